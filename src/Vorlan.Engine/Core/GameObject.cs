@@ -1,0 +1,210 @@
+using System.Numerics;
+
+namespace Vorlan.Engine;
+
+/// <summary>A thing in a scene: a name, a tag, a layer, an active flag, a transform and components.</summary>
+public sealed class GameObject
+{
+    public const string Untagged = "Untagged";
+
+    private readonly List<Component> components = new();
+    private bool activeSelf = true;
+
+    internal GameObject(GameWorld world, string name, Scene scene)
+    {
+        World = world;
+        Name = name;
+        Scene = scene;
+        Transform = new Transform(this);
+    }
+
+    public GameWorld World { get; }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = Untagged;
+
+    /// <summary>Physics layer number, 0 to 31.</summary>
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    /// <summary>The scene the object's root lives in; survivors live in the world's persistent scene.</summary>
+    public Scene Scene { get; internal set; }
+
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>Active itself and every ancestor active.</summary>
+    public bool ActiveInHierarchy { get; private set; } = true;
+
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Not destroyed, nor waiting to be.</summary>
+    public bool IsAlive => !IsDestroyed && !DestroyRequested;
+
+    internal bool DestroyRequested { get; set; }
+
+    public IReadOnlyList<Component> Components => components;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    /// <summary>Adds a component; <paramref name="configure"/> runs before the component wakes.</summary>
+    public T AddComponent<T>(Action<T>? configure = null)
+        where T : Component, new()
+    {
+        var component = new T();
+        component.Attach(this);
+        configure?.Invoke(component);
+        components.Add(component);
+        World.Lifecycle.OnComponentAdded(component);
+        return component;
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (Component c in components)
+        {
+            if (c is T match && !c.IsDestroyed)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component)
+        where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public void GetComponents<T>(List<T> results)
+        where T : class
+    {
+        foreach (Component c in components)
+        {
+            if (c is T match && !c.IsDestroyed)
+            {
+                results.Add(match);
+            }
+        }
+    }
+
+    public T? GetComponentInParent<T>()
+        where T : class
+    {
+        for (Transform? t = Transform; t is not null; t = t.Parent)
+        {
+            T? found = t.GameObject.GetComponent<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        T? own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (Transform child in Transform.Children)
+        {
+            T? found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+
+        GetComponents(results);
+        foreach (Transform child in Transform.Children)
+        {
+            child.GameObject.GetComponentsInChildren(results, includeInactive);
+        }
+    }
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value)
+        {
+            return;
+        }
+
+        activeSelf = value;
+        RefreshActiveInHierarchy();
+    }
+
+    /// <summary>
+    /// Delivers a message to every component of this object that has a parameterless method of that name,
+    /// private ones included. With no receiver, one error line goes to the log.
+    /// </summary>
+    public void SendMessage(string methodName) => World.Messages.Send(this, methodName);
+
+    /// <summary>Moves the object in the world without re-parenting it.</summary>
+    public void Place(Vector3 position, Quaternion rotation)
+    {
+        Transform.Position = position;
+        Transform.Rotation = rotation;
+    }
+
+    public override string ToString() => Name;
+
+    internal void RemoveComponent(Component component) => components.Remove(component);
+
+    internal void OnParentChanged(GameObject? oldParent)
+    {
+        World.Scenes.OnParentChanged(this, oldParent);
+        RefreshActiveInHierarchy();
+    }
+
+    private void RefreshActiveInHierarchy()
+    {
+        bool parentActive = Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
+        bool now = activeSelf && parentActive;
+        if (now == ActiveInHierarchy)
+        {
+            return;
+        }
+
+        ActiveInHierarchy = now;
+        if (now)
+        {
+            World.Lifecycle.OnObjectActivated(this);
+        }
+        else
+        {
+            World.Lifecycle.OnObjectDeactivated(this);
+        }
+
+        foreach (Transform child in Transform.Children)
+        {
+            child.GameObject.RefreshActiveInHierarchy();
+        }
+    }
+}

@@ -1,0 +1,457 @@
+using System.Reflection;
+using Vorlan.Engine.Input;
+using Vorlan.Engine.Logging;
+using Vorlan.Engine.Physics;
+using Vorlan.Engine.Randomness;
+using Vorlan.Engine.Routines;
+using Vorlan.Engine.Storage;
+using Vorlan.Engine.Timing;
+using Vorlan.Engine.UI;
+
+namespace Vorlan.Engine;
+
+/// <summary>
+/// The running game: scenes, clocks, input, services, and <see cref="Step"/>, one frame.
+/// </summary>
+public sealed class GameWorld
+{
+    [ThreadStatic]
+    private static GameWorld? current;
+
+    private readonly IClock clock;
+    private readonly double clockStart;
+    private readonly List<GameObject> pendingDestroys = new();
+    private readonly List<(GameObject Target, double Due)> timedDestroys = new();
+    private readonly List<GameObject> destroyBatch = new();
+    private bool flushFailureLogged;
+
+    public GameWorld(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        clock = options.Clock ?? new StopwatchClock();
+        clockStart = clock.Now;
+        Log = options.Log ?? new Log();
+        Random = new EngineRandom(options.Seed);
+        Prefs = new PreferenceStore(options.Preferences ?? new MemoryPreferenceBackend());
+        BackgroundLoading = options.BackgroundLoading;
+        Time = new Time();
+        Input = new InputState();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        DelayedCalls = new DelayedCalls(this);
+        Messages = new MessageDispatcher(this);
+        Scenes = new SceneManager(this);
+        Ui = new UiSystem(this);
+        MakeCurrent();
+    }
+
+    /// <summary>The world running on this thread, for the game's class-level facades.</summary>
+    public static GameWorld Current => current ?? throw new InvalidOperationException("No game world runs on this thread.");
+
+    public static GameWorld? CurrentOrNull => current;
+
+    public Time Time { get; }
+
+    public InputState Input { get; }
+
+    public Log Log { get; }
+
+    public EngineRandom Random { get; }
+
+    public PreferenceStore Prefs { get; }
+
+    public SceneManager Scenes { get; }
+
+    public UiSystem Ui { get; }
+
+    /// <summary>The collision world, when the game uses physics.</summary>
+    public IPhysicsSimulation? Physics { get; set; }
+
+    /// <summary>Prepare scenes on a worker thread; off for deterministic runs.</summary>
+    public bool BackgroundLoading { get; }
+
+    /// <summary>Set by the game's quit operation; the host ends the run after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Services the host or the game layers hang on the world, found by type.</summary>
+    public ServiceRegistry Services { get; } = new();
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal DelayedCalls DelayedCalls { get; }
+
+    internal MessageDispatcher Messages { get; }
+
+    public int PendingRoutineCount => Routines.Count;
+
+    public void MakeCurrent() => current = this;
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Creates an object in the scene being built (or the active scene), under an optional parent.</summary>
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var obj = new GameObject(this, name, parent?.GameObject.Scene ?? Scenes.Target);
+        if (parent is null)
+        {
+            obj.Scene.AddRoot(obj);
+        }
+        else
+        {
+            obj.Transform.SetParent(parent, keepWorldPlacement: false);
+        }
+
+        return obj;
+    }
+
+    /// <summary>Destroys an object and its children at the end of the frame, or after a delay in game seconds.</summary>
+    public void Destroy(GameObject obj, float delaySeconds = 0f)
+    {
+        if (!obj.IsAlive)
+        {
+            return;
+        }
+
+        if (delaySeconds > 0f)
+        {
+            timedDestroys.Add((obj, Time.GameTimeExact + delaySeconds));
+            return;
+        }
+
+        obj.DestroyRequested = true;
+        pendingDestroys.Add(obj);
+    }
+
+    /// <summary>Destroys one component at once; it gets no further calls.</summary>
+    public void Destroy(Component component)
+    {
+        Lifecycle.DestroyComponent(component);
+        component.GameObject.RemoveComponent(component);
+    }
+
+    public void DontDestroyOnLoad(GameObject obj) => Scenes.DontDestroyOnLoad(obj);
+
+    /// <summary>The first active object with this name: the active scene first, then the survivors.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (Scene scene in LoadedScenes())
+        {
+            foreach (GameObject root in scene.Roots)
+            {
+                GameObject? found = FindIn(root, name);
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        foreach (Scene scene in LoadedScenes())
+        {
+            foreach (GameObject root in scene.Roots)
+            {
+                T? found = root.GetComponentInChildren<T>(includeInactive);
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        var results = new List<T>();
+        foreach (Scene scene in LoadedScenes())
+        {
+            foreach (GameObject root in scene.Roots)
+            {
+                root.GetComponentsInChildren(results, includeInactive);
+            }
+        }
+
+        return results;
+    }
+
+    /// <summary>The first active object with this tag; null when none.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (GameObject obj in AllObjects())
+        {
+            if (obj.ActiveInHierarchy && obj.Tag == tag)
+            {
+                return obj;
+            }
+        }
+
+        return null;
+    }
+
+    public List<GameObject> FindGameObjectsWithTag(string tag)
+    {
+        var results = new List<GameObject>();
+        foreach (GameObject obj in AllObjects())
+        {
+            if (obj.ActiveInHierarchy && obj.Tag == tag)
+            {
+                results.Add(obj);
+            }
+        }
+
+        return results;
+    }
+
+    /// <summary>Every live object of the loaded scenes, parents before children.</summary>
+    public IEnumerable<GameObject> AllObjects()
+    {
+        foreach (Scene scene in LoadedScenes())
+        {
+            foreach (GameObject root in scene.Roots.ToArray())
+            {
+                foreach (GameObject obj in Descendants(root))
+                {
+                    yield return obj;
+                }
+            }
+        }
+    }
+
+    /// <summary>One frame, in the engine's fixed order.</summary>
+    public void Step()
+    {
+        MakeCurrent();
+
+        // 1. Clocks; a background load's progress is read once per frame.
+        Time.BeginFrame(clock.Now - clockStart);
+        Scenes.PollBackgroundLoad();
+
+        // 2. Input was written by the host before this call; the UI answers the pointer.
+        Ui.ProcessPointer();
+
+        // 3. First runs.
+        Lifecycle.RunPendingStarts();
+
+        // 4. Physics steps.
+        RunPhysicsSteps();
+
+        // 5. Per-frame methods.
+        Lifecycle.RunUpdates();
+
+        // 6. Delayed calls, timed destroys, then routines.
+        DelayedCalls.RunDue();
+        QueueDueDestroys();
+        Routines.ResumeDue();
+
+        // 7. After-frame methods.
+        Lifecycle.RunLateUpdates();
+    }
+
+    /// <summary>Stage 9, after the host has drawn: destroys, a scene change, and the store's flush.</summary>
+    public void EndFrame()
+    {
+        ApplyPendingDestroys();
+        Scenes.ApplyPendingLoad();
+        ApplyPendingDestroys();
+        Lifecycle.Compact();
+        Input.EndFrame();
+        FlushPreferences();
+    }
+
+    /// <summary>Step and end of frame together, for runs with nothing to draw.</summary>
+    public void StepFrame()
+    {
+        Step();
+        EndFrame();
+    }
+
+    /// <summary>Runs a component's method, logging what it throws instead of ending the frame.</summary>
+    internal void Invoke(Component target, MethodInfo method)
+    {
+        try
+        {
+            method.Invoke(target, null);
+        }
+        catch (TargetInvocationException ex) when (ex.InnerException is not null)
+        {
+            Log.Error($"{target.GetType().Name}.{method.Name} on '{target.Name}' failed: {ex.InnerException}");
+        }
+    }
+
+    internal void Guard(Component target, Action<Component> call)
+    {
+        try
+        {
+            call(target);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"{target.GetType().Name} on '{target.GameObject.Name}' failed: {ex}");
+        }
+    }
+
+    /// <summary>Destroys an object and its children now: disable, destroy, then detach.</summary>
+    internal void DestroyNow(GameObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        foreach (Transform child in obj.Transform.Children.ToArray())
+        {
+            DestroyNow(child.GameObject);
+        }
+
+        foreach (Component c in obj.Components.ToArray())
+        {
+            Lifecycle.DestroyComponent(c);
+        }
+
+        obj.IsDestroyed = true;
+        Transform? parent = obj.Transform.Parent;
+        if (parent is null)
+        {
+            obj.Scene.RemoveRoot(obj);
+        }
+        else if (!parent.GameObject.IsDestroyed)
+        {
+            parent.DetachChildForDestroy(obj.Transform);
+        }
+    }
+
+    private void RunPhysicsSteps()
+    {
+        // A slow frame catches up with at most this many steps, so one hitch cannot snowball.
+        const int maxStepsPerFrame = 8;
+        int steps = 0;
+        double step = Time.FixedDeltaTime;
+        while (Time.FixedTimeAccumulator + 1e-9 >= step && Time.TimeScale > 0f)
+        {
+            Time.FixedTimeAccumulator -= step;
+            if (++steps > maxStepsPerFrame)
+            {
+                Time.FixedTimeAccumulator = 0;
+                break;
+            }
+
+            Time.InFixedStep = true;
+            try
+            {
+                Lifecycle.RunFixedUpdates();
+                Physics?.Step(Time.FixedDeltaTime);
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+
+            step = Time.FixedDeltaTime;
+        }
+    }
+
+    private void QueueDueDestroys()
+    {
+        for (int i = timedDestroys.Count - 1; i >= 0; i--)
+        {
+            (GameObject target, double due) = timedDestroys[i];
+            if (due <= Time.GameTimeExact + 1e-6)
+            {
+                timedDestroys.RemoveAt(i);
+                Destroy(target);
+            }
+        }
+    }
+
+    private void ApplyPendingDestroys()
+    {
+        if (pendingDestroys.Count == 0)
+        {
+            return;
+        }
+
+        destroyBatch.AddRange(pendingDestroys);
+        pendingDestroys.Clear();
+        foreach (GameObject obj in destroyBatch)
+        {
+            DestroyNow(obj);
+        }
+
+        destroyBatch.Clear();
+    }
+
+    private void FlushPreferences()
+    {
+        try
+        {
+            Prefs.Flush();
+            flushFailureLogged = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The values stay in memory and dirty, so the next frame tries again.
+            if (!flushFailureLogged)
+            {
+                flushFailureLogged = true;
+                Log.Error($"Preferences could not be saved: {ex.Message}");
+            }
+        }
+    }
+
+    private IEnumerable<Scene> LoadedScenes()
+    {
+        yield return Scenes.Active;
+        yield return Scenes.Persistent;
+    }
+
+    private static GameObject? FindIn(GameObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy || !obj.IsAlive)
+        {
+            return null;
+        }
+
+        if (obj.Name == name)
+        {
+            return obj;
+        }
+
+        foreach (Transform child in obj.Transform.Children)
+        {
+            GameObject? found = FindIn(child.GameObject, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static IEnumerable<GameObject> Descendants(GameObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            yield break;
+        }
+
+        yield return obj;
+        foreach (Transform child in obj.Transform.Children.ToArray())
+        {
+            foreach (GameObject d in Descendants(child.GameObject))
+            {
+                yield return d;
+            }
+        }
+    }
+}

@@ -1,0 +1,269 @@
+namespace Vorlan.Engine;
+
+/// <summary>
+/// Drives every component through wake, enable, first run, the per-frame calls, disable and destroy.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly GameWorld world;
+    private readonly List<Component> pendingStarts = new();
+    private readonly List<Component> startBatch = new();
+    private readonly List<Component> updaters = new();
+    private readonly List<Component> fixedUpdaters = new();
+    private readonly List<Component> lateUpdaters = new();
+    private int buildDepth;
+    private bool needsCompaction;
+
+    public Lifecycle(GameWorld world)
+    {
+        this.world = world;
+    }
+
+    /// <summary>While a scene is being built, wakes wait until the whole scene exists.</summary>
+    public bool IsBuilding => buildDepth > 0;
+
+    public void BeginBuild() => buildDepth++;
+
+    /// <summary>Ends a build: every active component of the new objects wakes, then every one is enabled.</summary>
+    public void EndBuild(IReadOnlyList<GameObject> roots)
+    {
+        buildDepth--;
+        if (buildDepth > 0)
+        {
+            return;
+        }
+
+        var all = new List<Component>();
+        foreach (GameObject root in roots)
+        {
+            CollectActive(root, all);
+        }
+
+        foreach (Component c in all)
+        {
+            Wake(c);
+        }
+
+        foreach (Component c in all)
+        {
+            if (c.IsActiveAndEnabled)
+            {
+                Enable(c);
+            }
+        }
+    }
+
+    public void OnComponentAdded(Component c)
+    {
+        if (IsBuilding || !c.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        Wake(c);
+        if (c.IsActiveAndEnabled)
+        {
+            Enable(c);
+        }
+    }
+
+    public void OnEnabledChanged(Component c)
+    {
+        if (IsBuilding || c.IsDestroyed || !c.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (c.Enabled)
+        {
+            Wake(c);
+            Enable(c);
+        }
+        else
+        {
+            Disable(c);
+        }
+    }
+
+    public void OnObjectActivated(GameObject obj)
+    {
+        if (IsBuilding)
+        {
+            return;
+        }
+
+        foreach (Component c in obj.Components)
+        {
+            if (c.IsDestroyed || !obj.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            Wake(c);
+            if (c.IsActiveAndEnabled)
+            {
+                Enable(c);
+            }
+        }
+    }
+
+    public void OnObjectDeactivated(GameObject obj)
+    {
+        foreach (Component c in obj.Components)
+        {
+            Disable(c);
+            world.Routines.StopAll(c);
+        }
+    }
+
+    /// <summary>Frame stage 3: first runs of components that became active since the last frame.</summary>
+    public void RunPendingStarts()
+    {
+        if (pendingStarts.Count == 0)
+        {
+            return;
+        }
+
+        startBatch.AddRange(pendingStarts);
+        pendingStarts.Clear();
+        foreach (Component c in startBatch)
+        {
+            c.QueuedForStart = false;
+            if (c.Started || !c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            c.Started = true;
+            world.Guard(c, static comp => comp.Start());
+        }
+
+        startBatch.Clear();
+    }
+
+    public void RunUpdates() => RunEach(updaters, static c => c.Update());
+
+    public void RunFixedUpdates() => RunEach(fixedUpdaters, static c => c.FixedUpdate());
+
+    public void RunLateUpdates() => RunEach(lateUpdaters, static c => c.LateUpdate());
+
+    /// <summary>Disables and destroys a component for good. Its object decides whether it leaves the list.</summary>
+    public void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        Disable(c);
+        world.Routines.StopAll(c);
+        world.DelayedCalls.CancelAll(c);
+        if (c.Awoken)
+        {
+            world.Guard(c, static comp => comp.OnDestroy());
+        }
+
+        c.IsDestroyed = true;
+        needsCompaction = true;
+    }
+
+    /// <summary>Drops destroyed components from the per-frame lists; run at the end of a frame.</summary>
+    public void Compact()
+    {
+        if (!needsCompaction)
+        {
+            return;
+        }
+
+        needsCompaction = false;
+        updaters.RemoveAll(static c => c.IsDestroyed);
+        fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
+        lateUpdaters.RemoveAll(static c => c.IsDestroyed);
+        pendingStarts.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    private void RunEach(List<Component> list, Action<Component> call)
+    {
+        // Index loop: components added during the pass join at the end and run this frame.
+        for (int i = 0; i < list.Count; i++)
+        {
+            Component c = list[i];
+            if (c.Started && c.IsActiveAndEnabled)
+            {
+                world.Guard(c, call);
+            }
+        }
+    }
+
+    private void Wake(Component c)
+    {
+        if (c.Awoken)
+        {
+            return;
+        }
+
+        c.Awoken = true;
+        ComponentTypeInfo info = c.TypeInfo;
+        if (info.HasUpdate)
+        {
+            updaters.Add(c);
+        }
+
+        if (info.HasFixedUpdate)
+        {
+            fixedUpdaters.Add(c);
+        }
+
+        if (info.HasLateUpdate)
+        {
+            lateUpdaters.Add(c);
+        }
+
+        world.Guard(c, static comp => comp.Awake());
+    }
+
+    private void Enable(Component c)
+    {
+        if (c.EnableCalled || !c.IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        c.EnableCalled = true;
+        world.Guard(c, static comp => comp.OnEnable());
+        if (!c.Started && !c.QueuedForStart && c.IsActiveAndEnabled)
+        {
+            c.QueuedForStart = true;
+            pendingStarts.Add(c);
+        }
+    }
+
+    private void Disable(Component c)
+    {
+        if (!c.EnableCalled)
+        {
+            return;
+        }
+
+        c.EnableCalled = false;
+        world.Guard(c, static comp => comp.OnDisable());
+    }
+
+    private static void CollectActive(GameObject obj, List<Component> into)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        foreach (Component c in obj.Components)
+        {
+            into.Add(c);
+        }
+
+        foreach (Transform child in obj.Transform.Children)
+        {
+            CollectActive(child.GameObject, into);
+        }
+    }
+}

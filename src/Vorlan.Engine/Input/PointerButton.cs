@@ -1,0 +1,8 @@
+namespace Vorlan.Engine.Input;
+
+public enum PointerButton
+{
+    Left,
+    Right,
+    Middle,
+}

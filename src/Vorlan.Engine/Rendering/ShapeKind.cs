@@ -1,0 +1,10 @@
+namespace Vorlan.Engine.Rendering;
+
+public enum ShapeKind
+{
+    Box,
+    Sphere,
+    Capsule,
+    Plane,
+    Cylinder,
+}

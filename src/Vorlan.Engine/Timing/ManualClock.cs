@@ -1,0 +1,17 @@
+namespace Vorlan.Engine.Timing;
+
+/// <summary>A clock that moves only when told to: for tests and headless runs.</summary>
+public sealed class ManualClock : IClock
+{
+    public double Now { get; private set; }
+
+    public void Advance(double seconds)
+    {
+        if (seconds < 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(seconds), "A clock cannot go backwards.");
+        }
+
+        Now += seconds;
+    }
+}

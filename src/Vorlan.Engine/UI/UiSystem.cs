@@ -1,0 +1,294 @@
+using System.Numerics;
+using Vorlan.Engine.Input;
+
+namespace Vorlan.Engine.UI;
+
+/// <summary>
+/// Routes the pointer to the UI: hit-tests graphics in draw order (topmost first), then sends press,
+/// drag, release and click to the control under the pointer. Also lists what to draw.
+/// </summary>
+public sealed class UiSystem
+{
+    private const int MouseId = -1;
+
+    private readonly GameWorld world;
+    private readonly List<Graphic> drawList = new();
+    private readonly List<Canvas> canvases = new();
+    private readonly Dictionary<int, PointerState> pointers = new();
+    private readonly List<int> released = new();
+    private readonly PointerEventData eventData = new();
+
+    internal UiSystem(GameWorld world)
+    {
+        this.world = world;
+    }
+
+    /// <summary>The component under the pointer when the UI took it, so game input can ignore that press.</summary>
+    public bool PointerOverUi { get; private set; }
+
+    /// <summary>Visible graphics in draw order, back to front.</summary>
+    public IReadOnlyList<Graphic> CollectDrawList()
+    {
+        drawList.Clear();
+        CollectCanvases();
+        foreach (Canvas canvas in canvases)
+        {
+            Collect(canvas.GameObject, drawList, forHitTest: false);
+        }
+
+        return drawList;
+    }
+
+    /// <summary>The topmost graphic under a window position that catches the pointer; null when none.</summary>
+    public Graphic? HitTest(Vector2 screenPosition)
+    {
+        var candidates = new List<Graphic>();
+        CollectCanvases();
+        foreach (Canvas canvas in canvases)
+        {
+            Collect(canvas.GameObject, candidates, forHitTest: true);
+        }
+
+        for (int i = candidates.Count - 1; i >= 0; i--)
+        {
+            if (candidates[i].RectTransform.ScreenRect.Contains(screenPosition))
+            {
+                return candidates[i];
+            }
+        }
+
+        return null;
+    }
+
+    internal void ProcessPointer()
+    {
+        InputState input = world.Input;
+        PointerOverUi = false;
+        if (!input.MouseCaptured)
+        {
+            Process(MouseId, input.MousePosition, input.GetMouseButton(PointerButton.Left));
+        }
+        else if (pointers.ContainsKey(MouseId))
+        {
+            Process(MouseId, input.MousePosition, false);
+        }
+
+        for (int i = 0; i < input.TouchCount; i++)
+        {
+            Touch touch = input.GetTouch(i);
+            Process(touch.Id, touch.Position, touch.Down);
+        }
+
+        // Fingers that left the screen without a final "up" report are released too.
+        released.Clear();
+        foreach ((int id, PointerState state) in pointers)
+        {
+            if (id != MouseId && state.SeenFrame != world.Time.FrameCount)
+            {
+                released.Add(id);
+            }
+        }
+
+        foreach (int id in released)
+        {
+            PointerState state = pointers[id];
+            Release(id, state, state.Position);
+        }
+    }
+
+    private void Process(int id, Vector2 position, bool down)
+    {
+        pointers.TryGetValue(id, out PointerState? state);
+        if (down && state is null)
+        {
+            Graphic? hit = HitTest(position);
+            if (hit is not null)
+            {
+                PointerOverUi = true;
+            }
+
+            state = new PointerState { Target = hit?.GameObject, Position = position, PressPosition = position };
+            pointers[id] = state;
+            state.SeenFrame = world.Time.FrameCount;
+            if (FindHandler<IPointerDownHandler>(state.Target) is { } downHandler)
+            {
+                Fill(id, position, Vector2.Zero, state);
+                downHandler.OnPointerDown(eventData);
+            }
+
+            return;
+        }
+
+        if (state is null)
+        {
+            return;
+        }
+
+        state.SeenFrame = world.Time.FrameCount;
+        if (state.Target is not null)
+        {
+            PointerOverUi = true;
+        }
+
+        if (down)
+        {
+            Vector2 delta = position - state.Position;
+            state.Position = position;
+            if (delta != Vector2.Zero && FindHandler<IDragHandler>(state.Target) is { } drag)
+            {
+                Fill(id, position, delta, state);
+                drag.OnDrag(eventData);
+            }
+
+            return;
+        }
+
+        Release(id, state, position);
+    }
+
+    private void Release(int id, PointerState state, Vector2 position)
+    {
+        pointers.Remove(id);
+        Fill(id, position, position - state.Position, state);
+        FindHandler<IPointerUpHandler>(state.Target)?.OnPointerUp(eventData);
+        if (state.Target is null)
+        {
+            return;
+        }
+
+        Graphic? over = HitTest(position);
+        GameObject? clickTarget = FindHandlerObject<IPointerClickHandler>(state.Target);
+        if (clickTarget is not null && over is not null && over.Transform.IsChildOf(clickTarget.Transform))
+        {
+            FindHandler<IPointerClickHandler>(state.Target)?.OnPointerClick(eventData);
+        }
+    }
+
+    private void Fill(int id, Vector2 position, Vector2 delta, PointerState state)
+    {
+        eventData.PointerId = id;
+        eventData.Position = position;
+        eventData.Delta = delta;
+        eventData.PressPosition = state.PressPosition;
+    }
+
+    private static T? FindHandler<T>(GameObject? target)
+        where T : class
+    {
+        GameObject? obj = FindHandlerObject<T>(target);
+        return obj is null ? null : Handler<T>(obj);
+    }
+
+    private static GameObject? FindHandlerObject<T>(GameObject? target)
+        where T : class
+    {
+        for (Transform? t = target?.Transform; t is not null; t = t.Parent)
+        {
+            if (!t.GameObject.IsAlive)
+            {
+                return null;
+            }
+
+            if (Handler<T>(t.GameObject) is not null)
+            {
+                return t.GameObject;
+            }
+        }
+
+        return null;
+    }
+
+    private static T? Handler<T>(GameObject obj)
+        where T : class
+    {
+        foreach (Component c in obj.Components)
+        {
+            if (c is T handler && c.IsActiveAndEnabled)
+            {
+                return handler;
+            }
+        }
+
+        return null;
+    }
+
+    private void CollectCanvases()
+    {
+        canvases.Clear();
+        foreach (GameObject obj in RootsOfLoadedScenes())
+        {
+            CollectCanvasRoots(obj);
+        }
+
+        canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+    }
+
+    private IEnumerable<GameObject> RootsOfLoadedScenes()
+    {
+        foreach (GameObject root in world.Scenes.Active.Roots)
+        {
+            yield return root;
+        }
+
+        foreach (GameObject root in world.Scenes.Persistent.Roots)
+        {
+            yield return root;
+        }
+    }
+
+    private void CollectCanvasRoots(GameObject obj)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        if (obj.GetComponent<Canvas>() is { IsActiveAndEnabled: true } canvas)
+        {
+            canvases.Add(canvas);
+            return;
+        }
+
+        foreach (Transform child in obj.Transform.Children)
+        {
+            CollectCanvasRoots(child.GameObject);
+        }
+    }
+
+    private static void Collect(GameObject obj, List<Graphic> into, bool forHitTest)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        if (obj.GetComponent<CanvasGroup>() is { } group && (forHitTest ? !group.BlocksRaycasts : group.Alpha <= 0f))
+        {
+            return;
+        }
+
+        foreach (Component c in obj.Components)
+        {
+            if (c is Graphic g && g.IsActiveAndEnabled && (!forHitTest || g.RaycastTarget))
+            {
+                into.Add(g);
+            }
+        }
+
+        foreach (Transform child in obj.Transform.Children)
+        {
+            Collect(child.GameObject, into, forHitTest);
+        }
+    }
+
+    private sealed class PointerState
+    {
+        public GameObject? Target { get; init; }
+
+        public Vector2 Position { get; set; }
+
+        public Vector2 PressPosition { get; init; }
+
+        public long SeenFrame { get; set; }
+    }
+}
