@@ -45,11 +45,14 @@ public class InputControl : KitInput
         Joystick.Enabled = enable;
     }
 
+    /// <summary>Holds the kit's bullet time for <paramref name="forTime"/> real seconds, then checks the level's status.</summary>
     public void allowSlomoEffetct(bool allow, float forTime)
     {
         canSlowMotion = allow;
         slowMotionTime = World.Time.RealTimeSinceStartup + forTime;
-        bulletTimePress = true;
+
+        // Bullet time follows the request: a refusal must not leave it on with no timer to end it.
+        bulletTimePress = allow;
     }
 
     public void Fire_UI(bool fire) => canFire = fire;

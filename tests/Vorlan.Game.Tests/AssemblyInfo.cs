@@ -1,0 +1,2 @@
+// Game code keeps class-level singletons (GameManager.instance and others), so tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
