@@ -166,6 +166,12 @@ public sealed class GameObject
     /// </summary>
     public void SendMessage(string methodName) => World.Messages.Send(this, methodName);
 
+    /// <summary>
+    /// Delivers a message to this object and then to each of its ancestors, to every component with a
+    /// parameterless method of that name. One error line goes to the log only when nothing received it.
+    /// </summary>
+    public void SendMessageUpwards(string methodName) => World.Messages.SendUpwards(this, methodName);
+
     /// <summary>Moves the object in the world without re-parenting it.</summary>
     public void Place(Vector3 position, Quaternion rotation)
     {

@@ -2,7 +2,7 @@ using System.Reflection;
 
 namespace Vorlan.Engine;
 
-/// <summary>Delivers messages by method name to the components of one object.</summary>
+/// <summary>Delivers messages by method name to the components of one object, or of it and its ancestors.</summary>
 internal sealed class MessageDispatcher
 {
     private readonly GameWorld world;
@@ -13,6 +13,38 @@ internal sealed class MessageDispatcher
     }
 
     public void Send(GameObject target, string methodName)
+    {
+        if (!Deliver(target, methodName))
+        {
+            world.Log.Error($"Message '{methodName}' has no receiver on '{target.Name}'.");
+        }
+    }
+
+    public void SendUpwards(GameObject target, string methodName)
+    {
+        // The chain as it stands when the message was sent; a handler may re-parent or destroy objects.
+        var chain = new List<GameObject>();
+        for (Transform? t = target.Transform; t is not null; t = t.Parent)
+        {
+            chain.Add(t.GameObject);
+        }
+
+        bool received = false;
+        foreach (GameObject obj in chain)
+        {
+            if (!obj.IsDestroyed)
+            {
+                received |= Deliver(obj, methodName);
+            }
+        }
+
+        if (!received)
+        {
+            world.Log.Error($"Message '{methodName}' has no receiver on '{target.Name}' or its parents.");
+        }
+    }
+
+    private bool Deliver(GameObject target, string methodName)
     {
         // A handler may add or remove components; deliver to those present when the message was sent.
         Component[] receivers = target.Components.ToArray();
@@ -35,9 +67,6 @@ internal sealed class MessageDispatcher
             world.Invoke(c, method);
         }
 
-        if (!received)
-        {
-            world.Log.Error($"Message '{methodName}' has no receiver on '{target.Name}'.");
-        }
+        return received;
     }
 }

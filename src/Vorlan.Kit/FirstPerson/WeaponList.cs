@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Numerics;
 using Vorlan.Engine;
+using Vorlan.Engine.Physics;
 
 namespace Vorlan.Kit.FirstPerson;
 
@@ -28,7 +30,22 @@ public sealed class WeaponList : Component
     /// <summary>Seconds the lowering and raising of a weapon takes, each.</summary>
     public float SwitchHalfTime { get; set; } = 0.2f;
 
-    /// <summary>Raised when a slot is dropped, so the world can throw its pickup out in front of the view.</summary>
+    /// <summary>Where dropped weapons are thrown from and towards: the camera. This object when unset.</summary>
+    public Transform? View { get; set; }
+
+    /// <summary>Units per second a dropped weapon's pickup leaves the hands at.</summary>
+    public float ThrowSpeed { get; set; } = 4f;
+
+    /// <summary>Game seconds a gun dropped by an enemy stays before it vanishes.</summary>
+    public float GunStayTime { get; set; } = 30f;
+
+    /// <summary>Makes a dropped weapon's pickup for slots without a factory of their own.</summary>
+    public Func<WeaponSlot, GameObject?>? PickupFactory { get; set; }
+
+    /// <summary>The pickup thrown out by the last drop, if any.</summary>
+    public GameObject? LastThrownPickup { get; private set; }
+
+    /// <summary>Raised when a slot is dropped, after its pickup (if any) was thrown out in front of the view.</summary>
     public event Action<WeaponSlot>? Dropped;
 
     /// <summary>Raised when the current weapon changes.</summary>
@@ -113,6 +130,7 @@ public sealed class WeaponList : Component
         }
 
         slot.Owned = false;
+        LastThrownPickup = ThrowPickup(slot);
         Dropped?.Invoke(slot);
         Recount();
         if (index == CurrentIndex)
@@ -123,5 +141,41 @@ public sealed class WeaponList : Component
                 SetCurrent(next);
             }
         }
+    }
+
+    /// <summary>The slot whose weapon number matches, or null.</summary>
+    public WeaponSlot? SlotByNumber(int weaponNumber)
+    {
+        foreach (WeaponSlot slot in Slots)
+        {
+            if (slot.WeaponNumber == weaponNumber)
+            {
+                return slot;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Makes the slot's pickup and throws it from in front of the view; null when the slot has no pickup.</summary>
+    private GameObject? ThrowPickup(WeaponSlot slot)
+    {
+        Func<WeaponSlot, GameObject?>? factory = slot.PickupFactory ?? PickupFactory;
+        if (factory?.Invoke(slot) is not { } pickup)
+        {
+            return null;
+        }
+
+        Transform view = View ?? Transform;
+        Vector3 forward = view.Forward;
+        pickup.Transform.Position = view.Position + (forward * 0.9f) - (view.Up * 0.25f);
+        pickup.Transform.Rotation = view.Rotation;
+        if (pickup.GetComponent<Rigidbody>() is { IsKinematic: false } body)
+        {
+            body.Velocity = (forward * ThrowSpeed) + (Vector3.UnitY * 1.5f);
+            body.AngularVelocity = new Vector3(0f, 2f, 1f);
+        }
+
+        return pickup;
     }
 }

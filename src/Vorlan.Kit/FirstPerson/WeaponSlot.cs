@@ -36,4 +36,10 @@ public sealed class WeaponSlot : Component
     public string DisplayName { get; set; } = string.Empty;
 
     public bool IsMelee => MeleeDelay > 0f;
+
+    /// <summary>Makes the pickup object that is thrown out when this weapon is dropped; none when unset.</summary>
+    public Func<WeaponSlot, GameObject?>? PickupFactory { get; set; }
+
+    /// <summary>The weapon's firing behaviour on the same object, if it has one.</summary>
+    public Weapons.Firearm? Firearm => GetComponent<Weapons.Firearm>();
 }
