@@ -110,6 +110,7 @@ public static class ClipSynthesizer
         float[] samples = new float[(int)(total * sampleRate) + 1];
         int at = 0;
         float phase = 0f;
+        float previous = 0f;
         foreach (Syllable s in syllables)
         {
             var f1 = new Resonator(s.F1, 90f, sampleRate);
@@ -128,8 +129,12 @@ public static class ClipSynthesizer
                 }
 
                 // A sharp-edged pulse rich in harmonics, a little rough like a raised voice.
-                float source = (phase < 0.4f ? MathF.Sin(MathF.PI * phase / 0.4f) : 0f) - 0.25f + (random.Next() * 0.05f);
-                float voiced = (f1.Process(source) * 1.0f) + (f2.Process(source) * 0.6f) + (f3.Process(source) * 0.3f);
+                float pulse = (phase < 0.4f ? MathF.Sin(MathF.PI * phase / 0.4f) : 0f) + (random.Next() * 0.05f);
+
+                // Lifting the highs (a first difference) keeps the upper formants from drowning, as lips do.
+                float source = pulse - (0.9f * previous);
+                previous = pulse;
+                float voiced = f1.Process(source) + (f2.Process(source) * 0.8f) + (f3.Process(source) * 0.5f);
                 float envelope = MathF.Min(1f, u * 12f) * MathF.Min(1f, (1f - u) * 6f);
                 float burst = s.Breath && u < 0.12f ? breath.Process(random.Next()) * (1f - (u / 0.12f)) * 1.5f : 0f;
                 samples[at + i] = (voiced * envelope * 3f) + burst;
