@@ -22,6 +22,7 @@ public sealed class NavMeshAgent : Component
     private bool hasDestination;
     private int nextCorner;
     private Vector3 lastWritten;
+    private Vector3 stepStart;
     private float repathCooldown;
     private bool offMeshLogged;
 
@@ -299,9 +300,8 @@ public sealed class NavMeshAgent : Component
             }
         }
 
-        Vector3 before = Position;
+        stepStart = Position;
         Position = NavigationWorld.MoveOnMesh(mesh, Position, Position + step, AreaMask);
-        Velocity = dt > 0f ? Flat(Position - before) / dt : Vector3.Zero;
     }
 
     /// <summary>Writes the step's result to the object: position, and turning towards the movement.</summary>
@@ -312,6 +312,8 @@ public sealed class NavMeshAgent : Component
             return;
         }
 
+        // What the agent really covered, after sliding along edges and being pushed by neighbours.
+        Velocity = Flat(Position - stepStart) / dt;
         WriteTransform();
         Vector3 v = Flat(Velocity);
         if (UpdateRotation && v.LengthSquared() > 0.0025f)

@@ -112,6 +112,7 @@ public sealed class NavigationWorld : IFrameSystem
             agent.PlanStep(mesh, dt);
         }
 
+        SettleCrowd();
         for (int i = 0; i < stepping.Count; i++)
         {
             NavMeshAgent agent = stepping[i];
@@ -142,9 +143,60 @@ public sealed class NavigationWorld : IFrameSystem
     }
 
     /// <summary>
+    /// Near its goal, an agent touching a neighbour that holds the goal, or that has settled nearer to it,
+    /// settles too: a squad sent to one point gathers round it instead of pushing for the same spot
+    /// forever. Repeated so settling spreads through the group whatever the agents' order.
+    /// </summary>
+    private void SettleCrowd()
+    {
+        const int maxPasses = 8;
+        bool changed = true;
+        for (int pass = 0; pass < maxPasses && changed; pass++)
+        {
+            changed = false;
+            foreach (NavMeshAgent self in stepping)
+            {
+                if (self.WantsToMove && self.HeadingForEnd && ShouldSettle(self))
+                {
+                    self.WantsToMove = false;
+                    changed = true;
+                }
+            }
+        }
+    }
+
+    private bool ShouldSettle(NavMeshAgent self)
+    {
+        Vector3 goal = self.Path.GetCorner(self.Path.CornerCount - 1);
+        float ownGoalDistance = NavMeshAgent.Flat(goal - self.Position).Length();
+        float remaining = self.RemainingDistance;
+        foreach (NavMeshAgent other in stepping)
+        {
+            if (other == self || !other.IsOnNavMesh)
+            {
+                continue;
+            }
+
+            float touching = self.Radius + other.Radius;
+            float d = NavMeshAgent.Flat(self.Position - other.Position).Length();
+            if (d >= touching + ContactSlack || remaining >= CrowdArrivalReach * touching)
+            {
+                continue;
+            }
+
+            float otherToGoal = NavMeshAgent.Flat(goal - other.Position).Length();
+            if (otherToGoal < touching || (!other.WantsToMove && otherToGoal < ownGoalDistance))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
     /// The agent's preferred velocity pushed away from close neighbours and turned aside around ones that
-    /// stand still in its way. An agent touching a settled neighbour nearer its goal settles too, so a
-    /// squad sent to one point gathers round it instead of pushing for the same spot forever.
+    /// stand still in its way.
     /// </summary>
     private Vector3 Steer(int index)
     {
@@ -157,9 +209,6 @@ public sealed class NavigationWorld : IFrameSystem
         Vector3 preferred = self.Preferred;
         float preferredSpeed = preferred.Length();
         Vector3 heading = preferredSpeed > 1e-5f ? preferred / preferredSpeed : Vector3.Zero;
-        Vector3 goal = self.Path.GetCorner(self.Path.CornerCount - 1);
-        float ownGoalDistance = NavMeshAgent.Flat(goal - self.Position).Length();
-        float remaining = self.RemainingDistance;
         Vector3 push = Vector3.Zero;
         for (int j = 0; j < stepping.Count; j++)
         {
@@ -176,15 +225,6 @@ public sealed class NavigationWorld : IFrameSystem
             if (d >= reach)
             {
                 continue;
-            }
-
-            if (!other.WantsToMove
-                && d < touching + ContactSlack
-                && remaining < CrowdArrivalReach * touching
-                && NavMeshAgent.Flat(goal - other.Position).Length() < ownGoalDistance)
-            {
-                self.WantsToMove = false;
-                return Vector3.Zero;
             }
 
             away = d > 1e-4f ? away / d : Fallback(index);
