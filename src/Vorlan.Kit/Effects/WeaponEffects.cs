@@ -1,8 +1,10 @@
 using System.Numerics;
 using Vorlan.Engine;
+using Vorlan.Engine.Audio;
 using Vorlan.Engine.Mathematics;
 using Vorlan.Engine.Physics;
 using Vorlan.Engine.Rendering;
+using Vorlan.Kit.Audio;
 using Vorlan.Kit.Combat;
 
 namespace Vorlan.Kit.Effects;
@@ -55,9 +57,9 @@ public sealed class WeaponEffects : Component
     public int ImpactCount { get; private set; }
 
     /// <summary>Played at each impact unless muted, through the kit's one-shot sound.</summary>
-    public Audio.KitSound? ImpactSound { get; set; }
+    public AudioClip? ImpactSound { get; set; }
 
-    public Audio.KitSound? BlastSound { get; set; }
+    public AudioClip? BlastSound { get; set; }
 
     /// <summary>
     /// The impact of a shot or a blow: every hit zone within <see cref="AlertRadius"/> of the point is alerted,
@@ -86,7 +88,7 @@ public sealed class WeaponEffects : Component
 
         if (!muteSound)
         {
-            ImpactSound?.PlayAt(World, point);
+            KitAudio.PlayAt(World, ImpactSound, point, 0.5f);
         }
     }
 
@@ -129,7 +131,7 @@ public sealed class WeaponEffects : Component
         shape.Renderer.Transform.Position = at;
         float end = MathF.Max(1f, radius * 1.2f);
         shape.Show(0.45f, new Vector3(0.6f), new Vector3(end), BlastColor);
-        BlastSound?.PlayAt(World, at);
+        KitAudio.PlayAt(World, BlastSound, at, 1f);
     }
 
     protected override void Awake()

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vorlan.Engine;
+using Vorlan.Engine.Audio;
 using Vorlan.Engine.Physics;
+using Vorlan.Kit.Audio;
 
 namespace Vorlan.Kit.FirstPerson;
 
@@ -24,6 +26,7 @@ public class FirstPersonPlayer : Component
     private float verticalSpeed;
     private float strideDistance;
     private bool wasGrounded = true;
+    private int footstepIndex;
     private Vector3 startPosition;
     private Quaternion startRotation = Quaternion.Identity;
     private bool startPoseSet;
@@ -54,6 +57,15 @@ public class FirstPersonPlayer : Component
 
     /// <summary>Set by the weapons while the trigger is held; a sprint stops meanwhile.</summary>
     public bool Firing { get; set; }
+
+    /// <summary>Stepped through in turn, one per footstep.</summary>
+    public IReadOnlyList<AudioClip> FootstepSounds { get; set; } = Array.Empty<AudioClip>();
+
+    public AudioClip? LandingSound { get; set; }
+
+    public AudioClip? HurtSound { get; set; }
+
+    public AudioClip? DeathSound { get; set; }
 
     public bool IsDead => hitPoints < 1f;
 
@@ -102,6 +114,10 @@ public class FirstPersonPlayer : Component
         if (hitPoints < 1f)
         {
             Die();
+        }
+        else if (damage > 0f)
+        {
+            KitAudio.PlayAt(World, HurtSound, Transform.Position, 0.6f);
         }
     }
 
@@ -191,6 +207,7 @@ public class FirstPersonPlayer : Component
         IsGrounded = body.IsGrounded;
         if (IsGrounded && !wasGrounded && fallSpeed > LandingSpeed)
         {
+            KitAudio.PlayAt(World, LandingSound, Transform.Position, 0.7f);
             Landed?.Invoke(fallSpeed);
         }
 
@@ -214,6 +231,7 @@ public class FirstPersonPlayer : Component
     {
         restarting = true;
         IsSprinting = false;
+        KitAudio.PlayAt(World, DeathSound, Transform.Position, 0.8f);
         Died?.Invoke();
         if (RestartOnDeath)
         {
@@ -228,6 +246,12 @@ public class FirstPersonPlayer : Component
         if (strideDistance >= stride)
         {
             strideDistance -= stride;
+            if (FootstepSounds.Count > 0)
+            {
+                footstepIndex = (footstepIndex + 1) % FootstepSounds.Count;
+                KitAudio.PlayAt(World, FootstepSounds[footstepIndex], Transform.Position, IsSprinting ? 0.55f : 0.35f);
+            }
+
             Footstep?.Invoke(IsSprinting);
         }
     }

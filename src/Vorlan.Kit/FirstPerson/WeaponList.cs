@@ -157,6 +157,19 @@ public sealed class WeaponList : Component
         return null;
     }
 
+    /// <summary>A gun an enemy dropped: its pickup vanishes after <see cref="GunStayTime"/>.</summary>
+    public void ExpireDroppedGun(GameObject pickup)
+    {
+        foreach (Component c in pickup.Components)
+        {
+            if (c is Combat.IExpiringPickup expiring && !c.IsDestroyed)
+            {
+                c.StartCoroutine(expiring.DestroyWeapon(GunStayTime));
+                return;
+            }
+        }
+    }
+
     /// <summary>Makes the slot's pickup and throws it from in front of the view; null when the slot has no pickup.</summary>
     private GameObject? ThrowPickup(WeaponSlot slot)
     {

@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace Vorlan.Game;
+
+/// <summary>The character a hit zone forwards to: the enemy at the top of the zone's hierarchy.</summary>
+public interface IHitZoneOwner
+{
+    void ApplyDamage(float _dmg, Vector3 _dir, string _hittedOn);
+
+    void setAlert();
+
+    bool getAlert();
+}

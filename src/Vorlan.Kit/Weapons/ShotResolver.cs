@@ -1,0 +1,57 @@
+using System.Numerics;
+using Vorlan.Engine;
+using Vorlan.Engine.Physics;
+using Vorlan.Kit.Combat;
+using Vorlan.Kit.Effects;
+
+namespace Vorlan.Kit.Weapons;
+
+/// <summary>
+/// What one shot or blow does along its ray: a hit zone on the characters' layer takes the weapon's damage
+/// in the shot's direction, another shootable thing takes it too, a loose body is pushed, and the impact
+/// effects run at the point.
+/// </summary>
+public static class ShotResolver
+{
+    /// <summary>Layers a shot stops at: everything but "Ignore Raycast" and the player's own body.</summary>
+    public const int DefaultMask = PhysicsLayers.DefaultRaycastLayers & ~(1 << PhysicsLayers.Player);
+
+    /// <summary>Fires the ray; returns where the shot ended (the hit point, or the end of its range).</summary>
+    public static Vector3 Shoot(
+        GameWorld world,
+        Vector3 origin,
+        Vector3 direction,
+        float range,
+        float damage,
+        float force,
+        int mask,
+        WeaponEffects? effects,
+        out bool hit)
+    {
+        hit = false;
+        if (PhysicsWorld.Find(world) is not { } physics
+            || !physics.Raycast(origin, direction, out RaycastHit found, range, mask))
+        {
+            return origin + (direction * range);
+        }
+
+        hit = true;
+        Collider collider = found.Collider;
+        if (collider.GameObject.Layer == PhysicsLayers.Characters && collider.GetComponent<IHitZone>() is { } zone)
+        {
+            zone.ApplyDamage(damage, direction);
+        }
+        else if (collider.GetComponentInParent<IShootable>() is { } shootable)
+        {
+            shootable.TakeDamage(damage, direction, found.Point);
+        }
+
+        if (found.Rigidbody is { IsKinematic: false, IsDestroyed: false } body && force > 0f)
+        {
+            body.AddForce(direction * force, ForceMode.Impulse);
+        }
+
+        effects?.ImpactEffects(collider, found.Point, false, false, found.Normal);
+        return found.Point;
+    }
+}
