@@ -19,6 +19,7 @@ public sealed class Firearm : Component
     private WeaponSlot? slot;
     private float cooldown;
     private bool dryClicked;
+    private bool heldBefore;
 
     /// <summary>Damage of each ray (each pellet of a shotgun).</summary>
     public float Damage { get; set; } = 25f;
@@ -133,7 +134,15 @@ public sealed class Firearm : Component
             // Idle time does not bank shots.
             cooldown = MathF.Max(cooldown, 0f);
             dryClicked = false;
+            heldBefore = false;
             return;
+        }
+
+        // Time from before the trigger was pulled does not count towards the next shot.
+        if (!heldBefore)
+        {
+            heldBefore = true;
+            cooldown = MathF.Max(cooldown, 0f);
         }
 
         if (Reloading || cooldown > Epsilon)
@@ -162,6 +171,7 @@ public sealed class Firearm : Component
         CancelReload();
         cooldown = 0f;
         dryClicked = false;
+        heldBefore = false;
     }
 
     private void Fire(WeaponController owner)
