@@ -1,0 +1,24 @@
+using System.Numerics;
+using Vorlan.Engine;
+
+namespace Vorlan.Game.Tests.Game;
+
+/// <summary>A hit zone's owner that records what reaches it.</summary>
+internal sealed class OwnerProbe : Component, IHitZoneOwner
+{
+    public List<(float Damage, Vector3 Direction, string Zone)> Hits { get; } = new();
+
+    public bool Alerted { get; private set; }
+
+    public int AlertCalls { get; private set; }
+
+    public void ApplyDamage(float _dmg, Vector3 _dir, string _hittedOn) => Hits.Add((_dmg, _dir, _hittedOn));
+
+    public void setAlert()
+    {
+        AlertCalls++;
+        Alerted = true;
+    }
+
+    public bool getAlert() => Alerted;
+}
