@@ -97,26 +97,18 @@ public sealed class GameSession : IDisposable
 
     private static int FirstSceneIndex(SceneManager scenes, string? asked)
     {
-        IReadOnlyList<SceneDefinition> list = scenes.BuildList;
-        if (list.Count == 0)
+        if (scenes.BuildList.Count == 0)
         {
             throw new OptionException("the build list holds no scenes", showUsage: false);
         }
 
         if (asked is null)
         {
-            return 0;
+            return GameScenes.FirstScene;
         }
 
-        int index = int.TryParse(asked, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n)
-            ? n
-            : scenes.IndexOf(asked);
-        if (index >= 0 && index < list.Count)
-        {
-            return index;
-        }
-
-        string known = string.Join(", ", list.Select((d, i) => $"{i} \"{d.Name}\""));
-        throw new OptionException($"--scene '{asked}' is not in the build list ({known})", showUsage: false);
+        return SceneSelector.TryResolve(scenes.BuildList, asked, out int index, out string error)
+            ? index
+            : throw new OptionException($"--scene: {error}", showUsage: false);
     }
 }

@@ -125,7 +125,7 @@ public sealed class UiRenderer : IDisposable
             return;
         }
 
-        Font font = fonts.Get(text.Bold);
+        Font font = fonts.Get(text.Bold, size);
         float spacing = FontCache.Spacing(font, size);
         TextBlock block = Layout(text, font, size, spacing, box.Width);
         int count = block.Lines.Count;
