@@ -17,8 +17,8 @@ public sealed class followw : Component
 
     protected override void LateUpdate()
     {
-        // With no player, or one that has been removed, the follower simply stays where it is.
-        if (player is null || player.GameObject.IsDestroyed)
+        // A scene without a player leaves the follower where it is.
+        if (player is null)
         {
             return;
         }
