@@ -31,6 +31,7 @@ public sealed class FilePreferenceBackend : IPreferenceBackend
 
     /// <summary>Reads the file; a missing file is an empty store.</summary>
     /// <exception cref="IOException">The file exists but cannot be read at all; starting empty would later overwrite it.</exception>
+    /// <exception cref="UnauthorizedAccessException">The same, for want of permission.</exception>
     public PreferenceSnapshot Load()
     {
         // A temporary file is a save that never reached its rename; the real file is still the last whole save.
