@@ -76,15 +76,7 @@ public sealed class GameSession : IDisposable
         }
 
         shutDown = true;
-        try
-        {
-            World.Prefs.Flush();
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Preferences could not be saved: {ex.Message}");
-        }
-
+        World.Shutdown();
         Log.Info("Vorlan stopped.");
     }
 
