@@ -282,6 +282,14 @@ public sealed class GameWorld
         EndFrame();
     }
 
+    /// <summary>The host's last call before the process ends: whatever the store still holds unsaved is written.</summary>
+    public void Shutdown()
+    {
+        // A failure already reported during play is reported again: after this call nothing retries.
+        flushFailureLogged = false;
+        FlushPreferences();
+    }
+
     /// <summary>Runs a component's method, logging what it throws instead of ending the frame.</summary>
     internal void Invoke(Component target, MethodInfo method)
     {
