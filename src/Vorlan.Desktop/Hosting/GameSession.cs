@@ -52,6 +52,11 @@ public sealed class GameSession : IDisposable
                 BackgroundLoading = backgroundLoading,
             });
             world.Services.Set(options.ToLaunchOptions(seed));
+            if (options.KeyBindings is not null)
+            {
+                world.Services.Set(options.KeyBindings);
+            }
+
             GameScenes.Register(world.Scenes);
             int first = FirstSceneIndex(world.Scenes, options.Scene);
             log.Info($"Vorlan starting: data folder '{folder.Path}', seed {seed}.");

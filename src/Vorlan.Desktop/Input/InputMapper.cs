@@ -6,7 +6,8 @@ namespace Vorlan.Desktop.Input;
 
 /// <summary>
 /// Writes this frame's window input into the engine before each step: window size, mouse, keys, touches and
-/// the first gamepad. Gamepad button n of the engine is raylib's button n + 1 (raylib's 0 means "unknown").
+/// the first gamepad. Axes and buttons keep raylib's numbers (button 0 is raylib's "unknown" and stays up;
+/// the stick clicks, 16 and 17, are beyond the engine's buttons).
 /// </summary>
 public sealed class InputMapper
 {
@@ -63,7 +64,7 @@ public sealed class InputMapper
 
         for (int button = 0; button < InputState.GamepadButtonCount; button++)
         {
-            input.SetGamepadButton(button, connected && Raylib.IsGamepadButtonDown(pad, (GamepadButton)(button + 1)));
+            input.SetGamepadButton(button, connected && button > 0 && Raylib.IsGamepadButtonDown(pad, (GamepadButton)button));
         }
     }
 }

@@ -39,6 +39,7 @@ public sealed class CommandLineTests
 
     [Theory]
     [InlineData("--colour red", "unknown option '--colour'")]
+    [InlineData("--keys {}", "unknown option '--keys'")]
     [InlineData("extra", "unexpected argument 'extra'")]
     [InlineData("--seed 1 --seed 2", "--seed is given twice")]
     [InlineData("--seed", "--seed needs a value (N)")]
@@ -67,7 +68,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Every_option_is_in_the_usage_line()
     {
-        foreach (OptionSpec spec in OptionTable.All)
+        foreach (OptionSpec spec in OptionTable.All.Where(s => s.AllowedOnCommandLine))
         {
             Assert.Contains($"--{spec.Name}", OptionTable.UsageLine, StringComparison.Ordinal);
         }

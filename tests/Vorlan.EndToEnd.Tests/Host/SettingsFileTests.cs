@@ -1,5 +1,7 @@
 using Vorlan.Desktop.CommandLine;
 using Vorlan.EndToEnd.Tests.Support;
+using Vorlan.Engine.Input;
+using Vorlan.Kit.TouchControls;
 
 namespace Vorlan.EndToEnd.Tests.Host;
 
@@ -46,6 +48,9 @@ public sealed class SettingsFileTests
     [InlineData("{ \"seed\": 1 ", "is not valid JSON")]
     [InlineData("", "is not valid JSON")]
     [InlineData("[1, 2]", "must hold one JSON object of settings")]
+    [InlineData("{ \"keys\": { \"Fly\": \"F\" } }", "keys.Fly is not an action")]
+    [InlineData("{ \"keys\": { \"Fire\": \"Trigger\" } }", "keys.Fire: \"Trigger\" is not a key")]
+    [InlineData("{ \"keys\": [\"F\"] }", "\"keys\" must be an object")]
     [InlineData("{} {}", "is not valid JSON at line 1, position 4")]
     public void A_bad_file_gives_one_error_naming_the_file_and_key(string json, string expected)
     {
@@ -57,6 +62,19 @@ public sealed class SettingsFileTests
         Assert.StartsWith($"settings file '{file}': ", ex.Message, StringComparison.Ordinal);
         Assert.Contains(expected, ex.Message, StringComparison.Ordinal);
         Assert.False(ex.ShowUsage);
+    }
+
+    [Fact]
+    public void Keys_rebound_in_the_file_reach_the_options()
+    {
+        using var temp = new TempFolder();
+        string file = temp.Write("keys.json", """{ "keys": { "Fire": "F", "PickUp": ["R", "Enter"] } }""");
+
+        HostOptions o = LaunchSetup.Resolve(["--settings", file], temp.Path);
+
+        Assert.Equal([Key.F], o.KeyBindings!.KeysFor(ControlActions.Fire));
+        Assert.Equal([Key.R, Key.Enter], o.KeyBindings.KeysFor(ControlActions.PickUp));
+        Assert.Equal([Key.G], o.KeyBindings.KeysFor(ControlActions.Grenade));
     }
 
     [Fact]
@@ -80,6 +98,7 @@ public sealed class SettingsFileTests
                 OptionKind.Flag => "true",
                 OptionKind.Path or OptionKind.Scene => "\"x\"",
                 OptionKind.Size => "\"10x10\"",
+                OptionKind.KeyBindings => "{}",
                 _ => "1",
             };
 
