@@ -12,10 +12,12 @@ namespace Vorlan.Desktop.Input;
 public sealed class InputMapper
 {
     private readonly Touch[] touches = new Touch[InputState.MaxTouches];
+    private readonly MouseCapture capture = new();
 
     public void Read(InputState input)
     {
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        FollowCapture(input);
         ReadMouse(input);
         foreach ((Key key, KeyboardKey raylibKey) in KeyMap.All)
         {
@@ -26,10 +28,23 @@ public sealed class InputMapper
         ReadGamepad(input);
     }
 
-    private static void ReadMouse(InputState input)
+    private void FollowCapture(InputState input)
+    {
+        switch (capture.Update(input.MouseCaptured, Raylib.IsWindowFocused()))
+        {
+            case MouseCapture.Change.Lock:
+                Raylib.DisableCursor();
+                break;
+            case MouseCapture.Change.Release:
+                Raylib.EnableCursor();
+                break;
+        }
+    }
+
+    private void ReadMouse(InputState input)
     {
         input.MousePosition = Raylib.GetMousePosition();
-        input.MouseDelta = Raylib.GetMouseDelta();
+        input.MouseDelta = capture.DropDelta ? Vector2.Zero : Raylib.GetMouseDelta();
         input.WheelDelta = Raylib.GetMouseWheelMove();
         input.SetMouseButton(PointerButton.Left, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetMouseButton(PointerButton.Right, Raylib.IsMouseButtonDown(MouseButton.Right));
