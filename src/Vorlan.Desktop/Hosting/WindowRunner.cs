@@ -17,9 +17,9 @@ public static class WindowRunner
 
     public static int Run(HostOptions options, StopSignal stop)
     {
-        if (!DisplayCheck.HasDisplay())
+        if (DisplayCheck.Problem() is { } noWindow)
         {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            Console.Error.WriteLine(noWindow);
             return ExitCodes.Failure;
         }
 

@@ -75,19 +75,27 @@ public sealed partial class HeadlessRunTests
         Assert.Equal(["error: --seconds must be a number of seconds above 0, not 'soon'", OptionTable.UsageLine], run.StderrLines);
     }
 
-    [Fact]
-    public void A_windowed_run_without_a_display_says_so_in_one_line()
+    [Theory]
+    [InlineData(null, "No display found")]
+    [InlineData(":unused", "cannot be opened")]
+    public void A_windowed_run_without_a_reachable_display_says_so_in_one_line(string? display, string expected)
     {
         using var temp = new TempFolder();
+        string? value = display == ":unused" ? UnusedDisplay() : display;
 
         HostResult run = HostProcess.Run(["--data-dir", temp.Path], env =>
         {
-            env.Remove("DISPLAY");
             env.Remove("WAYLAND_DISPLAY");
+            env.Remove("DISPLAY");
+            if (value is not null)
+            {
+                env["DISPLAY"] = value;
+            }
         });
 
         Assert.Equal(ExitCodes.Failure, run.ExitCode);
-        Assert.Equal([DisplayCheck.NoDisplayMessage], run.StderrLines);
+        string line = Assert.Single(run.StderrLines);
+        Assert.Contains(expected, line, StringComparison.Ordinal);
         Assert.Empty(run.StdoutLines);
     }
 
@@ -103,6 +111,10 @@ public sealed partial class HeadlessRunTests
         Assert.Equal(ExitCodes.Failure, run.ExitCode);
         Assert.Equal([refusal], run.StderrLines);
     }
+
+    // A display number no X server here listens on.
+    private static string UnusedDisplay() =>
+        ":" + Enumerable.Range(240, 50).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
 
     [GeneratedRegex(@"^stats: frames=(?<frames>\d+) cpu_ms_median=(?<median>\d+\.\d+) cpu_ms_p99=(?<p99>\d+\.\d+) alloc_bytes_per_frame=(?<alloc>\d+) gc=(?<gc>\d+)$")]
     private static partial Regex StatsLine();
