@@ -31,8 +31,6 @@ public sealed class GameSession : IDisposable
 
     public Log Log => World.Log;
 
-    public string DataPath => dataFolder.Path;
-
     /// <exception cref="DataFolderInUseException">Another run holds the data folder.</exception>
     /// <exception cref="OptionException">The asked-for first scene is not in the build list.</exception>
     public static GameSession Open(HostOptions options, IClock clock, int seed, bool backgroundLoading)
