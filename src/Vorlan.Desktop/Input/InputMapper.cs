@@ -19,9 +19,10 @@ public sealed class InputMapper
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         FollowCapture(input);
         ReadMouse(input);
-        foreach ((Key key, KeyboardKey raylibKey) in KeyMap.All)
+        IReadOnlyList<(Key Key, KeyboardKey Raylib)> keys = KeyMap.All;
+        for (int i = 0; i < keys.Count; i++)
         {
-            input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+            input.SetKey(keys[i].Key, Raylib.IsKeyDown(keys[i].Raylib));
         }
 
         ReadTouches(input);
