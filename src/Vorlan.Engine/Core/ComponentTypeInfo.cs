@@ -41,7 +41,8 @@ internal sealed class ComponentTypeInfo
         {
             foreach (MethodInfo method in t.GetMethods(AnyInstance | BindingFlags.DeclaredOnly))
             {
-                if (method.Name == name && method.GetParameters().Length == 0 && !method.IsAbstract)
+                // A generic method cannot be called by name: there is nothing to fill its type parameters with.
+                if (method.Name == name && method.GetParameters().Length == 0 && !method.IsAbstract && !method.ContainsGenericParameters)
                 {
                     return method;
                 }

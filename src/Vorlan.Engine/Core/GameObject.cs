@@ -185,6 +185,26 @@ public sealed class GameObject
 
     private void RefreshActiveInHierarchy()
     {
+        // The whole subtree takes its new state before any component hears of it, so a wake or a disable
+        // sees its children as they now are.
+        var changed = new List<GameObject>();
+        UpdateActiveInHierarchy(changed);
+        foreach (GameObject obj in changed)
+        {
+            // Read the state again: a call before this one may have switched the object back.
+            if (obj.ActiveInHierarchy)
+            {
+                World.Lifecycle.OnObjectActivated(obj);
+            }
+            else
+            {
+                World.Lifecycle.OnObjectDeactivated(obj);
+            }
+        }
+    }
+
+    private void UpdateActiveInHierarchy(List<GameObject> changed)
+    {
         bool parentActive = Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
         bool now = activeSelf && parentActive;
         if (now == ActiveInHierarchy)
@@ -193,18 +213,10 @@ public sealed class GameObject
         }
 
         ActiveInHierarchy = now;
-        if (now)
-        {
-            World.Lifecycle.OnObjectActivated(this);
-        }
-        else
-        {
-            World.Lifecycle.OnObjectDeactivated(this);
-        }
-
+        changed.Add(this);
         foreach (Transform child in Transform.Children)
         {
-            child.GameObject.RefreshActiveInHierarchy();
+            child.GameObject.UpdateActiveInHierarchy(changed);
         }
     }
 }

@@ -280,11 +280,11 @@ public sealed class GameWorld
     {
         try
         {
-            method.Invoke(target, null);
+            method.Invoke(target, BindingFlags.DoNotWrapExceptions, binder: null, parameters: null, culture: null);
         }
-        catch (TargetInvocationException ex) when (ex.InnerException is not null)
+        catch (Exception ex)
         {
-            Log.Error($"{target.GetType().Name}.{method.Name} on '{target.Name}' failed: {ex.InnerException}");
+            Log.Error($"{target.GetType().Name}.{method.Name} on '{target.Name}' failed: {ex}");
         }
     }
 
@@ -300,33 +300,38 @@ public sealed class GameWorld
         }
     }
 
-    /// <summary>Destroys an object and its children now: disable, destroy, then detach.</summary>
-    internal void DestroyNow(GameObject obj)
+    /// <summary>Destroys objects and their children now: every component is disabled, then destroyed, then the objects are detached.</summary>
+    internal void DestroyNow(IReadOnlyList<GameObject> objects)
     {
-        if (obj.IsDestroyed)
+        var doomed = new List<GameObject>();
+        var seen = new HashSet<GameObject>();
+        foreach (GameObject obj in objects)
+        {
+            CollectSubtree(obj, doomed, seen);
+        }
+
+        if (doomed.Count == 0)
         {
             return;
         }
 
-        foreach (Transform child in obj.Transform.Children.ToArray())
+        Lifecycle.DestroyComponents(doomed);
+        foreach (GameObject obj in doomed)
         {
-            DestroyNow(child.GameObject);
+            obj.IsDestroyed = true;
         }
 
-        foreach (Component c in obj.Components.ToArray())
+        foreach (GameObject obj in objects)
         {
-            Lifecycle.DestroyComponent(c);
-        }
-
-        obj.IsDestroyed = true;
-        Transform? parent = obj.Transform.Parent;
-        if (parent is null)
-        {
-            obj.Scene.RemoveRoot(obj);
-        }
-        else if (!parent.GameObject.IsDestroyed)
-        {
-            parent.DetachChildForDestroy(obj.Transform);
+            Transform? parent = obj.Transform.Parent;
+            if (parent is null)
+            {
+                obj.Scene.RemoveRoot(obj);
+            }
+            else if (!parent.GameObject.IsDestroyed)
+            {
+                parent.DetachChildForDestroy(obj.Transform);
+            }
         }
     }
 
@@ -375,19 +380,14 @@ public sealed class GameWorld
 
     private void ApplyPendingDestroys()
     {
-        if (pendingDestroys.Count == 0)
+        // An OnDestroy may ask for more destroys; they go in the same end of frame.
+        while (pendingDestroys.Count > 0)
         {
-            return;
+            destroyBatch.AddRange(pendingDestroys);
+            pendingDestroys.Clear();
+            DestroyNow(destroyBatch);
+            destroyBatch.Clear();
         }
-
-        destroyBatch.AddRange(pendingDestroys);
-        pendingDestroys.Clear();
-        foreach (GameObject obj in destroyBatch)
-        {
-            DestroyNow(obj);
-        }
-
-        destroyBatch.Clear();
     }
 
     private void FlushPreferences()
@@ -436,6 +436,21 @@ public sealed class GameWorld
         }
 
         return null;
+    }
+
+    private static void CollectSubtree(GameObject obj, List<GameObject> into, HashSet<GameObject> seen)
+    {
+        // A batch may hold a parent and its child; each is destroyed once.
+        if (obj.IsDestroyed || !seen.Add(obj))
+        {
+            return;
+        }
+
+        into.Add(obj);
+        foreach (Transform child in obj.Transform.Children)
+        {
+            CollectSubtree(child.GameObject, into, seen);
+        }
     }
 
     private static IEnumerable<GameObject> Descendants(GameObject obj)

@@ -84,14 +84,13 @@ public sealed class SceneManager
     public void Build(Action<GameWorld> build)
     {
         world.Lifecycle.BeginBuild();
-        int before = Active.Roots.Count;
         try
         {
             build(world);
         }
         finally
         {
-            world.Lifecycle.EndBuild(Active.Roots.Skip(before).ToList());
+            world.Lifecycle.EndBuild();
         }
     }
 
@@ -179,10 +178,7 @@ public sealed class SceneManager
 
     private void Replace(SceneDefinition definition, int buildIndex, object? prepared)
     {
-        foreach (GameObject root in Active.Roots.ToArray())
-        {
-            world.DestroyNow(root);
-        }
+        world.DestroyNow(Active.Roots.ToArray());
 
         var scene = new Scene(definition.Name, buildIndex);
         Active = scene;
@@ -195,7 +191,7 @@ public sealed class SceneManager
         finally
         {
             building = null;
-            world.Lifecycle.EndBuild(scene.Roots.ToList());
+            world.Lifecycle.EndBuild();
         }
 
         world.Log.Info($"Scene '{definition.Name}' loaded.");
