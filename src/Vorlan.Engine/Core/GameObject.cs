@@ -122,8 +122,9 @@ public sealed class GameObject
             return own;
         }
 
-        foreach (Transform child in Transform.Children)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
+            Transform child = Transform.GetChild(i);
             T? found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
@@ -143,8 +144,9 @@ public sealed class GameObject
         }
 
         GetComponents(results);
-        foreach (Transform child in Transform.Children)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
+            Transform child = Transform.GetChild(i);
             child.GameObject.GetComponentsInChildren(results, includeInactive);
         }
     }
@@ -214,8 +216,9 @@ public sealed class GameObject
 
         ActiveInHierarchy = now;
         changed.Add(this);
-        foreach (Transform child in Transform.Children)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
+            Transform child = Transform.GetChild(i);
             child.GameObject.UpdateActiveInHierarchy(changed);
         }
     }

@@ -134,81 +134,27 @@ public sealed class GameWorld
     public void DontDestroyOnLoad(GameObject obj) => Scenes.DontDestroyOnLoad(obj);
 
     /// <summary>The first active object with this name: the active scene first, then the survivors.</summary>
-    public GameObject? Find(string name)
-    {
-        foreach (Scene scene in LoadedScenes())
-        {
-            foreach (GameObject root in scene.Roots)
-            {
-                GameObject? found = FindIn(root, name);
-                if (found is not null)
-                {
-                    return found;
-                }
-            }
-        }
+    public GameObject? Find(string name) => ObjectQueries.FindByName(Scenes, name);
 
-        return null;
-    }
-
+    /// <summary>The first component of a type on an active object (or any object, if asked) of the loaded scenes.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false)
-        where T : class
-    {
-        foreach (Scene scene in LoadedScenes())
-        {
-            foreach (GameObject root in scene.Roots)
-            {
-                T? found = root.GetComponentInChildren<T>(includeInactive);
-                if (found is not null)
-                {
-                    return found;
-                }
-            }
-        }
-
-        return null;
-    }
+        where T : class => ObjectQueries.FirstOfType<T>(Scenes, includeInactive);
 
     public List<T> FindObjectsOfType<T>(bool includeInactive = false)
         where T : class
     {
         var results = new List<T>();
-        foreach (Scene scene in LoadedScenes())
-        {
-            foreach (GameObject root in scene.Roots)
-            {
-                root.GetComponentsInChildren(results, includeInactive);
-            }
-        }
-
+        ObjectQueries.AllOfType(Scenes, includeInactive, results);
         return results;
     }
 
     /// <summary>The first active object with this tag; null when none.</summary>
-    public GameObject? FindWithTag(string tag)
-    {
-        foreach (GameObject obj in AllObjects())
-        {
-            if (obj.ActiveInHierarchy && obj.Tag == tag)
-            {
-                return obj;
-            }
-        }
-
-        return null;
-    }
+    public GameObject? FindWithTag(string tag) => ObjectQueries.FirstWithTag(Scenes, tag);
 
     public List<GameObject> FindGameObjectsWithTag(string tag)
     {
         var results = new List<GameObject>();
-        foreach (GameObject obj in AllObjects())
-        {
-            if (obj.ActiveInHierarchy && obj.Tag == tag)
-            {
-                results.Add(obj);
-            }
-        }
-
+        ObjectQueries.AllWithTag(Scenes, tag, results);
         return results;
     }
 
@@ -337,14 +283,12 @@ public sealed class GameWorld
 
     private void RunPhysicsSteps()
     {
-        // A slow frame catches up with at most this many steps, so one hitch cannot snowball.
-        const int maxStepsPerFrame = 8;
         int steps = 0;
         double step = Time.FixedDeltaTime;
         while (Time.FixedTimeAccumulator + 1e-9 >= step && Time.TimeScale > 0f)
         {
             Time.FixedTimeAccumulator -= step;
-            if (++steps > maxStepsPerFrame)
+            if (++steps > Time.MaximumFixedStepsPerFrame)
             {
                 Time.FixedTimeAccumulator = 0;
                 break;
@@ -414,30 +358,6 @@ public sealed class GameWorld
         yield return Scenes.Persistent;
     }
 
-    private static GameObject? FindIn(GameObject obj, string name)
-    {
-        if (!obj.ActiveInHierarchy || !obj.IsAlive)
-        {
-            return null;
-        }
-
-        if (obj.Name == name)
-        {
-            return obj;
-        }
-
-        foreach (Transform child in obj.Transform.Children)
-        {
-            GameObject? found = FindIn(child.GameObject, name);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
     private static void CollectSubtree(GameObject obj, List<GameObject> into, HashSet<GameObject> seen)
     {
         // A batch may hold a parent and its child; each is destroyed once.
@@ -447,9 +367,9 @@ public sealed class GameWorld
         }
 
         into.Add(obj);
-        foreach (Transform child in obj.Transform.Children)
+        for (int i = 0; i < obj.Transform.ChildCount; i++)
         {
-            CollectSubtree(child.GameObject, into, seen);
+            CollectSubtree(obj.Transform.GetChild(i).GameObject, into, seen);
         }
     }
 

@@ -139,7 +139,19 @@ public sealed class SceneManager
         {
             requestedIndex = null;
             SceneDefinition definition = buildList[index];
-            Replace(definition, index, definition.Prepare?.Invoke(new Progress<float>()));
+            object? prepared;
+            try
+            {
+                prepared = definition.Prepare?.Invoke(new Progress<float>());
+            }
+            catch (Exception ex)
+            {
+                // As with a background load: the current scene stays.
+                LogFailure(definition, ex);
+                return;
+            }
+
+            Replace(definition, index, prepared);
             return;
         }
 
@@ -148,7 +160,7 @@ public sealed class SceneManager
             backgroundLoad = null;
             if (op.Error is not null)
             {
-                world.Log.Error($"Scene '{op.Definition.Name}' failed to load: {op.Error.Message}");
+                LogFailure(op.Definition, op.Error);
                 op.Finish();
                 return;
             }
@@ -198,11 +210,15 @@ public sealed class SceneManager
         SceneLoaded?.Invoke(scene);
     }
 
+    private void LogFailure(SceneDefinition definition, Exception error) =>
+        world.Log.Error($"Scene '{definition.Name}' failed to load: {error.Message}");
+
     private static void MoveToScene(GameObject obj, Scene scene)
     {
         obj.Scene = scene;
-        foreach (Transform child in obj.Transform.Children)
+        for (int i = 0; i < obj.Transform.ChildCount; i++)
         {
+            Transform child = obj.Transform.GetChild(i);
             MoveToScene(child.GameObject, scene);
         }
     }

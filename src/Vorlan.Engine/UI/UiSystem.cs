@@ -249,8 +249,9 @@ public sealed class UiSystem
             return;
         }
 
-        foreach (Transform child in obj.Transform.Children)
+        for (int i = 0; i < obj.Transform.ChildCount; i++)
         {
+            Transform child = obj.Transform.GetChild(i);
             CollectCanvasRoots(child.GameObject);
         }
     }
@@ -275,8 +276,9 @@ public sealed class UiSystem
             }
         }
 
-        foreach (Transform child in obj.Transform.Children)
+        for (int i = 0; i < obj.Transform.ChildCount; i++)
         {
+            Transform child = obj.Transform.GetChild(i);
             Collect(child.GameObject, into, forHitTest);
         }
     }
