@@ -56,6 +56,7 @@ public sealed class GameObject
         component.Attach(this);
         configure?.Invoke(component);
         components.Add(component);
+        component.Added = true;
         World.Lifecycle.OnComponentAdded(component);
         return component;
     }

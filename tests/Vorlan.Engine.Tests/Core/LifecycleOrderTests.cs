@@ -117,6 +117,21 @@ public sealed class LifecycleOrderTests
     }
 
     [Fact]
+    public void Switching_a_component_off_and_on_while_it_is_set_up_does_not_wake_it_early()
+    {
+        var t = TestWorld.Create();
+
+        t.Recorded("door", configure: r =>
+        {
+            r.Enabled = false;
+            r.Enabled = true;
+            r.Journal.Add("door.configured");
+        });
+
+        Assert.Equal(["door.configured", "door.Awake", "door.OnEnable"], t.Journal.Entries);
+    }
+
+    [Fact]
     public void Disabling_stops_the_frame_calls_and_enabling_resumes_them_without_a_second_start()
     {
         var t = TestWorld.Create();

@@ -130,6 +130,27 @@ public sealed class PointerTests
     }
 
     [Fact]
+    public void A_held_button_that_is_hidden_lets_go_once_and_the_later_release_is_not_heard_again()
+    {
+        Canvas canvas = t.Canvas();
+        GameObject controls = t.World.CreateObject("controls", canvas.Transform);
+        Button fire = t.Button("fire", canvas, new Vector2(100, 100), new Vector2(100, 100));
+        fire.Transform.SetParent(controls.Transform);
+        fire.OnPress.AddPersistentListener(() => heard.Add("Fire_UI(true)"));
+        fire.OnRelease.AddPersistentListener(() => heard.Add("Fire_UI(false)"));
+        fire.OnClick.AddPersistentListener(() => heard.Add("click"));
+        t.Mouse(150, 150, down: true);
+
+        controls.SetActive(false);
+        t.Mouse(150, 150, down: false);
+        controls.SetActive(true);
+        t.Frame();
+
+        Assert.Equal(["Fire_UI(true)", "Fire_UI(false)"], heard);
+        Assert.False(fire.IsPressed);
+    }
+
+    [Fact]
     public void Listeners_set_up_with_the_scene_stay_when_the_run_time_ones_are_removed()
     {
         Canvas canvas = t.Canvas();
