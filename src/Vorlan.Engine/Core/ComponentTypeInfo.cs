@@ -33,7 +33,8 @@ internal sealed class ComponentTypeInfo
     public static ComponentTypeInfo For(Type type) => Cache.GetOrAdd(type, t => new ComponentTypeInfo(t));
 
     /// <summary>A method of the type or its bases with this name and no parameters, public or not; null when there is none.</summary>
-    public MethodInfo? FindParameterlessMethod(string name) => methodsByName.GetOrAdd(name, FindMethod);
+    public MethodInfo? FindParameterlessMethod(string name) =>
+        methodsByName.TryGetValue(name, out MethodInfo? known) ? known : methodsByName.GetOrAdd(name, FindMethod);
 
     private MethodInfo? FindMethod(string name)
     {

@@ -11,7 +11,7 @@ internal sealed class Lifecycle
     private readonly List<Component> updaters = new();
     private readonly List<Component> fixedUpdaters = new();
     private readonly List<Component> lateUpdaters = new();
-    private readonly List<Component> addedWhileBuilding = new();
+    private readonly List<Component> wakeAfterBuild = new();
     private int buildDepth;
     private bool needsCompaction;
 
@@ -26,8 +26,8 @@ internal sealed class Lifecycle
     public void BeginBuild() => buildDepth++;
 
     /// <summary>
-    /// Ends a build: every component added during it whose object is active wakes, then every one is enabled.
-    /// A wake may deactivate or destroy others; those then neither wake nor enable.
+    /// Ends a build: every component added, enabled or activated during it whose object is active wakes, then
+    /// every one is enabled. A wake may deactivate or destroy others; those then neither wake nor enable.
     /// </summary>
     public void EndBuild()
     {
@@ -37,8 +37,8 @@ internal sealed class Lifecycle
             return;
         }
 
-        Component[] added = addedWhileBuilding.ToArray();
-        addedWhileBuilding.Clear();
+        Component[] added = wakeAfterBuild.ToArray();
+        wakeAfterBuild.Clear();
         foreach (Component c in added)
         {
             if (c.GameObject.ActiveInHierarchy)
@@ -60,7 +60,7 @@ internal sealed class Lifecycle
     {
         if (IsBuilding)
         {
-            addedWhileBuilding.Add(c);
+            wakeAfterBuild.Add(c);
             return;
         }
 
@@ -78,19 +78,23 @@ internal sealed class Lifecycle
 
     public void OnEnabledChanged(Component c)
     {
-        if (IsBuilding || c.IsDestroyed || !c.GameObject.ActiveInHierarchy)
+        if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy)
         {
             return;
         }
 
-        if (c.Enabled)
+        if (!c.Enabled)
         {
-            Wake(c);
-            Enable(c);
+            Disable(c);
+        }
+        else if (IsBuilding)
+        {
+            wakeAfterBuild.Add(c);
         }
         else
         {
-            Disable(c);
+            Wake(c);
+            Enable(c);
         }
     }
 
@@ -98,6 +102,7 @@ internal sealed class Lifecycle
     {
         if (IsBuilding)
         {
+            wakeAfterBuild.AddRange(obj.Components);
             return;
         }
 

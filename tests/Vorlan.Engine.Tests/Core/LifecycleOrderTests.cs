@@ -216,6 +216,32 @@ public sealed class LifecycleOrderTests
     }
 
     [Fact]
+    public void Switching_existing_components_or_objects_during_a_build_takes_effect_with_the_build()
+    {
+        var t = TestWorld.Create();
+        Recorder sleeper = t.Recorded("sleeper", configure: r => r.Enabled = false);
+        Recorder awake = t.Recorded("awake", configure: r => r.RecordFrames = false);
+        GameObject shelf = t.World.CreateObject("shelf");
+        shelf.SetActive(false);
+        t.Recorded<Recorder>(shelf, "shelf", r => r.RecordFrames = false);
+        t.Journal.Clear();
+        var duringBuild = new List<string>();
+
+        t.World.Scenes.Build(_ =>
+        {
+            sleeper.Enabled = true;
+            shelf.SetActive(true);
+            awake.Enabled = false;
+            duringBuild.AddRange(t.Journal.Entries);
+        });
+
+        Assert.Equal(["awake.OnDisable"], duringBuild);
+        Assert.Equal(["awake.OnDisable", "shelf.Awake", "sleeper.OnEnable", "shelf.OnEnable"], t.Journal.Entries);
+        awake.Enabled = true;
+        Assert.Equal("awake.OnEnable", t.Journal.Entries[^1]);
+    }
+
+    [Fact]
     public void A_wake_on_activation_may_add_components_to_its_own_object()
     {
         var t = TestWorld.Create();
