@@ -58,6 +58,10 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
 
     internal World Jitter { get; }
 
+    internal long TriggerPass => triggers.Pass;
+
+    internal IReadOnlyList<PhysicsBody> Bodies => bodies;
+
     /// <summary>The world's physics, made and hung on it the first time it is asked for.</summary>
     public static PhysicsWorld Attach(GameWorld world)
     {
@@ -78,7 +82,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
     /// <summary>One physics step: transforms in, forces, the simulation, poses out, then trigger entries.</summary>
     public void Step(float seconds)
     {
-        if (!(seconds > 0f))
+        if (!(seconds > 0f) || disposed)
         {
             return;
         }
@@ -152,6 +156,10 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
         {
             return;
         }
+
+        // Triggers look at the pair afresh.
+        a.Body?.Touch();
+        b.Body?.Touch();
 
         if (ignore)
         {
@@ -237,10 +245,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
         body.Colliders.Add(collider);
         AttachShape(collider, body);
         ColliderCount++;
-        if (collider.IsTrigger)
-        {
-            triggers.Add(collider);
-        }
     }
 
     internal void RemoveCollider(Collider collider)
@@ -250,7 +254,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
             return;
         }
 
-        triggers.Remove(collider);
         triggers.Forget(collider);
         body.RemoveShape(shape);
         body.Colliders.Remove(collider);
@@ -284,14 +287,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
         }
 
         triggers.Forget(collider);
-        if (collider.IsTrigger)
-        {
-            triggers.Add(collider);
-        }
-        else
-        {
-            triggers.Remove(collider);
-        }
+        collider.Body?.Touch();
     }
 
     internal void AddRigidbody(Rigidbody rigidbody)
@@ -357,12 +353,12 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
 
     private void SyncTransforms(bool teleportKinematic)
     {
+        long since = syncedVersion;
+        syncedVersion = GameWorld.PlacementVersion;
         foreach (PhysicsBody body in bodies)
         {
-            body.SyncFromTransform(teleportKinematic);
+            body.SyncFromTransform(teleportKinematic, since);
         }
-
-        syncedVersion = GameWorld.PlacementVersion;
     }
 
     private PhysicsBody BodyFor(GameObject obj)
@@ -372,7 +368,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
             return body;
         }
 
-        SyncIfMoved();
         body = new PhysicsBody(this, obj) { Index = bodies.Count };
         bodies.Add(body);
         bodiesByObject.Add(obj, body);
