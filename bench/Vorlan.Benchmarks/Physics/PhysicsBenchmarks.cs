@@ -10,6 +10,7 @@ namespace Vorlan.Benchmarks.Physics;
 /// body, a head and a detection volume each — a few hundred colliders.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class PhysicsBenchmarks
 {
     private const int Rays = 64;
