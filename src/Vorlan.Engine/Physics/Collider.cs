@@ -71,7 +71,7 @@ public abstract class Collider : Component
 
     protected internal override void OnDisable() => Simulation?.RemoveCollider(this);
 
-    protected internal override void OnDestroy() => PhysicsWorld.ForgetIgnores(this);
+    protected internal override void OnDestroy() => CollisionRules.Forget(this);
 
     /// <summary>Subclasses call this when a size changes, so the world rebuilds the shape.</summary>
     protected void ShapeChanged() => Simulation?.RebuildShape(this);

@@ -264,7 +264,7 @@ internal sealed class SceneQuery
 
     private bool AcceptsBlocking(IDynamicTreeProxy proxy) =>
         proxy is ColliderShape { Owner: var c } && mover is not null && c != mover && c.Body != mover.Body
-        && world.Blocks(mover, c);
+        && world.Rules.Blocks(mover, c);
 
     private bool KeepsSweepHit(DynamicTree.SweepCastResult result)
     {

@@ -94,7 +94,7 @@ internal sealed class TriggerTracker
             }
 
             ulong key = Key(mover, other);
-            if (touchingNext.Contains(key) || !world.Interacts(mover, other))
+            if (touchingNext.Contains(key) || !world.Rules.Interacts(mover, other))
             {
                 continue;
             }
