@@ -126,7 +126,11 @@ public abstract class Component
     {
     }
 
-    /// <summary>Another collider entered a trigger volume on this object.</summary>
+    /// <summary>
+    /// A collider started overlapping a trigger volume on this object, or a collider of this object started
+    /// overlapping a trigger (then <paramref name="other"/> is the trigger). Sent once per entry, in the physics
+    /// step, to every component of the object, enabled or not.
+    /// </summary>
     protected internal virtual void OnTriggerEnter(Collider other)
     {
     }
