@@ -13,6 +13,7 @@ public sealed class UiSystem
 
     private readonly GameWorld world;
     private readonly List<Graphic> drawList = new();
+    private readonly List<Graphic> hitCandidates = new();
     private readonly List<Canvas> canvases = new();
     private readonly Dictionary<int, PointerState> pointers = new();
     private readonly List<int> released = new();
@@ -42,22 +43,26 @@ public sealed class UiSystem
     /// <summary>The topmost graphic under a window position that catches the pointer; null when none.</summary>
     public Graphic? HitTest(Vector2 screenPosition)
     {
-        var candidates = new List<Graphic>();
+        List<Graphic> candidates = hitCandidates;
+        candidates.Clear();
         CollectCanvases();
         foreach (Canvas canvas in canvases)
         {
             Collect(canvas.GameObject, candidates, forHitTest: true);
         }
 
+        Graphic? hit = null;
         for (int i = candidates.Count - 1; i >= 0; i--)
         {
             if (candidates[i].RectTransform.ScreenRect.Contains(screenPosition))
             {
-                return candidates[i];
+                hit = candidates[i];
+                break;
             }
         }
 
-        return null;
+        candidates.Clear();
+        return hit;
     }
 
     internal void ProcessPointer()
@@ -201,8 +206,10 @@ public sealed class UiSystem
     private static T? Handler<T>(GameObject obj)
         where T : class
     {
-        foreach (Component c in obj.Components)
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            Component c = components[i];
             if (c is T handler && c.IsActiveAndEnabled)
             {
                 return handler;
@@ -215,24 +222,30 @@ public sealed class UiSystem
     private void CollectCanvases()
     {
         canvases.Clear();
-        foreach (GameObject obj in RootsOfLoadedScenes())
-        {
-            CollectCanvasRoots(obj);
-        }
+        CollectCanvasRoots(world.Scenes.Active);
+        CollectCanvasRoots(world.Scenes.Persistent);
 
-        canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        // Insertion sort: stable, so canvases of one sort order draw in scene order; there are only a few.
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            Canvas c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+
+            canvases[j + 1] = c;
+        }
     }
 
-    private IEnumerable<GameObject> RootsOfLoadedScenes()
+    private void CollectCanvasRoots(Scene scene)
     {
-        foreach (GameObject root in world.Scenes.Active.Roots)
+        IReadOnlyList<GameObject> roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            yield return root;
-        }
-
-        foreach (GameObject root in world.Scenes.Persistent.Roots)
-        {
-            yield return root;
+            CollectCanvasRoots(roots[i]);
         }
     }
 
@@ -249,8 +262,9 @@ public sealed class UiSystem
             return;
         }
 
-        foreach (Transform child in obj.Transform.Children)
+        for (int i = 0; i < obj.Transform.ChildCount; i++)
         {
+            Transform child = obj.Transform.GetChild(i);
             CollectCanvasRoots(child.GameObject);
         }
     }
@@ -267,16 +281,18 @@ public sealed class UiSystem
             return;
         }
 
-        foreach (Component c in obj.Components)
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is Graphic g && g.IsActiveAndEnabled && (!forHitTest || g.RaycastTarget))
+            if (components[i] is Graphic g && g.IsActiveAndEnabled && (!forHitTest || g.RaycastTarget))
             {
                 into.Add(g);
             }
         }
 
-        foreach (Transform child in obj.Transform.Children)
+        for (int i = 0; i < obj.Transform.ChildCount; i++)
         {
+            Transform child = obj.Transform.GetChild(i);
             Collect(child.GameObject, into, forHitTest);
         }
     }
