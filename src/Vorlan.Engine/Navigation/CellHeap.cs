@@ -1,83 +1,51 @@
 namespace Vorlan.Engine.Navigation;
 
 /// <summary>
-/// Open list of the path search: a binary min-heap of cells keyed by estimated total cost, ties going to
-/// the cell nearer the goal. Positions are tracked per cell so a cheaper route can lower a key in place.
+/// Open list of the path search: a binary min-heap of (key, cell) kept in one array, so a comparison
+/// reads neighbouring memory. A cell reached again more cheaply is pushed again; the search skips the
+/// stale entry when it comes up. The array grows only for budgets beyond the mesh's own size.
 /// </summary>
 internal sealed class CellHeap
 {
-    private readonly int[] heap;
-    private readonly int[] position;
-    private readonly float[] total;
-    private readonly float[] remaining;
+    private Entry[] entries;
 
-    public CellHeap(int cellCount)
+    public CellHeap(int capacity)
     {
-        heap = new int[cellCount];
-        position = new int[cellCount];
-        total = new float[cellCount];
-        remaining = new float[cellCount];
+        entries = new Entry[Math.Max(capacity, 16)];
     }
 
     public int Count { get; private set; }
 
     public void Clear() => Count = 0;
 
-    /// <summary>Adds a cell, or lowers the key of one already in the heap (<paramref name="inHeap"/>).</summary>
-    public void Push(int cell, float totalCost, float estimate, bool inHeap)
+    public void Push(int cell, float key)
     {
-        total[cell] = totalCost;
-        remaining[cell] = estimate;
-        if (inHeap)
+        if (Count == entries.Length)
         {
-            Up(position[cell]);
-            return;
+            Array.Resize(ref entries, entries.Length * 2);
         }
 
-        heap[Count] = cell;
-        position[cell] = Count;
-        Up(Count++);
-    }
-
-    public int Pop()
-    {
-        int top = heap[0];
-        int last = heap[--Count];
-        if (Count > 0)
-        {
-            heap[0] = last;
-            position[last] = 0;
-            Down(0);
-        }
-
-        return top;
-    }
-
-    private bool Less(int a, int b) => total[a] < total[b] || (total[a] == total[b] && remaining[a] < remaining[b]);
-
-    private void Up(int i)
-    {
-        int cell = heap[i];
+        int i = Count++;
         while (i > 0)
         {
             int parent = (i - 1) >> 1;
-            if (!Less(cell, heap[parent]))
+            if (entries[parent].Key <= key)
             {
                 break;
             }
 
-            heap[i] = heap[parent];
-            position[heap[i]] = i;
+            entries[i] = entries[parent];
             i = parent;
         }
 
-        heap[i] = cell;
-        position[cell] = i;
+        entries[i] = new Entry(key, cell);
     }
 
-    private void Down(int i)
+    public int Pop()
     {
-        int cell = heap[i];
+        int top = entries[0].Cell;
+        Entry last = entries[--Count];
+        int i = 0;
         while (true)
         {
             int child = (2 * i) + 1;
@@ -86,22 +54,27 @@ internal sealed class CellHeap
                 break;
             }
 
-            if (child + 1 < Count && Less(heap[child + 1], heap[child]))
+            if (child + 1 < Count && entries[child + 1].Key < entries[child].Key)
             {
                 child++;
             }
 
-            if (!Less(heap[child], cell))
+            if (entries[child].Key >= last.Key)
             {
                 break;
             }
 
-            heap[i] = heap[child];
-            position[heap[i]] = i;
+            entries[i] = entries[child];
             i = child;
         }
 
-        heap[i] = cell;
-        position[cell] = i;
+        if (Count > 0)
+        {
+            entries[i] = last;
+        }
+
+        return top;
     }
+
+    private readonly record struct Entry(float Key, int Cell);
 }

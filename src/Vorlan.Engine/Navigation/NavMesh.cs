@@ -103,6 +103,11 @@ public sealed class NavMesh
 
     internal bool InMask(int cell, int areaMask) => areas[cell] != NoArea && NavMeshAreas.InMask(areas[cell], areaMask);
 
+    // The raw grids, for the path search's inner loop.
+    internal byte[] Links => links;
+
+    internal byte[] Areas => areas;
+
     /// <summary>
     /// The nearest point of the mesh to <paramref name="point"/> within <paramref name="maxDistance"/>, on a cell
     /// whose area is in the mask. Reports whether one was found.

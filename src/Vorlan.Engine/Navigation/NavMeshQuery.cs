@@ -14,26 +14,25 @@ public sealed class NavMeshQuery
 
     private const float Diagonal = 1.41421356f;
 
+    // Among equally good cells the one nearer the goal goes first; the 0.1 % can lengthen a path by as much at most.
+    private const float TieBreak = 1.001f;
+
     private readonly NavMesh mesh;
-    private readonly float[] cost;
-    private readonly int[] parent;
-    private readonly int[] seen;
-    private readonly int[] closed;
+    private readonly SearchNode[] nodes;
     private readonly CellHeap open;
     private int[] cellPath = new int[256];
     private Vector3[] points = new Vector3[64];
     private int generation;
+
+    private record struct SearchNode(float Cost, int Parent, int Stamp);
 
     public NavMeshQuery(NavMesh mesh, int maxSearchNodes = DefaultMaxSearchNodes)
     {
         this.mesh = mesh;
         MaxSearchNodes = maxSearchNodes;
         int n = mesh.CellCount;
-        cost = new float[n];
-        parent = new int[n];
-        seen = new int[n];
-        closed = new int[n];
-        open = new CellHeap(n);
+        nodes = new SearchNode[n];
+        open = new CellHeap(2 * n);
     }
 
     public NavMesh Mesh => mesh;
@@ -98,35 +97,53 @@ public sealed class NavMeshQuery
     private int Search(int startCell, int goalCell, int areaMask, out bool budgetHit)
     {
         budgetHit = false;
-        if (++generation == int.MaxValue)
+
+        // Stamps tell this search's cells from older ones without clearing: even = open, odd = closed.
+        generation += 2;
+        if (generation >= int.MaxValue - 2)
         {
-            Array.Clear(seen);
-            Array.Clear(closed);
-            generation = 1;
+            Array.Clear(nodes);
+            generation = 2;
         }
 
+        int openStamp = generation;
+        int closedStamp = generation + 1;
         int width = mesh.Width;
         int gx = goalCell % width;
         int gz = goalCell / width;
+        byte[] links = mesh.Links;
+        byte[] areas = mesh.Areas;
+        SearchNode[] state = nodes;
+        bool anyArea = areaMask == NavMeshAreas.AllAreas;
+        Span<int> offsets = stackalloc int[8];
+        for (int dir = 0; dir < 8; dir++)
+        {
+            offsets[dir] = (NavMesh.DirZ[dir] * width) + NavMesh.DirX[dir];
+        }
+
         open.Clear();
-        cost[startCell] = 0f;
-        parent[startCell] = -1;
-        seen[startCell] = generation;
-        open.Push(startCell, Estimate(startCell, gx, gz), Estimate(startCell, gx, gz), inHeap: false);
+        state[startCell] = new SearchNode(0f, -1, openStamp);
+        open.Push(startCell, Estimate(startCell % width, startCell / width, gx, gz) * TieBreak);
 
         int best = startCell;
         float bestEstimate = float.PositiveInfinity;
         int expanded = 0;
         while (open.Count > 0)
         {
+            int c = open.Pop();
+            if (state[c].Stamp == closedStamp)
+            {
+                // A stale entry: the cell was reached more cheaply and already expanded.
+                continue;
+            }
+
             if (expanded >= MaxSearchNodes)
             {
                 budgetHit = true;
                 break;
             }
 
-            int c = open.Pop();
-            closed[c] = generation;
+            state[c].Stamp = closedStamp;
             expanded++;
             if (c == goalCell)
             {
@@ -134,40 +151,39 @@ public sealed class NavMeshQuery
                 break;
             }
 
-            float h = Estimate(c, gx, gz);
+            int x = c % width;
+            int z = c / width;
+            float h = Estimate(x, z, gx, gz);
             if (h < bestEstimate)
             {
                 bestEstimate = h;
                 best = c;
             }
 
-            int x = c % width;
-            int z = c / width;
+            int mask = links[c];
+            float here = state[c].Cost;
             for (int dir = 0; dir < 8; dir++)
             {
-                if (!mesh.HasLink(c, dir))
+                if ((mask & (1 << dir)) == 0)
                 {
                     continue;
                 }
 
-                int n = ((z + NavMesh.DirZ[dir]) * width) + x + NavMesh.DirX[dir];
-                if (closed[n] == generation || !mesh.InMask(n, areaMask))
+                int n = c + offsets[dir];
+                ref SearchNode next = ref state[n];
+                if (next.Stamp == closedStamp || (!anyArea && !NavMeshAreas.InMask(areas[n], areaMask)))
                 {
                     continue;
                 }
 
-                float g = cost[c] + (dir < 4 ? 1f : Diagonal);
-                bool known = seen[n] == generation;
-                if (known && g >= cost[n])
+                float g = here + (dir < 4 ? 1f : Diagonal);
+                if (next.Stamp == openStamp && g >= next.Cost)
                 {
                     continue;
                 }
 
-                seen[n] = generation;
-                cost[n] = g;
-                parent[n] = c;
-                float e = Estimate(n, gx, gz);
-                open.Push(n, g + e, e, inHeap: known);
+                next = new SearchNode(g, c, openStamp);
+                open.Push(n, g + (Estimate(x + NavMesh.DirX[dir], z + NavMesh.DirZ[dir], gx, gz) * TieBreak));
             }
         }
 
@@ -175,11 +191,10 @@ public sealed class NavMeshQuery
         return best;
     }
 
-    private float Estimate(int cell, int gx, int gz)
+    private static float Estimate(int x, int z, int gx, int gz)
     {
-        int width = mesh.Width;
-        int dx = Math.Abs((cell % width) - gx);
-        int dz = Math.Abs((cell / width) - gz);
+        int dx = Math.Abs(x - gx);
+        int dz = Math.Abs(z - gz);
         int low = Math.Min(dx, dz);
         return (Math.Max(dx, dz) - low) + (low * Diagonal);
     }
@@ -188,7 +203,7 @@ public sealed class NavMeshQuery
     private int TracePath(int end)
     {
         int count = 0;
-        for (int c = end; c >= 0; c = parent[c])
+        for (int c = end; c >= 0; c = nodes[c].Parent)
         {
             count++;
         }
@@ -199,7 +214,7 @@ public sealed class NavMeshQuery
         }
 
         int i = count;
-        for (int c = end; c >= 0; c = parent[c])
+        for (int c = end; c >= 0; c = nodes[c].Parent)
         {
             cellPath[--i] = c;
         }
