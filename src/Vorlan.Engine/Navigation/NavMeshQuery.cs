@@ -19,7 +19,7 @@ public sealed class NavMeshQuery
 
     private readonly NavMesh mesh;
     private readonly SearchNode[] nodes;
-    private readonly CellHeap open;
+    private readonly BucketQueue open;
     private int[] cellPath = new int[256];
     private Vector3[] points = new Vector3[64];
     private int generation;
@@ -32,7 +32,7 @@ public sealed class NavMeshQuery
         MaxSearchNodes = maxSearchNodes;
         int n = mesh.CellCount;
         nodes = new SearchNode[n];
-        open = new CellHeap(2 * n);
+        open = new BucketQueue(2 * n);
     }
 
     public NavMesh Mesh => mesh;
