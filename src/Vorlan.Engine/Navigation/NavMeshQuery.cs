@@ -10,11 +10,13 @@ namespace Vorlan.Engine.Navigation;
 /// </summary>
 public sealed class NavMeshQuery
 {
-    public const int DefaultMaxSearchNodes = 8192;
+    public const int DefaultMaxSearchNodes = 16384;
 
     private const float Diagonal = 1.41421356f;
 
-    // Among equally good cells the one nearer the goal goes first; the 0.1 % can lengthen a path by as much at most.
+    // The estimate weighs a hair above the cost, so of equally good cells the one nearer the goal tends to
+    // go first; paths get at most 0.1 % longer for it (and a fraction of a cell from the shared buckets,
+    // which the string pulling straightens out).
     private const float TieBreak = 1.001f;
 
     private readonly NavMesh mesh;
@@ -23,8 +25,6 @@ public sealed class NavMeshQuery
     private int[] cellPath = new int[256];
     private Vector3[] points = new Vector3[64];
     private int generation;
-
-    private record struct SearchNode(float Cost, int Parent, int Stamp);
 
     public NavMeshQuery(NavMesh mesh, int maxSearchNodes = DefaultMaxSearchNodes)
     {
@@ -302,4 +302,6 @@ public sealed class NavMeshQuery
 
         path.Add(corner);
     }
+
+    private record struct SearchNode(float Cost, int Parent, int Stamp);
 }
