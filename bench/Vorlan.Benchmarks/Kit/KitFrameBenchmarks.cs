@@ -23,6 +23,9 @@ public class KitFrameBenchmarks
     private FixedStepDriver driver = null!;
     private Firearm gun = null!;
     private WeaponSlot slot = null!;
+    private Vorlan.Kit.Effects.WeaponEffects effects = null!;
+    private int shotsAfterWarmUp;
+    private int impactsAfterWarmUp;
 
     public enum Stage
     {
@@ -74,6 +77,22 @@ public class KitFrameBenchmarks
         {
             Frame();
         }
+
+        effects = world.FindObjectOfType<Vorlan.Kit.Effects.WeaponEffects>()!;
+        shotsAfterWarmUp = gun.ShotsFired;
+        impactsAfterWarmUp = effects.ImpactCount;
+    }
+
+    /// <summary>A run whose frames stopped firing or hitting measured the wrong thing.</summary>
+    [GlobalCleanup]
+    public void Check()
+    {
+        if (gun.ShotsFired <= shotsAfterWarmUp || effects.ImpactCount <= impactsAfterWarmUp)
+        {
+            throw new InvalidOperationException($"The measured frames fired {gun.ShotsFired - shotsAfterWarmUp} shots with {effects.ImpactCount - impactsAfterWarmUp} impacts.");
+        }
+
+        Console.Out.WriteLine($"// Measured frames: {gun.ShotsFired - shotsAfterWarmUp} shots, {effects.ImpactCount - impactsAfterWarmUp} impacts.");
     }
 
     [Benchmark]
@@ -87,8 +106,6 @@ public class KitFrameBenchmarks
 
         driver.Frame();
     }
-
-    public int ShotsFired => gun.ShotsFired;
 
     private static void BuildBare(GameWorld world)
     {
