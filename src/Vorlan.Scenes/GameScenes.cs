@@ -1,5 +1,6 @@
 using Vorlan.Engine;
 using Vorlan.Scenes.Builders;
+using Vorlan.Scenes.TestRange;
 
 namespace Vorlan.Scenes;
 
@@ -21,5 +22,8 @@ public static class GameScenes
         scenes.Add(new SceneDefinition(SceneNames.MainMenu, MainMenuSceneBuilder.Build));
         scenes.Add(new SceneDefinition(SceneNames.PlayLoading, PlayLoadingSceneBuilder.Build));
         scenes.Add(new SceneDefinition(SceneNames.VorlanGame, VorlanGameSceneBuilder.Build));
+
+        // Development scenes come after the game's own, so the game's build indices stay as they are.
+        scenes.Add(TestRangeScene.Definition());
     }
 }

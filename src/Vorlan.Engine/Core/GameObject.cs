@@ -194,6 +194,12 @@ public sealed class GameObject
 
     private void RefreshActiveInHierarchy()
     {
+        // Unchanged here means unchanged below: a re-parent or a repeated switch costs nothing.
+        if (WouldBeActiveInHierarchy == ActiveInHierarchy)
+        {
+            return;
+        }
+
         // The whole subtree takes its new state before any component hears of it, so a wake or a disable
         // sees its children as they now are.
         var changed = new List<GameObject>();
@@ -212,10 +218,11 @@ public sealed class GameObject
         }
     }
 
+    private bool WouldBeActiveInHierarchy => activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+
     private void UpdateActiveInHierarchy(List<GameObject> changed)
     {
-        bool parentActive = Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
-        bool now = activeSelf && parentActive;
+        bool now = WouldBeActiveInHierarchy;
         if (now == ActiveInHierarchy)
         {
             return;

@@ -59,8 +59,9 @@ public sealed class FirstPersonRig
     public required WeaponEffects Effects { get; init; }
 
     /// <summary>
-    /// Makes the rig at a pose with the standard weapons; <paramref name="owned"/> lists the weapon indices
-    /// owned from the start (the first one is held).
+    /// Makes the rig at a pose; <paramref name="owned"/> lists the weapon indices owned from the start (the
+    /// first one is held). The weapons are the kit's standard set unless <paramref name="weapons"/> gives others,
+    /// one per index from 0.
     /// </summary>
     public static FirstPersonRig Create<TInput>(
         GameWorld world,
@@ -68,7 +69,8 @@ public sealed class FirstPersonRig
         float yaw,
         IReadOnlyList<int> owned,
         Action<TInput>? configureInput = null,
-        int grenades = 0)
+        int grenades = 0,
+        IReadOnlyList<WeaponDefinition>? weapons = null)
         where TInput : KitInput, new()
     {
         PhysicsWorld.Attach(world);
@@ -127,7 +129,7 @@ public sealed class FirstPersonRig
             c.Effects = effects;
             c.ThrowSound = sounds.UiClick;
         });
-        foreach (WeaponDefinition definition in WeaponCatalog.Standard)
+        foreach (WeaponDefinition definition in weapons ?? WeaponCatalog.Standard)
         {
             list.Slots.Add(CreateSlot(weaponObject.Transform, definition, owned.Contains(definition.Index), sounds));
         }

@@ -20,7 +20,7 @@ public sealed class ViewModel : Component
     private FirstPersonPlayer? player;
 
     /// <summary>Place before the camera when raised, in the camera's axes.</summary>
-    public Vector3 RestPosition { get; set; } = new(0.2f, -0.2f, 0.45f);
+    public Vector3 RestPosition { get; set; } = new(0.2f, -0.19f, 0.5f);
 
     /// <summary>Where shots leave the barrel and the flash shows.</summary>
     public Transform? Muzzle { get; set; }

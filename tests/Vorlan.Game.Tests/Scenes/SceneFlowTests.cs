@@ -17,8 +17,9 @@ public sealed class SceneFlowTests
     {
         var test = TestWorld.WithGameScenes();
 
+        // Development scenes follow the game's own.
         Assert.Equal(
-            ["Loading", "MainMenu", "Loading 1", "VorlanGame"],
+            ["Loading", "MainMenu", "Loading 1", "VorlanGame", "TestRange"],
             test.World.Scenes.BuildList.Select(d => d.Name));
         Assert.Throws<InvalidOperationException>(() => GameScenes.Register(test.World.Scenes));
     }
