@@ -38,7 +38,7 @@ public sealed class ParticleEffects : IFrameSystem
         EffectKind.MuzzleFlash => 0.06f,
         EffectKind.Sparks => 0.45f,
         EffectKind.Dust => 1.2f,
-        EffectKind.Explosion => 2.2f,
+        EffectKind.Explosion => 3.5f,
         EffectKind.Blood => 0.5f,
         _ => 3f,
     };

@@ -32,8 +32,8 @@ public static class ShowcaseScene
     public static void Build(GameWorld world)
     {
         GameObject camera = world.CreateObject("Main Camera");
-        camera.Transform.Position = new Vector3(-10f, 5.2f, -12.5f);
-        camera.Transform.LookAt(new Vector3(0.5f, 1.4f, 4f));
+        camera.Transform.Position = new Vector3(-6.5f, 3.8f, -9.5f);
+        camera.Transform.LookAt(new Vector3(2.5f, 1.2f, 5f));
         camera.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 55f;
@@ -58,7 +58,7 @@ public static class ShowcaseScene
         Skyline(g);
         Lamp(world, g);
         Fire(world, g);
-        world.CreateObject("Blast Point").AddComponent<Blasts>(b => b.FirstAfter = 1.2f).Transform.Position = new Vector3(-9.5f, 0f, 3.5f);
+        world.CreateObject("Blast Point").AddComponent<Blasts>(b => b.FirstAfter = 1.2f).Transform.Position = new Vector3(11.5f, 0f, -1f);
         Figures(world);
 
         var canvas = UiFactory.Canvas(world);
@@ -68,7 +68,7 @@ public static class ShowcaseScene
 
     private static void Ground(ShowcaseGeometry g)
     {
-        g.Box("Sand", new Vector3(0f, -0.5f, 0f), new Vector3(160f, 1f, 160f), SurfaceMaterial.Sand, SandTint, textureScale: 2.5f);
+        g.Box("Sand", new Vector3(0f, -0.5f, 0f), new Vector3(900f, 1f, 900f), SurfaceMaterial.Sand, SandTint, textureScale: 2.5f);
         g.Box("Pad", new Vector3(1f, 0.03f, 3f), new Vector3(18f, 0.06f, 14f), SurfaceMaterial.Concrete, ConcreteTint, textureScale: 3f);
         g.Box("Back Wall", new Vector3(0f, 1.5f, 19f), new Vector3(46f, 3f, 0.4f), SurfaceMaterial.Concrete, ConcreteTint, textureScale: 3f);
         g.Box("Side Wall", new Vector3(17f, 1.2f, 6f), new Vector3(0.4f, 2.4f, 26f), SurfaceMaterial.Brick, Shade(BrickTint, 0.9f));
@@ -101,7 +101,7 @@ public static class ShowcaseScene
         g.Box("Crate 2", new Vector3(12.6f, 0.5f, 4.6f), Vector3.One, SurfaceMaterial.Wood, WoodTint, yaw: 12f);
         g.Box("Crate 3", new Vector3(12f, 1.5f, 4.4f), Vector3.One, SurfaceMaterial.Wood, Shade(WoodTint, 0.9f), yaw: 35f);
         g.Box("Crate 4", new Vector3(-1.5f, 0.4f, 10f), new Vector3(0.8f, 0.8f, 0.8f), SurfaceMaterial.Wood, WoodTint, yaw: 20f);
-        g.Box("Sandbags", new Vector3(-2.6f, 0.35f, 2.3f), new Vector3(3f, 0.7f, 0.6f), SurfaceMaterial.Sand, new Color(0.7f, 0.62f, 0.46f), yaw: 40f, textureScale: 0.5f);
+        g.Sandbags(new Vector3(-2.4f, 0f, 2.4f), 40f, 5, 3, new Color(0.72f, 0.64f, 0.47f));
         g.Box("Barrier 1", new Vector3(-5.5f, 0.5f, -1f), new Vector3(3f, 1f, 0.6f), SurfaceMaterial.Concrete, ConcreteTint, yaw: 75f, textureScale: 2f);
         g.Box("Barrier 2", new Vector3(4.5f, 0.5f, -3.5f), new Vector3(3f, 1f, 0.6f), SurfaceMaterial.Concrete, ConcreteTint, yaw: -10f, textureScale: 2f);
         g.Shape("Barrel Red", ShapeKind.Cylinder, new Vector3(9f, 0.6f, 2.5f), new Vector3(0.7f, 1.2f, 0.7f), SurfaceMaterial.Metal, new Color(0.65f, 0.18f, 0.13f), textureScale: 0.8f);
@@ -153,7 +153,7 @@ public static class ShowcaseScene
         Figure(world, "Guard", new Vector3(3.4f, 0f, 5.2f), 200f, new Color(0.55f, 0.5f, 0.37f), 1f, f => f.State = "Idle");
 
         // Aiming at the house's front wall, left of the door.
-        var target = new Vector3(2.4f, 1.5f, 6.33f);
+        var target = new Vector3(3.4f, 1.3f, 6.33f);
         var from = new Vector3(-3.2f, 0f, 0.9f);
         float yaw = MathF.Atan2(target.X - from.X, target.Z - from.Z) * Euler.Rad2Deg;
         GameObject shooter = Figure(world, "Shooter", from, yaw, new Color(0.33f, 0.38f, 0.25f), 0.65f, f => f.State = "Shoot");
