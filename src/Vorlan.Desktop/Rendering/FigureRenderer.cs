@@ -64,6 +64,7 @@ public sealed unsafe class FigureRenderer : IWorldPass
             {
                 FigureShape.Capsule => meshes.Capsule(part.Proportion),
                 FigureShape.Sphere => meshes.Sphere,
+                FigureShape.SmallSphere => meshes.SmallSphere,
                 _ => meshes.Cube,
             };
             batch.Add(mesh, Handedness.ToRaylib(part.Placement * placement), ColorConvert.ToRaylib(RoleColor(figure, part.Role)));

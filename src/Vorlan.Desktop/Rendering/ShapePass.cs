@@ -15,6 +15,9 @@ public sealed unsafe class ShapePass : IWorldPass
     private readonly SceneComponents<ShapeRenderer> shapes = new();
     private readonly List<(float Distance, ShapeRenderer Shape)> seeThrough = new();
     private readonly CapsuleMeshes capsules = new();
+
+    // Capsules thinner than a forearm's length (sandbags, poles) look the same with far fewer faces.
+    private readonly CapsuleMeshes smallCapsules = new(slices: 12, capRings: 4);
     private Material material = Raylib.LoadMaterialDefault();
     private RenderFrame? frame;
 
@@ -56,6 +59,7 @@ public sealed unsafe class ShapePass : IWorldPass
     {
         meshes.Dispose();
         capsules.Dispose();
+        smallCapsules.Dispose();
 
         // The default material's texture and shader are raylib's own; only the maps array is ours.
         Raylib.MemFree(material.Maps);
@@ -102,7 +106,8 @@ public sealed unsafe class ShapePass : IWorldPass
             case ShapeKind.Capsule:
                 if (size.X > 0f)
                 {
-                    DrawMesh(capsules.For(size.Y / size.X), Matrix4x4.CreateScale(size.X, size.X, size.Z) * offset * placement);
+                    CapsuleMeshes set = MathF.Max(size.X, size.Z) * MathF.Max(shape.Transform.LossyScale.X, shape.Transform.LossyScale.Z) < 0.5f ? smallCapsules : capsules;
+                    DrawMesh(set.For(size.Y / size.X), Matrix4x4.CreateScale(size.X, size.X, size.Z) * offset * placement);
                 }
 
                 break;

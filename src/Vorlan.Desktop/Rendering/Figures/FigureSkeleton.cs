@@ -131,7 +131,7 @@ public static class FigureSkeleton
 
             writer.Add(LimbMath.Bone(FigureRole.Clothes, shoulder, elbow, 0.105f * k, forward));
             writer.Add(LimbMath.Bone(FigureRole.Clothes, elbow, hand, 0.09f * k, forward));
-            writer.Add(new FigurePart(FigureShape.Sphere, FigureRole.Skin, Matrix4x4.CreateScale(0.085f * k, 0.1f * k, 0.085f * k) * Matrix4x4.CreateTranslation(hand), 0f));
+            writer.Add(new FigurePart(FigureShape.SmallSphere, FigureRole.Skin, Matrix4x4.CreateScale(0.085f * k, 0.1f * k, 0.085f * k) * Matrix4x4.CreateTranslation(hand), 0f));
             if (side < 0)
             {
                 joints.LeftHand = hand;

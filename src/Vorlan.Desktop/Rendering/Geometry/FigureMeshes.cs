@@ -12,6 +12,9 @@ public sealed class FigureMeshes
 
     public MeshArrays Sphere { get; } = UnitShapes.Sphere(12, 8);
 
+    /// <summary>A coarser sphere for hands: too small on screen to show its facets.</summary>
+    public MeshArrays SmallSphere { get; } = UnitShapes.Sphere(8, 4);
+
     /// <summary>A capsule of diameter 1 whose height is <paramref name="heightInDiameters"/> (at least 1).</summary>
     public MeshArrays Capsule(float heightInDiameters)
     {

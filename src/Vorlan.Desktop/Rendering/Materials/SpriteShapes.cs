@@ -8,6 +8,27 @@ public static class SpriteShapes
 {
     public const int Size = 64;
 
+    /// <summary>A tiling cloud cover for the sky: density in every channel.</summary>
+    public static byte[] Clouds(int size = 256)
+    {
+        var pixels = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float density = TileNoise.Fractal((x + 0.5f) / size, (y + 0.5f) / size, 4, 5, 81);
+                byte b = ToByte(density);
+                int i = ((y * size) + x) * 4;
+                pixels[i] = b;
+                pixels[i + 1] = b;
+                pixels[i + 2] = b;
+                pixels[i + 3] = 255;
+            }
+        }
+
+        return pixels;
+    }
+
     public static byte[] Generate(SpriteKind kind, int size = Size)
     {
         var pixels = new byte[size * size * 4];
