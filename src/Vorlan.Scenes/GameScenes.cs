@@ -1,11 +1,25 @@
 using Vorlan.Engine;
+using Vorlan.Scenes.Builders;
 
 namespace Vorlan.Scenes;
 
 /// <summary>The build list: every scene of the game in build order.</summary>
 public static class GameScenes
 {
+    /// <summary>The scene a run starts with.</summary>
+    public const int FirstScene = SceneNames.LoadingIndex;
+
     public static void Register(SceneManager scenes)
     {
+        if (scenes.BuildList.Count != 0)
+        {
+            throw new InvalidOperationException("The build list is already filled.");
+        }
+
+        // The order is the build index, which the loading screens rely on.
+        scenes.Add(new SceneDefinition(SceneNames.Loading, MenuLoadingSceneBuilder.Build));
+        scenes.Add(new SceneDefinition(SceneNames.MainMenu, MainMenuSceneBuilder.Build));
+        scenes.Add(new SceneDefinition(SceneNames.PlayLoading, PlayLoadingSceneBuilder.Build));
+        scenes.Add(new SceneDefinition(SceneNames.VorlanGame, VorlanGameSceneBuilder.Build));
     }
 }

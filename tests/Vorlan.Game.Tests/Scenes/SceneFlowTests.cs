@@ -1,0 +1,67 @@
+using System.Numerics;
+using Vorlan.Engine;
+using Vorlan.Engine.Input;
+using Vorlan.Engine.Mathematics;
+using Vorlan.Engine.Rendering;
+using Vorlan.Engine.UI;
+using Vorlan.Game.Tests.Support;
+using Vorlan.Scenes;
+using Vorlan.Scenes.Builders;
+
+namespace Vorlan.Game.Tests.Scenes;
+
+public sealed class SceneFlowTests
+{
+    [Fact]
+    public void The_build_list_holds_the_menu_at_1_and_the_gameplay_scene_at_3()
+    {
+        var test = TestWorld.WithGameScenes();
+
+        Assert.Equal(
+            ["Loading", "MainMenu", "Loading 1", "VorlanGame"],
+            test.World.Scenes.BuildList.Select(d => d.Name));
+        Assert.Throws<InvalidOperationException>(() => GameScenes.Register(test.World.Scenes));
+    }
+
+    [Fact]
+    public void From_the_first_scene_through_the_menu_and_Play_to_the_gameplay_scene()
+    {
+        var test = TestWorld.WithGameScenes();
+        test.World.Scenes.LoadImmediately(GameScenes.FirstScene);
+        Assert.Equal(SceneNames.Loading, test.World.Scenes.Active.Name);
+
+        test.RunUntilScene(SceneNames.MainMenu, maxSeconds: 10);
+        Assert.InRange(test.World.Time.GameTime, 9f, 9.1f);
+
+        // Press and release the mouse over the Play button, as a player would.
+        Rect play = test.World.Find(MainMenuSceneBuilder.PlayButtonName)!.GetComponent<RectTransform>()!.ScreenRect;
+        test.World.Input.MousePosition = new Vector2(play.X + (play.Width / 2f), play.Y + (play.Height / 2f));
+        test.World.Input.SetMouseButton(PointerButton.Left, true);
+        test.Driver.Frame();
+        test.World.Input.SetMouseButton(PointerButton.Left, false);
+        test.Driver.Frame();
+        Assert.Equal(SceneNames.PlayLoading, test.World.Scenes.Active.Name);
+
+        test.RunUntilScene(SceneNames.VorlanGame, maxSeconds: 16);
+        Assert.Empty(test.Errors);
+    }
+
+    [Fact]
+    public void The_gameplay_stand_in_has_a_camera_a_sun_a_yard_and_a_title()
+    {
+        var test = TestWorld.WithGameScenes();
+        test.World.Scenes.LoadImmediately(SceneNames.VorlanGame);
+        test.Driver.Frame();
+
+        Camera camera = test.World.FindObjectOfType<Camera>()!;
+        Assert.NotNull(test.World.FindObjectOfType<DirectionalLight>());
+        List<ShapeRenderer> shapes = test.World.FindObjectsOfType<ShapeRenderer>();
+        Assert.Contains(shapes, s => s.Kind == ShapeKind.Plane);
+        Assert.True(shapes.Count(s => s.Kind == ShapeKind.Box) >= 4);
+
+        // The camera looks into the yard, not away from it.
+        Vector3 toYard = Vector3.Normalize(-camera.Transform.Position);
+        Assert.True(Vector3.Dot(camera.Transform.Forward, toYard) > 0.9f);
+        Assert.Contains(test.World.FindObjectsOfType<Text>(), t => t.Value == "VORLAN");
+    }
+}
