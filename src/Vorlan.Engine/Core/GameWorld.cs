@@ -76,6 +76,12 @@ public sealed class GameWorld
     /// <summary>Services the host or the game layers hang on the world, found by type.</summary>
     public ServiceRegistry Services { get; } = new();
 
+    /// <summary>
+    /// Frame stage 2, after the UI has taken the pointer: listeners turn this frame's keys, mouse and
+    /// gamepad into control state, so every component's frame work sees it whatever their order.
+    /// </summary>
+    public event Action? InputRead;
+
     internal Lifecycle Lifecycle { get; }
 
     internal RoutineScheduler Routines { get; }
@@ -236,8 +242,9 @@ public sealed class GameWorld
         Time.BeginFrame(clock.Now - clockStart);
         Scenes.PollBackgroundLoad();
 
-        // 2. Input was written by the host before this call; the UI answers the pointer.
+        // 2. Input was written by the host before this call; the UI answers the pointer, then the input readers run.
         Ui.ProcessPointer();
+        RaiseInputRead();
 
         // 3. First runs.
         Lifecycle.RunPendingStarts();
@@ -327,6 +334,27 @@ public sealed class GameWorld
         else if (!parent.GameObject.IsDestroyed)
         {
             parent.DetachChildForDestroy(obj.Transform);
+        }
+    }
+
+    private void RaiseInputRead()
+    {
+        if (InputRead is null)
+        {
+            return;
+        }
+
+        // One faulty reader must not keep the others from this frame's input.
+        foreach (Action reader in InputRead.GetInvocationList().Cast<Action>())
+        {
+            try
+            {
+                reader();
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"Input reader {reader.Method.DeclaringType?.Name}.{reader.Method.Name} failed: {ex}");
+            }
         }
     }
 

@@ -1,0 +1,262 @@
+using System.Numerics;
+using Vorlan.Engine;
+using Vorlan.Engine.Mathematics;
+using Vorlan.Engine.Rendering;
+using Vorlan.Engine.UI;
+
+namespace Vorlan.Kit.Indicators;
+
+/// <summary>
+/// Marks objects the camera does not see with an arrow at the screen's edge pointing their way. One per
+/// scene; callers find it by type and do nothing when the scene has none. After each frame's updates it
+/// works out every indicator (<see cref="Views"/>) and places an arrow image per target on its canvas.
+/// </summary>
+public sealed class OffScreenIndicator : Component
+{
+    private readonly List<Entry> entries = new();
+    private readonly List<IndicatorView> views = new();
+    private Camera? foundCamera;
+
+    /// <summary>The camera to measure against; the scene's deepest camera when not set.</summary>
+    public Camera? Camera { get; set; }
+
+    /// <summary>Holds the arrows; made under this object when not set.</summary>
+    public Canvas? Canvas { get; set; }
+
+    /// <summary>Looks by style number: 0 enemies, 1 pickups.</summary>
+    public List<IndicatorStyle> Styles { get; } =
+    [
+        new IndicatorStyle("indicator-arrow", new Color(1f, 0.25f, 0.2f), new Vector2(44f, 44f)),
+        new IndicatorStyle("indicator-arrow", new Color(1f, 0.85f, 0.2f), new Vector2(40f, 40f)),
+    ];
+
+    /// <summary>Gap between an arrow's centre and the screen's edge, in canvas units.</summary>
+    public float EdgeMargin { get; set; } = 36f;
+
+    /// <summary>Added to the target's position: the point the arrow aims at.</summary>
+    public Vector3 TargetOffset { get; set; } = new(0f, 1f, 0f);
+
+    /// <summary>This frame's indicators, in the order they were added.</summary>
+    public IReadOnlyList<IndicatorView> Views => views;
+
+    public int Count => entries.Count;
+
+    /// <summary>Marks a target; a target already marked takes the new style.</summary>
+    public void Add(GameObject target, int style)
+    {
+        int index = IndexOf(target);
+        if (index >= 0)
+        {
+            Entry existing = entries[index];
+            existing.Style = style;
+            ApplyStyle(existing);
+            return;
+        }
+
+        var entry = new Entry(target, style, CreateArrow(target));
+        entries.Add(entry);
+        ApplyStyle(entry);
+    }
+
+    /// <summary>Drops a target's indicator; nothing happens for a target that has none.</summary>
+    public void Remove(GameObject target)
+    {
+        int index = IndexOf(target);
+        if (index >= 0)
+        {
+            RemoveAt(index);
+        }
+    }
+
+    public bool Has(GameObject target) => IndexOf(target) >= 0;
+
+    protected override void LateUpdate()
+    {
+        // Targets destroyed without a Remove leave with their arrows.
+        for (int i = entries.Count - 1; i >= 0; i--)
+        {
+            if (!entries[i].Target.IsAlive)
+            {
+                RemoveAt(i);
+            }
+        }
+
+        views.Clear();
+        Camera? camera = ResolveCamera();
+        Vector2 screen = World.Input.ScreenSize;
+        float scale = Canvas?.ScaleFactor ?? 1f;
+        foreach (Entry entry in entries)
+        {
+            bool show = camera is not null && entry.Target.ActiveInHierarchy && screen.X > 0f && screen.Y > 0f;
+            if (show)
+            {
+                IndicatorView view = Locate(entry, camera!, screen, EdgeMargin * scale);
+                views.Add(view);
+                Place(entry, view, scale);
+                show = !view.OnScreen;
+            }
+
+            entry.Arrow?.GameObject.SetActive(show);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (Entry entry in entries)
+        {
+            DestroyArrow(entry);
+        }
+
+        entries.Clear();
+        views.Clear();
+    }
+
+    /// <summary>
+    /// Where the target shows from a camera on a screen: its projected point when in view, else the
+    /// point where the line from the screen's centre towards it meets the edge, inset by a margin.
+    /// </summary>
+    public static (Vector2 Position, float Angle, bool OnScreen) Project(
+        Vector3 target,
+        Transform camera,
+        float verticalFieldOfView,
+        float nearClip,
+        Vector2 screen,
+        float margin)
+    {
+        Vector3 local = camera.InverseTransformDirection(target - camera.Position);
+        float tanV = MathF.Tan(verticalFieldOfView * Euler.Deg2Rad / 2f);
+        float tanH = tanV * (screen.X / screen.Y);
+        Vector2 half = screen / 2f;
+
+        if (local.Z > nearClip)
+        {
+            var ndc = new Vector2(local.X / (local.Z * tanH), local.Y / (local.Z * tanV));
+            if (MathF.Abs(ndc.X) <= 1f && MathF.Abs(ndc.Y) <= 1f)
+            {
+                return (new Vector2(half.X + (ndc.X * half.X), half.Y - (ndc.Y * half.Y)), 90f, true);
+            }
+        }
+
+        // In front, behind or beside: the sideways and upward parts alone give the way to turn. Dividing
+        // by the depth would keep this direction in front and flip it behind, so it is left out.
+        var direction = new Vector2(local.X / tanH * half.X, -local.Y / tanV * half.Y);
+        if (direction.LengthSquared() < 1e-10f)
+        {
+            // Straight behind: point down, towards turning round.
+            direction = new Vector2(0f, 1f);
+        }
+
+        Vector2 inner = Vector2.Max(half - new Vector2(margin, margin), Vector2.Zero);
+        float reachX = MathF.Abs(direction.X) > 1e-9f ? inner.X / MathF.Abs(direction.X) : float.PositiveInfinity;
+        float reachY = MathF.Abs(direction.Y) > 1e-9f ? inner.Y / MathF.Abs(direction.Y) : float.PositiveInfinity;
+        Vector2 position = half + (direction * MathF.Min(reachX, reachY));
+        float angle = Euler.Wrap(MathF.Atan2(direction.Y, direction.X) * Euler.Rad2Deg);
+        return (position, angle, false);
+    }
+
+    private IndicatorView Locate(Entry entry, Camera camera, Vector2 screen, float marginPixels)
+    {
+        (Vector2 position, float angle, bool onScreen) = Project(
+            entry.Target.Transform.Position + TargetOffset,
+            camera.Transform,
+            camera.FieldOfView,
+            camera.NearClip,
+            screen,
+            marginPixels);
+        return new IndicatorView(entry.Target, position, angle, entry.Style, onScreen);
+    }
+
+    private static void Place(Entry entry, IndicatorView view, float scale)
+    {
+        if (entry.Arrow is null)
+        {
+            return;
+        }
+
+        entry.Arrow.AnchoredPosition = view.Position / scale;
+        entry.Arrow.Rotation = view.Angle;
+    }
+
+    private Camera? ResolveCamera()
+    {
+        if (Camera is not null)
+        {
+            return Camera.IsActiveAndEnabled ? Camera : null;
+        }
+
+        if (foundCamera is { IsActiveAndEnabled: true })
+        {
+            return foundCamera;
+        }
+
+        foundCamera = null;
+        foreach (Camera c in World.FindObjectsOfType<Camera>())
+        {
+            if (c.IsActiveAndEnabled && (foundCamera is null || c.Depth > foundCamera.Depth))
+            {
+                foundCamera = c;
+            }
+        }
+
+        return foundCamera;
+    }
+
+    private RectTransform? CreateArrow(GameObject target)
+    {
+        Canvas ??= CreateCanvas();
+        GameObject arrow = World.CreateObject("Indicator " + target.Name, Canvas.Transform);
+        RectTransform rect = arrow.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        arrow.AddComponent<Image>(image => image.RaycastTarget = false);
+        arrow.SetActive(false);
+        return rect;
+    }
+
+    private Canvas CreateCanvas()
+    {
+        GameObject obj = World.CreateObject("Indicator Canvas", Transform);
+        return obj.AddComponent<Canvas>(c => c.SortOrder = 5);
+    }
+
+    private void ApplyStyle(Entry entry)
+    {
+        if (entry.Arrow?.GetComponent<Image>() is not { } image)
+        {
+            return;
+        }
+
+        IndicatorStyle style = entry.Style >= 0 && entry.Style < Styles.Count
+            ? Styles[entry.Style]
+            : new IndicatorStyle("indicator-arrow", Color.White, new Vector2(40f, 40f));
+        image.Sprite = Sprite.Named(style.SpriteName);
+        image.Color = style.Color;
+        entry.Arrow.SizeDelta = style.Size;
+    }
+
+    private int IndexOf(GameObject target) => entries.FindIndex(e => e.Target == target);
+
+    private void RemoveAt(int index)
+    {
+        DestroyArrow(entries[index]);
+        entries.RemoveAt(index);
+    }
+
+    private void DestroyArrow(Entry entry)
+    {
+        if (entry.Arrow is { } arrow && arrow.GameObject.IsAlive)
+        {
+            World.Destroy(arrow.GameObject);
+        }
+    }
+
+    private sealed class Entry(GameObject target, int style, RectTransform? arrow)
+    {
+        public GameObject Target { get; } = target;
+
+        public int Style { get; set; } = style;
+
+        public RectTransform? Arrow { get; } = arrow;
+    }
+}
