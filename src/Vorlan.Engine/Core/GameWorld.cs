@@ -92,6 +92,9 @@ public sealed class GameWorld
 
     public int PendingRoutineCount => Routines.Count;
 
+    /// <summary>Counts changes of any transform's placement, scale or parent.</summary>
+    internal long PlacementVersion { get; set; }
+
     public void MakeCurrent() => current = this;
 
     public void Quit() => QuitRequested = true;
