@@ -1,0 +1,40 @@
+using Vorlan.Engine.Platform;
+
+namespace Vorlan.Desktop.CommandLine;
+
+/// <summary>Everything a run was started with, after the settings file and the command line are merged and checked.</summary>
+public sealed record HostOptions
+{
+    /// <summary>The data folder; null means the operating system's per-user data folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    public string? SettingsFile { get; init; }
+
+    /// <summary>The first scene, by name or build index; null means build index 0.</summary>
+    public string? Scene { get; init; }
+
+    public WindowSize Size { get; init; } = WindowSize.Default;
+
+    public bool Fullscreen { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>How long the run lasts; null means until the game or the player quits.</summary>
+    public double? Seconds { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Seconds into the run at which the screenshot is taken.</summary>
+    public double? ScreenshotAt { get; init; }
+
+    public bool Stats { get; init; }
+
+    /// <summary>The random seed; null means a fixed seed for headless runs and a fresh one for windowed runs.</summary>
+    public int? Seed { get; init; }
+
+    public int? Level { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    public LaunchOptions ToLaunchOptions(int seed) => new(seed, Level, Autoplay, Headless);
+}

@@ -1,0 +1,29 @@
+namespace Vorlan.Desktop.CommandLine;
+
+/// <summary>The kinds of value an option takes, each with its own check.</summary>
+public enum OptionKind
+{
+    /// <summary>No value on the command line; true or false in a settings file.</summary>
+    Flag,
+
+    /// <summary>A file or folder; relative paths in a settings file are taken from the file's folder.</summary>
+    Path,
+
+    /// <summary>A scene name or build index.</summary>
+    Scene,
+
+    /// <summary>Any whole number.</summary>
+    Integer,
+
+    /// <summary>A whole number from 0.</summary>
+    Count,
+
+    /// <summary>Seconds above 0.</summary>
+    Duration,
+
+    /// <summary>Seconds from 0.</summary>
+    Moment,
+
+    /// <summary>Width and height in pixels, written WxH.</summary>
+    Size,
+}

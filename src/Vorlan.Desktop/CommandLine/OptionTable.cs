@@ -1,0 +1,53 @@
+namespace Vorlan.Desktop.CommandLine;
+
+/// <summary>Every option of the host. The command line and the settings file both read from this one table.</summary>
+public static class OptionTable
+{
+    public const string DataDir = "data-dir";
+    public const string Settings = "settings";
+    public const string Scene = "scene";
+    public const string Size = "size";
+    public const string Fullscreen = "fullscreen";
+    public const string Headless = "headless";
+    public const string Seconds = "seconds";
+    public const string Screenshot = "screenshot";
+    public const string At = "at";
+    public const string Stats = "stats";
+    public const string Seed = "seed";
+    public const string Level = "level";
+    public const string Autoplay = "autoplay";
+
+    public static IReadOnlyList<OptionSpec> All { get; } =
+    [
+        new(DataDir, OptionKind.Path, "DIR"),
+        new(Settings, OptionKind.Path, "FILE", AllowedInSettingsFile: false),
+        new(Scene, OptionKind.Scene, "NAME|INDEX"),
+        new(Size, OptionKind.Size, "WxH"),
+        new(Fullscreen, OptionKind.Flag),
+        new(Headless, OptionKind.Flag),
+        new(Seconds, OptionKind.Duration, "S"),
+        new(Screenshot, OptionKind.Path, "FILE"),
+        new(At, OptionKind.Moment, "SECONDS"),
+        new(Stats, OptionKind.Flag),
+        new(Seed, OptionKind.Integer, "N"),
+        new(Level, OptionKind.Count, "N"),
+        new(Autoplay, OptionKind.Flag),
+    ];
+
+    public static string UsageLine { get; } =
+        "usage: Vorlan [--data-dir DIR] [--settings FILE] [--scene NAME|INDEX] [--size WxH] [--fullscreen] "
+        + "[--headless --seconds S] [--screenshot FILE --at SECONDS] [--stats] [--seed N] [--level N] [--autoplay]";
+
+    public static OptionSpec? Find(string name)
+    {
+        foreach (OptionSpec spec in All)
+        {
+            if (spec.Name == name)
+            {
+                return spec;
+            }
+        }
+
+        return null;
+    }
+}

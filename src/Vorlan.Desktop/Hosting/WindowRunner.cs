@@ -1,0 +1,115 @@
+using Raylib_cs;
+using Vorlan.Desktop.CommandLine;
+using Vorlan.Desktop.Input;
+using Vorlan.Desktop.Rendering;
+using Vorlan.Engine;
+using Vorlan.Engine.Timing;
+
+namespace Vorlan.Desktop.Hosting;
+
+/// <summary>
+/// Runs the game in a window on the real clock, scenes loading in the background: input, step, draw the world
+/// and the UI, end of frame, swap; at most 60 frames a second.
+/// </summary>
+public static class WindowRunner
+{
+    public const int FrameRateCap = 60;
+    public const string Title = "Vorlan";
+
+    public static int Run(HostOptions options, StopSignal stop)
+    {
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return ExitCodes.Failure;
+        }
+
+        int seed = options.Seed ?? Random.Shared.Next();
+        using GameSession session = GameSession.Open(options, new StopwatchClock(), seed, backgroundLoading: true);
+        RaylibLog.Attach(session.Log);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Size.Width, options.Size.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            session.Log.Error($"The window could not be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
+            return ExitCodes.Failure;
+        }
+
+        try
+        {
+            // Esc belongs to the game (pause), not to closing the window.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(FrameRateCap);
+            if (options.Fullscreen)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            return RunFrames(session, options, stop);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int RunFrames(GameSession session, HostOptions options, StopSignal stop)
+    {
+        GameWorld world = session.World;
+        var input = new InputMapper();
+        using var fonts = new FontCache(session.Log.Info);
+        using var worldRenderer = new WorldRenderer();
+        using var ui = new UiRenderer(fonts);
+        if (!worldRenderer.ShaderReady)
+        {
+            session.Log.Error("The lit shader could not be built; shapes are drawn without light.");
+        }
+
+        var stats = new FrameStats();
+        int exitCode = ExitCodes.Ok;
+        session.LoadFirstScene();
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested && !stop.Requested)
+        {
+            var probe = FrameStats.Probe.Start();
+            input.Read(world.Input);
+            world.Step();
+            Raylib.BeginDrawing();
+            worldRenderer.Draw(world);
+            ui.Draw(world);
+            double now = world.Time.RealTimeSinceStartup;
+            bool shoot = options.ScreenshotPath is not null && now >= options.ScreenshotAt;
+            if (shoot)
+            {
+                exitCode = SaveScreenshot(session, options.ScreenshotPath!);
+            }
+
+            world.EndFrame();
+            probe.Stop(stats, now);
+            Raylib.EndDrawing();
+            if (shoot || now >= options.Seconds)
+            {
+                break;
+            }
+        }
+
+        session.Shutdown();
+        if (options.Stats)
+        {
+            session.Log.Info(stats.Summary());
+        }
+
+        return exitCode;
+    }
+
+    private static int SaveScreenshot(GameSession session, string path)
+    {
+        if (Screenshot.Save(path))
+        {
+            session.Log.Info($"Screenshot saved to '{path}'.");
+            return ExitCodes.Ok;
+        }
+
+        session.Log.Error($"Screenshot could not be saved to '{path}'.");
+        return ExitCodes.Failure;
+    }
+}

@@ -1,0 +1,36 @@
+using Vorlan.Engine;
+
+namespace Vorlan.Desktop.Rendering;
+
+/// <summary>Gathers the enabled components of one type from the loaded scenes into a list kept between frames.</summary>
+public sealed class SceneComponents<T>
+    where T : Component
+{
+    private readonly List<T> found = new();
+    private readonly List<T> enabled = new();
+
+    public List<T> Gather(GameWorld world)
+    {
+        found.Clear();
+        enabled.Clear();
+        foreach (GameObject root in world.Scenes.Active.Roots)
+        {
+            root.GetComponentsInChildren(found);
+        }
+
+        foreach (GameObject root in world.Scenes.Persistent.Roots)
+        {
+            root.GetComponentsInChildren(found);
+        }
+
+        foreach (T c in found)
+        {
+            if (c.IsActiveAndEnabled)
+            {
+                enabled.Add(c);
+            }
+        }
+
+        return enabled;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Vorlan.Engine.Platform;
+
+/// <summary>
+/// What the run was started with that game code may act on; the host puts it into
+/// <see cref="GameWorld.Services"/> before the first scene loads.
+/// </summary>
+/// <param name="Seed">The seed of the engine's random source for this run.</param>
+/// <param name="Level">A level to open straight away, when asked for.</param>
+/// <param name="Autoplay">A bot plays instead of the player.</param>
+/// <param name="Headless">No window: frames advance by a fixed time and nothing is drawn.</param>
+public sealed record LaunchOptions(int Seed, int? Level = null, bool Autoplay = false, bool Headless = false);
