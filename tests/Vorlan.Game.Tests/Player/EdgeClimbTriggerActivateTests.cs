@@ -6,10 +6,6 @@ namespace Vorlan.Game.Tests.Player;
 
 public class EdgeClimbTriggerActivateTests
 {
-    private sealed class BoxTrigger : Collider
-    {
-    }
-
     // The physics world reports trigger entries; here the test plays that part.
     private sealed class TestableEdgeClimbTrigger : EdgeClimbTriggerActivate
     {
@@ -21,13 +17,13 @@ public class EdgeClimbTriggerActivateTests
     {
         FixedStepDriver driver = FixedStepDriver.Create();
         GameWorld world = driver.World;
-        BoxTrigger climb = world.CreateObject("Climb").AddComponent<BoxTrigger>(c =>
+        BoxCollider climb = world.CreateObject("Climb").AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
             c.Enabled = false;
         });
         TestableEdgeClimbTrigger edge = world.CreateObject("Edge").AddComponent<TestableEdgeClimbTrigger>(e => e.triggerToActivate = climb);
-        BoxTrigger crate = world.CreateObject("Crate").AddComponent<BoxTrigger>();
+        BoxCollider crate = world.CreateObject("Crate").AddComponent<BoxCollider>();
         driver.Frame();
         Assert.False(climb.Enabled);
 
