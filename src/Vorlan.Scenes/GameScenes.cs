@@ -1,5 +1,6 @@
 using Vorlan.Engine;
 using Vorlan.Scenes.Builders;
+using Vorlan.Scenes.VorlanGame;
 
 namespace Vorlan.Scenes;
 
@@ -20,6 +21,6 @@ public static class GameScenes
         scenes.Add(new SceneDefinition(SceneNames.Loading, MenuLoadingSceneBuilder.Build));
         scenes.Add(new SceneDefinition(SceneNames.MainMenu, MainMenuSceneBuilder.Build));
         scenes.Add(new SceneDefinition(SceneNames.PlayLoading, PlayLoadingSceneBuilder.Build));
-        scenes.Add(new SceneDefinition(SceneNames.VorlanGame, VorlanGameSceneBuilder.Build));
+        scenes.Add(VorlanGameScene.Definition());
     }
 }
