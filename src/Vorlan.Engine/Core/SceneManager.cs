@@ -140,7 +140,19 @@ public sealed class SceneManager
         {
             requestedIndex = null;
             SceneDefinition definition = buildList[index];
-            Replace(definition, index, definition.Prepare?.Invoke(new Progress<float>()));
+            object? prepared;
+            try
+            {
+                prepared = definition.Prepare?.Invoke(new Progress<float>());
+            }
+            catch (Exception ex)
+            {
+                // As with a background load: nothing of the new scene was made, so the current one stays.
+                world.Log.Error($"Scene '{definition.Name}' failed to load: {ex.Message}");
+                return;
+            }
+
+            Replace(definition, index, prepared);
             return;
         }
 
