@@ -9,6 +9,8 @@ namespace Vorlan.Scenes.Content;
 /// <param name="Yaw">Turn about the vertical axis in degrees.</param>
 public sealed record AreaBox(BoxKind Kind, SurfaceMaterial Material, Color Color, Vector3 Center, Vector3 Size, float Yaw)
 {
+    private readonly Quaternion untwist = Quaternion.Inverse(Euler.ToQuaternion(0f, Yaw, 0f));
+
     public bool IsFloor => Kind == BoxKind.Floor;
 
     public float Top => Center.Y + (Size.Y / 2f);
@@ -24,7 +26,7 @@ public sealed record AreaBox(BoxKind Kind, SurfaceMaterial Material, Color Color
             return offset;
         }
 
-        return Vector3.Transform(offset, Quaternion.Inverse(Euler.ToQuaternion(0f, Yaw, 0f)));
+        return Vector3.Transform(offset, untwist);
     }
 
     /// <summary>Whether a point lies over (or under) the box's footprint, grown by a margin.</summary>

@@ -55,11 +55,6 @@ public static class LevelAreaReader
                 boxes.Add(ReadBox(node));
             }
 
-            if (!boxes.Exists(b => b.IsFloor))
-            {
-                throw root.Error("boxes", "at least one floor is needed");
-            }
-
             var enemies = new List<EnemySpawn>();
             foreach (DataObject node in root.Children("enemies", required: true))
             {
@@ -74,6 +69,11 @@ public static class LevelAreaReader
             }
 
             root.Finish();
+            if (!boxes.Exists(b => b.IsFloor))
+            {
+                throw root.Error("boxes", "at least one floor is needed");
+            }
+
             return new LevelArea(file, name, bounds, light, start, sniperRounds, boxes, enemies, pickups);
         }
     }
@@ -138,12 +138,14 @@ public static class LevelAreaReader
         DetectionVolume detection = node.OptionalChild("detection") is { } d ? ReadDetection(d) : DetectionVolume.Default;
         EnemyTuning tuning = node.OptionalChild("tuning") is { } t ? ReadTuning(t) : EnemyTuning.Default;
         var enemy = new EnemySpawn(position, yaw, start, alert, waypoints, isRandom, canAlertOther, detection, tuning);
+
+        // Unknown fields first: a misspelt "waypoints" should be named as such, not as a missing route.
+        node.Finish();
         if (enemy.UsesWaypoints && waypoints.Count == 0)
         {
             throw node.Error("waypoints", "a WALKER or WAYPOINTS enemy needs at least one waypoint");
         }
 
-        node.Finish();
         return enemy;
     }
 
