@@ -127,7 +127,7 @@ public sealed class SceneManager
                 op.Work = Task.FromException<object?>(ex);
             }
 
-            return;
+            // Prepared in this frame, the scene is as far along as one with nothing to prepare.
         }
 
         backgroundLoad.Poll();
