@@ -24,6 +24,8 @@ public sealed class GameWorld
     private readonly List<(GameObject Target, double Due)> timedDestroys = new();
     private readonly List<GameObject> destroyBatch = new();
     private bool flushFailureLogged;
+    private Action? inputReadListeners;
+    private Delegate[] inputReaders = Array.Empty<Delegate>();
 
     public GameWorld(WorldOptions? options = null)
     {
@@ -342,14 +344,23 @@ public sealed class GameWorld
 
     private void RaiseInputRead()
     {
-        if (InputRead is null)
+        Action? listeners = InputRead;
+        if (listeners is null)
         {
             return;
         }
 
-        // One faulty reader must not keep the others from this frame's input.
-        foreach (Action reader in InputRead.GetInvocationList().Cast<Action>())
+        // The list is taken again only when a reader comes or goes, so a frame allocates nothing here.
+        if (!ReferenceEquals(listeners, inputReadListeners))
         {
+            inputReadListeners = listeners;
+            inputReaders = listeners.GetInvocationList();
+        }
+
+        // One faulty reader must not keep the others from this frame's input.
+        foreach (Delegate each in inputReaders)
+        {
+            var reader = (Action)each;
             try
             {
                 reader();

@@ -212,27 +212,34 @@ public sealed class UiSystem
         return null;
     }
 
+    // The draw list is collected every frame, so these walks use index loops: a foreach over the
+    // read-only lists would allocate an enumerator per object.
     private void CollectCanvases()
     {
         canvases.Clear();
-        foreach (GameObject obj in RootsOfLoadedScenes())
-        {
-            CollectCanvasRoots(obj);
-        }
+        CollectCanvasRoots(world.Scenes.Active.Roots);
+        CollectCanvasRoots(world.Scenes.Persistent.Roots);
 
-        canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        // Insertion sort: stable (equal orders keep scene order) and free of allocations for a handful of canvases.
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            Canvas c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+
+            canvases[j + 1] = c;
+        }
     }
 
-    private IEnumerable<GameObject> RootsOfLoadedScenes()
+    private void CollectCanvasRoots(IReadOnlyList<GameObject> roots)
     {
-        foreach (GameObject root in world.Scenes.Active.Roots)
+        for (int i = 0; i < roots.Count; i++)
         {
-            yield return root;
-        }
-
-        foreach (GameObject root in world.Scenes.Persistent.Roots)
-        {
-            yield return root;
+            CollectCanvasRoots(roots[i]);
         }
     }
 
@@ -249,9 +256,10 @@ public sealed class UiSystem
             return;
         }
 
-        foreach (Transform child in obj.Transform.Children)
+        Transform t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            CollectCanvasRoots(child.GameObject);
+            CollectCanvasRoots(t.GetChild(i).GameObject);
         }
     }
 
@@ -267,17 +275,19 @@ public sealed class UiSystem
             return;
         }
 
-        foreach (Component c in obj.Components)
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is Graphic g && g.IsActiveAndEnabled && (!forHitTest || g.RaycastTarget))
+            if (components[i] is Graphic g && g.IsActiveAndEnabled && (!forHitTest || g.RaycastTarget))
             {
                 into.Add(g);
             }
         }
 
-        foreach (Transform child in obj.Transform.Children)
+        Transform t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            Collect(child.GameObject, into, forHitTest);
+            Collect(t.GetChild(i).GameObject, into, forHitTest);
         }
     }
 

@@ -134,8 +134,11 @@ public sealed class DesktopControlMapper : Component
 
         // The wheel taps the switch button: pressed this frame, let go the next.
         bool wheelTap = input.WheelDelta != 0f && !held.GetValueOrDefault(ControlActions.SwitchWeapon);
-        foreach (string action in ControlActions.Buttons)
+        // Index loops: a foreach over these read-only lists would allocate an enumerator every frame.
+        IReadOnlyList<string> actions = ControlActions.Buttons;
+        for (int i = 0; i < actions.Count; i++)
         {
+            string action = actions[i];
             bool down = AnyKey(input, action) || (pad && GamepadButton(input, action));
             down |= action switch
             {
@@ -168,9 +171,10 @@ public sealed class DesktopControlMapper : Component
 
     private bool AnyKey(InputState input, string action)
     {
-        foreach (Key key in Bindings.KeysFor(action))
+        IReadOnlyList<Key> keys = Bindings.KeysFor(action);
+        for (int i = 0; i < keys.Count; i++)
         {
-            if (input.GetKey(key))
+            if (input.GetKey(keys[i]))
             {
                 return true;
             }
@@ -212,6 +216,19 @@ public sealed class DesktopControlMapper : Component
         }
     }
 
+    private bool AnyButtonDestroyed()
+    {
+        foreach (TouchButton b in buttons.Values)
+        {
+            if (b.IsDestroyed)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private TouchButton? Button(string action)
     {
         Resolve();
@@ -221,8 +238,7 @@ public sealed class DesktopControlMapper : Component
     // Scene-wide look-ups are kept until a scene loads, a found control goes away or Refresh is called.
     private void Resolve()
     {
-        if (!stale && foundJoystick is not { IsDestroyed: true } && foundTouchPad is not { IsDestroyed: true }
-            && !buttons.Values.Any(static b => b.IsDestroyed))
+        if (!stale && foundJoystick is not { IsDestroyed: true } && foundTouchPad is not { IsDestroyed: true } && !AnyButtonDestroyed())
         {
             return;
         }
