@@ -7,7 +7,7 @@ using Vorlan.Scenes.VorlanGame;
 
 namespace Vorlan.Benchmarks.VorlanGame;
 
-/// <summary>What opening a level costs: reading the content, and building the scene with its level activated.</summary>
+/// <summary>What opening a level costs once its content is read: building the scene with its level activated.</summary>
 [MemoryDiagnoser]
 public class VorlanGameBuildBenchmarks
 {
@@ -19,9 +19,6 @@ public class VorlanGameBuildBenchmarks
 
     [GlobalSetup]
     public void Setup() => content = GameContentLoader.Load(ContentFiles.DefaultRoot);
-
-    [Benchmark]
-    public GameContent ReadAndCheckContent() => GameContentLoader.Load(ContentFiles.DefaultRoot);
 
     /// <summary>The scene built from read content, woken, and its first frame run (the level's first run).</summary>
     [Benchmark]

@@ -135,8 +135,17 @@ public sealed class GunDataManager : Component
             return;
         }
 
+        int index = Weapons.CurrentIndex;
         if (Weapons.CurrentSlot is { } current)
         {
+            // Another weapon in hand: its own counts at once, not the last weapon's reserve.
+            if (index != CurrentGunIndex)
+            {
+                clipBullet = current.LoadedRounds;
+                totalBullets = current.Reserve;
+                WriteRounds();
+            }
+
             // The reserve is taken after the text: a change of both shows the old reserve until the next shot.
             if (current.LoadedRounds != clipBullet)
             {
@@ -150,7 +159,6 @@ public sealed class GunDataManager : Component
             }
         }
 
-        int index = Weapons.CurrentIndex;
         if (index != CurrentGunIndex)
         {
             CurrentGunIndex = index;

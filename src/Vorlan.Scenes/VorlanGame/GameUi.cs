@@ -11,7 +11,7 @@ public static class GameUi
 {
     public static readonly Color Accent = new(1.0f, 0.62f, 0.12f);
     public static readonly Color AccentText = new(0.07f, 0.08f, 0.10f);
-    public static readonly Color Card = new(0.06f, 0.08f, 0.11f, 0.9f);
+    public static readonly Color Card = new(0.06f, 0.08f, 0.11f, 0.96f);
     public static readonly Color CardEdge = new(1f, 1f, 1f, 0.06f);
     public static readonly Color Backdrop = new(0f, 0f, 0f, 0.55f);
     public static readonly Color TextPrimary = new(0.96f, 0.96f, 0.94f);

@@ -35,7 +35,7 @@ public static class PanelBuilder
         ("DRAG RIGHT SIDE  /  MOUSE", "Look around"),
         ("FIRE  /  LEFT BUTTON", "Shoot"),
         ("AIM  /  RIGHT BUTTON", "Zoom in; the sniper rifle's scope"),
-        ("GRENADE  /  G", "Throw a grenade, when you carry some"),
+        ("GRENADE  /  G", "Throw a grenade, if you carry any"),
         ("SWITCH  /  Q  /  WHEEL", "Next weapon"),
         ("PICK UP  /  E", "Take the weapon in your sights"),
         ("II  /  ESC", "Pause"),
@@ -121,8 +121,8 @@ public static class PanelBuilder
         GameUi.Line(card, "SensLabel", "AIM SENSITIVITY", 214f, 18f, GameUi.TextMuted, bold: true);
         Text value = GameUi.Line(card, "senTxt", string.Empty, 238f, 32f, GameUi.Accent, bold: true);
         Slider slider = SensitivitySlider(card);
-        GameUi.Action(card, "TutorialBtn", "HOW TO PLAY", primary: false, () => controller().ShowTutorial(), new Vector2(-90f, 366f), new Vector2(170f, 52f));
-        GameUi.Action(card, "HomeBtn", "HOME", primary: false, () => controller().OnHomePressed(), new Vector2(90f, 366f), new Vector2(170f, 52f));
+        GameUi.Action(card, "TutorialBtn", "HOW TO PLAY", primary: false, () => controller().ShowTutorial(), new Vector2(-110f, 366f), new Vector2(210f, 52f));
+        GameUi.Action(card, "HomeBtn", "HOME", primary: false, () => controller().OnHomePressed(), new Vector2(110f, 366f), new Vector2(210f, 52f));
         var component = panel.AddComponent<LevelPause>(p =>
         {
             p.SenSlider = slider;

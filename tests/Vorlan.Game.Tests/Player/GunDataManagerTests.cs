@@ -167,6 +167,22 @@ public sealed class GunDataManagerTests
     }
 
     [Fact]
+    public void Another_weapon_in_hand_shows_its_own_rounds_at_once()
+    {
+        LevelPlayRig rig = LevelPlayRig.Start(TestContent.Mission(1));
+        rig.Frame();
+        WeaponSlot mp5 = rig.Weapons.Slots[4];
+        mp5.Owned = true;
+        mp5.LoadedRounds = 0;
+        mp5.Reserve = 150;
+
+        rig.Weapons.SetCurrent(4);
+        rig.Frame();
+
+        Assert.Equal("0/150", rig.Loadout.GunBullets!.Value);
+    }
+
+    [Fact]
     public void The_rounds_read_right_from_the_first_frame()
     {
         LevelPlayRig rig = LevelPlayRig.Start(TestContent.Mission(1));
