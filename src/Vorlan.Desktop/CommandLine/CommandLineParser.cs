@@ -24,7 +24,9 @@ public static class CommandLineParser
                 name = name[..equals];
             }
 
-            OptionSpec spec = OptionTable.Find(name) ?? throw Usage($"unknown option '--{name}'");
+            OptionSpec spec = OptionTable.Find(name) is { AllowedOnCommandLine: true } found
+                ? found
+                : throw Usage($"unknown option '--{name}'");
             if (values.Has(name))
             {
                 throw Usage($"--{name} is given twice");

@@ -1,4 +1,5 @@
 using Vorlan.Engine.Platform;
+using Vorlan.Kit.TouchControls;
 
 namespace Vorlan.Desktop.CommandLine;
 
@@ -35,6 +36,9 @@ public sealed record HostOptions
     public int? Level { get; init; }
 
     public bool Autoplay { get; init; }
+
+    /// <summary>Keys rebound by the settings file; null keeps the defaults.</summary>
+    public KeyBindings? KeyBindings { get; init; }
 
     public LaunchOptions ToLaunchOptions(int seed) => new(seed, Level, Autoplay, Headless);
 }

@@ -29,6 +29,7 @@ public static class LaunchSetup
         Seed = v.Get<int>(OptionTable.Seed),
         Level = v.Get<int>(OptionTable.Level),
         Autoplay = v.GetFlag(OptionTable.Autoplay),
+        KeyBindings = v.GetObject<Vorlan.Kit.TouchControls.KeyBindings>(OptionTable.Keys),
     };
 
     private static void Check(HostOptions o)

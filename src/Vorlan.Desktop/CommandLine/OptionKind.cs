@@ -26,4 +26,7 @@ public enum OptionKind
 
     /// <summary>Width and height in pixels, written WxH.</summary>
     Size,
+
+    /// <summary>A JSON object of control actions to key names (settings file only).</summary>
+    KeyBindings,
 }

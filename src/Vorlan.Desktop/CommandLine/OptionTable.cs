@@ -16,6 +16,7 @@ public static class OptionTable
     public const string Seed = "seed";
     public const string Level = "level";
     public const string Autoplay = "autoplay";
+    public const string Keys = "keys";
 
     public static IReadOnlyList<OptionSpec> All { get; } =
     [
@@ -32,6 +33,7 @@ public static class OptionTable
         new(Seed, OptionKind.Integer, "N"),
         new(Level, OptionKind.Count, "N"),
         new(Autoplay, OptionKind.Flag),
+        new(Keys, OptionKind.KeyBindings, AllowedOnCommandLine: false),
     ];
 
     public static string UsageLine { get; } =

@@ -18,6 +18,9 @@ public sealed class OptionValues
 
     public bool GetFlag(string name) => values.TryGetValue(name, out object? v) && (bool)v;
 
+    public T? GetObject<T>(string name)
+        where T : class => values.TryGetValue(name, out object? v) ? (T)v : null;
+
     /// <summary>These values over <paramref name="under"/>: a value given here wins.</summary>
     public OptionValues Over(OptionValues under)
     {

@@ -1,11 +1,13 @@
 using System.Text;
 using System.Text.Json;
+using Vorlan.Kit.TouchControls;
 
 namespace Vorlan.Desktop.CommandLine;
 
 /// <summary>
 /// Reads a settings file: one JSON object whose keys are the option names without dashes
-/// (<c>{ "seed": 7, "headless": true, "seconds": 5 }</c>). Comments and trailing commas are allowed.
+/// (<c>{ "seed": 7, "headless": true, "seconds": 5 }</c>), and "keys", an object that rebinds control actions
+/// (<c>{ "keys": { "Fire": "F" } }</c>). Comments and trailing commas are allowed.
 /// Every fault gives one error naming the file and the key.
 /// </summary>
 public static class SettingsFileReader
@@ -79,6 +81,11 @@ public static class SettingsFileReader
     private static object ReadValue(ref Utf8JsonReader reader, OptionSpec spec, string fileName, string baseDirectory)
     {
         string key = spec.Name;
+        if (spec.Kind == OptionKind.KeyBindings)
+        {
+            return ReadKeyBindings(ref reader, fileName);
+        }
+
         string? text = (spec.Kind, reader.TokenType) switch
         {
             (OptionKind.Flag, JsonTokenType.True) => "true",
@@ -101,6 +108,19 @@ public static class SettingsFileReader
         catch (FormatException ex)
         {
             throw Fault(fileName, $"key '{key}' {ex.Message}");
+        }
+    }
+
+    private static KeyBindings ReadKeyBindings(ref Utf8JsonReader reader, string fileName)
+    {
+        JsonElement value = JsonElement.ParseValue(ref reader);
+        try
+        {
+            return KeyBindings.Parse(value, $"settings file '{fileName}'");
+        }
+        catch (FormatException ex)
+        {
+            throw new OptionException(ex.Message, showUsage: false);
         }
     }
 

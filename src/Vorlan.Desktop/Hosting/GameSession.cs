@@ -31,8 +31,6 @@ public sealed class GameSession : IDisposable
 
     public Log Log => World.Log;
 
-    public string DataPath => dataFolder.Path;
-
     /// <exception cref="DataFolderInUseException">Another run holds the data folder.</exception>
     /// <exception cref="OptionException">The asked-for first scene is not in the build list.</exception>
     public static GameSession Open(HostOptions options, IClock clock, int seed, bool backgroundLoading)
@@ -52,6 +50,11 @@ public sealed class GameSession : IDisposable
                 BackgroundLoading = backgroundLoading,
             });
             world.Services.Set(options.ToLaunchOptions(seed));
+            if (options.KeyBindings is not null)
+            {
+                world.Services.Set(options.KeyBindings);
+            }
+
             GameScenes.Register(world.Scenes);
             int first = FirstSceneIndex(world.Scenes, options.Scene);
             log.Info($"Vorlan starting: data folder '{folder.Path}', seed {seed}.");
@@ -76,15 +79,7 @@ public sealed class GameSession : IDisposable
         }
 
         shutDown = true;
-        try
-        {
-            World.Prefs.Flush();
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Preferences could not be saved: {ex.Message}");
-        }
-
+        World.Shutdown();
         Log.Info("Vorlan stopped.");
     }
 
@@ -97,26 +92,18 @@ public sealed class GameSession : IDisposable
 
     private static int FirstSceneIndex(SceneManager scenes, string? asked)
     {
-        IReadOnlyList<SceneDefinition> list = scenes.BuildList;
-        if (list.Count == 0)
+        if (scenes.BuildList.Count == 0)
         {
             throw new OptionException("the build list holds no scenes", showUsage: false);
         }
 
         if (asked is null)
         {
-            return 0;
+            return GameScenes.FirstScene;
         }
 
-        int index = int.TryParse(asked, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n)
-            ? n
-            : scenes.IndexOf(asked);
-        if (index >= 0 && index < list.Count)
-        {
-            return index;
-        }
-
-        string known = string.Join(", ", list.Select((d, i) => $"{i} \"{d.Name}\""));
-        throw new OptionException($"--scene '{asked}' is not in the build list ({known})", showUsage: false);
+        return SceneSelector.TryResolve(scenes.BuildList, asked, out int index, out string error)
+            ? index
+            : throw new OptionException($"--scene: {error}", showUsage: false);
     }
 }

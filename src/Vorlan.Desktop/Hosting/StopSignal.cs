@@ -10,11 +10,20 @@ public sealed class StopSignal : IDisposable
 
     public StopSignal()
     {
-        registrations =
-        [
-            PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
-            PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
-        ];
+        var made = new List<PosixSignalRegistration>();
+        foreach (PosixSignal signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        {
+            try
+            {
+                made.Add(PosixSignalRegistration.Create(signal, OnSignal));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // Not every system delivers every signal; the run then simply ends the default way.
+            }
+        }
+
+        registrations = made.ToArray();
     }
 
     public bool Requested => requested;

@@ -3,7 +3,6 @@ using Vorlan.Desktop.CommandLine;
 using Vorlan.Desktop.Input;
 using Vorlan.Desktop.Rendering;
 using Vorlan.Engine;
-using Vorlan.Engine.Timing;
 
 namespace Vorlan.Desktop.Hosting;
 
@@ -18,14 +17,15 @@ public static class WindowRunner
 
     public static int Run(HostOptions options, StopSignal stop)
     {
-        if (!DisplayCheck.HasDisplay())
+        if (DisplayCheck.Problem() is { } noWindow)
         {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            Console.Error.WriteLine(noWindow);
             return ExitCodes.Failure;
         }
 
         int seed = options.Seed ?? Random.Shared.Next();
-        using GameSession session = GameSession.Open(options, new StopwatchClock(), seed, backgroundLoading: true);
+        var clock = new HeldClock();
+        using GameSession session = GameSession.Open(options, clock, seed, backgroundLoading: true);
         RaylibLog.Attach(session.Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, Title);
@@ -45,7 +45,7 @@ public static class WindowRunner
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            return RunFrames(session, options, stop);
+            return RunFrames(session, clock, options, stop);
         }
         finally
         {
@@ -53,7 +53,7 @@ public static class WindowRunner
         }
     }
 
-    private static int RunFrames(GameSession session, HostOptions options, StopSignal stop)
+    private static int RunFrames(GameSession session, HeldClock clock, HostOptions options, StopSignal stop)
     {
         GameWorld world = session.World;
         var input = new InputMapper();
@@ -67,6 +67,7 @@ public static class WindowRunner
 
         var stats = new FrameStats();
         int exitCode = ExitCodes.Ok;
+        clock.Start();
         session.LoadFirstScene();
         while (!Raylib.WindowShouldClose() && !world.QuitRequested && !stop.Requested)
         {

@@ -6,29 +6,46 @@ namespace Vorlan.Desktop.Input;
 
 /// <summary>
 /// Writes this frame's window input into the engine before each step: window size, mouse, keys, touches and
-/// the first gamepad. Gamepad button n of the engine is raylib's button n + 1 (raylib's 0 means "unknown").
+/// the first gamepad. Axes and buttons keep raylib's numbers (button 0 is raylib's "unknown" and stays up;
+/// the stick clicks, 16 and 17, are beyond the engine's buttons).
 /// </summary>
 public sealed class InputMapper
 {
     private readonly Touch[] touches = new Touch[InputState.MaxTouches];
+    private readonly MouseCapture capture = new();
 
     public void Read(InputState input)
     {
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        FollowCapture(input);
         ReadMouse(input);
-        foreach ((Key key, KeyboardKey raylibKey) in KeyMap.All)
+        IReadOnlyList<(Key Key, KeyboardKey Raylib)> keys = KeyMap.All;
+        for (int i = 0; i < keys.Count; i++)
         {
-            input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+            input.SetKey(keys[i].Key, Raylib.IsKeyDown(keys[i].Raylib));
         }
 
         ReadTouches(input);
         ReadGamepad(input);
     }
 
-    private static void ReadMouse(InputState input)
+    private void FollowCapture(InputState input)
+    {
+        switch (capture.Update(input.MouseCaptured, Raylib.IsWindowFocused()))
+        {
+            case MouseCapture.Change.Lock:
+                Raylib.DisableCursor();
+                break;
+            case MouseCapture.Change.Release:
+                Raylib.EnableCursor();
+                break;
+        }
+    }
+
+    private void ReadMouse(InputState input)
     {
         input.MousePosition = Raylib.GetMousePosition();
-        input.MouseDelta = Raylib.GetMouseDelta();
+        input.MouseDelta = capture.DropDelta ? Vector2.Zero : Raylib.GetMouseDelta();
         input.WheelDelta = Raylib.GetMouseWheelMove();
         input.SetMouseButton(PointerButton.Left, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetMouseButton(PointerButton.Right, Raylib.IsMouseButtonDown(MouseButton.Right));
@@ -63,7 +80,7 @@ public sealed class InputMapper
 
         for (int button = 0; button < InputState.GamepadButtonCount; button++)
         {
-            input.SetGamepadButton(button, connected && Raylib.IsGamepadButtonDown(pad, (GamepadButton)(button + 1)));
+            input.SetGamepadButton(button, connected && button > 0 && Raylib.IsGamepadButtonDown(pad, (GamepadButton)button));
         }
     }
 }

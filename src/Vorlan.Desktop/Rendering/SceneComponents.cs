@@ -13,16 +13,8 @@ public sealed class SceneComponents<T>
     {
         found.Clear();
         enabled.Clear();
-        foreach (GameObject root in world.Scenes.Active.Roots)
-        {
-            root.GetComponentsInChildren(found);
-        }
-
-        foreach (GameObject root in world.Scenes.Persistent.Roots)
-        {
-            root.GetComponentsInChildren(found);
-        }
-
+        AddFrom(world.Scenes.Active.Roots);
+        AddFrom(world.Scenes.Persistent.Roots);
         foreach (T c in found)
         {
             if (c.IsActiveAndEnabled)
@@ -32,5 +24,13 @@ public sealed class SceneComponents<T>
         }
 
         return enabled;
+    }
+
+    private void AddFrom(IReadOnlyList<GameObject> roots)
+    {
+        for (int i = 0; i < roots.Count; i++)
+        {
+            roots[i].GetComponentsInChildren(found);
+        }
     }
 }

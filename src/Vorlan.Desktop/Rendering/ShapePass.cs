@@ -13,6 +13,9 @@ public sealed unsafe class ShapePass : IWorldPass
     private readonly ShapeMeshes meshes = new();
     private readonly SceneComponents<ShapeRenderer> shapes = new();
     private readonly List<(float Distance, ShapeRenderer Shape)> seeThrough = new();
+
+    // Capsules by the length of their tube in diameters, in twentieths: their caps must stay round.
+    private readonly Dictionary<int, Mesh> capsules = new();
     private Material material = Raylib.LoadMaterialDefault();
 
     public void Draw(RenderFrame frame)
@@ -47,6 +50,10 @@ public sealed unsafe class ShapePass : IWorldPass
     public void Dispose()
     {
         meshes.Dispose();
+        foreach (Mesh capsule in capsules.Values)
+        {
+            Raylib.UnloadMesh(capsule);
+        }
 
         // The default material's texture and shader are raylib's own; only the maps array is ours.
         Raylib.MemFree(material.Maps);
@@ -78,19 +85,23 @@ public sealed unsafe class ShapePass : IWorldPass
         }
     }
 
-    /// <summary>A capsule of diameter size.X (by size.Z in depth) and total height size.Y: a tube between two half-spheres.</summary>
+    /// <summary>A capsule of diameter size.X (size.Z in depth) and total height size.Y, its caps kept round.</summary>
     private void DrawCapsule(Vector3 size, Matrix4x4 placement)
     {
         float diameter = size.X;
-        float tube = MathF.Max(0f, size.Y - diameter);
-        var end = new Vector3(size.X, diameter, size.Z);
-        if (tube > 0f)
+        if (diameter <= 0f)
         {
-            DrawMesh(meshes.Cylinder, Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * Matrix4x4.CreateScale(size.X, tube, size.Z) * placement);
+            return;
         }
 
-        DrawMesh(meshes.Sphere, Matrix4x4.CreateScale(end) * Matrix4x4.CreateTranslation(0f, tube / 2f, 0f) * placement);
-        DrawMesh(meshes.Sphere, Matrix4x4.CreateScale(end) * Matrix4x4.CreateTranslation(0f, -tube / 2f, 0f) * placement);
+        int key = (int)MathF.Round(MathF.Max(0f, (size.Y / diameter) - 1f) * 20f);
+        if (!capsules.TryGetValue(key, out Mesh mesh))
+        {
+            mesh = CapsuleMesh.Build(key / 20f);
+            capsules[key] = mesh;
+        }
+
+        DrawMesh(mesh, Matrix4x4.CreateScale(diameter, diameter, size.Z) * placement);
     }
 
     private void DrawMesh(Mesh mesh, Matrix4x4 world) => Raylib.DrawMesh(mesh, material, Handedness.ToRaylibLayout(world));

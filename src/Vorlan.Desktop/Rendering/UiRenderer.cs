@@ -30,8 +30,10 @@ public sealed class UiRenderer : IDisposable
     public void Draw(GameWorld world)
     {
         frame++;
-        foreach (Graphic graphic in world.Ui.CollectDrawList())
+        IReadOnlyList<Graphic> drawList = world.Ui.CollectDrawList();
+        for (int i = 0; i < drawList.Count; i++)
         {
+            Graphic graphic = drawList[i];
             float alpha = graphic.EffectiveAlpha;
             if (alpha <= 0f)
             {
@@ -125,7 +127,7 @@ public sealed class UiRenderer : IDisposable
             return;
         }
 
-        Font font = fonts.Get(text.Bold);
+        Font font = fonts.Get(text.Bold, size);
         float spacing = FontCache.Spacing(font, size);
         TextBlock block = Layout(text, font, size, spacing, box.Width);
         int count = block.Lines.Count;
@@ -153,6 +155,13 @@ public sealed class UiRenderer : IDisposable
             return block;
         }
 
+        Relayout(block, text, font, size, spacing, width);
+        return block;
+    }
+
+    // Apart from Layout so that the measuring closure is only made when the text really changed.
+    private static void Relayout(TextBlock block, Text text, Font font, float size, float spacing, float width)
+    {
         block.Value = text.Value;
         block.Size = size;
         block.Width = width;
@@ -163,8 +172,6 @@ public sealed class UiRenderer : IDisposable
         {
             block.LineWidths.Add(Raylib.MeasureTextEx(font, line, size, spacing).X);
         }
-
-        return block;
     }
 
     private void SweepTextBlocks()

@@ -35,7 +35,12 @@ public abstract class Component
             }
 
             enabled = value;
-            World.Lifecycle.OnEnabledChanged(this);
+
+            // While set-up code configures a component that is not on its object yet, only the flag changes.
+            if (Added)
+            {
+                World.Lifecycle.OnEnabledChanged(this);
+            }
         }
     }
 
@@ -43,6 +48,8 @@ public abstract class Component
     public bool IsActiveAndEnabled => enabled && !IsDestroyed && gameObject is { ActiveInHierarchy: true };
 
     public bool IsDestroyed { get; internal set; }
+
+    internal bool Added { get; set; }
 
     internal bool Awoken { get; set; }
 
@@ -119,7 +126,11 @@ public abstract class Component
     {
     }
 
-    /// <summary>Another collider entered a trigger volume on this object.</summary>
+    /// <summary>
+    /// A collider started overlapping a trigger volume on this object, or a collider of this object started
+    /// overlapping a trigger (then <paramref name="other"/> is the trigger). Sent once per entry, in the physics
+    /// step, to every component of the object, enabled or not.
+    /// </summary>
     protected internal virtual void OnTriggerEnter(Collider other)
     {
     }

@@ -33,7 +33,8 @@ internal sealed class ComponentTypeInfo
     public static ComponentTypeInfo For(Type type) => Cache.GetOrAdd(type, t => new ComponentTypeInfo(t));
 
     /// <summary>A method of the type or its bases with this name and no parameters, public or not; null when there is none.</summary>
-    public MethodInfo? FindParameterlessMethod(string name) => methodsByName.GetOrAdd(name, FindMethod);
+    public MethodInfo? FindParameterlessMethod(string name) =>
+        methodsByName.TryGetValue(name, out MethodInfo? known) ? known : methodsByName.GetOrAdd(name, FindMethod);
 
     private MethodInfo? FindMethod(string name)
     {
@@ -41,7 +42,8 @@ internal sealed class ComponentTypeInfo
         {
             foreach (MethodInfo method in t.GetMethods(AnyInstance | BindingFlags.DeclaredOnly))
             {
-                if (method.Name == name && method.GetParameters().Length == 0 && !method.IsAbstract)
+                // A generic method cannot be called by name: there is nothing to fill its type parameters with.
+                if (method.Name == name && method.GetParameters().Length == 0 && !method.IsAbstract && !method.ContainsGenericParameters)
                 {
                     return method;
                 }

@@ -7,7 +7,12 @@ internal sealed class DelayedCalls
 {
     private const double DueSlack = 1e-6;
 
+    private static readonly Comparison<Entry> EarliestFirst =
+        static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence);
+
     private readonly GameWorld world;
+
+    // Entries are values, so a call that re-arms itself every few seconds costs no allocation.
     private readonly List<Entry> entries = new();
     private readonly List<Entry> due = new();
     private long sequence;
@@ -29,29 +34,9 @@ internal sealed class DelayedCalls
         entries.Add(new Entry(owner, methodName, method, world.Time.GameTimeExact + Math.Max(0f, delaySeconds), sequence++));
     }
 
-    public void Cancel(Component owner, string methodName)
-    {
-        entries.RemoveAll(e => e.Owner == owner && e.Name == methodName);
-        foreach (Entry e in due)
-        {
-            if (e.Owner == owner && e.Name == methodName)
-            {
-                e.Cancelled = true;
-            }
-        }
-    }
+    public void Cancel(Component owner, string methodName) => Drop(owner, methodName);
 
-    public void CancelAll(Component owner)
-    {
-        entries.RemoveAll(e => e.Owner == owner);
-        foreach (Entry e in due)
-        {
-            if (e.Owner == owner)
-            {
-                e.Cancelled = true;
-            }
-        }
-    }
+    public void CancelAll(Component owner) => Drop(owner, null);
 
     public bool IsPending(Component owner, string methodName)
     {
@@ -74,26 +59,37 @@ internal sealed class DelayedCalls
             return;
         }
 
+        // One pass moves the due entries out and closes the gaps behind them.
         double now = world.Time.GameTimeExact + DueSlack;
+        int kept = 0;
         for (int i = 0; i < entries.Count; i++)
         {
-            if (entries[i].Due <= now)
+            Entry e = entries[i];
+            if (e.Due <= now)
             {
-                due.Add(entries[i]);
-                entries.RemoveAt(i);
-                i--;
+                due.Add(e);
+            }
+            else
+            {
+                entries[kept++] = e;
             }
         }
 
+        entries.RemoveRange(kept, entries.Count - kept);
         if (due.Count == 0)
         {
             return;
         }
 
-        due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
-        foreach (Entry e in due)
+        if (due.Count > 1)
         {
-            // A call that ran earlier in this pass may have cancelled or destroyed this one's owner.
+            due.Sort(EarliestFirst);
+        }
+
+        // An index loop: a call may cancel later ones, which marks them in this list.
+        for (int i = 0; i < due.Count; i++)
+        {
+            Entry e = due[i];
             if (e.Owner.IsDestroyed || e.Cancelled)
             {
                 continue;
@@ -105,8 +101,36 @@ internal sealed class DelayedCalls
         due.Clear();
     }
 
-    private sealed record Entry(Component Owner, string Name, MethodInfo Method, double Due, long Sequence)
+    private void Drop(Component owner, string? methodName)
     {
-        public bool Cancelled { get; set; }
+        int kept = 0;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            Entry e = entries[i];
+            if (!Matches(e, owner, methodName))
+            {
+                entries[kept++] = e;
+            }
+        }
+
+        entries.RemoveRange(kept, entries.Count - kept);
+
+        // Calls already taken out for this frame's pass are marked, so the pass skips them.
+        for (int i = 0; i < due.Count; i++)
+        {
+            Entry e = due[i];
+            if (Matches(e, owner, methodName))
+            {
+                due[i] = e with { Cancelled = true };
+            }
+        }
+    }
+
+    private static bool Matches(in Entry e, Component owner, string? methodName) =>
+        e.Owner == owner && (methodName is null || e.Name == methodName);
+
+    private readonly record struct Entry(Component Owner, string Name, MethodInfo Method, double Due, long Sequence)
+    {
+        public bool Cancelled { get; init; }
     }
 }

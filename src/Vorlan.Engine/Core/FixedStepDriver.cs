@@ -43,10 +43,11 @@ public sealed class FixedStepDriver
         World.StepFrame();
     }
 
-    /// <summary>Frames until at least this much real time has passed.</summary>
+    /// <summary>Frames until at least this much real time has passed (within the engine's microsecond of slack).</summary>
     public void Run(double seconds)
     {
-        int frames = (int)Math.Ceiling((seconds / FrameTime) - 1e-6);
+        // The slack is in seconds: a float frame time such as 0.02f is a hair short, and 50 of them make one second.
+        int frames = (int)Math.Ceiling((seconds - 1e-6) / FrameTime);
         for (int i = 0; i < frames; i++)
         {
             Frame();

@@ -56,6 +56,7 @@ public sealed class GameObject
         component.Attach(this);
         configure?.Invoke(component);
         components.Add(component);
+        component.Added = true;
         World.Lifecycle.OnComponentAdded(component);
         return component;
     }
@@ -122,8 +123,9 @@ public sealed class GameObject
             return own;
         }
 
-        foreach (Transform child in Transform.Children)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
+            Transform child = Transform.GetChild(i);
             T? found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
@@ -143,8 +145,9 @@ public sealed class GameObject
         }
 
         GetComponents(results);
-        foreach (Transform child in Transform.Children)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
+            Transform child = Transform.GetChild(i);
             child.GameObject.GetComponentsInChildren(results, includeInactive);
         }
     }
@@ -185,6 +188,26 @@ public sealed class GameObject
 
     private void RefreshActiveInHierarchy()
     {
+        // The whole subtree takes its new state before any component hears of it, so a wake or a disable
+        // sees its children as they now are.
+        var changed = new List<GameObject>();
+        UpdateActiveInHierarchy(changed);
+        foreach (GameObject obj in changed)
+        {
+            // Read the state again: a call before this one may have switched the object back.
+            if (obj.ActiveInHierarchy)
+            {
+                World.Lifecycle.OnObjectActivated(obj);
+            }
+            else
+            {
+                World.Lifecycle.OnObjectDeactivated(obj);
+            }
+        }
+    }
+
+    private void UpdateActiveInHierarchy(List<GameObject> changed)
+    {
         bool parentActive = Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
         bool now = activeSelf && parentActive;
         if (now == ActiveInHierarchy)
@@ -193,18 +216,11 @@ public sealed class GameObject
         }
 
         ActiveInHierarchy = now;
-        if (now)
+        changed.Add(this);
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            World.Lifecycle.OnObjectActivated(this);
-        }
-        else
-        {
-            World.Lifecycle.OnObjectDeactivated(this);
-        }
-
-        foreach (Transform child in Transform.Children)
-        {
-            child.GameObject.RefreshActiveInHierarchy();
+            Transform child = Transform.GetChild(i);
+            child.GameObject.UpdateActiveInHierarchy(changed);
         }
     }
 }

@@ -145,81 +145,27 @@ public sealed class GameWorld
     public void DontDestroyOnLoad(GameObject obj) => Scenes.DontDestroyOnLoad(obj);
 
     /// <summary>The first active object with this name: the active scene first, then the survivors.</summary>
-    public GameObject? Find(string name)
-    {
-        foreach (Scene scene in LoadedScenes())
-        {
-            foreach (GameObject root in scene.Roots)
-            {
-                GameObject? found = FindIn(root, name);
-                if (found is not null)
-                {
-                    return found;
-                }
-            }
-        }
+    public GameObject? Find(string name) => ObjectQueries.FindByName(Scenes, name);
 
-        return null;
-    }
-
+    /// <summary>The first component of a type on an active object (or any object, if asked) of the loaded scenes.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false)
-        where T : class
-    {
-        foreach (Scene scene in LoadedScenes())
-        {
-            foreach (GameObject root in scene.Roots)
-            {
-                T? found = root.GetComponentInChildren<T>(includeInactive);
-                if (found is not null)
-                {
-                    return found;
-                }
-            }
-        }
-
-        return null;
-    }
+        where T : class => ObjectQueries.FirstOfType<T>(Scenes, includeInactive);
 
     public List<T> FindObjectsOfType<T>(bool includeInactive = false)
         where T : class
     {
         var results = new List<T>();
-        foreach (Scene scene in LoadedScenes())
-        {
-            foreach (GameObject root in scene.Roots)
-            {
-                root.GetComponentsInChildren(results, includeInactive);
-            }
-        }
-
+        ObjectQueries.AllOfType(Scenes, includeInactive, results);
         return results;
     }
 
     /// <summary>The first active object with this tag; null when none.</summary>
-    public GameObject? FindWithTag(string tag)
-    {
-        foreach (GameObject obj in AllObjects())
-        {
-            if (obj.ActiveInHierarchy && obj.Tag == tag)
-            {
-                return obj;
-            }
-        }
-
-        return null;
-    }
+    public GameObject? FindWithTag(string tag) => ObjectQueries.FirstWithTag(Scenes, tag);
 
     public List<GameObject> FindGameObjectsWithTag(string tag)
     {
         var results = new List<GameObject>();
-        foreach (GameObject obj in AllObjects())
-        {
-            if (obj.ActiveInHierarchy && obj.Tag == tag)
-            {
-                results.Add(obj);
-            }
-        }
-
+        ObjectQueries.AllWithTag(Scenes, tag, results);
         return results;
     }
 
@@ -287,16 +233,24 @@ public sealed class GameWorld
         EndFrame();
     }
 
+    /// <summary>The host's last call before the process ends: whatever the store still holds unsaved is written.</summary>
+    public void Shutdown()
+    {
+        // A failure already reported during play is reported again: after this call nothing retries.
+        flushFailureLogged = false;
+        FlushPreferences();
+    }
+
     /// <summary>Runs a component's method, logging what it throws instead of ending the frame.</summary>
     internal void Invoke(Component target, MethodInfo method)
     {
         try
         {
-            method.Invoke(target, null);
+            method.Invoke(target, BindingFlags.DoNotWrapExceptions, binder: null, parameters: null, culture: null);
         }
-        catch (TargetInvocationException ex) when (ex.InnerException is not null)
+        catch (Exception ex)
         {
-            Log.Error($"{target.GetType().Name}.{method.Name} on '{target.Name}' failed: {ex.InnerException}");
+            Log.Error($"{target.GetType().Name}.{method.Name} on '{target.Name}' failed: {ex}");
         }
     }
 
@@ -312,33 +266,38 @@ public sealed class GameWorld
         }
     }
 
-    /// <summary>Destroys an object and its children now: disable, destroy, then detach.</summary>
-    internal void DestroyNow(GameObject obj)
+    /// <summary>Destroys objects and their children now: every component is disabled, then destroyed, then the objects are detached.</summary>
+    internal void DestroyNow(IReadOnlyList<GameObject> objects)
     {
-        if (obj.IsDestroyed)
+        var doomed = new List<GameObject>();
+        var seen = new HashSet<GameObject>();
+        foreach (GameObject obj in objects)
+        {
+            CollectSubtree(obj, doomed, seen);
+        }
+
+        if (doomed.Count == 0)
         {
             return;
         }
 
-        foreach (Transform child in obj.Transform.Children.ToArray())
+        Lifecycle.DestroyComponents(doomed);
+        foreach (GameObject obj in doomed)
         {
-            DestroyNow(child.GameObject);
+            obj.IsDestroyed = true;
         }
 
-        foreach (Component c in obj.Components.ToArray())
+        foreach (GameObject obj in objects)
         {
-            Lifecycle.DestroyComponent(c);
-        }
-
-        obj.IsDestroyed = true;
-        Transform? parent = obj.Transform.Parent;
-        if (parent is null)
-        {
-            obj.Scene.RemoveRoot(obj);
-        }
-        else if (!parent.GameObject.IsDestroyed)
-        {
-            parent.DetachChildForDestroy(obj.Transform);
+            Transform? parent = obj.Transform.Parent;
+            if (parent is null)
+            {
+                obj.Scene.RemoveRoot(obj);
+            }
+            else if (!parent.GameObject.IsDestroyed)
+            {
+                parent.DetachChildForDestroy(obj.Transform);
+            }
         }
     }
 
@@ -374,14 +333,12 @@ public sealed class GameWorld
 
     private void RunPhysicsSteps()
     {
-        // A slow frame catches up with at most this many steps, so one hitch cannot snowball.
-        const int maxStepsPerFrame = 8;
         int steps = 0;
         double step = Time.FixedDeltaTime;
         while (Time.FixedTimeAccumulator + 1e-9 >= step && Time.TimeScale > 0f)
         {
             Time.FixedTimeAccumulator -= step;
-            if (++steps > maxStepsPerFrame)
+            if (++steps > Time.MaximumFixedStepsPerFrame)
             {
                 Time.FixedTimeAccumulator = 0;
                 break;
@@ -417,19 +374,14 @@ public sealed class GameWorld
 
     private void ApplyPendingDestroys()
     {
-        if (pendingDestroys.Count == 0)
+        // An OnDestroy may ask for more destroys; they go in the same end of frame.
+        while (pendingDestroys.Count > 0)
         {
-            return;
+            destroyBatch.AddRange(pendingDestroys);
+            pendingDestroys.Clear();
+            DestroyNow(destroyBatch);
+            destroyBatch.Clear();
         }
-
-        destroyBatch.AddRange(pendingDestroys);
-        pendingDestroys.Clear();
-        foreach (GameObject obj in destroyBatch)
-        {
-            DestroyNow(obj);
-        }
-
-        destroyBatch.Clear();
     }
 
     private void FlushPreferences()
@@ -456,28 +408,19 @@ public sealed class GameWorld
         yield return Scenes.Persistent;
     }
 
-    private static GameObject? FindIn(GameObject obj, string name)
+    private static void CollectSubtree(GameObject obj, List<GameObject> into, HashSet<GameObject> seen)
     {
-        if (!obj.ActiveInHierarchy || !obj.IsAlive)
+        // A batch may hold a parent and its child; each is destroyed once.
+        if (obj.IsDestroyed || !seen.Add(obj))
         {
-            return null;
+            return;
         }
 
-        if (obj.Name == name)
+        into.Add(obj);
+        for (int i = 0; i < obj.Transform.ChildCount; i++)
         {
-            return obj;
+            CollectSubtree(obj.Transform.GetChild(i).GameObject, into, seen);
         }
-
-        foreach (Transform child in obj.Transform.Children)
-        {
-            GameObject? found = FindIn(child.GameObject, name);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 
     private static IEnumerable<GameObject> Descendants(GameObject obj)

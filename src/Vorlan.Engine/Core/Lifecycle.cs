@@ -11,6 +11,7 @@ internal sealed class Lifecycle
     private readonly List<Component> updaters = new();
     private readonly List<Component> fixedUpdaters = new();
     private readonly List<Component> lateUpdaters = new();
+    private readonly List<Component> wakeAfterBuild = new();
     private int buildDepth;
     private bool needsCompaction;
 
@@ -24,8 +25,11 @@ internal sealed class Lifecycle
 
     public void BeginBuild() => buildDepth++;
 
-    /// <summary>Ends a build: every active component of the new objects wakes, then every one is enabled.</summary>
-    public void EndBuild(IReadOnlyList<GameObject> roots)
+    /// <summary>
+    /// Ends a build: every component added, enabled or activated during it whose object is active wakes, then
+    /// every one is enabled. A wake may deactivate or destroy others; those then neither wake nor enable.
+    /// </summary>
+    public void EndBuild()
     {
         buildDepth--;
         if (buildDepth > 0)
@@ -33,20 +37,19 @@ internal sealed class Lifecycle
             return;
         }
 
-        var all = new List<Component>();
-        foreach (GameObject root in roots)
+        Component[] added = wakeAfterBuild.ToArray();
+        wakeAfterBuild.Clear();
+        foreach (Component c in added)
         {
-            CollectActive(root, all);
+            if (c.GameObject.ActiveInHierarchy)
+            {
+                Wake(c);
+            }
         }
 
-        foreach (Component c in all)
+        foreach (Component c in added)
         {
-            Wake(c);
-        }
-
-        foreach (Component c in all)
-        {
-            if (c.IsActiveAndEnabled)
+            if (c.Awoken)
             {
                 Enable(c);
             }
@@ -55,7 +58,13 @@ internal sealed class Lifecycle
 
     public void OnComponentAdded(Component c)
     {
-        if (IsBuilding || !c.GameObject.ActiveInHierarchy)
+        if (IsBuilding)
+        {
+            wakeAfterBuild.Add(c);
+            return;
+        }
+
+        if (!c.GameObject.ActiveInHierarchy)
         {
             return;
         }
@@ -69,19 +78,23 @@ internal sealed class Lifecycle
 
     public void OnEnabledChanged(Component c)
     {
-        if (IsBuilding || c.IsDestroyed || !c.GameObject.ActiveInHierarchy)
+        if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy)
         {
             return;
         }
 
-        if (c.Enabled)
+        if (!c.Enabled)
         {
-            Wake(c);
-            Enable(c);
+            Disable(c);
+        }
+        else if (IsBuilding)
+        {
+            wakeAfterBuild.Add(c);
         }
         else
         {
-            Disable(c);
+            Wake(c);
+            Enable(c);
         }
     }
 
@@ -89,10 +102,12 @@ internal sealed class Lifecycle
     {
         if (IsBuilding)
         {
+            wakeAfterBuild.AddRange(obj.Components);
             return;
         }
 
-        foreach (Component c in obj.Components)
+        // A snapshot: a wake may add components (they wake on their own) or destroy some.
+        foreach (Component c in obj.Components.ToArray())
         {
             if (c.IsDestroyed || !obj.ActiveInHierarchy)
             {
@@ -109,36 +124,37 @@ internal sealed class Lifecycle
 
     public void OnObjectDeactivated(GameObject obj)
     {
-        foreach (Component c in obj.Components)
+        foreach (Component c in obj.Components.ToArray())
         {
             Disable(c);
             world.Routines.StopAll(c);
         }
     }
 
-    /// <summary>Frame stage 3: first runs of components that became active since the last frame.</summary>
+    /// <summary>
+    /// Frame stage 3: first runs of components that became active since the last frame. Components that a first
+    /// run brings to life start in the same pass, so they too get this frame's calls.
+    /// </summary>
     public void RunPendingStarts()
     {
-        if (pendingStarts.Count == 0)
+        while (pendingStarts.Count > 0)
         {
-            return;
-        }
-
-        startBatch.AddRange(pendingStarts);
-        pendingStarts.Clear();
-        foreach (Component c in startBatch)
-        {
-            c.QueuedForStart = false;
-            if (c.Started || !c.IsActiveAndEnabled)
+            startBatch.AddRange(pendingStarts);
+            pendingStarts.Clear();
+            foreach (Component c in startBatch)
             {
-                continue;
+                c.QueuedForStart = false;
+                if (c.Started || !c.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+
+                c.Started = true;
+                world.Guard(c, static comp => comp.Start());
             }
 
-            c.Started = true;
-            world.Guard(c, static comp => comp.Start());
+            startBatch.Clear();
         }
-
-        startBatch.Clear();
     }
 
     public void RunUpdates() => RunEach(updaters, static c => c.Update());
@@ -165,6 +181,26 @@ internal sealed class Lifecycle
 
         c.IsDestroyed = true;
         needsCompaction = true;
+    }
+
+    /// <summary>Destroys the components of objects that go together: every one is disabled before any is destroyed.</summary>
+    public void DestroyComponents(List<GameObject> objects)
+    {
+        foreach (GameObject obj in objects)
+        {
+            foreach (Component c in obj.Components.ToArray())
+            {
+                Disable(c);
+            }
+        }
+
+        foreach (GameObject obj in objects)
+        {
+            foreach (Component c in obj.Components.ToArray())
+            {
+                DestroyComponent(c);
+            }
+        }
     }
 
     /// <summary>Drops destroyed components from the per-frame lists; run at the end of a frame.</summary>
@@ -197,7 +233,7 @@ internal sealed class Lifecycle
 
     private void Wake(Component c)
     {
-        if (c.Awoken)
+        if (c.Awoken || c.IsDestroyed)
         {
             return;
         }
@@ -247,23 +283,5 @@ internal sealed class Lifecycle
 
         c.EnableCalled = false;
         world.Guard(c, static comp => comp.OnDisable());
-    }
-
-    private static void CollectActive(GameObject obj, List<Component> into)
-    {
-        if (!obj.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        foreach (Component c in obj.Components)
-        {
-            into.Add(c);
-        }
-
-        foreach (Transform child in obj.Transform.Children)
-        {
-            CollectActive(child.GameObject, into);
-        }
     }
 }

@@ -84,14 +84,13 @@ public sealed class SceneManager
     public void Build(Action<GameWorld> build)
     {
         world.Lifecycle.BeginBuild();
-        int before = Active.Roots.Count;
         try
         {
             build(world);
         }
         finally
         {
-            world.Lifecycle.EndBuild(Active.Roots.Skip(before).ToList());
+            world.Lifecycle.EndBuild();
         }
     }
 
@@ -127,7 +126,7 @@ public sealed class SceneManager
                 op.Work = Task.FromException<object?>(ex);
             }
 
-            // Prepared in this frame, the scene is as far along as one with nothing to prepare.
+            return;
         }
 
         backgroundLoad.Poll();
@@ -147,8 +146,8 @@ public sealed class SceneManager
             }
             catch (Exception ex)
             {
-                // As with a background load: nothing of the new scene was made, so the current one stays.
-                world.Log.Error($"Scene '{definition.Name}' failed to load: {ex.Message}");
+                // As with a background load: the current scene stays.
+                LogFailure(definition, ex);
                 return;
             }
 
@@ -161,7 +160,7 @@ public sealed class SceneManager
             backgroundLoad = null;
             if (op.Error is not null)
             {
-                world.Log.Error($"Scene '{op.Definition.Name}' failed to load: {op.Error.Message}");
+                LogFailure(op.Definition, op.Error);
                 op.Finish();
                 return;
             }
@@ -191,10 +190,7 @@ public sealed class SceneManager
 
     private void Replace(SceneDefinition definition, int buildIndex, object? prepared)
     {
-        foreach (GameObject root in Active.Roots.ToArray())
-        {
-            world.DestroyNow(root);
-        }
+        world.DestroyNow(Active.Roots.ToArray());
 
         var scene = new Scene(definition.Name, buildIndex);
         Active = scene;
@@ -207,18 +203,22 @@ public sealed class SceneManager
         finally
         {
             building = null;
-            world.Lifecycle.EndBuild(scene.Roots.ToList());
+            world.Lifecycle.EndBuild();
         }
 
         world.Log.Info($"Scene '{definition.Name}' loaded.");
         SceneLoaded?.Invoke(scene);
     }
 
+    private void LogFailure(SceneDefinition definition, Exception error) =>
+        world.Log.Error($"Scene '{definition.Name}' failed to load: {error.Message}");
+
     private static void MoveToScene(GameObject obj, Scene scene)
     {
         obj.Scene = scene;
-        foreach (Transform child in obj.Transform.Children)
+        for (int i = 0; i < obj.Transform.ChildCount; i++)
         {
+            Transform child = obj.Transform.GetChild(i);
             MoveToScene(child.GameObject, scene);
         }
     }

@@ -249,8 +249,25 @@ public sealed class Transform
 
     internal void DetachChildForDestroy(Transform child) => children.Remove(child);
 
-    // The physics world compares this count to know whether any placement changed since it last looked.
-    private void Moved() => GameObject.World.PlacementVersion++;
+    /// <summary>The world's placement count when this transform last changed; the physics world reads it.</summary>
+    internal long PlacementStamp { get; private set; }
+
+    /// <summary>True when this transform or an ancestor changed after the given placement count.</summary>
+    internal bool ChangedSince(long placementVersion)
+    {
+        for (Transform? t = this; t is not null; t = t.Parent)
+        {
+            if (t.PlacementStamp > placementVersion)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // The physics world compares these counts to know what moved since it last looked.
+    private void Moved() => PlacementStamp = ++GameObject.World.PlacementVersion;
 
     private static float Divide(float value, float by) => MathF.Abs(by) < 1e-12f ? 0f : value / by;
 }

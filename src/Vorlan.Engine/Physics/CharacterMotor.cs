@@ -24,6 +24,7 @@ internal sealed class CharacterMotor
     private float radius;
     private float halfLength;
     private float minGroundUp;
+    private float highestLedge;
 
     public CharacterMotor(SceneQuery query)
     {
@@ -38,6 +39,7 @@ internal sealed class CharacterMotor
         minGroundUp = MathF.Cos(Math.Clamp(cc.SlopeLimit, 0f, 90f) * Euler.Deg2Rad) - 1e-4f;
         Vector3 offset = cc.WorldCenter - cc.Transform.Position;
         Vector3 start = PushOut(cc.WorldCenter);
+        highestLedge = start.Y - halfLength - radius + MathF.Max(cc.StepOffset, 0f) + Skin;
 
         var lateral = new Vector3(motion.X, 0f, motion.Z);
         bool walking = lateral.LengthSquared() > Tiny * Tiny;
@@ -200,11 +202,12 @@ internal sealed class CharacterMotor
 
     /// <summary>
     /// The surface the capsule rests on. Its round bottom meets a ledge's corner at a slant; the ledge's own top,
-    /// probed just past the corner, is what decides whether the controller stands there.
+    /// probed just past the corner, is what decides whether the controller stands there, as long as the ledge is
+    /// no higher above the feet than a step.
     /// </summary>
     private Vector3 GroundNormal(RaycastHit hit, Vector3 p)
     {
-        if (hit.Normal.Y >= minGroundUp || hit.Collider.Shape is not { } shape)
+        if (hit.Normal.Y >= minGroundUp || hit.Point.Y > highestLedge || hit.Collider.Shape is not { } shape)
         {
             return hit.Normal;
         }

@@ -64,9 +64,6 @@ public abstract class Collider : Component
 
     internal List<Collider>? IgnoredPartners { get; set; }
 
-    /// <summary>Position in the world's trigger list, or -1.</summary>
-    internal int TriggerIndex { get; set; } = -1;
-
     /// <summary>The Jitter shape in the object's own axes, at the object's scale, before <see cref="Center"/>.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale, out JMatrix orientation);
 
@@ -74,7 +71,7 @@ public abstract class Collider : Component
 
     protected internal override void OnDisable() => Simulation?.RemoveCollider(this);
 
-    protected internal override void OnDestroy() => PhysicsWorld.ForgetIgnores(this);
+    protected internal override void OnDestroy() => CollisionRules.Forget(this);
 
     /// <summary>Subclasses call this when a size changes, so the world rebuilds the shape.</summary>
     protected void ShapeChanged() => Simulation?.RebuildShape(this);

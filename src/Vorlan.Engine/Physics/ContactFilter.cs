@@ -19,6 +19,6 @@ internal sealed class ContactFilter : IBroadPhaseFilter
             return true;
         }
 
-        return world.Blocks(a.Owner, b.Owner);
+        return world.Rules.Blocks(a.Owner, b.Owner);
     }
 }

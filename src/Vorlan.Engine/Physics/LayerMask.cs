@@ -4,7 +4,7 @@ namespace Vorlan.Engine.Physics;
 public static class LayerMask
 {
     /// <summary>The mask with the bit of every named layer set; unknown names add nothing.</summary>
-    public static int GetMask(params string[] layerNames)
+    public static int GetMask(params ReadOnlySpan<string> layerNames)
     {
         int mask = 0;
         foreach (string name in layerNames)

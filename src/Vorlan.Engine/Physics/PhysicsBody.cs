@@ -26,6 +26,7 @@ internal sealed class PhysicsBody
         StepPosition = position;
         Jitter.Position = position.ToJ();
         Jitter.Orientation = rotation.ToJ();
+        Touch();
     }
 
     public GameObject Owner { get; }
@@ -37,6 +38,9 @@ internal sealed class PhysicsBody
     public Rigidbody? Rigidbody { get; private set; }
 
     public CharacterController? Controller { get; set; }
+
+    /// <summary>The world's trigger pass in which the body last moved or changed shape.</summary>
+    public long ChangedInPass { get; private set; }
 
     /// <summary>Index in the world's body list, for removal by swap.</summary>
     public int Index { get; set; } = -1;
@@ -88,23 +92,31 @@ internal sealed class PhysicsBody
 
     public void AddShape(ColliderShape shape)
     {
+        Touch();
         Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         RefreshMass();
     }
 
     public void RemoveShape(ColliderShape shape)
     {
+        Touch();
         Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         RefreshMass();
     }
 
     /// <summary>
-    /// Matches the body to its transform. Returns true when the placement changed. Kinematic bodies are only
+    /// Matches the body to its transform if it or an ancestor changed after <paramref name="syncedVersion"/>.
+    /// Returns true when the placement changed. Kinematic bodies are only
     /// teleported when <paramref name="teleportKinematic"/> is set: in a step they are driven there instead.
     /// </summary>
-    public bool SyncFromTransform(bool teleportKinematic)
+    public bool SyncFromTransform(bool teleportKinematic, long syncedVersion)
     {
         Transform t = Owner.Transform;
+        if (!t.ChangedSince(syncedVersion))
+        {
+            return false;
+        }
+
         Vector3 scale = t.LossyScale;
         if (scale != Scale)
         {
@@ -123,6 +135,7 @@ internal sealed class PhysicsBody
 
         Position = position;
         Rotation = rotation;
+        Touch();
         if (!IsKinematic || teleportKinematic)
         {
             Jitter.Position = position.ToJ();
@@ -175,11 +188,13 @@ internal sealed class PhysicsBody
         Position = position;
         Rotation = rotation;
         StepPosition = position;
+        Touch();
     }
 
     /// <summary>Moves the body with its object at once, for the character controller's own moves.</summary>
     public void Teleport(Vector3 position, Quaternion rotation)
     {
+        Touch();
         Position = position;
         Rotation = rotation;
         StepPosition = position;
@@ -189,6 +204,9 @@ internal sealed class PhysicsBody
 
     /// <summary>A character controller's capsule never tilts or turns with its object.</summary>
     private Quaternion Upright(Quaternion rotation) => Controller is null ? rotation : Quaternion.Identity;
+
+    /// <summary>Marks the body as changed, so triggers test it again instead of trusting the last pass.</summary>
+    public void Touch() => ChangedInPass = world.TriggerPass;
 
     private void RefreshMass()
     {

@@ -15,7 +15,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
     private readonly List<PhysicsBody> bodies = new();
     private readonly List<Rigidbody> rigidbodies = new();
     private readonly List<ConstantForce> constantForces = new();
-    private readonly uint[] layerCollisions = new uint[PhysicsLayers.Count];
     private readonly SceneQuery query;
     private readonly TriggerTracker triggers;
     private readonly CharacterMotor motor;
@@ -28,7 +27,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
         Jitter = new World();
         Jitter.SubstepCount = 2;
         Jitter.BroadPhaseFilter = new ContactFilter(this);
-        Array.Fill(layerCollisions, uint.MaxValue);
         query = new SceneQuery(this);
         triggers = new TriggerTracker(this);
         motor = new CharacterMotor(query);
@@ -58,6 +56,12 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
 
     internal World Jitter { get; }
 
+    internal long TriggerPass => triggers.Pass;
+
+    internal IReadOnlyList<PhysicsBody> Bodies => bodies;
+
+    internal CollisionRules Rules { get; } = new();
+
     /// <summary>The world's physics, made and hung on it the first time it is asked for.</summary>
     public static PhysicsWorld Attach(GameWorld world)
     {
@@ -78,7 +82,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
     /// <summary>One physics step: transforms in, forces, the simulation, poses out, then trigger entries.</summary>
     public void Step(float seconds)
     {
-        if (!(seconds > 0f))
+        if (!(seconds > 0f) || disposed)
         {
             return;
         }
@@ -153,69 +157,23 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
             return;
         }
 
-        if (ignore)
-        {
-            if (!GetIgnoreCollision(a, b))
-            {
-                (a.IgnoredPartners ??= new()).Add(b);
-                (b.IgnoredPartners ??= new()).Add(a);
-            }
-        }
-        else
-        {
-            a.IgnoredPartners?.Remove(b);
-            b.IgnoredPartners?.Remove(a);
-        }
+        // Triggers look at the pair afresh.
+        a.Body?.Touch();
+        b.Body?.Touch();
+        CollisionRules.Ignore(a, b, ignore);
     }
 
-    public bool GetIgnoreCollision(Collider a, Collider b) => a.IgnoredPartners?.Contains(b) == true;
+    public bool GetIgnoreCollision(Collider a, Collider b) => CollisionRules.IsIgnored(a, b);
 
     /// <summary>Makes every collider on one layer pass through every collider on the other (or not).</summary>
-    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
-    {
-        CheckLayer(layerA);
-        CheckLayer(layerB);
-        if (ignore)
-        {
-            layerCollisions[layerA] &= ~(1u << layerB);
-            layerCollisions[layerB] &= ~(1u << layerA);
-        }
-        else
-        {
-            layerCollisions[layerA] |= 1u << layerB;
-            layerCollisions[layerB] |= 1u << layerA;
-        }
-    }
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => Rules.IgnoreLayers(layerA, layerB, ignore);
 
-    public bool GetIgnoreLayerCollision(int layerA, int layerB) => (layerCollisions[layerA] & (1u << layerB)) == 0;
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => Rules.AreLayersIgnored(layerA, layerB);
 
     public void Dispose()
     {
         DisposeJitter();
         GC.SuppressFinalize(this);
-    }
-
-    /// <summary>Whether the layers and ignore settings let two colliders meet (blocking or triggering).</summary>
-    internal bool Interacts(Collider a, Collider b) =>
-        (layerCollisions[a.GameObject.Layer & 31] & (1u << (b.GameObject.Layer & 31))) != 0
-        && (a.IgnoredPartners is null || !a.IgnoredPartners.Contains(b));
-
-    /// <summary>Whether <paramref name="solid"/> stops <paramref name="mover"/>.</summary>
-    internal bool Blocks(Collider mover, Collider solid) => !solid.IsTrigger && !mover.IsTrigger && Interacts(mover, solid);
-
-    internal static void ForgetIgnores(Collider collider)
-    {
-        if (collider.IgnoredPartners is not { } partners)
-        {
-            return;
-        }
-
-        foreach (Collider other in partners)
-        {
-            other.IgnoredPartners?.Remove(collider);
-        }
-
-        partners.Clear();
     }
 
     internal void AddCollider(Collider collider)
@@ -237,10 +195,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
         body.Colliders.Add(collider);
         AttachShape(collider, body);
         ColliderCount++;
-        if (collider.IsTrigger)
-        {
-            triggers.Add(collider);
-        }
     }
 
     internal void RemoveCollider(Collider collider)
@@ -250,7 +204,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
             return;
         }
 
-        triggers.Remove(collider);
         triggers.Forget(collider);
         body.RemoveShape(shape);
         body.Colliders.Remove(collider);
@@ -284,14 +237,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
         }
 
         triggers.Forget(collider);
-        if (collider.IsTrigger)
-        {
-            triggers.Add(collider);
-        }
-        else
-        {
-            triggers.Remove(collider);
-        }
+        collider.Body?.Touch();
     }
 
     internal void AddRigidbody(Rigidbody rigidbody)
@@ -357,12 +303,12 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
 
     private void SyncTransforms(bool teleportKinematic)
     {
+        long since = syncedVersion;
+        syncedVersion = GameWorld.PlacementVersion;
         foreach (PhysicsBody body in bodies)
         {
-            body.SyncFromTransform(teleportKinematic);
+            body.SyncFromTransform(teleportKinematic, since);
         }
-
-        syncedVersion = GameWorld.PlacementVersion;
     }
 
     private PhysicsBody BodyFor(GameObject obj)
@@ -372,7 +318,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
             return body;
         }
 
-        SyncIfMoved();
         body = new PhysicsBody(this, obj) { Index = bodies.Count };
         bodies.Add(body);
         bodiesByObject.Add(obj, body);
@@ -421,14 +366,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
         catch (ObjectDisposedException)
         {
             // Already gone with the process.
-        }
-    }
-
-    private static void CheckLayer(int layer)
-    {
-        if (layer is < 0 or >= PhysicsLayers.Count)
-        {
-            throw new ArgumentOutOfRangeException(nameof(layer), "Layers run from 0 to 31.");
         }
     }
 }

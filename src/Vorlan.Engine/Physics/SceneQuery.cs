@@ -11,6 +11,10 @@ namespace Vorlan.Engine.Physics;
 /// </summary>
 internal sealed class SceneQuery
 {
+    // Penetrations are only ever pushed out of a little at a time, so MPR's estimate is enough; EPA's refinement
+    // of deep overlaps costs hundreds of microseconds.
+    private const float EpaThreshold = float.MaxValue;
+
     private readonly PhysicsWorld world;
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly DynamicTree.RayCastFilterPre rayPre;
@@ -139,10 +143,27 @@ internal sealed class SceneQuery
         sweptCapsule = SupportPrimitives.CreateCapsule(radius, halfLength);
         sweepPosition = position.ToJ();
         sweepDirection = direction.ToJ();
-        JQuaternion identity = JQuaternion.Identity;
-        bool found = Tree.SweepCastCapsule(
-            radius, halfLength, in identity, in sweepPosition, in sweepDirection, distance, sweepPre, sweepPost,
-            out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda);
+        bool found;
+        IDynamicTreeProxy? proxy;
+        JVector pointB;
+        JVector normal;
+        float lambda;
+        if (MathF.Abs(direction.Y) > 0.99999f)
+        {
+            // Straight up or down, only the end sphere in front can touch first, and a sphere sweeps faster.
+            JVector end = sweepPosition + (JVector.UnitY * (MathF.Sign(direction.Y) * halfLength));
+            found = Tree.SweepCastSphere(
+                radius, in end, in sweepDirection, distance, sweepPre, sweepPost,
+                out proxy, out _, out pointB, out normal, out lambda);
+        }
+        else
+        {
+            JQuaternion identity = JQuaternion.Identity;
+            found = Tree.SweepCastCapsule(
+                radius, halfLength, in identity, in sweepPosition, in sweepDirection, distance, sweepPre, sweepPost,
+                out proxy, out _, out pointB, out normal, out lambda);
+        }
+
         mover = null;
         if (!found || proxy is not ColliderShape shape)
         {
@@ -195,7 +216,7 @@ internal sealed class SceneQuery
         JQuaternion orientation = shape.RigidBody.Orientation;
         JVector bodyPosition = shape.RigidBody.Position;
         JVector p = position.ToJ();
-        if (NarrowPhase.MprEpa(in capsule, in shape, in identity, in orientation, in p, in bodyPosition, out _, out _, out JVector normal, out depth, 1e-4f)
+        if (NarrowPhase.MprEpa(in capsule, in shape, in identity, in orientation, in p, in bodyPosition, out _, out _, out JVector normal, out depth, EpaThreshold)
             && depth > 0f)
         {
             // The normal points from the capsule into the shape.
@@ -243,7 +264,7 @@ internal sealed class SceneQuery
 
     private bool AcceptsBlocking(IDynamicTreeProxy proxy) =>
         proxy is ColliderShape { Owner: var c } && mover is not null && c != mover && c.Body != mover.Body
-        && world.Blocks(mover, c);
+        && world.Rules.Blocks(mover, c);
 
     private bool KeepsSweepHit(DynamicTree.SweepCastResult result)
     {
@@ -261,7 +282,7 @@ internal sealed class SceneQuery
         JQuaternion identity = JQuaternion.Identity;
         JQuaternion orientation = shape.RigidBody.Orientation;
         JVector bodyPosition = shape.RigidBody.Position;
-        if (!NarrowPhase.MprEpa(in sweptCapsule, in shape, in identity, in orientation, in sweepPosition, in bodyPosition, out _, out _, out JVector normal, out _, 1e-4f))
+        if (!NarrowPhase.MprEpa(in sweptCapsule, in shape, in identity, in orientation, in sweepPosition, in bodyPosition, out _, out _, out JVector normal, out _, EpaThreshold))
         {
             return false;
         }

@@ -6,12 +6,12 @@ namespace Vorlan.Engine.Physics;
 /// <summary>
 /// Finds, after each step, which colliders overlap which trigger volumes and reports each pair once when it
 /// starts overlapping. A pair needs one moving side (a rigid body or a character controller): level geometry
-/// does not set off the triggers it stands in. Leaving the world ends a pair, so coming back is a new entry.
+/// does not set off the triggers it stands in. So the search starts from the moving bodies, which are few,
+/// rather than from the volumes. Leaving the world ends a pair, so coming back is a new entry.
 /// </summary>
 internal sealed class TriggerTracker
 {
     private readonly PhysicsWorld world;
-    private readonly List<Collider> triggers = new();
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly List<(Collider Trigger, Collider Other)> entries = new();
     private readonly List<Component> receivers = new();
@@ -23,33 +23,8 @@ internal sealed class TriggerTracker
         this.world = world;
     }
 
-    public int Count => triggers.Count;
-
-    public void Add(Collider trigger)
-    {
-        if (trigger.TriggerIndex >= 0)
-        {
-            return;
-        }
-
-        trigger.TriggerIndex = triggers.Count;
-        triggers.Add(trigger);
-    }
-
-    public void Remove(Collider trigger)
-    {
-        int index = trigger.TriggerIndex;
-        if (index < 0)
-        {
-            return;
-        }
-
-        Collider last = triggers[^1];
-        triggers[index] = last;
-        last.TriggerIndex = index;
-        triggers.RemoveAt(triggers.Count - 1);
-        trigger.TriggerIndex = -1;
-    }
+    /// <summary>Counts passes; a pair whose bodies have not changed since the last pass keeps its last result.</summary>
+    public long Pass { get; private set; }
 
     /// <summary>Ends every pair the collider is in, so its next overlap counts as a new entry.</summary>
     public void Forget(Collider collider)
@@ -59,17 +34,29 @@ internal sealed class TriggerTracker
             return;
         }
 
-        touching.RemoveWhere(key => (int)(key >> 32) == collider.Id || (int)(key & 0xFFFF_FFFF) == collider.Id);
+        int id = collider.Id;
+        touching.RemoveWhere(key => (int)(key >> 32) == id || (int)(key & 0xFFFF_FFFF) == id);
     }
 
     /// <summary>Works out this step's pairs, then tells both sides of every new one.</summary>
     public void Update()
     {
+        long since = Pass++;
         touchingNext.Clear();
         entries.Clear();
-        for (int i = 0; i < triggers.Count; i++)
+        IReadOnlyList<PhysicsBody> bodies = world.Bodies;
+        for (int i = 0; i < bodies.Count; i++)
         {
-            Collect(triggers[i]);
+            PhysicsBody body = bodies[i];
+            if (!body.IsMover)
+            {
+                continue;
+            }
+
+            foreach (Collider collider in body.Colliders)
+            {
+                Collect(collider, body, since);
+            }
         }
 
         (touching, touchingNext) = (touchingNext, touching);
@@ -86,29 +73,34 @@ internal sealed class TriggerTracker
         entries.Clear();
     }
 
-    private void Collect(Collider trigger)
+    private void Collect(Collider mover, PhysicsBody body, long since)
     {
-        ColliderShape shape = trigger.Shape!;
-        PhysicsBody body = trigger.Body!;
+        ColliderShape shape = mover.Shape!;
         JBoundingBox box = shape.WorldBoundingBox;
         candidates.Clear();
         world.Jitter.DynamicTree.Query(candidates, box);
         foreach (IDynamicTreeProxy proxy in candidates)
         {
-            if (proxy is not ColliderShape otherShape || otherShape.Owner == trigger)
+            if (proxy is not ColliderShape otherShape)
             {
                 continue;
             }
 
             Collider other = otherShape.Owner;
             PhysicsBody otherBody = other.Body!;
-            if (otherBody == body || (!body.IsMover && !otherBody.IsMover))
+            if (otherBody == body || (!mover.IsTrigger && !other.IsTrigger))
             {
                 continue;
             }
 
-            ulong key = Key(trigger, other);
-            if (touchingNext.Contains(key) || !world.Interacts(trigger, other) || !Overlaps(shape, otherShape))
+            ulong key = Key(mover, other);
+            if (touchingNext.Contains(key) || !world.Rules.Interacts(mover, other))
+            {
+                continue;
+            }
+
+            bool unchanged = body.ChangedInPass < since && otherBody.ChangedInPass < since;
+            if (unchanged ? !touching.Contains(key) : !Overlaps(shape, otherShape))
             {
                 continue;
             }
@@ -116,7 +108,7 @@ internal sealed class TriggerTracker
             touchingNext.Add(key);
             if (!touching.Contains(key))
             {
-                entries.Add((trigger, other));
+                entries.Add(mover.IsTrigger ? (mover, other) : (other, mover));
             }
         }
 
@@ -148,6 +140,13 @@ internal sealed class TriggerTracker
 
     private static bool Overlaps(ColliderShape a, ColliderShape b)
     {
+        JBoundingBox boxA = a.WorldBoundingBox;
+        JBoundingBox boxB = b.WorldBoundingBox;
+        if (JBoundingBox.Disjoint(in boxA, in boxB))
+        {
+            return false;
+        }
+
         JQuaternion orientationA = a.RigidBody.Orientation;
         JQuaternion orientationB = b.RigidBody.Orientation;
         JVector positionA = a.RigidBody.Position;

@@ -26,6 +26,12 @@ public sealed class Routine
     internal AsyncOperation? Operation { get; set; }
 
     internal Routine? Inner { get; set; }
+
+    /// <summary>The routine waiting for this one, resumed as soon as this one ends.</summary>
+    internal Routine? Continuation { get; set; }
+
+    /// <summary>The frame this routine last moved on, so that one pass moves it at most once.</summary>
+    internal long AdvancedFrame { get; set; } = -1;
 }
 
 internal enum WaitKind

@@ -67,7 +67,7 @@ internal sealed class RoutineScheduler
         for (int i = 0; i < count; i++)
         {
             Routine r = running[i];
-            if (!r.IsFinished && IsDue(r))
+            if (!r.IsFinished && r.AdvancedFrame != world.Time.FrameCount && IsDue(r))
             {
                 Advance(r);
             }
@@ -96,53 +96,92 @@ internal sealed class RoutineScheduler
 
     private void Advance(Routine r)
     {
-        bool more;
-        try
-        {
-            more = r.Body.MoveNext();
-        }
-        catch (Exception ex)
-        {
-            world.Log.Error($"Routine of {r.Owner.GetType().Name} on '{r.Owner.Name}' failed: {ex}");
-            more = false;
-        }
-
-        if (!more || r.IsFinished)
-        {
-            r.IsFinished = true;
-            needsCompaction = true;
-            return;
-        }
-
         Time time = world.Time;
-        r.Operation = null;
-        r.Inner = null;
-        switch (r.Body.Current)
+        r.AdvancedFrame = time.FrameCount;
+
+        // Loops only past waits that are already over: a nested routine that ended without waiting.
+        while (true)
         {
-            case WaitForSeconds wait:
-                r.Wait = WaitKind.GameTime;
-                r.Until = time.GameTimeExact + wait.Seconds;
-                break;
-            case WaitForSecondsRealtime wait:
-                r.Wait = WaitKind.RealTime;
-                r.Until = time.RealTimeExact + wait.Seconds;
-                break;
-            case AsyncOperation operation:
-                r.Wait = WaitKind.Operation;
-                r.Operation = operation;
-                break;
-            case Routine inner:
-                r.Wait = WaitKind.Routine;
-                r.Inner = inner;
-                break;
-            case IEnumerator nested:
-                r.Wait = WaitKind.Routine;
-                r.Inner = Start(r.Owner, nested);
-                break;
-            default:
-                r.Wait = WaitKind.NextFrame;
-                r.YieldFrame = time.FrameCount;
-                break;
+            bool more;
+            try
+            {
+                more = r.Body.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                world.Log.Error($"Routine of {r.Owner.GetType().Name} on '{r.Owner.Name}' failed: {ex}");
+                more = false;
+            }
+
+            if (!more || r.IsFinished)
+            {
+                Finish(r);
+                return;
+            }
+
+            r.Operation = null;
+            r.Inner = null;
+            switch (r.Body.Current)
+            {
+                case WaitForSeconds wait:
+                    r.Wait = WaitKind.GameTime;
+                    r.Until = time.GameTimeExact + wait.Seconds;
+                    return;
+                case WaitForSecondsRealtime wait:
+                    r.Wait = WaitKind.RealTime;
+                    r.Until = time.RealTimeExact + wait.Seconds;
+                    return;
+                case AsyncOperation operation:
+                    r.Wait = WaitKind.Operation;
+                    r.Operation = operation;
+                    return;
+                case Routine inner:
+                    if (WaitFor(r, inner))
+                    {
+                        return;
+                    }
+
+                    break;
+                case IEnumerator nested:
+                    if (WaitFor(r, Start(r.Owner, nested)))
+                    {
+                        return;
+                    }
+
+                    break;
+                default:
+                    r.Wait = WaitKind.NextFrame;
+                    r.YieldFrame = time.FrameCount;
+                    return;
+            }
+        }
+    }
+
+    /// <summary>Makes <paramref name="r"/> wait for <paramref name="inner"/>; false when there is nothing to wait for.</summary>
+    private static bool WaitFor(Routine r, Routine inner)
+    {
+        if (inner.IsFinished)
+        {
+            return false;
+        }
+
+        r.Wait = WaitKind.Routine;
+        r.Inner = inner;
+        inner.Continuation ??= r;
+        return true;
+    }
+
+    private void Finish(Routine r)
+    {
+        r.IsFinished = true;
+        needsCompaction = true;
+
+        // The routine waiting for this one goes on in the same frame, as if the nested body were its own.
+        Routine? waiting = r.Continuation;
+        r.Continuation = null;
+        if (waiting is { IsFinished: false, Wait: WaitKind.Routine } && waiting.Inner == r)
+        {
+            Advance(waiting);
         }
     }
 }

@@ -44,7 +44,8 @@ public sealed class PreferenceStore
     public void SetFloat(string key, float value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (values.Floats.TryGetValue(key, out float old) && old.Equals(value))
+        // Compared by bits: 0 and -0 are equal as numbers but not as stored values.
+        if (values.Floats.TryGetValue(key, out float old) && BitConverter.SingleToInt32Bits(old) == BitConverter.SingleToInt32Bits(value))
         {
             return;
         }

@@ -5,6 +5,8 @@ public sealed class Time
 {
     private float timeScale = 1f;
     private float fixedDeltaTime = 0.02f;
+    private float maximumDeltaTime = 1f / 3f;
+    private int maximumFixedStepsPerFrame = 8;
 
     /// <summary>Scaled seconds of the current frame; inside a physics step, the step length.</summary>
     public float DeltaTime => InFixedStep ? fixedDeltaTime : FrameDeltaTime;
@@ -54,7 +56,34 @@ public sealed class Time
     }
 
     /// <summary>A long frame (a hitch, a debugger stop) counts as at most this many real seconds.</summary>
-    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+    public float MaximumDeltaTime
+    {
+        get => maximumDeltaTime;
+        set
+        {
+            if (value <= 0f || float.IsNaN(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), "The longest frame must be longer than zero.");
+            }
+
+            maximumDeltaTime = value;
+        }
+    }
+
+    /// <summary>A slow frame catches up with at most this many physics steps, so one hitch cannot snowball.</summary>
+    public int MaximumFixedStepsPerFrame
+    {
+        get => maximumFixedStepsPerFrame;
+        set
+        {
+            if (value < 1)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), "A frame must allow at least one physics step.");
+            }
+
+            maximumFixedStepsPerFrame = value;
+        }
+    }
 
     public bool InFixedStep { get; internal set; }
 
@@ -68,7 +97,7 @@ public sealed class Time
     {
         double realDelta = Math.Max(0, realNow - RealTimeExact);
         RealTimeExact = realNow;
-        UnscaledDeltaTime = (float)Math.Min(realDelta, MaximumDeltaTime);
+        UnscaledDeltaTime = (float)Math.Min(realDelta, maximumDeltaTime);
         FrameDeltaTime = UnscaledDeltaTime * timeScale;
         GameTimeExact += FrameDeltaTime;
         FixedTimeAccumulator += FrameDeltaTime;

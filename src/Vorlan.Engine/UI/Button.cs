@@ -51,5 +51,13 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
         }
     }
 
-    protected internal override void OnDisable() => IsPressed = false;
+    /// <summary>A held button that goes away lets go, so a bool handler is never left on "pressed".</summary>
+    protected internal override void OnDisable()
+    {
+        if (IsPressed)
+        {
+            IsPressed = false;
+            OnRelease.Invoke();
+        }
+    }
 }

@@ -48,11 +48,16 @@ public sealed class RectTransform : Component
         return this;
     }
 
-    /// <summary>The rectangle in canvas units.</summary>
+    /// <summary>The rectangle in canvas units; a canvas's own rectangle is always the whole canvas.</summary>
     public Rect CanvasRect
     {
         get
         {
+            if (GameObject.GetComponent<Canvas>() is { } own)
+            {
+                return own.CanvasRect;
+            }
+
             Rect parent = ParentRect();
             var min = new Vector2(parent.X + (AnchorMin.X * parent.Width), parent.Y + (AnchorMin.Y * parent.Height));
             var max = new Vector2(parent.X + (AnchorMax.X * parent.Width), parent.Y + (AnchorMax.Y * parent.Height));
@@ -70,11 +75,6 @@ public sealed class RectTransform : Component
 
     private Rect ParentRect()
     {
-        if (GameObject.GetComponent<Canvas>() is { } own)
-        {
-            return own.CanvasRect;
-        }
-
         Transform? parent = Transform.Parent;
         RectTransform? parentRect = parent?.GameObject.GetComponent<RectTransform>();
         if (parentRect is not null)

@@ -13,6 +13,7 @@ public sealed class UiSystem
 
     private readonly GameWorld world;
     private readonly List<Graphic> drawList = new();
+    private readonly List<Graphic> hitCandidates = new();
     private readonly List<Canvas> canvases = new();
     private readonly Dictionary<int, PointerState> pointers = new();
     private readonly List<int> released = new();
@@ -42,22 +43,26 @@ public sealed class UiSystem
     /// <summary>The topmost graphic under a window position that catches the pointer; null when none.</summary>
     public Graphic? HitTest(Vector2 screenPosition)
     {
-        var candidates = new List<Graphic>();
+        List<Graphic> candidates = hitCandidates;
+        candidates.Clear();
         CollectCanvases();
         foreach (Canvas canvas in canvases)
         {
             Collect(canvas.GameObject, candidates, forHitTest: true);
         }
 
+        Graphic? hit = null;
         for (int i = candidates.Count - 1; i >= 0; i--)
         {
             if (candidates[i].RectTransform.ScreenRect.Contains(screenPosition))
             {
-                return candidates[i];
+                hit = candidates[i];
+                break;
             }
         }
 
-        return null;
+        candidates.Clear();
+        return hit;
     }
 
     internal void ProcessPointer()
@@ -201,8 +206,10 @@ public sealed class UiSystem
     private static T? Handler<T>(GameObject obj)
         where T : class
     {
-        foreach (Component c in obj.Components)
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            Component c = components[i];
             if (c is T handler && c.IsActiveAndEnabled)
             {
                 return handler;
@@ -217,10 +224,10 @@ public sealed class UiSystem
     private void CollectCanvases()
     {
         canvases.Clear();
-        CollectCanvasRoots(world.Scenes.Active.Roots);
-        CollectCanvasRoots(world.Scenes.Persistent.Roots);
+        CollectCanvasRoots(world.Scenes.Active);
+        CollectCanvasRoots(world.Scenes.Persistent);
 
-        // Insertion sort: stable (equal orders keep scene order) and free of allocations for a handful of canvases.
+        // Insertion sort: stable, so canvases of one sort order draw in scene order; there are only a few.
         for (int i = 1; i < canvases.Count; i++)
         {
             Canvas c = canvases[i];
@@ -235,8 +242,9 @@ public sealed class UiSystem
         }
     }
 
-    private void CollectCanvasRoots(IReadOnlyList<GameObject> roots)
+    private void CollectCanvasRoots(Scene scene)
     {
+        IReadOnlyList<GameObject> roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
             CollectCanvasRoots(roots[i]);
@@ -256,10 +264,10 @@ public sealed class UiSystem
             return;
         }
 
-        Transform t = obj.Transform;
-        for (int i = 0; i < t.ChildCount; i++)
+        for (int i = 0; i < obj.Transform.ChildCount; i++)
         {
-            CollectCanvasRoots(t.GetChild(i).GameObject);
+            Transform child = obj.Transform.GetChild(i);
+            CollectCanvasRoots(child.GameObject);
         }
     }
 
@@ -284,10 +292,10 @@ public sealed class UiSystem
             }
         }
 
-        Transform t = obj.Transform;
-        for (int i = 0; i < t.ChildCount; i++)
+        for (int i = 0; i < obj.Transform.ChildCount; i++)
         {
-            Collect(t.GetChild(i).GameObject, into, forHitTest);
+            Transform child = obj.Transform.GetChild(i);
+            Collect(child.GameObject, into, forHitTest);
         }
     }
 

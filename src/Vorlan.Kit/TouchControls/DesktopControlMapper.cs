@@ -20,6 +20,7 @@ public sealed class DesktopControlMapper : Component
     private TouchPad? touchPad;
     private VirtualJoystick? foundJoystick;
     private TouchPad? foundTouchPad;
+    private Vector2 lastMove;
 
     public KeyBindings Bindings { get; set; } = new();
 
@@ -91,7 +92,11 @@ public sealed class DesktopControlMapper : Component
             SetHeld(action, false);
         }
 
-        Joystick?.SetInput(Vector2.Zero);
+        if (lastMove != Vector2.Zero)
+        {
+            lastMove = Vector2.Zero;
+            Joystick?.SetInput(Vector2.Zero);
+        }
     }
 
     private void OnSceneLoaded(Scene scene) => stale = true;
@@ -107,7 +112,13 @@ public sealed class DesktopControlMapper : Component
         bool pad = input.GamepadConnected;
         bool mouse = input.MouseCaptured;
 
-        Joystick?.SetInput(Movement(input, pad));
+        // Written only when it changes, so the stick is left alone for other writers while no key moves it.
+        Vector2 move = Movement(input, pad);
+        if (move != lastMove)
+        {
+            lastMove = move;
+            Joystick?.SetInput(move);
+        }
 
         Vector2 look = Vector2.Zero;
         bool looking = false;

@@ -52,6 +52,45 @@ public sealed class TriggerTests
         Assert.Empty(volume.Entries);
     }
 
+    [Fact]
+    public void A_trigger_carried_by_a_moving_body_reports_the_level_geometry_it_reaches()
+    {
+        using var scene = new PhysicsScene();
+        scene.Box("Wall", new Vector3(0f, 0f, 5f), Vector3.One).GameObject.AddComponent<TriggerRecorder>();
+        Rigidbody carrier = scene.Crate("Carrier", Vector3.Zero, kinematic: true);
+        carrier.GetComponent<BoxCollider>()!.IsTrigger = true;
+        TriggerRecorder carried = carrier.GameObject.AddComponent<TriggerRecorder>();
+        scene.Run(0.1);
+        Assert.Empty(carried.Entries);
+
+        carrier.Transform.Position = new Vector3(0f, 0f, 4.5f);
+        scene.Run(0.1);
+        Assert.Equal(new[] { ("Wall", "Untagged") }, carried.Entries);
+    }
+
+    [Fact]
+    public void A_trigger_moved_onto_a_resting_body_reports_it_once_per_entry()
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        Rigidbody crate = scene.Crate("Crate", new Vector3(0f, 0.5f, 0f));
+        crate.GameObject.Tag = "Player";
+        TriggerRecorder volume = Volume(scene);
+        volume.Transform.Position = new Vector3(10f, 0f, 0f);
+        scene.Run(2.0);
+        Assert.True(crate.IsSleeping);
+
+        volume.Transform.Position = Vector3.Zero;
+        scene.Run(0.5);
+        Assert.Equal(new[] { ("Crate", "Player") }, volume.Entries);
+
+        volume.Transform.Position = new Vector3(10f, 0f, 0f);
+        scene.Run(0.1);
+        volume.Transform.Position = Vector3.Zero;
+        scene.Run(0.1);
+        Assert.Equal(2, volume.Entries.Count);
+    }
+
     public enum Leave
     {
         Deactivate,

@@ -75,6 +75,25 @@ public class DesktopControlMapperTests
     }
 
     [Fact]
+    public void Idle_keys_leave_the_stick_to_other_writers()
+    {
+        var hud = new Hud(new ControlsScene());
+        hud.Stick.SetInput(new Vector2(0.5f, 0f));
+
+        hud.Scene.Frame();
+        Assert.Equal(new Vector2(0.5f, 0f), hud.Stick.Value);
+
+        hud.Scene.Key(Key.W, true);
+        hud.Scene.Key(Key.W, false);
+        Assert.Equal(Vector2.Zero, hud.Stick.Value);
+
+        // Switched off mid-walk, the mapping lets the stick go.
+        hud.Scene.Key(Key.S, true);
+        hud.Mapper.Enabled = false;
+        Assert.Equal(Vector2.Zero, hud.Stick.Value);
+    }
+
+    [Fact]
     public void The_captured_mouse_drags_the_touch_pad_and_a_free_mouse_does_not()
     {
         var hud = new Hud(new ControlsScene());
