@@ -116,7 +116,7 @@ public class GameManager : Component
         gameState = GameState.Gameplay;
     }
 
-    // Failed or Completed: the level has its outcome and only pausing changes the state now.
+    // Failed or Completed: the level has its outcome, and no later report changes it.
     private bool IsDecided => gameState is GameState.Failed or GameState.Completed;
 
     private bool AskForSlowMotion()

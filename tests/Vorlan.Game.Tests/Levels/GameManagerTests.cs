@@ -61,6 +61,19 @@ public sealed class GameManagerTests
     }
 
     [Fact]
+    public void Without_a_touch_bridge_to_time_the_slow_motion_the_last_kill_completes_the_level_at_once()
+    {
+        LevelPlayRig rig = LevelPlayRig.Start(TestContent.Mission(TestContent.Level(target: 1)));
+        rig.Frame();
+        rig.World.Destroy(rig.Bridge);
+
+        rig.Kill();
+
+        Assert.True(rig.CompletePanel.IsShown());
+        Assert.Equal(["GameManager: no touch-input bridge for the slow motion."], rig.Test.Errors);
+    }
+
+    [Fact]
     public void Health_at_zero_with_targets_left_fails_the_level_at_once()
     {
         LevelPlayRig rig = LevelPlayRig.Start(TestContent.Mission(TestContent.Level(target: 3)));
