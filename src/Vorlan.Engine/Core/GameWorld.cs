@@ -23,6 +23,7 @@ public sealed class GameWorld
     private readonly List<GameObject> pendingDestroys = new();
     private readonly List<(GameObject Target, double Due)> timedDestroys = new();
     private readonly List<GameObject> destroyBatch = new();
+    private readonly List<IFrameSystem> frameSystems = new();
     private bool flushFailureLogged;
     private Action? inputReadListeners;
     private Delegate[] inputReaders = Array.Empty<Delegate>();
@@ -98,6 +99,17 @@ public sealed class GameWorld
     internal long PlacementVersion { get; set; }
 
     public void MakeCurrent() => current = this;
+
+    /// <summary>Adds a system that runs each frame right after the per-frame methods, in the order added.</summary>
+    public void AddFrameSystem(IFrameSystem system)
+    {
+        if (!frameSystems.Contains(system))
+        {
+            frameSystems.Add(system);
+        }
+    }
+
+    public void RemoveFrameSystem(IFrameSystem system) => frameSystems.Remove(system);
 
     public void Quit() => QuitRequested = true;
 
@@ -203,8 +215,9 @@ public sealed class GameWorld
         // 4. Physics steps.
         RunPhysicsSteps();
 
-        // 5. Per-frame methods.
+        // 5. Per-frame methods, then the world's systems (agents move after their owners decided).
         Lifecycle.RunUpdates();
+        RunFrameSystems();
 
         // 6. Delayed calls, timed destroys, then routines.
         DelayedCalls.RunDue();
@@ -356,6 +369,21 @@ public sealed class GameWorld
             }
 
             step = Time.FixedDeltaTime;
+        }
+    }
+
+    private void RunFrameSystems()
+    {
+        for (int i = 0; i < frameSystems.Count; i++)
+        {
+            try
+            {
+                frameSystems[i].AfterUpdate(this);
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"{frameSystems[i].GetType().Name} failed: {ex}");
+            }
         }
     }
 

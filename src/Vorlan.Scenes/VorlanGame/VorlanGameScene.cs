@@ -21,8 +21,6 @@ public static class VorlanGameScene
     public const string LoadoutName = "GunDataManager";
     public const string DesktopControlsName = "Desktop controls";
 
-    public static readonly AudioClip DamageSound = new("player-hurt", 0.4f);
-
     public static SceneDefinition Definition(string? contentRoot = null) => new(
         SceneNames.VorlanGame,
         (world, prepared) => Build(world, (GameContent)prepared!),
@@ -48,7 +46,7 @@ public static class VorlanGameScene
         PanelParts panels = PanelBuilder.Build(world, content.Missions[0].name, () => controller);
         world.CreateObject(DesktopControlsName).AddComponent<DesktopControlMapper>();
 
-        AudioSource hurt = controllerObj.AddComponent<AudioSource>(a => a.Clip = DamageSound);
+        AudioSource hurt = controllerObj.AddComponent<AudioSource>(a => a.Clip = GameSounds.Standard.Hurt);
 
         // A level asked for on the command line opens directly, as the controller's test setting does.
         int? level = world.Services.Get<LaunchOptions>()?.Level;

@@ -1,3 +1,4 @@
+using Vorlan.Engine.Audio;
 using Vorlan.Engine.UI;
 using Vorlan.Game.Tests.Support;
 using Vorlan.Kit.TouchControls;
@@ -62,6 +63,8 @@ public sealed class GameplayControllerTests
     public void Each_health_report_fills_the_bar_and_plays_the_damage_sound_and_zero_opens_the_failure_panel()
     {
         LevelPlayRig rig = LevelPlayRig.Start(TestContent.Mission(1));
+        var speaker = new RecordingAudioOutput();
+        AudioSystem.For(rig.World).Output = speaker;
         rig.Frame();
         GameplayController controller = rig.Controller;
         var fills = new List<float>();
@@ -71,11 +74,11 @@ public sealed class GameplayControllerTests
             Assert.False(rig.FailedPanel.IsShown());
             rig.Manager.setPlayerHealth(health);
             fills.Add(controller.PlayerHealthBar!.FillAmount);
+            rig.Frame();
         }
 
         Assert.Equal([1f, 0.35f, 0f], fills);
-        // A report of zero is passed on twice, the second time as the plain zero the failure step uses.
-        Assert.Equal(4, controller.demagesound!.PlayCount);
+        Assert.Equal(3, speaker.Started.Count(clip => clip == controller.demagesound!.Clip!.Name));
         Assert.Contains("0.35Remaining Health", rig.Test.Infos);
         Assert.Contains("LevelFailed", rig.Test.Infos);
         Assert.True(rig.FailedPanel.IsShown());

@@ -1,0 +1,307 @@
+using System.Numerics;
+
+namespace Vorlan.Engine.Navigation;
+
+/// <summary>
+/// Path search over one mesh with its own scratch buffers, allocated once: A* on the cell grid with a
+/// node budget, then string pulling by line of sight. A target in another region is swapped for the
+/// nearest cell of the start's region, so an unreachable target costs a short search, not the whole mesh.
+/// One query serves one thread.
+/// </summary>
+public sealed class NavMeshQuery
+{
+    public const int DefaultMaxSearchNodes = 16384;
+
+    private const float Diagonal = 1.41421356f;
+
+    // The estimate weighs a hair above the cost, so of equally good cells the one nearer the goal tends to
+    // go first; paths get at most 0.1 % longer for it (and a fraction of a cell from the shared buckets,
+    // which the string pulling straightens out).
+    private const float TieBreak = 1.001f;
+
+    private readonly NavMesh mesh;
+    private readonly SearchNode[] nodes;
+    private readonly BucketQueue open;
+    private int[] cellPath = new int[256];
+    private Vector3[] points = new Vector3[64];
+    private int generation;
+
+    public NavMeshQuery(NavMesh mesh, int maxSearchNodes = DefaultMaxSearchNodes)
+    {
+        this.mesh = mesh;
+        MaxSearchNodes = maxSearchNodes;
+        int n = mesh.CellCount;
+        nodes = new SearchNode[n];
+        open = new BucketQueue(2 * n);
+    }
+
+    public NavMesh Mesh => mesh;
+
+    /// <summary>Most cells one search expands before it settles for the best partial path.</summary>
+    public int MaxSearchNodes { get; set; }
+
+    /// <summary>Cells the last search expanded.</summary>
+    public int LastSearchNodes { get; private set; }
+
+    /// <summary>
+    /// Fills <paramref name="path"/> from <paramref name="from"/> towards <paramref name="to"/>. False (and an
+    /// invalid path) when the start is not on the mesh; otherwise the path is complete or, when the target
+    /// cannot be reached, partial, ending as near the target as the start's part of the mesh allows.
+    /// </summary>
+    public bool CalculatePath(Vector3 from, Vector3 to, int areaMask, NavMeshPath path, bool smooth = true)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        path.Clear();
+        LastSearchNodes = 0;
+        float snap = mesh.SnapDistance;
+        if (!mesh.TryFindNearestCell(from, snap, areaMask, -1, horizontalOnly: false, out int startCell, out _))
+        {
+            return false;
+        }
+
+        Vector3 start = mesh.ClosestPointInCell(startCell, from);
+        int region = mesh.RegionOf(startCell);
+        bool complete = mesh.TryFindNearestCell(to, snap, areaMask, -1, horizontalOnly: false, out int goalCell, out _)
+            && mesh.RegionOf(goalCell) == region;
+        if (!complete && !mesh.TryFindNearestCell(to, float.PositiveInfinity, areaMask, region, horizontalOnly: true, out goalCell, out _))
+        {
+            goalCell = startCell;
+        }
+
+        Vector3 goal = mesh.ClosestPointInCell(goalCell, to);
+        int reached = Search(startCell, goalCell, areaMask, out bool budgetHit);
+        if (reached != goalCell)
+        {
+            complete = false;
+            goal = mesh.ClosestPointInCell(reached, to);
+        }
+
+        int cells = TracePath(reached);
+        BuildPoints(start, goal, cells);
+        int count = RemoveStraightRuns(cells);
+        if (smooth)
+        {
+            PullString(count, areaMask, path);
+        }
+        else
+        {
+            CopyPoints(count, path);
+        }
+
+        path.Status = complete ? NavMeshPathStatus.Complete : NavMeshPathStatus.Partial;
+        path.BudgetExhausted = budgetHit;
+        return true;
+    }
+
+    /// <summary>A* from one cell to another; returns the goal, or the expanded cell nearest to it.</summary>
+    private int Search(int startCell, int goalCell, int areaMask, out bool budgetHit)
+    {
+        budgetHit = false;
+
+        // Stamps tell this search's cells from older ones without clearing: even = open, odd = closed.
+        generation += 2;
+        if (generation >= int.MaxValue - 2)
+        {
+            Array.Clear(nodes);
+            generation = 2;
+        }
+
+        int openStamp = generation;
+        int closedStamp = generation + 1;
+        int width = mesh.Width;
+        int gx = goalCell % width;
+        int gz = goalCell / width;
+        byte[] links = mesh.Links;
+        byte[] areas = mesh.Areas;
+        SearchNode[] state = nodes;
+        bool anyArea = areaMask == NavMeshAreas.AllAreas;
+        Span<int> offsets = stackalloc int[8];
+        for (int dir = 0; dir < 8; dir++)
+        {
+            offsets[dir] = (NavMesh.DirZ[dir] * width) + NavMesh.DirX[dir];
+        }
+
+        open.Clear();
+        state[startCell] = new SearchNode(0f, -1, openStamp);
+        open.Push(startCell, Estimate(startCell % width, startCell / width, gx, gz) * TieBreak);
+
+        int best = startCell;
+        float bestEstimate = float.PositiveInfinity;
+        int expanded = 0;
+        while (open.Count > 0)
+        {
+            int c = open.Pop();
+            if (state[c].Stamp == closedStamp)
+            {
+                // A stale entry: the cell was reached more cheaply and already expanded.
+                continue;
+            }
+
+            if (expanded >= MaxSearchNodes)
+            {
+                budgetHit = true;
+                break;
+            }
+
+            state[c].Stamp = closedStamp;
+            expanded++;
+            if (c == goalCell)
+            {
+                best = c;
+                break;
+            }
+
+            int x = c % width;
+            int z = c / width;
+            float h = Estimate(x, z, gx, gz);
+            if (h < bestEstimate)
+            {
+                bestEstimate = h;
+                best = c;
+            }
+
+            int mask = links[c];
+            float here = state[c].Cost;
+            for (int dir = 0; dir < 8; dir++)
+            {
+                if ((mask & (1 << dir)) == 0)
+                {
+                    continue;
+                }
+
+                int n = c + offsets[dir];
+                ref SearchNode next = ref state[n];
+                if (next.Stamp == closedStamp || (!anyArea && !NavMeshAreas.InMask(areas[n], areaMask)))
+                {
+                    continue;
+                }
+
+                float g = here + (dir < 4 ? 1f : Diagonal);
+                if (next.Stamp == openStamp && g >= next.Cost)
+                {
+                    continue;
+                }
+
+                next = new SearchNode(g, c, openStamp);
+                open.Push(n, g + (Estimate(x + NavMesh.DirX[dir], z + NavMesh.DirZ[dir], gx, gz) * TieBreak));
+            }
+        }
+
+        LastSearchNodes = expanded;
+        return best;
+    }
+
+    private static float Estimate(int x, int z, int gx, int gz)
+    {
+        int dx = Math.Abs(x - gx);
+        int dz = Math.Abs(z - gz);
+        int low = Math.Min(dx, dz);
+        return (Math.Max(dx, dz) - low) + (low * Diagonal);
+    }
+
+    /// <summary>Writes the cells from the start to <paramref name="end"/> into the cell buffer; returns their number.</summary>
+    private int TracePath(int end)
+    {
+        int count = 0;
+        for (int c = end; c >= 0; c = nodes[c].Parent)
+        {
+            count++;
+        }
+
+        if (cellPath.Length < count)
+        {
+            cellPath = new int[Math.Max(count, cellPath.Length * 2)];
+        }
+
+        int i = count;
+        for (int c = end; c >= 0; c = nodes[c].Parent)
+        {
+            cellPath[--i] = c;
+        }
+
+        return count;
+    }
+
+    // The start, every cell centre of the grid path, then the goal: each point sees the next, since the
+    // start and goal lie in the first and last cells and the centres form straight runs of linked cells.
+    private void BuildPoints(Vector3 start, Vector3 goal, int cells)
+    {
+        if (points.Length < cells + 2)
+        {
+            points = new Vector3[Math.Max(cells + 2, points.Length * 2)];
+        }
+
+        points[0] = start;
+        for (int i = 0; i < cells; i++)
+        {
+            points[i + 1] = mesh.CellCenter(cellPath[i]);
+        }
+
+        points[cells + 1] = goal;
+    }
+
+    // Keeps the end points and the centres where the grid path turns.
+    private int RemoveStraightRuns(int cells)
+    {
+        int width = mesh.Width;
+        int kept = 2;
+        for (int i = 1; i < cells - 1; i++)
+        {
+            int inStep = cellPath[i] - cellPath[i - 1];
+            int outStep = cellPath[i + 1] - cellPath[i];
+            if (inStep != outStep || width <= 2)
+            {
+                points[kept++] = points[i + 1];
+            }
+        }
+
+        if (cells > 1)
+        {
+            points[kept++] = points[cells];
+        }
+
+        points[kept++] = points[cells + 1];
+        return kept;
+    }
+
+    // From each kept corner, go on to the farthest following one still in straight sight.
+    private void PullString(int count, int areaMask, NavMeshPath path)
+    {
+        path.Add(points[0]);
+        int anchor = 0;
+        while (anchor < count - 1)
+        {
+            int next = anchor + 1;
+            while (next + 1 < count && NavMeshLine.IsClear(mesh, points[anchor], points[next + 1], areaMask))
+            {
+                next++;
+            }
+
+            AddDistinct(path, points[next]);
+            anchor = next;
+        }
+    }
+
+    private void CopyPoints(int count, NavMeshPath path)
+    {
+        path.Add(points[0]);
+        for (int i = 1; i < count; i++)
+        {
+            AddDistinct(path, points[i]);
+        }
+    }
+
+    // The last corner is always the goal, even when it coincides with the corner before.
+    private static void AddDistinct(NavMeshPath path, Vector3 corner)
+    {
+        if (path.CornerCount >= 2 && Vector3.DistanceSquared(path.GetCorner(path.CornerCount - 1), corner) < 1e-10f)
+        {
+            path.SetCorner(path.CornerCount - 1, corner);
+            return;
+        }
+
+        path.Add(corner);
+    }
+
+    private record struct SearchNode(float Cost, int Parent, int Stamp);
+}
