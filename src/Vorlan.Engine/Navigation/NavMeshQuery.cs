@@ -10,21 +10,21 @@ namespace Vorlan.Engine.Navigation;
 /// </summary>
 public sealed class NavMeshQuery
 {
-    public const int DefaultMaxSearchNodes = 8192;
+    public const int DefaultMaxSearchNodes = 16384;
 
     private const float Diagonal = 1.41421356f;
 
-    // Among equally good cells the one nearer the goal goes first; the 0.1 % can lengthen a path by as much at most.
+    // The estimate weighs a hair above the cost, so of equally good cells the one nearer the goal tends to
+    // go first; paths get at most 0.1 % longer for it (and a fraction of a cell from the shared buckets,
+    // which the string pulling straightens out).
     private const float TieBreak = 1.001f;
 
     private readonly NavMesh mesh;
     private readonly SearchNode[] nodes;
-    private readonly CellHeap open;
+    private readonly BucketQueue open;
     private int[] cellPath = new int[256];
     private Vector3[] points = new Vector3[64];
     private int generation;
-
-    private record struct SearchNode(float Cost, int Parent, int Stamp);
 
     public NavMeshQuery(NavMesh mesh, int maxSearchNodes = DefaultMaxSearchNodes)
     {
@@ -32,7 +32,7 @@ public sealed class NavMeshQuery
         MaxSearchNodes = maxSearchNodes;
         int n = mesh.CellCount;
         nodes = new SearchNode[n];
-        open = new CellHeap(2 * n);
+        open = new BucketQueue(2 * n);
     }
 
     public NavMesh Mesh => mesh;
@@ -302,4 +302,6 @@ public sealed class NavMeshQuery
 
         path.Add(corner);
     }
+
+    private record struct SearchNode(float Cost, int Parent, int Stamp);
 }

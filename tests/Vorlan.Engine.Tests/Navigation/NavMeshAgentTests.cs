@@ -221,5 +221,55 @@ public class NavMeshAgentTests
         Assert.Equal(held, agent.Transform.Position);
     }
 
+    [Fact]
+    public void A_destination_off_the_mesh_leads_to_the_nearest_point_the_agent_can_reach()
+    {
+        var scene = new AgentScene(TestAreas.ClosedRoom());
+        NavMeshAgent agent = scene.Agent(new Vector3(3, 0, 15));
+
+        // Inside the closed room, nearest to its west wall.
+        Assert.True(agent.SetDestination(new Vector3(13.5f, 0, 15)));
+        scene.Run(6.0);
+
+        Assert.Equal(NavMeshPathStatus.Partial, agent.PathStatus);
+        Assert.InRange(agent.Transform.Position.X, 11f, 11.5f);
+        Assert.Equal(15f, agent.Transform.Position.Z, 1);
+        Assert.True(agent.RemainingDistance < 0.02f);
+    }
+
+    [Fact]
+    public void A_chased_target_that_moves_a_little_moves_the_end_of_the_path_with_it()
+    {
+        var scene = new AgentScene(TestAreas.Wall());
+        NavMeshAgent agent = scene.Agent(new Vector3(5, 0, 5));
+        agent.SetDestination(new Vector3(15.1f, 1f, 5.1f));
+
+        foreach (Vector3 target in new[] { new Vector3(15.2f, 1f, 5.2f), new Vector3(15.9f, 1f, 5.3f), new Vector3(16.4f, 1f, 8f) })
+        {
+            Assert.True(agent.SetDestination(target));
+            Assert.Equal(target, agent.Destination);
+            Assert.Equal(new Vector3(target.X, 0f, target.Z), agent.Path.GetCorner(agent.Path.CornerCount - 1));
+            Assert.Equal(NavMeshPathStatus.Complete, agent.PathStatus);
+        }
+    }
+
+    [Fact]
+    public void Agents_place_themselves_on_a_mesh_installed_after_them()
+    {
+        FixedStepDriver driver = FixedStepDriver.Create();
+        GameObject obj = driver.World.CreateObject("Early");
+        obj.Transform.Position = new Vector3(4, 0.7f, 4);
+        NavMeshAgent agent = obj.AddComponent<NavMeshAgent>();
+        driver.Frame();
+        Assert.False(agent.IsOnNavMesh);
+
+        NavigationWorld.For(driver.World).Mesh = TestAreas.Open();
+        driver.Frame();
+
+        Assert.True(agent.IsOnNavMesh);
+        Assert.Equal(new Vector3(4, 0, 4), agent.Transform.Position);
+        Assert.True(agent.SetDestination(new Vector3(10, 0, 4)));
+    }
+
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 }
