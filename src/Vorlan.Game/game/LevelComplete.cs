@@ -1,40 +1,7 @@
-using System.Globalization;
-using Vorlan.Engine;
-using Vorlan.Engine.UI;
-using Vorlan.Game.Ads;
-
 namespace Vorlan.Game;
 
 /// <summary>The completion panel: the reward just credited, an interstitial after 2 s, its buttons 2 s later.</summary>
-public sealed class LevelComplete : Component
+public sealed class LevelComplete : LevelOutcomePanel
 {
-    public const float StepSeconds = 2f;
-
-    public Text? CashReward;
-    public GameObject? Button1;
-    public GameObject? Button2;
-
-    public void Delayads()
-    {
-        Monotization.ShowAds();
-        Invoke(nameof(Delaybuttons), StepSeconds);
-    }
-
-    public void Delaybuttons()
-    {
-        Button1?.SetActive(true);
-        Button2?.SetActive(true);
-    }
-
-    protected override void OnEnable()
-    {
-        Button1?.SetActive(false);
-        Button2?.SetActive(false);
-        if (CashReward is not null)
-        {
-            CashReward.Value = (PlayedLevel.Find(World)?.reward ?? 0).ToString(CultureInfo.InvariantCulture);
-        }
-
-        Invoke(nameof(Delayads), StepSeconds);
-    }
+    protected override int ShownAmount(int reward) => reward;
 }
