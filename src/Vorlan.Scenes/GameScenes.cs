@@ -2,6 +2,7 @@ using Vorlan.Engine;
 using Vorlan.Scenes.Builders;
 using Vorlan.Scenes.Showcase;
 using Vorlan.Scenes.TestRange;
+using Vorlan.Scenes.VorlanGame;
 
 namespace Vorlan.Scenes;
 
@@ -22,7 +23,7 @@ public static class GameScenes
         scenes.Add(new SceneDefinition(SceneNames.Loading, MenuLoadingSceneBuilder.Build));
         scenes.Add(new SceneDefinition(SceneNames.MainMenu, MainMenuSceneBuilder.Build));
         scenes.Add(new SceneDefinition(SceneNames.PlayLoading, PlayLoadingSceneBuilder.Build));
-        scenes.Add(new SceneDefinition(SceneNames.VorlanGame, VorlanGameSceneBuilder.Build));
+        scenes.Add(VorlanGameScene.Definition());
 
         // Development scenes come after the game's own, so the game's build indices stay as they are.
         scenes.Add(TestRangeScene.Definition());

@@ -11,7 +11,10 @@ public static class BenchLevels
     public static readonly NavMeshBakeSettings Agent = new() { AgentRadius = 0.5f, AgentHeight = 2f, StepHeight = 0.4f };
 
     /// <summary>Cover boxes every 10 m; with <paramref name="walls"/>, three long walls the way must wind round.</summary>
-    public static NavMesh Bake(bool walls)
+    public static NavMesh Bake(bool walls) => NavMeshBaker.Bake(Sources(walls), Agent);
+
+    /// <summary>The floor first, then the cover boxes and walls.</summary>
+    public static List<NavMeshBuildSource> Sources(bool walls)
     {
         var sources = new List<NavMeshBuildSource>
         {
@@ -38,7 +41,7 @@ public static class BenchLevels
             sources.Add(Wall(90f, 0f, 100f));
         }
 
-        return NavMeshBaker.Bake(sources, Agent);
+        return sources;
     }
 
     private static NavMeshBuildSource Wall(float x, float fromZ, float toZ) =>

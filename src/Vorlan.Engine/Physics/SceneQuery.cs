@@ -172,12 +172,11 @@ internal sealed class SceneQuery
 
         if (normal == JVector.Zero)
         {
-            // Started inside: push back along the penetration direction.
-            if (!Penetration(shape, position, radius, halfLength, out Vector3 outward, out _))
-            {
-                return false;
-            }
-
+            // Started inside: push back along the penetration direction. Started exactly touching, with
+            // nothing to push back from: the surface still stops the move into it.
+            Vector3 outward = Penetration(shape, position, radius, halfLength, out Vector3 pushBack, out _)
+                ? pushBack
+                : -direction;
             hit = new RaycastHit(shape.Owner, position, outward, 0f);
             return true;
         }

@@ -219,6 +219,8 @@ public sealed class UiSystem
         return null;
     }
 
+    // The draw list is collected every frame, so these walks use index loops: a foreach over the
+    // read-only lists would allocate an enumerator per object.
     private void CollectCanvases()
     {
         canvases.Clear();

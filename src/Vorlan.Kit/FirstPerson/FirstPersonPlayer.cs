@@ -73,8 +73,14 @@ public class FirstPersonPlayer : Component
 
     public bool IsGrounded { get; private set; } = true;
 
-    /// <summary>Horizontal speed of the last frame's walk, units per second.</summary>
+    /// <summary>Horizontal velocity of the last frame's walk, units per second.</summary>
     public Vector3 Velocity { get; private set; }
+
+    /// <summary>Height above the feet that enemies aim at: the chest.</summary>
+    public float AimHeight { get; set; } = 1.3f;
+
+    /// <summary>Where enemies aim when they shoot at the player.</summary>
+    public Vector3 AimPoint => Transform.Position + new Vector3(0f, AimHeight, 0f);
 
     public KitInput? Input => input ??= GetComponent<KitInput>();
 

@@ -29,6 +29,10 @@ public sealed class FirstPersonRig
     public const string PlayerTag = "Player";
     public const string PoolName = "ObjectPool";
     public const float EyeHeight = 1.6f;
+    public const float ViewModelScale = 0.65f;
+
+    /// <summary>The body starts a hair above the given feet position, so its first step lands instead of starting in contact.</summary>
+    public const float SpawnLift = 0.05f;
 
     private FirstPersonRig()
     {
@@ -86,7 +90,7 @@ public sealed class FirstPersonRig
         GameObject playerObject = world.CreateObject("Player");
         playerObject.Layer = PhysicsLayers.Player;
         playerObject.Tag = PlayerTag;
-        playerObject.Transform.Position = position;
+        playerObject.Transform.Position = position + new Vector3(0f, SpawnLift, 0f);
         playerObject.Transform.Rotation = Euler.ToQuaternion(0f, yaw, 0f);
 
         CharacterController body = playerObject.AddComponent<CharacterController>(c =>
@@ -187,7 +191,9 @@ public sealed class FirstPersonRig
             s.MeleeDelay = definition.MeleeDelay;
         });
 
+        // Held weapons are drawn a little under life size, so they do not fill the view.
         GameObject model = world.CreateObject("ViewModel", obj.Transform);
+        model.Transform.LocalScale = new Vector3(ViewModelScale);
         Transform muzzle = WeaponCatalog.BuildModel(model.Transform, definition);
         ShapeRenderer? flash = null;
         if (!slot.IsMelee)
@@ -196,7 +202,7 @@ public sealed class FirstPersonRig
             flash = flashObject.AddComponent<ShapeRenderer>(r =>
             {
                 r.Kind = ShapeKind.Sphere;
-                r.Size = new Vector3(0.08f, 0.08f, 0.14f);
+                r.Size = new Vector3(0.07f, 0.07f, 0.12f);
                 r.Color = new Color(1f, 0.8f, 0.35f, 0.85f);
                 r.Enabled = false;
             });

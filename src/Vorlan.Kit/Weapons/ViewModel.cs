@@ -20,7 +20,7 @@ public sealed class ViewModel : Component
     private FirstPersonPlayer? player;
 
     /// <summary>Place before the camera when raised, in the camera's axes.</summary>
-    public Vector3 RestPosition { get; set; } = new(0.2f, -0.19f, 0.5f);
+    public Vector3 RestPosition { get; set; } = new(0.17f, -0.16f, 0.46f);
 
     /// <summary>Where shots leave the barrel and the flash shows.</summary>
     public Transform? Muzzle { get; set; }
@@ -94,7 +94,7 @@ public sealed class ViewModel : Component
     {
         float bobX = MathF.Sin(bobPhase) * 0.006f;
         float bobY = MathF.Abs(MathF.Cos(bobPhase)) * 0.008f;
-        Transform.LocalPosition = RestPosition + new Vector3(bobX, bobY - (0.45f * lowered), -0.05f * kick);
+        Transform.LocalPosition = RestPosition + new Vector3(bobX, bobY - (0.35f * lowered), -0.04f * kick);
         Transform.LocalRotation = Euler.ToQuaternion((-6f * kick) + (35f * lowered), 0f, 0f);
     }
 

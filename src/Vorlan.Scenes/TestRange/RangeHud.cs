@@ -23,12 +23,13 @@ public static class RangeHud
         Canvas canvas = UiFactory.Canvas(world, "HUD");
         Transform hud = canvas.Transform;
 
+        // The kit's pieces first, so the scope never covers the controls.
+        KitHud kitHud = KitHud.Create(hud, rig.Player, rig.Controller, rig.Use, withCounts: true);
+
         TouchPad pad = TouchPad.Create(hud, new Vector2(0.45f, 0f), Vector2.One);
         VirtualJoystick stick = VirtualJoystick.Create(hud, new Vector2(0f, 1f), new Vector2(170f, -170f), 220f);
         input.Joystick = stick;
         drag.touchPad = pad;
-
-        KitHud kitHud = KitHud.Create(hud, rig.Player, rig.Controller, rig.Use, withCounts: true);
 
         var size = new Vector2(96f, 96f);
         Bind(TouchButton.Create(hud, ControlActions.Fire, "FIRE", Vector2.One, new Vector2(-110f, -150f), new Vector2(130f, 130f)), input.Fire_UI);

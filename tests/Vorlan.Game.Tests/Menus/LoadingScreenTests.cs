@@ -39,7 +39,8 @@ public sealed class LoadingScreenTests
         Assert.Equal("50% 0.5", Shown(screen));
         Assert.NotEqual(target, test.World.Scenes.Active.Name);
 
-        test.Driver.Frame();
+        // The gameplay scene reads its level files in its preparation frame; the menu has nothing to read.
+        test.RunUntilScene(target, maxSeconds: 0.05);
         Assert.Contains(("0.9", "50% 0.5"), snapshots.Entries);
         Assert.Equal("95% 0.95", Shown(screen));
         Assert.Equal(target, test.World.Scenes.Active.Name);
@@ -125,9 +126,8 @@ public sealed class LoadingScreenTests
 
         screen.LoadLevel(SceneNames.VorlanGameIndex);
         Assert.Equal("50%", screen.progressText!.Value);
-        test.Driver.Frame();
 
-        Assert.Equal(SceneNames.VorlanGame, test.World.Scenes.Active.Name);
+        test.RunUntilScene(SceneNames.VorlanGame, maxSeconds: 0.05);
     }
 
     [Theory]

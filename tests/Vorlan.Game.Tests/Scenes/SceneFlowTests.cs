@@ -2,7 +2,6 @@ using System.Numerics;
 using Vorlan.Engine;
 using Vorlan.Engine.Input;
 using Vorlan.Engine.Mathematics;
-using Vorlan.Engine.Rendering;
 using Vorlan.Engine.UI;
 using Vorlan.Game.Tests.Support;
 using Vorlan.Scenes;
@@ -45,24 +44,5 @@ public sealed class SceneFlowTests
 
         test.RunUntilScene(SceneNames.VorlanGame, maxSeconds: 16);
         Assert.Empty(test.Errors);
-    }
-
-    [Fact]
-    public void The_gameplay_stand_in_has_a_camera_a_sun_a_yard_and_a_title()
-    {
-        var test = TestWorld.WithGameScenes();
-        test.World.Scenes.LoadImmediately(SceneNames.VorlanGame);
-        test.Driver.Frame();
-
-        Camera camera = test.World.FindObjectOfType<Camera>()!;
-        Assert.NotNull(test.World.FindObjectOfType<DirectionalLight>());
-        List<ShapeRenderer> shapes = test.World.FindObjectsOfType<ShapeRenderer>();
-        Assert.Contains(shapes, s => s.Kind == ShapeKind.Plane);
-        Assert.True(shapes.Count(s => s.Kind == ShapeKind.Box) >= 4);
-
-        // The camera looks into the yard, not away from it.
-        Vector3 toYard = Vector3.Normalize(-camera.Transform.Position);
-        Assert.True(Vector3.Dot(camera.Transform.Forward, toYard) > 0.9f);
-        Assert.Contains(test.World.FindObjectsOfType<Text>(), t => t.Value == "VORLAN");
     }
 }

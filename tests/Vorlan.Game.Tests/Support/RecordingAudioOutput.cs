@@ -2,12 +2,12 @@ using Vorlan.Engine.Audio;
 
 namespace Vorlan.Game.Tests.Support;
 
-/// <summary>A sound device that only remembers which clips were started.</summary>
+/// <summary>A sound device that notes the clips it was asked to start.</summary>
 internal sealed class RecordingAudioOutput : IAudioOutput
 {
-    public List<string> Started { get; } = new();
-
     public bool IsAvailable => true;
+
+    public List<string> Started { get; } = new();
 
     public void StartVoice(int voice, AudioClip clip, bool loop, float offsetSeconds) => Started.Add(clip.Name);
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vorlan.Engine;
 
-namespace Vorlan.Game.Tests.Game;
+namespace Vorlan.Game.Tests.HitZones;
 
 public class DamageTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vorlan.Engine;
 
-namespace Vorlan.Game.Tests.Game;
+namespace Vorlan.Game.Tests.HitZones;
 
 /// <summary>A hit zone's owner that records what reaches it.</summary>
 internal sealed class OwnerProbe : Component, IHitZoneOwner

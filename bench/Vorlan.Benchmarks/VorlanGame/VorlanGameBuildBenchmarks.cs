@@ -1,0 +1,34 @@
+using BenchmarkDotNet.Attributes;
+using Vorlan.Engine;
+using Vorlan.Engine.Platform;
+using Vorlan.Scenes;
+using Vorlan.Scenes.Content;
+using Vorlan.Scenes.VorlanGame;
+
+namespace Vorlan.Benchmarks.VorlanGame;
+
+/// <summary>What opening a level costs once its content is read: building the scene with its level activated.</summary>
+[MemoryDiagnoser]
+public class VorlanGameBuildBenchmarks
+{
+    private GameContent content = null!;
+
+    /// <summary>A town level, a sniper level and the largest one.</summary>
+    [Params(0, 3, 19)]
+    public int Level { get; set; }
+
+    [GlobalSetup]
+    public void Setup() => content = GameContentLoader.Load(ContentFiles.DefaultRoot);
+
+    /// <summary>The scene built from read content, woken, and its first frame run (the level's first run).</summary>
+    [Benchmark]
+    public GameWorld BuildSceneAndActivateLevel()
+    {
+        FixedStepDriver driver = FixedStepDriver.Create();
+        driver.World.Services.Set(new LaunchOptions(1, Level));
+        driver.World.Scenes.Add(new SceneDefinition(SceneNames.VorlanGame, (world, _) => VorlanGameScene.Build(world, content)));
+        driver.World.Scenes.LoadImmediately(0);
+        driver.Frame();
+        return driver.World;
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Vorlan.Engine.Mathematics;
+
+namespace Vorlan.Scenes.Content;
+
+/// <summary>One box of a level area: a floor slab, a building, a wall, a crate or a piece of cover.</summary>
+/// <param name="Center">Centre in the area's frame.</param>
+/// <param name="Size">Edge lengths before the turn.</param>
+/// <param name="Yaw">Turn about the vertical axis in degrees.</param>
+public sealed record AreaBox(BoxKind Kind, SurfaceMaterial Material, Color Color, Vector3 Center, Vector3 Size, float Yaw)
+{
+    private readonly Quaternion untwist = Quaternion.Inverse(Euler.ToQuaternion(0f, Yaw, 0f));
+
+    public bool IsFloor => Kind == BoxKind.Floor;
+
+    public float Top => Center.Y + (Size.Y / 2f);
+
+    public float Bottom => Center.Y - (Size.Y / 2f);
+
+    /// <summary>A point in the box's own frame: centred, unturned.</summary>
+    public Vector3 ToLocal(Vector3 point)
+    {
+        Vector3 offset = point - Center;
+        if (Yaw == 0f)
+        {
+            return offset;
+        }
+
+        return Vector3.Transform(offset, untwist);
+    }
+
+    /// <summary>Whether a point lies over (or under) the box's footprint, grown by a margin.</summary>
+    public bool CoversXZ(Vector3 point, float margin = 0f)
+    {
+        Vector3 local = ToLocal(point);
+        return MathF.Abs(local.X) <= (Size.X / 2f) + margin && MathF.Abs(local.Z) <= (Size.Z / 2f) + margin;
+    }
+
+    public bool Contains(Vector3 point, float margin = 0f) =>
+        CoversXZ(point, margin) && point.Y >= Bottom - margin && point.Y <= Top + margin;
+}

@@ -1,0 +1,355 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Vorlan.Engine.Mathematics;
+
+namespace Vorlan.Scenes.Content;
+
+/// <summary>
+/// One JSON object of an authored file, read field by field. Every read names its field in the error it
+/// raises, and <see cref="Finish"/> rejects fields nobody asked for, so a misspelt key is caught too.
+/// </summary>
+internal sealed class DataObject
+{
+    private static readonly JsonDocumentOptions ParseOptions = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    private readonly JsonElement element;
+    private readonly HashSet<string> asked = new(StringComparer.Ordinal);
+
+    private DataObject(string file, string path, JsonElement element)
+    {
+        File = file;
+        Path = path;
+        this.element = element;
+    }
+
+    public string File { get; }
+
+    public string Path { get; }
+
+    /// <summary>Parses a whole file, which must hold one object.</summary>
+    public static DataObject Parse(string file, string json, out JsonDocument document)
+    {
+        try
+        {
+            document = JsonDocument.Parse(json, ParseOptions);
+        }
+        catch (JsonException ex)
+        {
+            string where = ex.LineNumber is long line ? $"line {line + 1}" : string.Empty;
+            throw new ContentException(file, where, "invalid JSON");
+        }
+
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            document.Dispose();
+            throw new ContentException(file, string.Empty, "the file must hold one JSON object");
+        }
+
+        return new DataObject(file, string.Empty, document.RootElement);
+    }
+
+    public ContentException Error(string field, string problem) => new(File, Field(field), problem);
+
+    public ContentException Error(string problem) => new(File, Path, problem);
+
+    public string Field(string name) => Path.Length == 0 ? name : $"{Path}.{name}";
+
+    public bool Has(string name)
+    {
+        asked.Add(name);
+        return element.TryGetProperty(name, out JsonElement v) && v.ValueKind != JsonValueKind.Null;
+    }
+
+    public string Text(string name)
+    {
+        JsonElement v = Required(name);
+        if (v.ValueKind != JsonValueKind.String)
+        {
+            throw Error(name, "not a text");
+        }
+
+        string text = v.GetString()!;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            throw Error(name, "must not be empty");
+        }
+
+        return text;
+    }
+
+    public bool Flag(string name, bool? fallback = null)
+    {
+        if (fallback is bool f && !Has(name))
+        {
+            return f;
+        }
+
+        JsonElement v = Required(name);
+        return v.ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.False => false,
+            _ => throw Error(name, "not true or false"),
+        };
+    }
+
+    public int Whole(string name, int min, int max = int.MaxValue, int? fallback = null)
+    {
+        if (fallback is int f && !Has(name))
+        {
+            return f;
+        }
+
+        JsonElement v = Required(name);
+        if (v.ValueKind != JsonValueKind.Number)
+        {
+            throw Error(name, "not a number");
+        }
+
+        if (!v.TryGetInt32(out int value))
+        {
+            throw Error(name, "not a whole number");
+        }
+
+        CheckRange(name, value, min, max);
+        return value;
+    }
+
+    public float Number(string name, float min = float.MinValue, float max = float.MaxValue, float? fallback = null, bool above = false)
+    {
+        if (fallback is float f && !Has(name))
+        {
+            return f;
+        }
+
+        float value = ToNumber(Required(name), Field(name));
+        if (above ? value <= min : value < min)
+        {
+            throw Error(name, above ? $"must be greater than {Format(min)}" : $"must be at least {Format(min)}");
+        }
+
+        if (value > max)
+        {
+            throw Error(name, $"must be at most {Format(max)}");
+        }
+
+        return value;
+    }
+
+    public Vector3 Vector(string name) => ToVector(Required(name), Field(name));
+
+    /// <summary>A vector whose every component is above zero, such as a size.</summary>
+    public Vector3 Size(string name)
+    {
+        Vector3 v = Vector(name);
+        if (v.X <= 0f || v.Y <= 0f || v.Z <= 0f)
+        {
+            throw Error(name, "every size must be greater than 0");
+        }
+
+        return v;
+    }
+
+    public IReadOnlyList<Vector3> Vectors(string name, bool required)
+    {
+        if (!required && !Has(name))
+        {
+            return Array.Empty<Vector3>();
+        }
+
+        JsonElement v = Required(name);
+        if (v.ValueKind != JsonValueKind.Array)
+        {
+            throw Error(name, "not a list");
+        }
+
+        var list = new List<Vector3>(v.GetArrayLength());
+        int i = 0;
+        foreach (JsonElement item in v.EnumerateArray())
+        {
+            list.Add(ToVector(item, $"{Field(name)}[{i}]"));
+            i++;
+        }
+
+        return list;
+    }
+
+    public Color Colour(string name, Color fallback)
+    {
+        if (!Has(name))
+        {
+            return fallback;
+        }
+
+        JsonElement v = Required(name);
+        string? text = v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+        if (text is null || !TryParseColour(text, out Color colour))
+        {
+            throw Error(name, "not a colour (expected \"#RRGGBB\")");
+        }
+
+        return colour;
+    }
+
+    public T Choice<T>(string name, IReadOnlyDictionary<string, T> choices, T? fallback = null)
+        where T : struct
+    {
+        if (fallback is T f && !Has(name))
+        {
+            return f;
+        }
+
+        JsonElement v = Required(name);
+        if (v.ValueKind != JsonValueKind.String)
+        {
+            throw Error(name, "not a text");
+        }
+
+        string text = v.GetString()!;
+        if (!choices.TryGetValue(text, out T value))
+        {
+            throw Error(name, $"unknown value \"{text}\" (expected {JoinChoices(choices.Keys)})");
+        }
+
+        return value;
+    }
+
+    public DataObject Child(string name)
+    {
+        JsonElement v = Required(name);
+        if (v.ValueKind != JsonValueKind.Object)
+        {
+            throw Error(name, "not an object");
+        }
+
+        return new DataObject(File, Field(name), v);
+    }
+
+    public DataObject? OptionalChild(string name) => Has(name) ? Child(name) : null;
+
+    public IReadOnlyList<DataObject> Children(string name, bool required)
+    {
+        if (!required && !Has(name))
+        {
+            return Array.Empty<DataObject>();
+        }
+
+        JsonElement v = Required(name);
+        if (v.ValueKind != JsonValueKind.Array)
+        {
+            throw Error(name, "not a list");
+        }
+
+        var list = new List<DataObject>(v.GetArrayLength());
+        int i = 0;
+        foreach (JsonElement item in v.EnumerateArray())
+        {
+            string path = $"{Field(name)}[{i}]";
+            if (item.ValueKind != JsonValueKind.Object)
+            {
+                throw new ContentException(File, path, "not an object");
+            }
+
+            list.Add(new DataObject(File, path, item));
+            i++;
+        }
+
+        return list;
+    }
+
+    /// <summary>Rejects any field that was never asked for.</summary>
+    public void Finish()
+    {
+        foreach (JsonProperty property in element.EnumerateObject())
+        {
+            if (!asked.Contains(property.Name))
+            {
+                throw Error(property.Name, "unknown field");
+            }
+        }
+    }
+
+    private JsonElement Required(string name)
+    {
+        asked.Add(name);
+        if (!element.TryGetProperty(name, out JsonElement v) || v.ValueKind == JsonValueKind.Null)
+        {
+            throw Error(name, "missing");
+        }
+
+        return v;
+    }
+
+    private float ToNumber(JsonElement v, string path)
+    {
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out double d) || !double.IsFinite(d) || Math.Abs(d) > float.MaxValue)
+        {
+            throw new ContentException(File, path, "not a number");
+        }
+
+        return (float)d;
+    }
+
+    private Vector3 ToVector(JsonElement v, string path)
+    {
+        if (v.ValueKind != JsonValueKind.Array)
+        {
+            throw new ContentException(File, path, "not a list of 3 numbers");
+        }
+
+        if (v.GetArrayLength() != 3)
+        {
+            throw new ContentException(File, path, $"expected 3 numbers, got {v.GetArrayLength()}");
+        }
+
+        return new Vector3(ToNumber(v[0], path), ToNumber(v[1], path), ToNumber(v[2], path));
+    }
+
+    private void CheckRange(string name, int value, int min, int max)
+    {
+        if (value < min)
+        {
+            throw Error(name, $"must be at least {min}");
+        }
+
+        if (value > max)
+        {
+            throw Error(name, $"must be at most {max}");
+        }
+    }
+
+    private static string Format(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string JoinChoices(IEnumerable<string> keys)
+    {
+        string[] all = keys.Select(k => $"\"{k}\"").ToArray();
+        return all.Length == 1 ? all[0] : $"{string.Join(", ", all[..^1])} or {all[^1]}";
+    }
+
+    private static bool TryParseColour(string text, out Color colour)
+    {
+        colour = default;
+        if ((text.Length != 7 && text.Length != 9) || text[0] != '#')
+        {
+            return false;
+        }
+
+        if (!uint.TryParse(text.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint bits))
+        {
+            return false;
+        }
+
+        if (text.Length == 7)
+        {
+            bits = (bits << 8) | 0xFF;
+        }
+
+        colour = Color.FromBytes((byte)(bits >> 24), (byte)(bits >> 16), (byte)(bits >> 8), (byte)bits);
+        return true;
+    }
+}

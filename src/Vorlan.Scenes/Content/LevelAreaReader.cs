@@ -1,0 +1,175 @@
+using System.Numerics;
+using System.Text.Json;
+using Vorlan.Engine.Mathematics;
+using Vorlan.Game;
+
+namespace Vorlan.Scenes.Content;
+
+/// <summary>Reads one level area file into its records, checking every field on the way.</summary>
+public static class LevelAreaReader
+{
+    private static readonly Dictionary<string, BoxKind> Kinds = new(StringComparer.Ordinal)
+    {
+        ["floor"] = BoxKind.Floor,
+        ["building"] = BoxKind.Building,
+        ["wall"] = BoxKind.Wall,
+        ["crate"] = BoxKind.Crate,
+        ["cover"] = BoxKind.Cover,
+    };
+
+    private static readonly Dictionary<string, SurfaceMaterial> Materials = new(StringComparer.Ordinal)
+    {
+        ["sand"] = SurfaceMaterial.Sand,
+        ["concrete"] = SurfaceMaterial.Concrete,
+        ["brick"] = SurfaceMaterial.Brick,
+        ["wood"] = SurfaceMaterial.Wood,
+        ["metal"] = SurfaceMaterial.Metal,
+    };
+
+    private static readonly Dictionary<string, StartBehave> StartBehaviours = new(StringComparer.Ordinal)
+    {
+        ["IDLE"] = StartBehave.IDLE,
+        ["WALKER"] = StartBehave.WALKER,
+    };
+
+    private static readonly Dictionary<string, AlertBehave> AlertBehaviours = new(StringComparer.Ordinal)
+    {
+        ["WAYPOINTS"] = AlertBehave.WAYPOINTS,
+        ["FOLLOWER"] = AlertBehave.FOLLOWER,
+    };
+
+    public static LevelArea Parse(string file, string json)
+    {
+        DataObject root = DataObject.Parse(file, json, out JsonDocument document);
+        using (document)
+        {
+            string name = root.Text("name");
+            AreaBounds bounds = ReadBounds(root.Child("bounds"));
+            AreaLight light = root.OptionalChild("light") is { } lightNode ? ReadLight(lightNode) : AreaLight.Default;
+            StartPose start = ReadPose(root.Child("playerStart"));
+            int sniperRounds = root.Whole("sniperRounds", min: 0, fallback: LevelArea.DefaultSniperRounds);
+
+            var boxes = new List<AreaBox>();
+            foreach (DataObject node in root.Children("boxes", required: true))
+            {
+                boxes.Add(ReadBox(node));
+            }
+
+            var enemies = new List<EnemySpawn>();
+            foreach (DataObject node in root.Children("enemies", required: true))
+            {
+                enemies.Add(ReadEnemy(node));
+            }
+
+            var pickups = new List<PickupSpawn>();
+            foreach (DataObject node in root.Children("pickups", required: false))
+            {
+                pickups.Add(new PickupSpawn(node.Whole("weapon", min: 0), node.Vector("position")));
+                node.Finish();
+            }
+
+            root.Finish();
+            if (!boxes.Exists(b => b.IsFloor))
+            {
+                throw root.Error("boxes", "at least one floor is needed");
+            }
+
+            return new LevelArea(file, name, bounds, light, start, sniperRounds, boxes, enemies, pickups);
+        }
+    }
+
+    private static AreaBounds ReadBounds(DataObject node)
+    {
+        Vector3 min = node.Vector("min");
+        Vector3 max = node.Vector("max");
+        if (max.X <= min.X || max.Y <= min.Y || max.Z <= min.Z)
+        {
+            throw node.Error("max", "must be greater than min on every axis");
+        }
+
+        node.Finish();
+        return new AreaBounds(min, max);
+    }
+
+    private static AreaLight ReadLight(DataObject node)
+    {
+        AreaLight d = AreaLight.Default;
+        var light = new AreaLight(
+            node.Colour("sky", d.Sky),
+            node.Colour("sun", d.Sun),
+            node.Colour("ambient", d.Ambient),
+            node.Number("sunPitch", 0f, 90f, d.SunPitch),
+            node.Number("sunYaw", fallback: d.SunYaw));
+        node.Finish();
+        return light;
+    }
+
+    private static StartPose ReadPose(DataObject node)
+    {
+        var pose = new StartPose(node.Vector("position"), node.Number("yaw", fallback: 0f));
+        node.Finish();
+        return pose;
+    }
+
+    private static AreaBox ReadBox(DataObject node)
+    {
+        BoxKind kind = node.Choice("kind", Kinds);
+        SurfaceMaterial material = node.Choice("material", Materials);
+        var box = new AreaBox(
+            kind,
+            material,
+            node.Colour("color", MaterialPalette.ColourOf(material)),
+            node.Vector("center"),
+            node.Size("size"),
+            node.Number("yaw", fallback: 0f));
+        node.Finish();
+        return box;
+    }
+
+    private static EnemySpawn ReadEnemy(DataObject node)
+    {
+        Vector3 position = node.Vector("position");
+        float yaw = node.Number("yaw", fallback: 0f);
+        StartBehave start = node.Choice("startBehave", StartBehaviours, StartBehave.IDLE);
+        AlertBehave alert = node.Choice("alertBehave", AlertBehaviours, AlertBehave.WAYPOINTS);
+        IReadOnlyList<Vector3> waypoints = node.Vectors("waypoints", required: false);
+        bool isRandom = node.Flag("isRandom", false);
+        bool canAlertOther = node.Flag("canAlertOther", false);
+        DetectionVolume detection = node.OptionalChild("detection") is { } d ? ReadDetection(d) : DetectionVolume.Default;
+        EnemyTuning tuning = node.OptionalChild("tuning") is { } t ? ReadTuning(t) : EnemyTuning.Default;
+        var enemy = new EnemySpawn(position, yaw, start, alert, waypoints, isRandom, canAlertOther, detection, tuning);
+
+        // Unknown fields first: a misspelt "waypoints" should be named as such, not as a missing route.
+        node.Finish();
+        if (enemy.UsesWaypoints && waypoints.Count == 0)
+        {
+            throw node.Error("waypoints", "a WALKER or WAYPOINTS enemy needs at least one waypoint");
+        }
+
+        return enemy;
+    }
+
+    private static DetectionVolume ReadDetection(DataObject node)
+    {
+        var volume = new DetectionVolume(node.Vector("center"), node.Size("size"));
+        node.Finish();
+        return volume;
+    }
+
+    private static EnemyTuning ReadTuning(DataObject node)
+    {
+        EnemyTuning d = EnemyTuning.Default;
+        var tuning = new EnemyTuning(
+            Health: node.Number("health", 0f, fallback: d.Health, above: true),
+            StayTime: node.Number("stayTime", 0f, fallback: d.StayTime),
+            ShootTime: node.Number("shootTime", 0f, fallback: d.ShootTime, above: true),
+            ShootingDistance: node.Number("shootingDistance", 0f, fallback: d.ShootingDistance, above: true),
+            WalkSpeed: node.Number("walkSpeed", 0f, fallback: d.WalkSpeed, above: true),
+            RunSpeed: node.Number("runSpeed", 0f, fallback: d.RunSpeed, above: true),
+            SpeedOfChange: node.Number("speedOfChange", 0f, fallback: d.SpeedOfChange, above: true),
+            FireRate: node.Number("fireRate", 0f, fallback: d.FireRate, above: true),
+            PlayerDamage: node.Number("playerDamage", 0f, fallback: d.PlayerDamage));
+        node.Finish();
+        return tuning;
+    }
+}

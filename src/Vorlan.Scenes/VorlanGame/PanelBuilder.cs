@@ -1,0 +1,176 @@
+using System.Numerics;
+using Vorlan.Engine;
+using Vorlan.Engine.Mathematics;
+using Vorlan.Engine.UI;
+using Vorlan.Game;
+using Vorlan.Scenes.Ui;
+
+namespace Vorlan.Scenes.VorlanGame;
+
+/// <summary>
+/// The level panels on their own canvas above the HUD: objective, completion, failure, pause and the
+/// controls tutorial. Every panel is a dark card on a dimmed screen with an accent stripe.
+/// </summary>
+public static class PanelBuilder
+{
+    public const string CanvasName = "Panels";
+    public const string ObjectivePanelName = "LevelObjectivePanel";
+    public const string CompletePanelName = "LevelCompletePanel";
+    public const string FailedPanelName = "LevelFailedPanel";
+    public const string PausePanelName = "LevelPausePanel";
+    public const string TutorialPanelName = "TutorialPanel";
+
+    public const string CompleteTitle = "MISSION COMPLETE";
+    public const string FailedTitle = "MISSION FAILED";
+    public const string ObjectiveTitle = "MISSION OBJECTIVE";
+    public const string PauseTitle = "PAUSED";
+    public const string TutorialTitle = "HOW TO PLAY";
+
+    public const float MinSensitivity = 0.5f;
+    public const float MaxSensitivity = 10f;
+
+    public static readonly IReadOnlyList<(string Control, string Does)> Controls =
+    [
+        ("LEFT STICK  /  W A S D", "Move; push far or hold Shift to sprint"),
+        ("DRAG RIGHT SIDE  /  MOUSE", "Look around"),
+        ("FIRE  /  LEFT BUTTON", "Shoot"),
+        ("AIM  /  RIGHT BUTTON", "Zoom in; the sniper rifle's scope"),
+        ("GRENADE  /  G", "Throw a grenade, if you carry any"),
+        ("SWITCH  /  Q  /  WHEEL", "Next weapon"),
+        ("PICK UP  /  E", "Take the weapon in your sights"),
+        ("II  /  ESC", "Pause"),
+    ];
+
+    public static PanelParts Build(GameWorld world, string missionName, Func<GameplayController> controller)
+    {
+        Canvas canvas = UiFactory.Canvas(world, CanvasName, sortOrder: 10);
+        string subtitle = missionName.ToUpperInvariant();
+        return new PanelParts(
+            Objective(canvas, subtitle),
+            Complete(canvas, subtitle, controller),
+            Failed(canvas, subtitle, controller),
+            Pause(canvas, controller),
+            Tutorial(canvas));
+    }
+
+    private static LevelObjective Objective(Canvas canvas, string subtitle)
+    {
+        Image card = GameUi.Panel(canvas, ObjectivePanelName, new Vector2(660f, 430f), GameUi.Accent, out GameObject panel);
+        GameUi.Line(card, "Subtitle", subtitle, 30f, 18f, GameUi.TextMuted, bold: true);
+        GameUi.Line(card, "Title", ObjectiveTitle, 56f, 42f, GameUi.TextPrimary, bold: true);
+        Text objective = GameUi.Line(card, "ObjectiveTxt", string.Empty, 124f, 26f, GameUi.TextPrimary, width: 580f, height: 130f);
+        GameUi.Line(card, "RewardLabel", "REWARD", 262f, 18f, GameUi.TextMuted, bold: true);
+        Text reward = GameUi.Line(card, "RewardTxt", string.Empty, 284f, 40f, GameUi.Accent, bold: true);
+        Button close = GameUi.Action(card, "CloseBtn", "START MISSION", primary: true, onClick: null, new Vector2(0f, 346f), new Vector2(300f, 60f));
+        var component = panel.AddComponent<LevelObjective>(o =>
+        {
+            o._objectiveTxt = objective;
+            o._rewardTxt = reward;
+            o.CloseBtn = close;
+        });
+        panel.SetActive(false);
+        return component;
+    }
+
+    private static LevelComplete Complete(Canvas canvas, string subtitle, Func<GameplayController> controller)
+    {
+        Image card = GameUi.Panel(canvas, CompletePanelName, new Vector2(640f, 440f), GameUi.Success, out GameObject panel);
+        GameUi.Line(card, "Subtitle", subtitle, 30f, 18f, GameUi.TextMuted, bold: true);
+        GameUi.Line(card, "Title", CompleteTitle, 58f, 46f, GameUi.Success, bold: true);
+        GameUi.Line(card, "RewardLabel", "REWARD", 140f, 20f, GameUi.TextMuted, bold: true);
+        Text cash = GameUi.Line(card, "CashReward", string.Empty, 168f, 72f, GameUi.Accent, bold: true);
+        Button next = GameUi.Action(card, "ContinueBtn", "CONTINUE", primary: true, () => controller().OnContinueePressed(), new Vector2(0f, 290f), new Vector2(360f, 64f));
+        RectTransform row = UiFactory.Panel(card, "ReplayHomeRow");
+        GameUi.Action(row, "ReplayBtn", "REPLAY", primary: false, () => controller().OnReplayPressed(), new Vector2(-95f, 366f), new Vector2(170f, 52f));
+        GameUi.Action(row, "HomeBtn", "HOME", primary: false, () => controller().OnHomePressed(), new Vector2(95f, 366f), new Vector2(170f, 52f));
+        var component = panel.AddComponent<LevelComplete>(c =>
+        {
+            c.CashReward = cash;
+            c.Button1 = next.GameObject;
+            c.Button2 = row.GameObject;
+        });
+        panel.SetActive(false);
+        return component;
+    }
+
+    private static LevelFailed Failed(Canvas canvas, string subtitle, Func<GameplayController> controller)
+    {
+        Image card = GameUi.Panel(canvas, FailedPanelName, new Vector2(640f, 420f), GameUi.Danger, out GameObject panel);
+        GameUi.Line(card, "Subtitle", subtitle, 30f, 18f, GameUi.TextMuted, bold: true);
+        GameUi.Line(card, "Title", FailedTitle, 58f, 46f, GameUi.Danger, bold: true);
+        GameUi.Line(card, "Hint", "You went down. Regroup and try again.", 118f, 22f, GameUi.TextMuted);
+        GameUi.Line(card, "ScoreLabel", "SCORE", 170f, 20f, GameUi.TextMuted, bold: true);
+        Text cash = GameUi.Line(card, "CashReward", string.Empty, 196f, 64f, GameUi.Accent, bold: true);
+        Button retry = GameUi.Action(card, "RetryBtn", "RETRY", primary: true, () => controller().OnReplayPressed(), new Vector2(-110f, 320f), new Vector2(200f, 60f));
+        Button home = GameUi.Action(card, "HomeBtn", "HOME", primary: false, () => controller().OnHomePressed(), new Vector2(110f, 320f), new Vector2(200f, 60f));
+        var component = panel.AddComponent<LevelFailed>(f =>
+        {
+            f.CashReward = cash;
+            f.Button1 = retry.GameObject;
+            f.Button2 = home.GameObject;
+        });
+        panel.SetActive(false);
+        return component;
+    }
+
+    private static LevelPause Pause(Canvas canvas, Func<GameplayController> controller)
+    {
+        Image card = GameUi.Panel(canvas, PausePanelName, new Vector2(560f, 470f), GameUi.Accent, out GameObject panel);
+        GameUi.Line(card, "Title", PauseTitle, 36f, 50f, GameUi.TextPrimary, bold: true);
+        GameUi.Action(card, "ResumeBtn", "RESUME", primary: true, () => controller().GamePause(), new Vector2(0f, 120f), new Vector2(340f, 62f));
+        GameUi.Line(card, "SensLabel", "AIM SENSITIVITY", 214f, 18f, GameUi.TextMuted, bold: true);
+        Text value = GameUi.Line(card, "senTxt", string.Empty, 238f, 32f, GameUi.Accent, bold: true);
+        Slider slider = SensitivitySlider(card);
+        GameUi.Action(card, "TutorialBtn", "HOW TO PLAY", primary: false, () => controller().ShowTutorial(), new Vector2(-110f, 366f), new Vector2(210f, 52f));
+        GameUi.Action(card, "HomeBtn", "HOME", primary: false, () => controller().OnHomePressed(), new Vector2(110f, 366f), new Vector2(210f, 52f));
+        var component = panel.AddComponent<LevelPause>(p =>
+        {
+            p.SenSlider = slider;
+            p.senTxt = value;
+        });
+        slider.OnValueChanged.AddPersistentListener(component.updateSliderValue);
+        panel.SetActive(false);
+        return component;
+    }
+
+    private static Slider SensitivitySlider(Image card)
+    {
+        Image track = UiFactory.Image(card, "SenSlider", new Color(1f, 1f, 1f, 0.14f), catchesPointer: true)
+            .At(GameUi.Top, new Vector2(0f, 294f), new Vector2(380f, 16f), new Vector2(0.5f, 0f));
+        track.CornerRadius = 8f;
+        Image fill = UiFactory.Image(track, "Fill", GameUi.Accent);
+        fill.RectTransform.AnchorMin = Vector2.Zero;
+        fill.RectTransform.AnchorMax = new Vector2(0f, 1f);
+        fill.RectTransform.SizeDelta = Vector2.Zero;
+        fill.CornerRadius = 8f;
+        Image handle = UiFactory.Image(track, "Handle", GameUi.TextPrimary).At(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(30f, 30f));
+        handle.CornerRadius = 15f;
+        return track.GameObject.AddComponent<Slider>(s =>
+        {
+            s.MinValue = MinSensitivity;
+            s.MaxValue = MaxSensitivity;
+            s.FillRect = fill.RectTransform;
+            s.HandleRect = handle.RectTransform;
+            s.TargetGraphic = handle;
+            s.SetValueWithoutNotify(LevelPause.DefaultSensitivity);
+        });
+    }
+
+    private static GameObject Tutorial(Canvas canvas)
+    {
+        Image card = GameUi.Panel(canvas, TutorialPanelName, new Vector2(760f, 560f), GameUi.Accent, out GameObject panel);
+        GameUi.Line(card, "Title", TutorialTitle, 30f, 42f, GameUi.TextPrimary, bold: true);
+        for (int i = 0; i < Controls.Count; i++)
+        {
+            float y = 100f + (i * 46f);
+            UiFactory.Text(card, "Control", Controls[i].Control, 20f, GameUi.Accent, TextAlignment.Right, bold: true)
+                .At(GameUi.Top, new Vector2(-20f, y), new Vector2(330f, 30f), new Vector2(1f, 0f));
+            UiFactory.Text(card, "Does", Controls[i].Does, 20f, GameUi.TextPrimary, TextAlignment.Left)
+                .At(GameUi.Top, new Vector2(20f, y), new Vector2(330f, 30f), new Vector2(0f, 0f));
+        }
+
+        GameUi.Action(card, "CloseBtn", "GOT IT", primary: true, () => panel.SetActive(false), new Vector2(0f, 478f), new Vector2(240f, 56f));
+        panel.SetActive(false);
+        return panel;
+    }
+}

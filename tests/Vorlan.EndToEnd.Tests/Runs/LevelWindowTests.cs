@@ -1,0 +1,142 @@
+using System.Diagnostics;
+using Vorlan.EndToEnd.Tests.Support;
+
+namespace Vorlan.EndToEnd.Tests.Runs;
+
+/// <summary>Levels opened with --level in a real window: the objective panel over the level, and the pause panel.</summary>
+public sealed class LevelWindowTests : IClassFixture<XvfbDisplay>
+{
+    private const int NormalLevel = 0;
+    private const int SniperLevel = 3;
+
+    private static readonly (float R, float G, float B) Orange = (1.0f, 0.62f, 0.12f);
+    private static readonly (int X, int Y) JoystickKnob = (170, 550);
+
+    private readonly XvfbDisplay display;
+
+    public LevelWindowTests(XvfbDisplay display)
+    {
+        this.display = display;
+    }
+
+    [SkippableFact]
+    public void A_normal_and_a_sniper_level_open_with_the_objective_over_the_level()
+    {
+        Skip.If(display.Display is null, display.Problem);
+        using var temp = new TempFolder();
+        Png normal = Shoot(temp, NormalLevel, "normal.png");
+        Png sniper = Shoot(temp, SniperLevel, "sniper.png");
+
+        foreach (Png shot in new[] { normal, sniper })
+        {
+            // The card's accent stripe and its bright title.
+            Assert.True(shot.IsNear(640, 148, Orange, tolerance: 30), $"stripe is {shot.Pixel(640, 148)}");
+            Assert.True(BrightPixels(shot, 440, 210, 840, 250) > 400, "the objective title is not drawn");
+
+            // Around the card the level itself is drawn: not one flat colour.
+            Assert.True(DistinctColours(shot, 0, 600, 1280, 720) > 8, "the level below the panel looks empty");
+        }
+
+        // The sniper level has no movement joystick where the normal level shows its knob.
+        Assert.True(Distance(normal.Pixel(JoystickKnob.X, JoystickKnob.Y), sniper.Pixel(JoystickKnob.X, JoystickKnob.Y)) > 20,
+            $"joystick area: normal {normal.Pixel(JoystickKnob.X, JoystickKnob.Y)}, sniper {sniper.Pixel(JoystickKnob.X, JoystickKnob.Y)}");
+    }
+
+    [SkippableFact]
+    public void Escape_opens_the_pause_panel_with_the_sensitivity_slider()
+    {
+        Skip.If(display.Display is null, display.Problem);
+        Skip.If(!OnPath("xdotool"), "xdotool is not installed, so no key can be sent to the window.");
+        using var temp = new TempFolder();
+        string shot = temp.File("pause.png");
+
+        Task<HostResult> run = Task.Run(() => HostProcess.Run(
+            ["--scene", "VorlanGame", "--level", NormalLevel.ToString(), "--screenshot", shot, "--at", "3", "--size", "1280x720", "--data-dir", temp.File("data")],
+            env => env["DISPLAY"] = display.Display));
+        PressEscapeInGameWindow();
+
+        HostResult result = run.Result;
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Png png = Png.Load(shot);
+
+        // "PAUSED" in bright letters and the slider's orange fill at the stored default of 3.0.
+        Assert.True(BrightPixels(png, 540, 175, 740, 215) > 300, "the pause title is not drawn");
+        Assert.True(png.IsNear(480, 427, Orange, tolerance: 30), $"slider fill is {png.Pixel(480, 427)}");
+    }
+
+    private Png Shoot(TempFolder temp, int level, string name)
+    {
+        string shot = temp.File(name);
+        HostResult run = HostProcess.Run(
+            ["--scene", "VorlanGame", "--level", level.ToString(), "--screenshot", shot, "--at", "2", "--size", "1280x720", "--data-dir", temp.File("data-" + level)],
+            env => env["DISPLAY"] = display.Display);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        return Png.Load(shot);
+    }
+
+    private void PressEscapeInGameWindow()
+    {
+        // Waits for the window and its first frames, gives it the keyboard, and holds Esc through the X test
+        // extension for a few frames: the game reads held keys once a frame.
+        string window = Xdotool("search", "--sync", "--onlyvisible", "--name", "Vorlan").Split('\n')[0].Trim();
+        Xdotool("sleep", "1");
+        Xdotool("windowfocus", "--sync", window);
+        Xdotool("keydown", "Escape", "sleep", "0.3", "keyup", "Escape");
+    }
+
+    private string Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment["DISPLAY"] = display.Display;
+        using Process process = Process.Start(start)!;
+        string output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return output;
+    }
+
+    private static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
+            .Split(Path.PathSeparator)
+            .Any(dir => File.Exists(Path.Combine(dir, program)));
+
+    private static int BrightPixels(Png png, int x0, int y0, int x1, int y1)
+    {
+        int count = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                (byte r, byte g, byte b) = png.Pixel(x, y);
+                if (r > 200 && g > 200 && b > 200)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
+    private static int DistinctColours(Png png, int x0, int y0, int x1, int y1)
+    {
+        var seen = new HashSet<(int, int, int)>();
+        for (int y = y0; y < y1; y += 4)
+        {
+            for (int x = x0; x < x1; x += 4)
+            {
+                (byte r, byte g, byte b) = png.Pixel(x, y);
+                seen.Add((r / 16, g / 16, b / 16));
+            }
+        }
+
+        return seen.Count;
+    }
+
+    private static double Distance((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
+        Math.Sqrt(Math.Pow(a.R - b.R, 2) + Math.Pow(a.G - b.G, 2) + Math.Pow(a.B - b.B, 2));
+}
