@@ -20,11 +20,11 @@ public static class LevelAreaBuilder
     public const string PickupsName = "Pickups";
     public const string PlayerStartName = "PlayerStart";
 
-    /// <summary>Stand-in enemy figure: a capsule of this diameter and height, feet at the spawn point.</summary>
+    /// <summary>Stand-in enemy figure: a standing person this wide and tall, feet at the spawn point.</summary>
     public static readonly Vector3 EnemySize = new(0.7f, 1.8f, 0.7f);
 
     private static readonly Color EnemyColour = Color.FromBytes(122, 40, 36);
-    private static readonly Color EnemyHeadColour = Color.FromBytes(64, 58, 50);
+    private static readonly Color EnemyTrousersColour = Color.FromBytes(64, 58, 50);
     private static readonly Color PickupColour = Color.FromBytes(255, 196, 64);
 
     public static GameplayController.LevelDesing Build(GameWorld world, int index, LevelArea area)
@@ -86,6 +86,8 @@ public static class LevelAreaBuilder
             s.Kind = ShapeKind.Box;
             s.Size = box.Size;
             s.Color = box.Color;
+            s.Material = RenderMaterials.Of(box.Material);
+            s.TextureScale = RenderMaterials.TextureScaleOf(box.Material);
         });
         obj.AddComponent<BoxCollider>(c => c.Size = box.Size);
     }
@@ -97,21 +99,11 @@ public static class LevelAreaBuilder
         GameObject enemy = world.CreateObject(name, parent);
         enemy.Transform.Position = spawn.Position;
         enemy.Transform.EulerAngles = new Vector3(0f, spawn.Yaw, 0f);
-        enemy.AddComponent<ShapeRenderer>(s =>
+        enemy.AddComponent<HumanoidFigure>(f =>
         {
-            s.Kind = ShapeKind.Capsule;
-            s.Size = EnemySize;
-            s.Color = EnemyColour;
-            s.Offset = new Vector3(0f, EnemySize.Y / 2f, 0f);
-        });
-
-        GameObject head = world.CreateObject("Head", enemy.Transform);
-        head.Transform.LocalPosition = new Vector3(0f, EnemySize.Y - 0.1f, 0.05f);
-        head.AddComponent<ShapeRenderer>(s =>
-        {
-            s.Kind = ShapeKind.Sphere;
-            s.Size = new Vector3(0.34f);
-            s.Color = EnemyHeadColour;
+            f.Height = EnemySize.Y;
+            f.ClothesColor = EnemyColour;
+            f.TrousersColor = EnemyTrousersColour;
         });
 
         // The patrol route stays put while the figure walks it, so it hangs beside the enemy, not under it.
