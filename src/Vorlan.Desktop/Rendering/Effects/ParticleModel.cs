@@ -147,7 +147,8 @@ public static class ParticleModel
     private static ParticleSprite Smoke(in Particle p, float span, Color color, float opacity, float growth)
     {
         float s = p.Burst.Scale;
-        float start = p.Random(0) * span * 0.25f;
+        // The first puff starts at once, the rest follow through the first quarter.
+        float start = p.Index == 0 ? 0f : p.Random(0) * span * 0.25f;
         float life = span - start;
         float age = p.Age - start;
         if (age < 0f)
@@ -159,7 +160,7 @@ public static class ParticleModel
         Vector3 drift = (p.Sphere(1) * 0.5f) + new Vector3(0.2f, 1f + p.Random(2), 0f);
         Vector3 position = p.Burst.Position + (p.Sphere(3) * 0.4f * s) + (Drag(drift, age, 0.6f) * s);
         float size = (0.5f + (growth * 2f * Ease(t))) * s;
-        float fadeIn = Math.Clamp(age / 0.15f, 0f, 1f);
+        float fadeIn = Math.Clamp(age / 0.1f, 0f, 1f);
         Color shade = Color.Lerp(color, SmokeGrey, t * 0.6f).WithAlpha(opacity * fadeIn * (1f - t) * (1f - (0.4f * t)));
         return new ParticleSprite(position, size, shade, SpriteKind.Puff, false, Vector3.Zero);
     }
