@@ -11,9 +11,9 @@ namespace Vorlan.Desktop.Rendering;
 /// Draws every enabled <see cref="HumanoidFigure"/>: posed from its animation state, built from a few low-poly
 /// unit shapes merged into one batch (a crowd is one draw), lit like the world, with a soft shadow under it.
 /// </summary>
-public sealed unsafe class FigureRenderer : IWorldPass
+public sealed unsafe class FigureRenderer : IWorldPass, IShadowCaster
 {
-    private static readonly Color ShadowTint = new(255, 255, 255, 200);
+    private static readonly Color ShadowTint = new(255, 255, 255, 130);
 
     private readonly SceneComponents<HumanoidFigure> figures = new();
     private readonly FigurePart[] parts = new FigurePart[FigureSkeleton.MaxParts];
@@ -21,28 +21,26 @@ public sealed unsafe class FigureRenderer : IWorldPass
     private readonly FigureMeshes meshes = new();
     private readonly MeshBatch batch = new();
     private Material material = Raylib.LoadMaterialDefault();
+    private long preparedFrame = -1;
+
+    public void DrawShadow(RenderFrame frame, Material depth)
+    {
+        Prepare(frame);
+        batch.Draw(depth);
+    }
 
     public void Draw(RenderFrame frame)
     {
-        List<HumanoidFigure> found = figures.Gather(frame.World);
-        if (found.Count == 0)
+        Prepare(frame);
+        if (batch.ChunksInUse == 0)
         {
             return;
         }
 
-        material.Shader = frame.Shader.IsReady ? frame.Shader.Shader : material.Shader;
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = frame.Textures.For(SurfaceMaterial.Plain);
+        frame.Shader.Bind(ref material, frame.Textures.For(SurfaceMaterial.Plain));
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         frame.Shader.SetSurface(1f, false);
-        shadows.Clear();
-        batch.Begin(material);
-        foreach (HumanoidFigure figure in found)
-        {
-            DrawFigure(figure);
-        }
-
-        batch.Flush();
-
+        batch.Draw(material);
         DrawShadows(frame);
     }
 
@@ -52,7 +50,26 @@ public sealed unsafe class FigureRenderer : IWorldPass
         Raylib.MemFree(material.Maps);
     }
 
-    private void DrawFigure(HumanoidFigure figure)
+    /// <summary>Poses every figure into the batch once a frame, for the sun's map and the view alike.</summary>
+    private void Prepare(RenderFrame frame)
+    {
+        if (preparedFrame == frame.Number)
+        {
+            return;
+        }
+
+        preparedFrame = frame.Number;
+        shadows.Clear();
+        batch.Begin();
+        foreach (HumanoidFigure figure in figures.Gather(frame.World))
+        {
+            AddFigure(figure);
+        }
+
+        batch.End();
+    }
+
+    private void AddFigure(HumanoidFigure figure)
     {
         FigurePose pose = FigurePoser.Pose(figure.ReadState());
         int count = FigureSkeleton.Build(pose, figure.Height, parts, out FigureJoints joints);

@@ -43,11 +43,15 @@ public sealed class RenderFrame
 
     public float GameTime { get; private set; }
 
+    /// <summary>Counts frames, so a pass can do once-a-frame work for whichever of its draws comes first.</summary>
+    public long Number { get; private set; }
+
     public float RealTime { get; private set; }
 
     public void Begin(GameWorld frameWorld, Camera3D view, float farClip, in LightingSetup lighting)
     {
         world = frameWorld;
+        Number++;
         View = view;
         FarClip = farClip;
         Lighting = lighting;

@@ -4,56 +4,46 @@ using Raylib_cs;
 namespace Vorlan.Desktop.Rendering.Geometry;
 
 /// <summary>
-/// Many placed, coloured copies of small meshes merged on the CPU into one GPU mesh and drawn with one
-/// call: a crowd of figures costs one draw, not one per limb. The mesh is made once at full size and
-/// refilled each frame; when it is full it is drawn and filled again.
+/// Many placed, coloured copies of small meshes merged on the CPU into GPU meshes, each drawn with one call:
+/// a crowd of figures costs a draw or two, not one per limb. Filled once a frame and then drawn as often as
+/// needed (for the shadow and for the view). Meshes are made at full size once and refilled; when one is
+/// full the next one takes over.
 /// </summary>
 public sealed unsafe class MeshBatch : IDisposable
 {
     public const int VertexCapacity = 60000;
     public const int IndexCapacity = VertexCapacity * 3;
 
-    private Mesh mesh;
-    private Material material;
-    private int vertices;
-    private int indices;
+    private readonly List<Chunk> chunks = new();
+    private int current;
 
-    public MeshBatch()
+    /// <summary>GPU meshes in use after the last <see cref="End"/>.</summary>
+    public int ChunksInUse { get; private set; }
+
+    public void Begin()
     {
-        mesh = new Mesh(VertexCapacity, IndexCapacity / 3);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        mesh.AllocColors();
-        mesh.AllocIndices();
-        Raylib.UploadMesh(ref mesh, true);
-    }
-
-    /// <summary>Draws made so far, for tests of the batching.</summary>
-    public int Draws { get; private set; }
-
-    /// <summary>Starts filling for shapes drawn with <paramref name="with"/>.</summary>
-    public void Begin(Material with)
-    {
-        material = with;
-        vertices = 0;
-        indices = 0;
+        current = 0;
+        ChunksInUse = 0;
+        foreach (Chunk chunk in chunks)
+        {
+            chunk.Vertices = 0;
+            chunk.Indices = 0;
+        }
     }
 
     /// <summary>Adds a copy of <paramref name="shape"/> placed by <paramref name="placement"/> (raylib's axes, row vectors).</summary>
     public void Add(MeshArrays shape, in Matrix4x4 placement, Color color)
     {
-        if (vertices + shape.VertexCount > VertexCapacity || indices + shape.Indices.Length > IndexCapacity)
-        {
-            Flush();
-        }
+        Chunk chunk = Room(shape);
 
         // Normals go through the inverse transpose, so squashed shapes keep them at right angles to the surface.
         Matrix4x4.Invert(placement, out Matrix4x4 inverse);
         Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
-        float* position = mesh.Vertices + (vertices * 3);
-        float* normal = mesh.Normals + (vertices * 3);
-        byte* colors = mesh.Colors + (vertices * 4);
+        Mesh mesh = chunk.Mesh;
+        int first = chunk.Vertices;
+        float* position = mesh.Vertices + (first * 3);
+        float* normal = mesh.Normals + (first * 3);
+        byte* colors = mesh.Colors + (first * 4);
         float[] p = shape.Positions;
         float[] n = shape.Normals;
         for (int v = 0; v < shape.VertexCount; v++)
@@ -74,36 +64,95 @@ public sealed unsafe class MeshBatch : IDisposable
             colors[(v * 4) + 3] = color.A;
         }
 
-        ushort* target = mesh.Indices + indices;
+        ushort* target = mesh.Indices + chunk.Indices;
         ushort[] source = shape.Indices;
         for (int i = 0; i < source.Length; i++)
         {
-            target[i] = (ushort)(source[i] + vertices);
+            target[i] = (ushort)(source[i] + first);
         }
 
-        vertices += shape.VertexCount;
-        indices += source.Length;
+        chunk.Vertices += shape.VertexCount;
+        chunk.Indices += source.Length;
     }
 
-    /// <summary>Draws what has been added and empties the batch.</summary>
-    public void Flush()
+    /// <summary>Sends what was added to the GPU.</summary>
+    public void End()
     {
-        if (indices == 0)
+        ChunksInUse = 0;
+        foreach (Chunk chunk in chunks)
         {
-            return;
-        }
+            if (chunk.Indices == 0)
+            {
+                break;
+            }
 
-        Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, mesh.Vertices, vertices * 3 * sizeof(float), 0);
-        Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexNormals, mesh.Normals, vertices * 3 * sizeof(float), 0);
-        Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexColors, mesh.Colors, vertices * 4, 0);
-        Rlgl.UpdateVertexBufferElements(mesh.VboId[Mesh.VboIdIndexIndices], mesh.Indices, indices * sizeof(ushort), 0);
-        Mesh used = mesh;
-        used.TriangleCount = indices / 3;
-        Raylib.DrawMesh(used, material, Matrix4x4.Identity);
-        Draws++;
-        vertices = 0;
-        indices = 0;
+            Mesh mesh = chunk.Mesh;
+            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, mesh.Vertices, chunk.Vertices * 3 * sizeof(float), 0);
+            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexNormals, mesh.Normals, chunk.Vertices * 3 * sizeof(float), 0);
+            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexColors, mesh.Colors, chunk.Vertices * 4, 0);
+            Rlgl.UpdateVertexBufferElements(mesh.VboId[Mesh.VboIdIndexIndices], mesh.Indices, chunk.Indices * sizeof(ushort), 0);
+            ChunksInUse++;
+        }
     }
 
-    public void Dispose() => Raylib.UnloadMesh(mesh);
+    /// <summary>Draws what the last <see cref="End"/> sent, one call per mesh in use.</summary>
+    public void Draw(Material material)
+    {
+        for (int i = 0; i < ChunksInUse; i++)
+        {
+            Mesh used = chunks[i].Mesh;
+            used.TriangleCount = chunks[i].Indices / 3;
+            Raylib.DrawMesh(used, material, Matrix4x4.Identity);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (Chunk chunk in chunks)
+        {
+            Raylib.UnloadMesh(chunk.Mesh);
+        }
+
+        chunks.Clear();
+    }
+
+    private Chunk Room(MeshArrays shape)
+    {
+        while (true)
+        {
+            if (current == chunks.Count)
+            {
+                chunks.Add(new Chunk());
+            }
+
+            Chunk chunk = chunks[current];
+            if (chunk.Vertices + shape.VertexCount <= VertexCapacity && chunk.Indices + shape.Indices.Length <= IndexCapacity)
+            {
+                return chunk;
+            }
+
+            current++;
+        }
+    }
+
+    private sealed class Chunk
+    {
+        public Chunk()
+        {
+            var mesh = new Mesh(VertexCapacity, IndexCapacity / 3);
+            mesh.AllocVertices();
+            mesh.AllocNormals();
+            mesh.AllocTexCoords();
+            mesh.AllocColors();
+            mesh.AllocIndices();
+            Raylib.UploadMesh(ref mesh, true);
+            Mesh = mesh;
+        }
+
+        public Mesh Mesh { get; }
+
+        public int Vertices { get; set; }
+
+        public int Indices { get; set; }
+    }
 }
