@@ -21,9 +21,10 @@ public sealed unsafe class LitShader : IDisposable
     private float sentUvScale = float.NaN;
     private float sentUnlit = float.NaN;
 
-    public LitShader()
+    /// <param name="carried">For what the camera carries, drawn over the world (see <see cref="LitShaderSource.FragmentFor"/>).</param>
+    public LitShader(bool carried = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.FragmentFor(carried));
         lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");

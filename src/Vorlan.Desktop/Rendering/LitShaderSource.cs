@@ -38,7 +38,7 @@ public static class LitShaderSource
         }
         """;
 
-    public const string Fragment = """
+    private const string Fragment = """
         #version 330
         in vec3 fragPosition;
         in vec3 fragSurface;
@@ -98,6 +98,7 @@ public static class LitShaderSource
             if (unlit > 0.5)
             {
                 finalColor = vec4(albedo, alpha);
+                CARRIED_DEPTH
                 return;
             }
 
@@ -113,6 +114,15 @@ public static class LitShaderSource
             float d = length(viewPos - fragPosition) * fogDensity;
             float fog = 1.0 - exp(-d * d);
             finalColor = vec4(mix(lit, fogColor, clamp(fog, 0.0, 1.0)), alpha);
+            CARRIED_DEPTH
         }
         """;
+
+    /// <summary>
+    /// The fragment shader for the world, or for what the camera carries (the first-person weapon): that
+    /// variant squeezes its depth towards the eye, so the weapon is never buried in a wall it is pushed into.
+    /// Only the variant writes depth itself; the world's shader keeps the driver's early depth test.
+    /// </summary>
+    public static string FragmentFor(bool carried) =>
+        Fragment.Replace("CARRIED_DEPTH", carried ? "gl_FragDepth = gl_FragCoord.z * 0.02;" : string.Empty, StringComparison.Ordinal);
 }

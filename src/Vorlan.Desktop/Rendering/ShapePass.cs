@@ -15,6 +15,9 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
     private readonly SceneComponents<ShapeRenderer> shapes = new();
     private readonly List<(float Distance, ShapeRenderer Shape)> seeThrough = new();
     private readonly List<ShapeRenderer> solid = new();
+
+    // Shapes the camera carries (the first-person weapon): drawn with the carried shader, casting no shadow.
+    private readonly HashSet<ShapeRenderer> carried = new(ReferenceEqualityComparer.Instance);
     private readonly CapsuleMeshes capsules = new();
 
     // Capsules thinner than a forearm's length (sandbags, poles) look the same with far fewer faces.
@@ -40,7 +43,7 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
         drawingDepth = true;
         foreach (ShapeRenderer shape in solid)
         {
-            if (!shape.Unlit)
+            if (!shape.Unlit && !carried.Contains(shape))
             {
                 DrawShape(shape);
             }
@@ -72,6 +75,7 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
         gatheredFrame = current.Number;
         solid.Clear();
         seeThrough.Clear();
+        carried.Clear();
         Vector3 eye = current.Eye;
         foreach (ShapeRenderer shape in shapes.Gather(current.World))
         {
@@ -79,6 +83,11 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
             if (alpha <= 0f)
             {
                 continue;
+            }
+
+            if (current.IsCarried(shape.Transform))
+            {
+                carried.Add(shape);
             }
 
             if (alpha < 1f)
@@ -126,9 +135,10 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
         Vector3 size = shape.Size;
         if (!drawingDepth)
         {
-            frame!.Shader.Bind(ref material, frame.Textures.For(shape.Material));
+            LitShader lit = carried.Contains(shape) ? frame!.CarriedShader : frame!.Shader;
+            lit.Bind(ref material, frame.Textures.For(shape.Material));
             material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(shape.Color);
-            frame.Shader.SetSurface(1f / shape.TextureScale, shape.Unlit);
+            lit.SetSurface(1f / shape.TextureScale, shape.Unlit);
         }
 
         switch (shape.Kind)

@@ -14,6 +14,7 @@ namespace Vorlan.Desktop.Rendering;
 public sealed class WorldRenderer : IDisposable
 {
     private readonly LitShader shader = new();
+    private readonly LitShader carriedShader = new(carried: true);
     private readonly MaterialTextures textures = new();
     private readonly SceneView view = new();
     private readonly List<IWorldPass> passes = new();
@@ -23,7 +24,7 @@ public sealed class WorldRenderer : IDisposable
 
     public WorldRenderer()
     {
-        frame = new RenderFrame(shader, textures);
+        frame = new RenderFrame(shader, carriedShader, textures);
         var sky = new Sky();
         var shapes = new ShapePass();
         passes.Add(sky);
@@ -73,16 +74,19 @@ public sealed class WorldRenderer : IDisposable
         Camera3D raylibCamera = SceneView.ToRaylib(camera);
         LightingSetup lighting = view.Lighting(world, camera);
         shader.SetFrame(lighting, raylibCamera.Position);
+        carriedShader.SetFrame(lighting, raylibCamera.Position);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        frame.Begin(world, raylibCamera, camera.FarClip, lighting);
+        frame.Begin(world, camera.Transform, raylibCamera, camera.FarClip, lighting);
         if (shadows.IsReady && shader.IsReady)
         {
             shadows.Render(frame, casters, camera.NearClip, camera.FarClip);
             shader.SetShadow(shadows.Depth, shadows.LightMatrix, ShadowMap.Resolution);
+            carriedShader.SetShadow(shadows.Depth, shadows.LightMatrix, ShadowMap.Resolution);
         }
         else
         {
             shader.SetShadow(null, System.Numerics.Matrix4x4.Identity, ShadowMap.Resolution);
+            carriedShader.SetShadow(null, System.Numerics.Matrix4x4.Identity, ShadowMap.Resolution);
         }
 
         Raylib.BeginMode3D(raylibCamera);
@@ -103,6 +107,7 @@ public sealed class WorldRenderer : IDisposable
 
         shadows.Dispose();
         textures.Dispose();
+        carriedShader.Dispose();
         shader.Dispose();
     }
 }
