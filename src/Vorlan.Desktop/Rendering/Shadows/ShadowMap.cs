@@ -9,7 +9,7 @@ namespace Vorlan.Desktop.Rendering.Shadows;
 /// </summary>
 public sealed unsafe class ShadowMap : IDisposable
 {
-    public const int Resolution = 1024;
+    public static readonly int Resolution = int.Parse(Environment.GetEnvironmentVariable("VORLAN_SHADOWRES") ?? "1024");
 
     /// <summary>Metres across the map covers around the eye; beyond it nothing is shaded.</summary>
     public const float Extent = 60f;
@@ -76,6 +76,7 @@ public sealed unsafe class ShadowMap : IDisposable
         Rlgl.SetClipPlanes(1f, LightView.Distance * 2f);
         Raylib.BeginMode3D(camera);
         LightMatrix = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
+        frame.LightFrustum = new Geometry.Frustum(LightMatrix);
 
         // Back faces into the map: a lit face never shades itself.
         Rlgl.SetCullFace(0);
