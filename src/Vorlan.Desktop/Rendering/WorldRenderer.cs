@@ -77,7 +77,7 @@ public sealed class WorldRenderer : IDisposable
         carriedShader.SetFrame(lighting, raylibCamera.Position);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         frame.Begin(world, camera.Transform, raylibCamera, camera.NearClip, camera.FarClip, Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight()), lighting);
-        if (shadows.IsReady && shader.IsReady && Environment.GetEnvironmentVariable("VORLAN_NOSHADOW") is null)
+        if (shadows.IsReady && shader.IsReady)
         {
             shadows.Render(frame, casters, camera.NearClip, camera.FarClip);
             shader.SetShadow(shadows.Depth, shadows.LightMatrix, ShadowMap.Resolution);

@@ -9,7 +9,7 @@ namespace Vorlan.Desktop.Rendering.Shadows;
 /// </summary>
 public sealed unsafe class ShadowMap : IDisposable
 {
-    public static readonly int Resolution = int.Parse(Environment.GetEnvironmentVariable("VORLAN_SHADOWRES") ?? "1024");
+    public const int Resolution = 1024;
 
     /// <summary>Metres across the map covers around the eye; beyond it nothing is shaded.</summary>
     public const float Extent = 60f;
