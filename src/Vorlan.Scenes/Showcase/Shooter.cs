@@ -38,8 +38,9 @@ public sealed class Shooter : Component
         holes = new DecalMark[Holes];
         for (int i = 0; i < holes.Length; i++)
         {
+            // Kept active and out of sight until used: switching objects on costs more than moving them.
             GameObject mark = World.CreateObject("Bullet Hole " + i);
-            mark.SetActive(false);
+            mark.Transform.Position = new Vector3(0f, -100f, 0f);
             holes[i] = mark.AddComponent<DecalMark>(d =>
             {
                 d.Kind = DecalKind.BulletHole;
@@ -85,7 +86,6 @@ public sealed class Shooter : Component
         hole.Transform.Position = hit;
         hole.Transform.Rotation = Transform.LookRotation(WallNormal, Vector3.UnitY);
         hole.Rotation = World.Random.Range(0f, 360f);
-        hole.GameObject.SetActive(true);
         hole.Restart();
         AudioSystem.For(World).PlayClipAtPoint(KitAudio.Standard.Gunshot(GunshotKind.Ak47), muzzle, 0.5f);
     }
