@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Vorlan.Desktop.Rendering;
 
-/// <summary>The loaded lit shader and its per-frame values.</summary>
+/// <summary>The loaded lit shader, its per-frame values and its per-shape ones (sent only when they change).</summary>
 public sealed class LitShader : IDisposable
 {
     private readonly int lightDirection;
@@ -12,6 +12,10 @@ public sealed class LitShader : IDisposable
     private readonly int viewPos;
     private readonly int fogColor;
     private readonly int fogDensity;
+    private readonly int uvScale;
+    private readonly int unlit;
+    private float sentUvScale = float.NaN;
+    private float sentUnlit = float.NaN;
 
     public LitShader()
     {
@@ -22,6 +26,8 @@ public sealed class LitShader : IDisposable
         viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
+        uvScale = Raylib.GetShaderLocation(Shader, "uvScale");
+        unlit = Raylib.GetShaderLocation(Shader, "unlit");
     }
 
     public Shader Shader { get; }
@@ -38,6 +44,24 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, viewPos, eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogDensity, lighting.FogDensity, ShaderUniformDataType.Float);
+        SetSurface(1f, false);
+    }
+
+    /// <summary>Texture repeats per metre, and whether light and fog apply, for the shapes drawn next.</summary>
+    public void SetSurface(float repeatsPerMetre, bool isUnlit)
+    {
+        if (repeatsPerMetre != sentUvScale)
+        {
+            sentUvScale = repeatsPerMetre;
+            Raylib.SetShaderValue(Shader, uvScale, repeatsPerMetre, ShaderUniformDataType.Float);
+        }
+
+        float u = isUnlit ? 1f : 0f;
+        if (u != sentUnlit)
+        {
+            sentUnlit = u;
+            Raylib.SetShaderValue(Shader, unlit, u, ShaderUniformDataType.Float);
+        }
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

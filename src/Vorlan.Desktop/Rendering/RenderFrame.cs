@@ -1,28 +1,60 @@
 using System.Numerics;
 using Raylib_cs;
+using Vorlan.Desktop.Rendering.Materials;
 using Vorlan.Engine;
 
 namespace Vorlan.Desktop.Rendering;
 
-/// <summary>What every world pass of one frame shares: the world, the view, the light and the lit shader.</summary>
+/// <summary>
+/// What every world pass of one frame shares: the world, the view, the light, the lit shader and the
+/// textures. One is kept by the renderer and filled in each frame.
+/// </summary>
 public sealed class RenderFrame
 {
-    public RenderFrame(GameWorld world, Camera3D view, LightingSetup lighting, LitShader shader)
+    private GameWorld? world;
+
+    public RenderFrame(LitShader shader, MaterialTextures textures)
     {
-        World = world;
-        View = view;
-        Lighting = lighting;
         Shader = shader;
+        Textures = textures;
     }
 
-    public GameWorld World { get; }
+    public GameWorld World => world ?? throw new InvalidOperationException("The frame has not begun.");
 
     /// <summary>The camera in raylib's axes.</summary>
-    public Camera3D View { get; }
+    public Camera3D View { get; private set; }
 
     public Vector3 Eye => View.Position;
 
-    public LightingSetup Lighting { get; }
+    public float FarClip { get; private set; }
+
+    /// <summary>The camera's axes in raylib's terms, for pictures that face it.</summary>
+    public Vector3 Forward { get; private set; }
+
+    public Vector3 Right { get; private set; }
+
+    public Vector3 Up { get; private set; }
+
+    public LightingSetup Lighting { get; private set; }
 
     public LitShader Shader { get; }
+
+    public MaterialTextures Textures { get; }
+
+    public float GameTime { get; private set; }
+
+    public float RealTime { get; private set; }
+
+    public void Begin(GameWorld frameWorld, Camera3D view, float farClip, in LightingSetup lighting)
+    {
+        world = frameWorld;
+        View = view;
+        FarClip = farClip;
+        Lighting = lighting;
+        Forward = Vector3.Normalize(view.Target - view.Position);
+        Right = Vector3.Normalize(Vector3.Cross(Forward, view.Up));
+        Up = Vector3.Cross(Right, Forward);
+        GameTime = frameWorld.Time.GameTime;
+        RealTime = frameWorld.Time.RealTimeSinceStartup;
+    }
 }

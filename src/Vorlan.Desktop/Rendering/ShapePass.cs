@@ -5,21 +5,30 @@ using Vorlan.Engine.Rendering;
 namespace Vorlan.Desktop.Rendering;
 
 /// <summary>
-/// Draws every enabled <see cref="ShapeRenderer"/> with the lit shader: opaque shapes first, then see-through
-/// ones from far to near so they blend over what stands behind them.
+/// Draws every enabled <see cref="ShapeRenderer"/> with the lit shader and its material's texture. The opaque
+/// shapes draw with this pass; the see-through ones are kept for <see cref="SeeThroughPass"/>, which draws
+/// them from far to near after everything solid.
 /// </summary>
 public sealed unsafe class ShapePass : IWorldPass
 {
     private readonly ShapeMeshes meshes = new();
     private readonly SceneComponents<ShapeRenderer> shapes = new();
     private readonly List<(float Distance, ShapeRenderer Shape)> seeThrough = new();
-
-    // Capsules by the length of their tube in diameters, in twentieths: their caps must stay round.
-    private readonly Dictionary<int, Mesh> capsules = new();
+    private readonly CapsuleMeshes capsules = new();
     private Material material = Raylib.LoadMaterialDefault();
+    private RenderFrame? frame;
+
+    public ShapePass()
+    {
+        SeeThroughPass = new SeeThroughShapes(this);
+    }
+
+    /// <summary>The second half of this pass, to be added after the solid passes.</summary>
+    public IWorldPass SeeThroughPass { get; }
 
     public void Draw(RenderFrame frame)
     {
+        this.frame = frame;
         material.Shader = frame.Shader.IsReady ? frame.Shader.Shader : material.Shader;
         seeThrough.Clear();
         Vector3 eye = frame.Eye;
@@ -40,23 +49,32 @@ public sealed unsafe class ShapePass : IWorldPass
             DrawShape(shape);
         }
 
-        seeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        foreach ((_, ShapeRenderer shape) in seeThrough)
-        {
-            DrawShape(shape);
-        }
+        frame.Shader.SetSurface(1f, false);
     }
 
     public void Dispose()
     {
         meshes.Dispose();
-        foreach (Mesh capsule in capsules.Values)
-        {
-            Raylib.UnloadMesh(capsule);
-        }
+        capsules.Dispose();
 
         // The default material's texture and shader are raylib's own; only the maps array is ours.
         Raylib.MemFree(material.Maps);
+    }
+
+    private void DrawSeeThrough(RenderFrame current)
+    {
+        if (frame != current)
+        {
+            return;
+        }
+
+        seeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        foreach ((_, ShapeRenderer shape) in seeThrough)
+        {
+            DrawShape(shape);
+        }
+
+        current.Shader.SetSurface(1f, false);
     }
 
     private void DrawShape(ShapeRenderer shape)
@@ -65,6 +83,8 @@ public sealed unsafe class ShapePass : IWorldPass
         Matrix4x4 offset = Matrix4x4.CreateTranslation(shape.Offset);
         Vector3 size = shape.Size;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(shape.Color);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = frame!.Textures.For(shape.Material);
+        frame.Shader.SetSurface(1f / shape.TextureScale, shape.Unlit);
         switch (shape.Kind)
         {
             case ShapeKind.Box:
@@ -80,29 +100,23 @@ public sealed unsafe class ShapePass : IWorldPass
                 DrawMesh(meshes.Cylinder, Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * Matrix4x4.CreateScale(size) * offset * placement);
                 break;
             case ShapeKind.Capsule:
-                DrawCapsule(size, offset * placement);
+                if (size.X > 0f)
+                {
+                    DrawMesh(capsules.For(size.Y / size.X), Matrix4x4.CreateScale(size.X, size.X, size.Z) * offset * placement);
+                }
+
                 break;
         }
     }
 
-    /// <summary>A capsule of diameter size.X (size.Z in depth) and total height size.Y, its caps kept round.</summary>
-    private void DrawCapsule(Vector3 size, Matrix4x4 placement)
-    {
-        float diameter = size.X;
-        if (diameter <= 0f)
-        {
-            return;
-        }
-
-        int key = (int)MathF.Round(MathF.Max(0f, (size.Y / diameter) - 1f) * 20f);
-        if (!capsules.TryGetValue(key, out Mesh mesh))
-        {
-            mesh = CapsuleMesh.Build(key / 20f);
-            capsules[key] = mesh;
-        }
-
-        DrawMesh(mesh, Matrix4x4.CreateScale(diameter, diameter, size.Z) * placement);
-    }
-
     private void DrawMesh(Mesh mesh, Matrix4x4 world) => Raylib.DrawMesh(mesh, material, Handedness.ToRaylibLayout(world));
+
+    private sealed class SeeThroughShapes(ShapePass owner) : IWorldPass
+    {
+        public void Draw(RenderFrame frame) => owner.DrawSeeThrough(frame);
+
+        public void Dispose()
+        {
+        }
+    }
 }

@@ -9,12 +9,27 @@ namespace Vorlan.Engine.Rendering;
 /// </summary>
 public sealed class ShapeRenderer : Component
 {
+    private float textureScale = 1f;
+
     public ShapeKind Kind { get; set; } = ShapeKind.Box;
 
     public Vector3 Size { get; set; } = Vector3.One;
 
+    /// <summary>The tint: the material's texture is multiplied by it.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Offset of the shape's centre in the object's own axes.</summary>
     public Vector3 Offset { get; set; }
+
+    public SurfaceMaterial Material { get; set; } = SurfaceMaterial.Plain;
+
+    /// <summary>Metres one repeat of the material's texture covers; larger stretches it.</summary>
+    public float TextureScale
+    {
+        get => textureScale;
+        set => textureScale = value > 0.01f ? value : 0.01f;
+    }
+
+    /// <summary>Drawn at its own colour, untouched by light and fog: flashes, tracers, glowing things.</summary>
+    public bool Unlit { get; set; }
 }

@@ -22,7 +22,18 @@ public sealed class DesktopControlMapper : Component
     private TouchPad? foundTouchPad;
     private Vector2 lastMove;
 
-    public KeyBindings Bindings { get; set; } = new();
+    private readonly KeyBindings defaults = new();
+    private KeyBindings? chosen;
+
+    /// <summary>
+    /// Which keys press each action: those set here, else the run's own (the settings file's "keys", which the
+    /// host puts in the world's services), else the defaults.
+    /// </summary>
+    public KeyBindings Bindings
+    {
+        get => chosen ?? World.Services.Get<KeyBindings>() ?? defaults;
+        set => chosen = value;
+    }
 
     /// <summary>The movement stick; the scene's first one when not set.</summary>
     public VirtualJoystick? Joystick

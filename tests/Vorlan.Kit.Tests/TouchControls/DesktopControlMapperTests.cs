@@ -252,6 +252,26 @@ public class DesktopControlMapperTests
         Assert.Equal([Key.E], hud.Mapper.Bindings.KeysFor(ControlActions.PickUp));
     }
 
+    [Fact]
+    public void Keys_of_the_runs_settings_in_the_worlds_services_are_used_unless_the_mapper_was_given_its_own()
+    {
+        var scene = new ControlsScene();
+        using JsonDocument settings = JsonDocument.Parse("""{ "Grenade": ["H"] }""");
+        scene.World.Services.Set(KeyBindings.Parse(settings.RootElement, "settings.json"));
+        var hud = new Hud(scene);
+
+        hud.Scene.Key(Key.G, true);
+        hud.Scene.Key(Key.H, true);
+        Assert.Equal(["Grenade(True)"], hud.Calls);
+
+        hud.Mapper.Bindings = new KeyBindings();
+        hud.Scene.Key(Key.H, false);
+        hud.Scene.Key(Key.G, false);
+        hud.Calls.Clear();
+        hud.Scene.Key(Key.G, true);
+        Assert.Equal(["Grenade(True)"], hud.Calls);
+    }
+
     [Theory]
     [InlineData("""["W"]""", "settings.json: \"keys\" must be an object of action names to key names, not a list.")]
     [InlineData("""{ "Jump": ["Space"] }""", "settings.json: keys.Jump is not an action; the actions are MoveForward,")]

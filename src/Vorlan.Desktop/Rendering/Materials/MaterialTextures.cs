@@ -1,0 +1,54 @@
+using Raylib_cs;
+using Vorlan.Engine.Rendering;
+
+namespace Vorlan.Desktop.Rendering.Materials;
+
+/// <summary>The GPU textures of every material and sprite, made once when the renderer starts.</summary>
+public sealed class MaterialTextures : IDisposable
+{
+    private readonly Texture2D[] materials = new Texture2D[Enum.GetValues<SurfaceMaterial>().Length];
+    private readonly Texture2D[] sprites = new Texture2D[Enum.GetValues<SpriteKind>().Length];
+    private readonly bool[] owned;
+
+    public MaterialTextures()
+    {
+        // Plain shapes use raylib's own 1x1 white texture, which is not ours to unload.
+        owned = new bool[materials.Length];
+        Texture2D white = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        for (int i = 0; i < materials.Length; i++)
+        {
+            materials[i] = white;
+        }
+
+        foreach (SurfaceMaterial material in ProceduralTextures.Textured)
+        {
+            materials[(int)material] = TextureUpload.Load(ProceduralTextures.Generate(material), ProceduralTextures.Size, repeat: true);
+            owned[(int)material] = true;
+        }
+
+        foreach (SpriteKind kind in Enum.GetValues<SpriteKind>())
+        {
+            sprites[(int)kind] = TextureUpload.Load(SpriteShapes.Generate(kind), SpriteShapes.Size, repeat: false);
+        }
+    }
+
+    public Texture2D For(SurfaceMaterial material) => materials[(int)material];
+
+    public Texture2D For(SpriteKind kind) => sprites[(int)kind];
+
+    public void Dispose()
+    {
+        for (int i = 0; i < materials.Length; i++)
+        {
+            if (owned[i])
+            {
+                Raylib.UnloadTexture(materials[i]);
+            }
+        }
+
+        foreach (Texture2D sprite in sprites)
+        {
+            Raylib.UnloadTexture(sprite);
+        }
+    }
+}
