@@ -93,6 +93,7 @@ public static class VorlanGameScene
                 b.Weapons = player.Rig.Controller;
                 b.Joystick = hud.Joystick;
                 b.TouchPad = hud.TouchPad;
+                b.GroundFor = n => n >= 0 && n < content.Areas.Count ? LevelNavigation.Bake(content.Areas[n]) : null;
             });
         }
         else
