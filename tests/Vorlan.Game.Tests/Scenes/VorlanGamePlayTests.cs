@@ -11,6 +11,7 @@ using Vorlan.Kit.Indicators;
 using Vorlan.Kit.Rig;
 using Vorlan.Kit.TouchControls;
 using Vorlan.Kit.Weapons;
+using Vorlan.Scenes;
 using Vorlan.Scenes.Content;
 using Vorlan.Scenes.Figures;
 using Vorlan.Scenes.VorlanGame;
@@ -351,6 +352,22 @@ public sealed class VorlanGamePlayTests
         Note();
 
         Assert.Equal([false, true, false, true, false, true, false], held);
+    }
+
+    [Fact]
+    public void Leaving_the_level_lets_the_mouse_go()
+    {
+        GameLevel game = GameLevel.Open(TownGate);
+        game.CloseObjective();
+        game.Driver.Frame();
+        Assert.True(game.World.Input.MouseCaptured);
+
+        game.Controller.OnHomePressed();
+        game.Driver.Frame();
+        game.Driver.Frame();
+
+        Assert.Equal(SceneNames.MainMenu, game.World.Scenes.Active.Name);
+        Assert.False(game.World.Input.MouseCaptured);
     }
 
     [Fact]

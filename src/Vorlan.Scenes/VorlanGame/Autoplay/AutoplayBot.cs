@@ -3,7 +3,6 @@ using System.Numerics;
 using Vorlan.Engine;
 using Vorlan.Engine.Mathematics;
 using Vorlan.Engine.Navigation;
-using Vorlan.Engine.Physics;
 using Vorlan.Game;
 using Vorlan.Game.Player;
 using Vorlan.Kit.FirstPerson;
@@ -26,21 +25,9 @@ public sealed class AutoplayBot : Component
     public const string CompletedText = "Autoplay: the completion panel is open.";
     public const string FailedText = "Autoplay: the failure panel is open.";
 
-    private const int VantageDirections = 16;
-
-    /// <summary>Game seconds the bot leaves alone an enemy it found no way to see.</summary>
-    private const float GiveUpSeconds = 20f;
-
-    private const int SightMask = PhysicsLayers.DefaultRaycastLayers & ~(1 << PhysicsLayers.Player);
-
-    private static readonly float[] VantageRings = [10f, 16f, 22f];
-
-    private readonly List<Damage> heads = new();
-    private readonly NavMeshPath route = new();
-    private readonly NavMeshPath probeRoute = new();
-    private readonly List<(Damage Head, float Until)> givenUp = new();
+    private BotQuarry? quarry;
+    private BotWayfinder? wayfinder;
     private float readFor;
-    private float nextRefresh;
     private float lastZoomFlip = float.NegativeInfinity;
     private bool switchHeld;
     private bool pickHeld;
@@ -50,11 +37,6 @@ public sealed class AutoplayBot : Component
     private float sidestepUntil;
     private float sidestepSide = 1f;
     private bool outcomeLogged;
-    private NavMesh? ground;
-    private Damage? routeFor;
-    private Vector3? vantage;
-    private Damage? chased;
-    private float nextRoute;
 
     public GameplayController? Controller { get; set; }
 
@@ -108,16 +90,17 @@ public sealed class AutoplayBot : Component
 
     protected override void Start()
     {
+        quarry = new BotQuarry(World);
         if (Controller is not null)
         {
-            ground = GroundFor?.Invoke(Controller.SelectedLevel);
+            wayfinder = new BotWayfinder(World, GroundFor?.Invoke(Controller.SelectedLevel), quarry);
             World.Log.Info(StartedText + Controller.SelectedLevel.ToString(CultureInfo.InvariantCulture));
         }
     }
 
     private void Drive()
     {
-        if (!IsActiveAndEnabled || Controller is null || Input is null || Look is null || View is null)
+        if (!IsActiveAndEnabled || Controller is null || Input is null || Look is null || View is null || quarry is null || wayfinder is null)
         {
             return;
         }
@@ -142,7 +125,7 @@ public sealed class AutoplayBot : Component
         }
 
         TapsUp();
-        RefreshTargets();
+        quarry.Refresh();
         Firearm? gun = Weapons?.CurrentFirearm;
         if (gun is null || gun.IsMelee || (gun.Slot.LoadedRounds == 0 && gun.Slot.Reserve == 0 && !gun.Reloading))
         {
@@ -151,11 +134,11 @@ public sealed class AutoplayBot : Component
             Tap(ref switchHeld, Input.SwitchWeapon);
         }
 
-        Damage? seen = NearestHead(mustSee: true);
-        Damage? head = seen ?? Chase();
+        Damage? seen = quarry.NearestInSight(View.Position);
+        Damage? head = seen ?? quarry.Chase(View.Position);
         Target = head?._parent;
         TargetInSight = seen is not null;
-        if (seen is not null && (Vector3.Distance(View.Position, seen.Transform.Position) <= Reach(gun) || !CanWalkCloser(seen)))
+        if (seen is not null && (Vector3.Distance(View.Position, seen.Transform.Position) <= Reach(gun) || !wayfinder.CanWalkCloser(Look.Transform.Position, seen)))
         {
             Engage(seen, gun);
         }
@@ -261,9 +244,9 @@ public sealed class AutoplayBot : Component
         SetZoom(false);
         TakeWeaponInSight();
         Vector3 feet = Look!.Transform.Position;
-        Vector3 goal = head.Transform.Root.Position;
-        Vector3 toward = NextStep(feet, goal, head);
-        TurnToward(toward + new Vector3(0f, View!.Position.Y - feet.Y, 0f), level: true);
+        wayfinder!.EyeHeight = View!.Position.Y - feet.Y;
+        Vector3 toward = wayfinder.NextStep(feet, head);
+        TurnToward(toward, level: true);
 
         float now = World.Time.GameTime;
         if (now >= stuckCheckAt)
@@ -273,7 +256,7 @@ public sealed class AutoplayBot : Component
             {
                 sidestepSide = -sidestepSide;
                 sidestepUntil = now + 1.2f;
-                nextRoute = 0f;
+                wayfinder.Reroute();
             }
 
             stuckCheckFrom = feet;
@@ -281,136 +264,13 @@ public sealed class AutoplayBot : Component
         }
 
         // Straight ahead, and only once the view has come round toward the next step.
-        Vector3 way = toward - feet;
-        float off = MathF.Abs(SignedDelta((MathF.Atan2(way.X, way.Z) * Euler.Rad2Deg) - Look.Yaw));
+        Vector3 ahead = toward - feet;
+        float off = MathF.Abs(SignedDelta((MathF.Atan2(ahead.X, ahead.Z) * Euler.Rad2Deg) - Look.Yaw));
         Vector2 stick = now < sidestepUntil ? new Vector2(sidestepSide, 0.35f) : off < 60f ? new Vector2(0f, 1f) : Vector2.Zero;
         Walk(stick);
     }
 
-    /// <summary>
-    /// The next point to walk to: the next corner of the way to the enemy over the walkable ground, or of the
-    /// way to a spot it can be seen from when its own spot cannot be reached (a roof); straight at it without
-    /// the ground.
-    /// </summary>
-    private Vector3 NextStep(Vector3 feet, Vector3 goal, Damage head)
-    {
-        if (ground is null)
-        {
-            return goal;
-        }
-
-        Route(feet, head);
-        if (route.Status == NavMeshPathStatus.Invalid)
-        {
-            return goal;
-        }
-
-        ReadOnlySpan<Vector3> corners = route.Corners;
-        for (int i = 0; i < corners.Length; i++)
-        {
-            Vector3 d = corners[i] - feet;
-            if ((d.X * d.X) + (d.Z * d.Z) > 0.6f * 0.6f)
-            {
-                return corners[i];
-            }
-        }
-
-        return corners.Length > 0 ? corners[^1] : goal;
-    }
-
-    /// <summary>Whether walking on brings the bot nearer a seen enemy, or it stands as near as the ground allows.</summary>
-    private bool CanWalkCloser(Damage head)
-    {
-        if (ground is null)
-        {
-            return true;
-        }
-
-        Vector3 feet = Look!.Transform.Position;
-        Route(feet, head);
-        if (route.Status == NavMeshPathStatus.Invalid || route.CornerCount == 0)
-        {
-            return false;
-        }
-
-        Vector3 end = route.GetCorner(route.CornerCount - 1);
-        return (end - feet).Length() > 1.5f;
-    }
-
-    /// <summary>The way to the enemy, or to a spot it can be seen from, worked out again every so often.</summary>
-    private void Route(Vector3 feet, Damage head)
-    {
-        float now = World.Time.GameTime;
-        if (now < nextRoute && ReferenceEquals(routeFor, head))
-        {
-            return;
-        }
-
-        nextRoute = now + 0.75f;
-        if (!ReferenceEquals(routeFor, head))
-        {
-            routeFor = head;
-            vantage = null;
-        }
-
-        Vector3 goal = vantage ?? head.Transform.Root.Position;
-        ground!.CalculatePath(feet, goal, NavMeshAreas.AllAreas, route);
-        if (route.Status == NavMeshPathStatus.Partial && vantage is null)
-        {
-            vantage = VantageFor(head, feet);
-            if (vantage is { } spot)
-            {
-                ground.CalculatePath(feet, spot, NavMeshAreas.AllAreas, route);
-            }
-            else
-            {
-                GiveUp(head);
-            }
-        }
-    }
-
-    /// <summary>The nearest spot the bot can walk to, on rings around the enemy, from whose eye height its head is in sight.</summary>
-    private Vector3? VantageFor(Damage head, Vector3 from)
-    {
-        PhysicsWorld? physics = PhysicsWorld.Find(World);
-        if (physics is null || ground is null)
-        {
-            return null;
-        }
-
-        Vector3 at = head.Transform.Position;
-        Vector3 centre = head.Transform.Root.Position;
-        float eyeHeight = View!.Position.Y - from.Y;
-        Vector3? best = null;
-        float bestDistance = float.PositiveInfinity;
-        for (int ring = 0; ring < VantageRings.Length; ring++)
-        {
-            for (int k = 0; k < VantageDirections; k++)
-            {
-                float a = k * (2f * MathF.PI / VantageDirections);
-                Vector3 probe = centre + (new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * VantageRings[ring]);
-                if (!ground.SamplePosition(probe, 2f, NavMeshAreas.AllAreas, out NavMeshHit hit))
-                {
-                    continue;
-                }
-
-                Vector3 eye = hit.Position + new Vector3(0f, eyeHeight, 0f);
-                Vector3 to = at - eye;
-                float length = to.Length();
-                float distance = Vector3.Distance(from, hit.Position);
-                if (distance < bestDistance && length > 1e-3f && InSight(physics, eye, to / length, length, head)
-                    && ground.CalculatePath(from, hit.Position, NavMeshAreas.AllAreas, probeRoute) && probeRoute.Status == NavMeshPathStatus.Complete)
-                {
-                    best = hit.Position;
-                    bestDistance = distance;
-                }
-            }
-        }
-
-        return best;
-    }
-
-    /// <summary>With nobody left to find, a weapon under the crosshair is worth a tap.</summary>
+    /// <summary>A weapon under the crosshair on the way is worth a tap.</summary>
     private void TakeWeaponInSight()
     {
         if (Input!.ItemPickUpObj is { ActiveInHierarchy: true })
@@ -496,124 +356,6 @@ public sealed class AutoplayBot : Component
             pickHeld = false;
             Input?.PickWeapon(false);
         }
-    }
-
-    private void RefreshTargets()
-    {
-        float now = World.Time.GameTime;
-        if (now < nextRefresh && !AnyGone())
-        {
-            return;
-        }
-
-        nextRefresh = now + 0.5f;
-        heads.Clear();
-        foreach (Damage zone in World.FindObjectsOfType<Damage>())
-        {
-            if (zone.GameObject.CompareTag(Damage.HeadTag))
-            {
-                heads.Add(zone);
-            }
-        }
-    }
-
-    private bool AnyGone()
-    {
-        for (int i = 0; i < heads.Count; i++)
-        {
-            if (!heads[i].GameObject.IsAlive)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>
-    /// The enemy out of sight to walk toward: the one already chased while it lives and is not far farther than
-    /// another, so two about as near do not pull the bot back and forth; none given up on for now.
-    /// </summary>
-    private Damage? Chase()
-    {
-        Damage? nearest = NearestHead(mustSee: false);
-        if (chased is not null && Live(chased) && !GivenUp(chased) && nearest is not null && !ReferenceEquals(nearest, chased))
-        {
-            Vector3 eye = View!.Position;
-            if (Vector3.Distance(eye, nearest.Transform.Position) > 0.7f * Vector3.Distance(eye, chased.Transform.Position))
-            {
-                return chased;
-            }
-        }
-
-        chased = nearest;
-        return nearest;
-    }
-
-    private bool GivenUp(Damage head)
-    {
-        for (int i = 0; i < givenUp.Count; i++)
-        {
-            if (ReferenceEquals(givenUp[i].Head, head))
-            {
-                return World.Time.GameTime < givenUp[i].Until;
-            }
-        }
-
-        return false;
-    }
-
-    private void GiveUp(Damage head)
-    {
-        givenUp.RemoveAll(g => ReferenceEquals(g.Head, head));
-        givenUp.Add((head, World.Time.GameTime + GiveUpSeconds));
-    }
-
-    private static bool Live(Damage zone) =>
-        zone.GameObject.IsAlive && zone.GameObject.ActiveInHierarchy && zone._parent is { IsDead: false };
-
-    private Damage? NearestHead(bool mustSee)
-    {
-        Vector3 eye = View!.Position;
-        PhysicsWorld? physics = mustSee ? PhysicsWorld.Find(World) : null;
-        Damage? best = null;
-        float bestDistance = float.PositiveInfinity;
-        for (int i = 0; i < heads.Count; i++)
-        {
-            Damage zone = heads[i];
-            if (!Live(zone) || (!mustSee && GivenUp(zone)))
-            {
-                continue;
-            }
-
-            Vector3 to = zone.Transform.Position - eye;
-            float distance = to.Length();
-            if (distance >= bestDistance || distance < 1e-3f)
-            {
-                continue;
-            }
-
-            if (mustSee && !InSight(physics, eye, to / distance, distance, zone))
-            {
-                continue;
-            }
-
-            best = zone;
-            bestDistance = distance;
-        }
-
-        return best;
-    }
-
-    // Seen when the first thing on the line from the eye is part of the same figure.
-    private static bool InSight(PhysicsWorld? physics, Vector3 eye, Vector3 direction, float distance, Damage zone)
-    {
-        if (physics is null || !physics.Raycast(eye, direction, out RaycastHit hit, distance + 0.5f, SightMask))
-        {
-            return false;
-        }
-
-        return hit.Transform.Root == zone.Transform.Root;
     }
 
     private static float SignedDelta(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;
