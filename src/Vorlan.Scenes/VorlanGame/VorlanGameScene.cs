@@ -52,6 +52,9 @@ public static class VorlanGameScene
         HudParts hud = HudBuilder.Build(world, player, () => controller);
         PanelParts panels = PanelBuilder.Build(world, content.Missions[0].name, () => controller);
         panels.Pause.mouseLook = player.Look;
+
+        // Until a sensitivity is stored, the look turns at the one the pause slider shows; a stored one wins at the start.
+        player.Look.SetSensitivity(LevelPause.DefaultSensitivity);
         world.CreateObject(DesktopControlsName).AddComponent<DesktopControlMapper>();
 
         AudioSource hurt = controllerObj.AddComponent<AudioSource>(a => a.Clip = GameSounds.Standard.Hurt);

@@ -51,6 +51,17 @@ public sealed class VorlanGamePlayTests
     }
 
     [Fact]
+    public void Without_a_stored_sensitivity_the_look_turns_at_the_one_the_pause_slider_shows()
+    {
+        GameLevel game = GameLevel.Open(TownGate);
+
+        game.Controller.GamePause();
+
+        Assert.Equal(LevelPause.DefaultSensitivity, game.Look.Sensitivity);
+        Assert.Equal(LevelPause.DefaultSensitivity, game.Controller._levelPaused!.GetComponent<LevelPause>()!.SenSlider!.Value);
+    }
+
+    [Fact]
     public void The_touch_pad_turns_the_kit_look_at_the_stored_sensitivity_and_the_pause_slider_sets_it()
     {
         GameLevel game = GameLevel.Open(TownGate, before: w => w.Prefs.SetFloat(PrefKeys.SensAim, 5f));
