@@ -26,6 +26,13 @@ public static unsafe class RaylibLog
         }
 
         string text = Logging.GetLogMessage((nint)format, (nint)args);
+
+        // A missing sound device is told once by the audio system itself.
+        if (text.StartsWith("AUDIO: Failed to initialize", StringComparison.Ordinal))
+        {
+            return;
+        }
+
         target.Write(level >= (int)TraceLogLevel.Error ? LogLevel.Error : LogLevel.Info, "raylib: " + text);
     }
 }

@@ -1,8 +1,11 @@
 using Raylib_cs;
+using Vorlan.Desktop.Audio;
 using Vorlan.Desktop.CommandLine;
 using Vorlan.Desktop.Input;
 using Vorlan.Desktop.Rendering;
 using Vorlan.Engine;
+using Vorlan.Engine.Audio;
+using Vorlan.Kit.Audio;
 
 namespace Vorlan.Desktop.Hosting;
 
@@ -64,6 +67,12 @@ public static class WindowRunner
         {
             session.Log.Error("The lit shader could not be built; shapes are drawn without light.");
         }
+
+        // The game's sounds are synthesised here, at start-up, and made into raylib sounds while the device
+        // is fresh; without a device the audio system plays silently and says so once.
+        using RaylibAudioOutput audio = RaylibAudioOutput.Open();
+        AudioSystem.For(world).Output = audio;
+        audio.Preload(KitAudio.Standard.All);
 
         var stats = new FrameStats();
         int exitCode = ExitCodes.Ok;

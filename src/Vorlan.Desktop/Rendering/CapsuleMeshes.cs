@@ -9,6 +9,15 @@ namespace Vorlan.Desktop.Rendering;
 public sealed class CapsuleMeshes : IDisposable
 {
     private readonly Dictionary<int, Mesh> meshes = new();
+    private readonly int slices;
+    private readonly int capRings;
+
+    /// <summary>Capsules with the given tessellation: figures' limbs need far fewer faces than a pillar does.</summary>
+    public CapsuleMeshes(int slices = CapsuleMesh.FineSlices, int capRings = CapsuleMesh.FineCapRings)
+    {
+        this.slices = slices;
+        this.capRings = capRings;
+    }
 
     /// <summary>A capsule whose height is <paramref name="heightInDiameters"/> times its diameter (at least 1: a sphere).</summary>
     public Mesh For(float heightInDiameters)
@@ -16,7 +25,7 @@ public sealed class CapsuleMeshes : IDisposable
         int key = (int)MathF.Round(MathF.Max(0f, heightInDiameters - 1f) * 20f);
         if (!meshes.TryGetValue(key, out Mesh mesh))
         {
-            mesh = CapsuleMesh.Build(key / 20f);
+            mesh = CapsuleMesh.Build(key / 20f, slices, capRings);
             meshes[key] = mesh;
         }
 

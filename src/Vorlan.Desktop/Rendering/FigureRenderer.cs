@@ -1,56 +1,75 @@
 using System.Numerics;
 using Raylib_cs;
 using Vorlan.Desktop.Rendering.Figures;
+using Vorlan.Desktop.Rendering.Geometry;
 using Vorlan.Desktop.Rendering.Materials;
 using Vorlan.Engine.Rendering;
 
 namespace Vorlan.Desktop.Rendering;
 
 /// <summary>
-/// Draws every enabled <see cref="HumanoidFigure"/>: posed from its animation state, built from a few
-/// shared meshes (one draw per part, no mesh per figure), lit like the world, with a soft shadow under it.
+/// Draws every enabled <see cref="HumanoidFigure"/>: posed from its animation state, built from a few low-poly
+/// unit shapes merged into one batch (a crowd is one draw), lit like the world, with a soft shadow under it.
 /// </summary>
-public sealed unsafe class FigureRenderer : IWorldPass
+public sealed unsafe class FigureRenderer : IWorldPass, IShadowCaster
 {
-    private static readonly Color ShadowTint = new(255, 255, 255, 200);
+    private static readonly Color ShadowTint = new(255, 255, 255, 130);
 
     private readonly SceneComponents<HumanoidFigure> figures = new();
     private readonly FigurePart[] parts = new FigurePart[FigureSkeleton.MaxParts];
     private readonly List<(Vector3 Centre, Vector3 Along, Vector3 Across)> shadows = new();
-    private readonly CapsuleMeshes capsules = new();
-    private readonly Mesh cube = Raylib.GenMeshCube(1f, 1f, 1f);
-    private readonly Mesh sphere = Raylib.GenMeshSphere(0.5f, 12, 16);
+    private readonly FigureMeshes meshes = new();
+    private readonly MeshBatch batch = new();
     private Material material = Raylib.LoadMaterialDefault();
+    private long preparedFrame = -1;
+
+    public void DrawShadow(RenderFrame frame, Material depth)
+    {
+        Prepare(frame);
+        batch.Draw(depth);
+    }
 
     public void Draw(RenderFrame frame)
     {
-        List<HumanoidFigure> found = figures.Gather(frame.World);
-        if (found.Count == 0)
+        Prepare(frame);
+        if (batch.ChunksInUse == 0)
         {
             return;
         }
 
-        material.Shader = frame.Shader.IsReady ? frame.Shader.Shader : material.Shader;
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = frame.Textures.For(SurfaceMaterial.Plain);
+        frame.Shader.Bind(ref material, frame.Textures.For(SurfaceMaterial.Plain));
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         frame.Shader.SetSurface(1f, false);
-        shadows.Clear();
-        foreach (HumanoidFigure figure in found)
-        {
-            DrawFigure(figure);
-        }
-
+        batch.Draw(material);
         DrawShadows(frame);
     }
 
     public void Dispose()
     {
-        capsules.Dispose();
-        Raylib.UnloadMesh(cube);
-        Raylib.UnloadMesh(sphere);
+        batch.Dispose();
         Raylib.MemFree(material.Maps);
     }
 
-    private void DrawFigure(HumanoidFigure figure)
+    /// <summary>Poses every figure into the batch once a frame, for the sun's map and the view alike.</summary>
+    private void Prepare(RenderFrame frame)
+    {
+        if (preparedFrame == frame.Number)
+        {
+            return;
+        }
+
+        preparedFrame = frame.Number;
+        shadows.Clear();
+        batch.Begin();
+        foreach (HumanoidFigure figure in figures.Gather(frame.World))
+        {
+            AddFigure(figure);
+        }
+
+        batch.End();
+    }
+
+    private void AddFigure(HumanoidFigure figure)
     {
         FigurePose pose = FigurePoser.Pose(figure.ReadState());
         int count = FigureSkeleton.Build(pose, figure.Height, parts, out FigureJoints joints);
@@ -58,14 +77,14 @@ public sealed unsafe class FigureRenderer : IWorldPass
         for (int i = 0; i < count; i++)
         {
             ref readonly FigurePart part = ref parts[i];
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(RoleColor(figure, part.Role));
-            Mesh mesh = part.Shape switch
+            MeshArrays mesh = part.Shape switch
             {
-                FigureShape.Capsule => capsules.For(part.Proportion),
-                FigureShape.Sphere => sphere,
-                _ => cube,
+                FigureShape.Capsule => meshes.Capsule(part.Proportion),
+                FigureShape.Sphere => meshes.Sphere,
+                FigureShape.SmallSphere => meshes.SmallSphere,
+                _ => meshes.Cube,
             };
-            Raylib.DrawMesh(mesh, material, Handedness.ToRaylibLayout(part.Placement * placement));
+            batch.Add(mesh, Handedness.ToRaylib(part.Placement * placement), ColorConvert.ToRaylib(RoleColor(figure, part.Role)));
         }
 
         // The shadow lies under the body: round while it stands, long once it lies down.

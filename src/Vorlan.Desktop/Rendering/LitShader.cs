@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Vorlan.Desktop.Rendering;
 
 /// <summary>The loaded lit shader, its per-frame values and its per-shape ones (sent only when they change).</summary>
-public sealed class LitShader : IDisposable
+public sealed unsafe class LitShader : IDisposable
 {
     private readonly int lightDirection;
     private readonly int lightColor;
@@ -14,12 +14,17 @@ public sealed class LitShader : IDisposable
     private readonly int fogDensity;
     private readonly int uvScale;
     private readonly int unlit;
+    private readonly int lightMatrix;
+    private readonly int shadowOn;
+    private readonly int shadowTexel;
+    private Texture2D shadowTexture;
     private float sentUvScale = float.NaN;
     private float sentUnlit = float.NaN;
 
-    public LitShader()
+    /// <param name="carried">For what the camera carries, drawn over the world (see <see cref="LitShaderSource.FragmentFor"/>).</param>
+    public LitShader(bool carried = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.FragmentFor(carried));
         lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
@@ -28,6 +33,16 @@ public sealed class LitShader : IDisposable
         fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
         uvScale = Raylib.GetShaderLocation(Shader, "uvScale");
         unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        lightMatrix = Raylib.GetShaderLocation(Shader, "lightVP");
+        shadowOn = Raylib.GetShaderLocation(Shader, "shadowOn");
+        shadowTexel = Raylib.GetShaderLocation(Shader, "shadowTexel");
+
+        // raylib binds each material map's texture to its own unit and names the unit to the shader by these
+        // slots; the sun's depth map rides in a map the lit shader has no other use for.
+        if (IsReady)
+        {
+            Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(Shader, "shadowMap");
+        }
     }
 
     public Shader Shader { get; }
@@ -45,6 +60,27 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, fogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogDensity, lighting.FogDensity, ShaderUniformDataType.Float);
         SetSurface(1f, false);
+    }
+
+    /// <summary>The sun's depth map for this frame, or none (no shadows).</summary>
+    public void SetShadow(Texture2D? depth, in System.Numerics.Matrix4x4 lightViewProjection, int resolution)
+    {
+        shadowTexture = depth ?? default;
+        Raylib.SetShaderValue(Shader, shadowOn, depth is null ? 0f : 1f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, shadowTexel, 1f / resolution, ShaderUniformDataType.Float);
+        Raylib.SetShaderValueMatrix(Shader, lightMatrix, lightViewProjection);
+    }
+
+    /// <summary>Makes a material draw with this shader, an albedo texture and this frame's shadow map.</summary>
+    public void Bind(ref Material material, Texture2D albedo)
+    {
+        if (IsReady)
+        {
+            material.Shader = Shader;
+        }
+
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = albedo;
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowTexture;
     }
 
     /// <summary>Texture repeats per metre, and whether light and fog apply, for the shapes drawn next.</summary>

@@ -13,9 +13,10 @@ public sealed class RenderFrame
 {
     private GameWorld? world;
 
-    public RenderFrame(LitShader shader, MaterialTextures textures)
+    public RenderFrame(LitShader shader, LitShader carriedShader, MaterialTextures textures)
     {
         Shader = shader;
+        CarriedShader = carriedShader;
         Textures = textures;
     }
 
@@ -39,15 +40,40 @@ public sealed class RenderFrame
 
     public LitShader Shader { get; }
 
+    /// <summary>The lit shader for what the camera carries (its weapon), which draws over the world.</summary>
+    public LitShader CarriedShader { get; }
+
+    /// <summary>The drawing camera's placement: shapes under it are carried by it.</summary>
+    public Vorlan.Engine.Transform? CameraTransform { get; private set; }
+
     public MaterialTextures Textures { get; }
 
     public float GameTime { get; private set; }
 
+    /// <summary>Counts frames, so a pass can do once-a-frame work for whichever of its draws comes first.</summary>
+    public long Number { get; private set; }
+
     public float RealTime { get; private set; }
 
-    public void Begin(GameWorld frameWorld, Camera3D view, float farClip, in LightingSetup lighting)
+    /// <summary>Whether a transform hangs under the drawing camera.</summary>
+    public bool IsCarried(Vorlan.Engine.Transform transform)
     {
+        for (Vorlan.Engine.Transform? t = transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t == CameraTransform)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public void Begin(GameWorld frameWorld, Vorlan.Engine.Transform camera, Camera3D view, float farClip, in LightingSetup lighting)
+    {
+        CameraTransform = camera;
         world = frameWorld;
+        Number++;
         View = view;
         FarClip = farClip;
         Lighting = lighting;

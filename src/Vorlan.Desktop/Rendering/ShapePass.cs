@@ -9,14 +9,24 @@ namespace Vorlan.Desktop.Rendering;
 /// shapes draw with this pass; the see-through ones are kept for <see cref="SeeThroughPass"/>, which draws
 /// them from far to near after everything solid.
 /// </summary>
-public sealed unsafe class ShapePass : IWorldPass
+public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
 {
     private readonly ShapeMeshes meshes = new();
     private readonly SceneComponents<ShapeRenderer> shapes = new();
     private readonly List<(float Distance, ShapeRenderer Shape)> seeThrough = new();
+    private readonly List<ShapeRenderer> solid = new();
+
+    // Shapes the camera carries (the first-person weapon): drawn with the carried shader, casting no shadow.
+    private readonly HashSet<ShapeRenderer> carried = new(ReferenceEqualityComparer.Instance);
     private readonly CapsuleMeshes capsules = new();
+
+    // Capsules thinner than a forearm's length (sandbags, poles) look the same with far fewer faces.
+    private readonly CapsuleMeshes smallCapsules = new(slices: 12, capRings: 4);
     private Material material = Raylib.LoadMaterialDefault();
     private RenderFrame? frame;
+    private long gatheredFrame = -1;
+    private Material depthMaterial;
+    private bool drawingDepth;
 
     public ShapePass()
     {
@@ -26,13 +36,48 @@ public sealed unsafe class ShapePass : IWorldPass
     /// <summary>The second half of this pass, to be added after the solid passes.</summary>
     public IWorldPass SeeThroughPass { get; }
 
+    public void DrawShadow(RenderFrame frame, Material depth)
+    {
+        Gather(frame);
+        depthMaterial = depth;
+        drawingDepth = true;
+        foreach (ShapeRenderer shape in solid)
+        {
+            if (!shape.Unlit && !carried.Contains(shape))
+            {
+                DrawShape(shape);
+            }
+        }
+
+        drawingDepth = false;
+    }
+
     public void Draw(RenderFrame frame)
     {
-        this.frame = frame;
-        material.Shader = frame.Shader.IsReady ? frame.Shader.Shader : material.Shader;
+        Gather(frame);
+        foreach (ShapeRenderer shape in solid)
+        {
+            DrawShape(shape);
+        }
+
+        frame.Shader.SetSurface(1f, false);
+    }
+
+    /// <summary>Sorts the frame's shapes once into solid and see-through, for the sun's map and the view alike.</summary>
+    private void Gather(RenderFrame current)
+    {
+        frame = current;
+        if (gatheredFrame == current.Number)
+        {
+            return;
+        }
+
+        gatheredFrame = current.Number;
+        solid.Clear();
         seeThrough.Clear();
-        Vector3 eye = frame.Eye;
-        foreach (ShapeRenderer shape in shapes.Gather(frame.World))
+        carried.Clear();
+        Vector3 eye = current.Eye;
+        foreach (ShapeRenderer shape in shapes.Gather(current.World))
         {
             float alpha = shape.Color.A;
             if (alpha <= 0f)
@@ -40,22 +85,27 @@ public sealed unsafe class ShapePass : IWorldPass
                 continue;
             }
 
+            if (current.IsCarried(shape.Transform))
+            {
+                carried.Add(shape);
+            }
+
             if (alpha < 1f)
             {
                 seeThrough.Add((Vector3.DistanceSquared(Handedness.ToRaylib(shape.Transform.Position), eye), shape));
-                continue;
             }
-
-            DrawShape(shape);
+            else
+            {
+                solid.Add(shape);
+            }
         }
-
-        frame.Shader.SetSurface(1f, false);
     }
 
     public void Dispose()
     {
         meshes.Dispose();
         capsules.Dispose();
+        smallCapsules.Dispose();
 
         // The default material's texture and shader are raylib's own; only the maps array is ours.
         Raylib.MemFree(material.Maps);
@@ -63,11 +113,12 @@ public sealed unsafe class ShapePass : IWorldPass
 
     private void DrawSeeThrough(RenderFrame current)
     {
-        if (frame != current)
+        if (gatheredFrame != current.Number)
         {
             return;
         }
 
+        frame = current;
         seeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         foreach ((_, ShapeRenderer shape) in seeThrough)
         {
@@ -82,9 +133,14 @@ public sealed unsafe class ShapePass : IWorldPass
         Matrix4x4 placement = shape.Transform.LocalToWorldMatrix;
         Matrix4x4 offset = Matrix4x4.CreateTranslation(shape.Offset);
         Vector3 size = shape.Size;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(shape.Color);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = frame!.Textures.For(shape.Material);
-        frame.Shader.SetSurface(1f / shape.TextureScale, shape.Unlit);
+        if (!drawingDepth)
+        {
+            LitShader lit = carried.Contains(shape) ? frame!.CarriedShader : frame!.Shader;
+            lit.Bind(ref material, frame.Textures.For(shape.Material));
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(shape.Color);
+            lit.SetSurface(1f / shape.TextureScale, shape.Unlit);
+        }
+
         switch (shape.Kind)
         {
             case ShapeKind.Box:
@@ -102,14 +158,15 @@ public sealed unsafe class ShapePass : IWorldPass
             case ShapeKind.Capsule:
                 if (size.X > 0f)
                 {
-                    DrawMesh(capsules.For(size.Y / size.X), Matrix4x4.CreateScale(size.X, size.X, size.Z) * offset * placement);
+                    CapsuleMeshes set = MathF.Max(size.X, size.Z) * MathF.Max(shape.Transform.LossyScale.X, shape.Transform.LossyScale.Z) < 0.5f ? smallCapsules : capsules;
+                    DrawMesh(set.For(size.Y / size.X), Matrix4x4.CreateScale(size.X, size.X, size.Z) * offset * placement);
                 }
 
                 break;
         }
     }
 
-    private void DrawMesh(Mesh mesh, Matrix4x4 world) => Raylib.DrawMesh(mesh, material, Handedness.ToRaylibLayout(world));
+    private void DrawMesh(Mesh mesh, Matrix4x4 world) => Raylib.DrawMesh(mesh, drawingDepth ? depthMaterial : material, Handedness.ToRaylibLayout(world));
 
     private sealed class SeeThroughShapes(ShapePass owner) : IWorldPass
     {

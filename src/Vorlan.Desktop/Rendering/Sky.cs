@@ -52,6 +52,7 @@ public sealed unsafe class Sky : IWorldPass
         Raylib.SetShaderValue(shader, sunDirection, -light.Direction, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, sunColor, light.Color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, time, frame.RealTime, ShaderUniformDataType.Float);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = frame.Textures.Clouds;
 
         // Well inside the far plane; it is drawn without depth, so its size does not matter otherwise.
         float radius = frame.FarClip * 0.5f;

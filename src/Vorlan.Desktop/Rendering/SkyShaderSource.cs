@@ -2,7 +2,8 @@ namespace Vorlan.Desktop.Rendering;
 
 /// <summary>
 /// GLSL 330 for the sky dome: a gradient from the horizon (the fog's colour, so far shapes melt into it)
-/// up to a deeper zenith, the sun's disc and glow where the light comes from, and drifting clouds.
+/// up to a deeper zenith, the sun's disc and glow where the light comes from, and drifting clouds read
+/// from a tiling cover texture (two scales of it, so the repeat does not show).
 /// </summary>
 public static class SkyShaderSource
 {
@@ -27,40 +28,8 @@ public static class SkyShaderSource
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform float time;
+        uniform sampler2D texture0;
         out vec4 finalColor;
-
-        float hash(vec2 p)
-        {
-            p = fract(p * vec2(123.34, 456.21));
-            p += dot(p, p + 45.32);
-            return fract(p.x * p.y);
-        }
-
-        float noise(vec2 p)
-        {
-            vec2 i = floor(p);
-            vec2 f = fract(p);
-            f = f * f * (3.0 - 2.0 * f);
-            float a = hash(i);
-            float b = hash(i + vec2(1.0, 0.0));
-            float c = hash(i + vec2(0.0, 1.0));
-            float d = hash(i + vec2(1.0, 1.0));
-            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
-        }
-
-        float clouds(vec2 p)
-        {
-            float sum = 0.0;
-            float weight = 0.5;
-            for (int i = 0; i < 5; i++)
-            {
-                sum += noise(p) * weight;
-                p = p * 2.03 + vec2(1.7, 9.2);
-                weight *= 0.5;
-            }
-            return sum;
-        }
-
         void main()
         {
             vec3 dir = normalize(fragDirection);
@@ -73,11 +42,11 @@ public static class SkyShaderSource
             if (h > 0.0)
             {
                 // Clouds on a flat layer overhead, thinning towards the horizon.
-                vec2 p = dir.xz / (h + 0.12) * 1.6 + vec2(time * 0.012, time * 0.004);
-                float c = clouds(p);
-                float cover = smoothstep(0.5, 0.78, c) * smoothstep(0.0, 0.22, h);
+                vec2 p = dir.xz / (h + 0.12) * 0.4 + vec2(time * 0.003, time * 0.001);
+                float c = texture(texture0, p).r * 0.65 + texture(texture0, p * 2.7 + vec2(0.37, 0.71)).r * 0.35;
+                float cover = smoothstep(0.5, 0.75, c) * smoothstep(0.0, 0.22, h);
                 vec3 cloud = mix(horizonColor, vec3(1.0), 0.65) * (0.85 + 0.3 * toSun);
-                vec3 shade = mix(cloud, horizonColor * 0.8, smoothstep(0.7, 0.95, c) * 0.5);
+                vec3 shade = mix(cloud, horizonColor * 0.8, smoothstep(0.68, 0.9, c) * 0.5);
                 sky = mix(sky, shade, cover * 0.85);
             }
 

@@ -1,26 +1,30 @@
 using Raylib_cs;
 using Vorlan.Desktop.Rendering.Materials;
+using Vorlan.Desktop.Rendering.Shadows;
 using Vorlan.Engine;
 using EngineCamera = Vorlan.Engine.Rendering.Camera;
 
 namespace Vorlan.Desktop.Rendering;
 
 /// <summary>
-/// The 3D view: sets up the camera, light and fog, then runs each world pass: the sky, the solid shapes,
-/// the figures, the decals, the see-through shapes, billboards, particles and health bars. Without a
-/// camera only the background is cleared.
+/// The 3D view: sets up the camera, light and fog, draws the shadow casters into the sun's depth map, then
+/// runs each world pass: the sky, the solid shapes, the figures, the decals, the see-through shapes,
+/// billboards, particles and health bars. Without a camera only the background is cleared.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
     private readonly LitShader shader = new();
+    private readonly LitShader carriedShader = new(carried: true);
     private readonly MaterialTextures textures = new();
     private readonly SceneView view = new();
     private readonly List<IWorldPass> passes = new();
+    private readonly List<IShadowCaster> casters = new();
+    private readonly ShadowMap shadows = new();
     private readonly RenderFrame frame;
 
     public WorldRenderer()
     {
-        frame = new RenderFrame(shader, textures);
+        frame = new RenderFrame(shader, carriedShader, textures);
         var sky = new Sky();
         var shapes = new ShapePass();
         passes.Add(sky);
@@ -32,14 +36,30 @@ public sealed class WorldRenderer : IDisposable
         passes.Add(new ParticleRenderer());
         passes.Add(new HealthBarRenderer());
         SkyReady = sky.IsReady;
+        foreach (IWorldPass pass in passes)
+        {
+            if (pass is IShadowCaster caster)
+            {
+                casters.Add(caster);
+            }
+        }
     }
 
     public bool ShaderReady => shader.IsReady;
 
     public bool SkyReady { get; }
 
-    /// <summary>Adds a pass drawn after the ones already there.</summary>
-    public void Add(IWorldPass pass) => passes.Add(pass);
+    public bool ShadowsReady => shadows.IsReady;
+
+    /// <summary>Adds a pass drawn after the ones already there; one that casts shadows also draws into the sun's map.</summary>
+    public void Add(IWorldPass pass)
+    {
+        passes.Add(pass);
+        if (pass is IShadowCaster caster)
+        {
+            casters.Add(caster);
+        }
+    }
 
     public void Draw(GameWorld world)
     {
@@ -54,8 +74,21 @@ public sealed class WorldRenderer : IDisposable
         Camera3D raylibCamera = SceneView.ToRaylib(camera);
         LightingSetup lighting = view.Lighting(world, camera);
         shader.SetFrame(lighting, raylibCamera.Position);
+        carriedShader.SetFrame(lighting, raylibCamera.Position);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        frame.Begin(world, raylibCamera, camera.FarClip, lighting);
+        frame.Begin(world, camera.Transform, raylibCamera, camera.FarClip, lighting);
+        if (shadows.IsReady && shader.IsReady)
+        {
+            shadows.Render(frame, casters, camera.NearClip, camera.FarClip);
+            shader.SetShadow(shadows.Depth, shadows.LightMatrix, ShadowMap.Resolution);
+            carriedShader.SetShadow(shadows.Depth, shadows.LightMatrix, ShadowMap.Resolution);
+        }
+        else
+        {
+            shader.SetShadow(null, System.Numerics.Matrix4x4.Identity, ShadowMap.Resolution);
+            carriedShader.SetShadow(null, System.Numerics.Matrix4x4.Identity, ShadowMap.Resolution);
+        }
+
         Raylib.BeginMode3D(raylibCamera);
         foreach (IWorldPass pass in passes)
         {
@@ -72,7 +105,9 @@ public sealed class WorldRenderer : IDisposable
             pass.Dispose();
         }
 
+        shadows.Dispose();
         textures.Dispose();
+        carriedShader.Dispose();
         shader.Dispose();
     }
 }

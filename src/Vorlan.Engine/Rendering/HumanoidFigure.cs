@@ -29,7 +29,7 @@ public sealed class HumanoidFigure : Component
     public Color TrousersColor { get; set; } = new(0.25f, 0.26f, 0.22f);
 
     /// <summary>Vest, helmet, belt and boots.</summary>
-    public Color GearColor { get; set; } = new(0.16f, 0.16f, 0.15f);
+    public Color GearColor { get; set; } = new(0.22f, 0.23f, 0.19f);
 
     /// <summary>Holds a rifle in both hands.</summary>
     public bool CarriesRifle { get; set; } = true;

@@ -29,17 +29,7 @@ public sealed class ParticleEffects : IFrameSystem
     /// <summary>The world's list, made on first use.</summary>
     public static ParticleEffects For(GameWorld world)
     {
-        ParticleEffects? existing = world.Services.Get<ParticleEffects>();
-        if (existing is not null)
-        {
-            return existing;
-        }
-
-        var created = new ParticleEffects(world);
-        world.Services.Set(created);
-        world.AddFrameSystem(created);
-        world.Scenes.SceneLoaded += _ => created.Clear();
-        return created;
+        return world.Services.Get<ParticleEffects>() ?? Create(world);
     }
 
     /// <summary>Seconds a burst of the kind lasts unless told otherwise.</summary>
@@ -48,7 +38,7 @@ public sealed class ParticleEffects : IFrameSystem
         EffectKind.MuzzleFlash => 0.06f,
         EffectKind.Sparks => 0.45f,
         EffectKind.Dust => 1.2f,
-        EffectKind.Explosion => 2.2f,
+        EffectKind.Explosion => 3.5f,
         EffectKind.Blood => 0.5f,
         _ => 3f,
     };
@@ -76,6 +66,16 @@ public sealed class ParticleEffects : IFrameSystem
     }
 
     public void Clear() => count = 0;
+
+    // Apart from For, whose every call would otherwise pay for the closure below.
+    private static ParticleEffects Create(GameWorld world)
+    {
+        var created = new ParticleEffects(world);
+        world.Services.Set(created);
+        world.AddFrameSystem(created);
+        world.Scenes.SceneLoaded += _ => created.Clear();
+        return created;
+    }
 
     void IFrameSystem.AfterUpdate(GameWorld frameWorld) => Prune(frameWorld.Time.GameTime);
 

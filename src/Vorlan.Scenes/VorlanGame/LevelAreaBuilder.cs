@@ -85,7 +85,8 @@ public static class LevelAreaBuilder
             s.Kind = ShapeKind.Box;
             s.Size = box.Size;
             s.Color = box.Color;
-            s.Material = Look(box.Material);
+            s.Material = RenderMaterials.Of(box.Material);
+            s.TextureScale = RenderMaterials.TextureScaleOf(box.Material);
         });
         obj.AddComponent<BoxCollider>(c => c.Size = box.Size);
     }
@@ -116,14 +117,4 @@ public static class LevelAreaBuilder
         float yaw = 35f + (index * 70f);
         WeaponPickupPrefab.Create(world, weapon, pickup.Position + new Vector3(0f, PickupLift, 0f), yaw, loose: false, parent: parent);
     }
-
-    private static Engine.Rendering.SurfaceMaterial Look(Content.SurfaceMaterial material) => material switch
-    {
-        Content.SurfaceMaterial.Sand => Engine.Rendering.SurfaceMaterial.Sand,
-        Content.SurfaceMaterial.Concrete => Engine.Rendering.SurfaceMaterial.Concrete,
-        Content.SurfaceMaterial.Brick => Engine.Rendering.SurfaceMaterial.Brick,
-        Content.SurfaceMaterial.Wood => Engine.Rendering.SurfaceMaterial.Wood,
-        Content.SurfaceMaterial.Metal => Engine.Rendering.SurfaceMaterial.Metal,
-        _ => Engine.Rendering.SurfaceMaterial.Plain,
-    };
 }

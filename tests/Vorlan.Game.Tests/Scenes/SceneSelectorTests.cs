@@ -13,6 +13,7 @@ public sealed class SceneSelectorTests
     [InlineData(" 3 ", 3)]
     [InlineData("0", 0)]
     [InlineData("TestRange", 4)]
+    [InlineData("showcase", 5)]
     public void A_scene_is_chosen_by_name_or_by_build_index(string argument, int expected)
     {
         var test = TestWorld.WithGameScenes();
@@ -23,7 +24,7 @@ public sealed class SceneSelectorTests
 
     [Theory]
     [InlineData("Menu")]
-    [InlineData("5")]
+    [InlineData("6")]
     [InlineData("-1")]
     [InlineData("")]
     public void An_unknown_scene_is_refused_with_the_list_of_scenes(string argument)
@@ -32,6 +33,6 @@ public sealed class SceneSelectorTests
 
         Assert.False(SceneSelector.TryResolve(test.World.Scenes.BuildList, argument, out int index, out string error));
         Assert.Equal(-1, index);
-        Assert.Equal($"No scene '{argument}'. Scenes: 0 Loading, 1 MainMenu, 2 Loading 1, 3 VorlanGame, 4 TestRange.", error);
+        Assert.Equal($"No scene '{argument}'. Scenes: 0 Loading, 1 MainMenu, 2 Loading 1, 3 VorlanGame, 4 TestRange, 5 Showcase.", error);
     }
 }

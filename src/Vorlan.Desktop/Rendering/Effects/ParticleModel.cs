@@ -20,7 +20,7 @@ public static class ParticleModel
     private static readonly Color DustColor = new(0.62f, 0.57f, 0.48f);
     private static readonly Color FireHot = new(1f, 0.75f, 0.3f);
     private static readonly Color FireCool = new(0.85f, 0.22f, 0.05f);
-    private static readonly Color SmokeDark = new(0.16f, 0.15f, 0.14f);
+    private static readonly Color SmokeDark = new(0.3f, 0.28f, 0.26f);
     private static readonly Color SmokeGrey = new(0.45f, 0.45f, 0.45f);
     private static readonly Color BloodColor = new(0.45f, 0.02f, 0.02f);
 
@@ -30,7 +30,7 @@ public static class ParticleModel
         EffectKind.MuzzleFlash => 5,
         EffectKind.Sparks => 14,
         EffectKind.Dust => 8,
-        EffectKind.Explosion => 44,
+        EffectKind.Explosion => 51,
         EffectKind.Blood => 10,
         _ => 10,
     };
@@ -109,29 +109,29 @@ public static class ParticleModel
         if (i == 0)
         {
             // The flash: a bright ball that swells and is gone in a fifth of a second.
-            float t = p.Life(0.22f);
-            return new ParticleSprite(p.Burst.Position + new Vector3(0f, 0.5f * s, 0f), (2.5f + (3f * t)) * s, FireHot.WithAlpha(1f - t), SpriteKind.Glow, true, Vector3.Zero);
+            float t = p.Life(0.25f);
+            return new ParticleSprite(p.Burst.Position + new Vector3(0f, 0.6f * s, 0f), (3.5f + (4f * t)) * s, FireHot.WithAlpha(1f - t), SpriteKind.Glow, true, Vector3.Zero);
         }
 
-        if (i <= 12)
+        if (i <= 14)
         {
             // The fireball: puffs of fire flung out, slowing, cooling and fading within half a second or so.
-            float life = span * (0.18f + (p.Random(0) * 0.14f));
+            float life = span * (0.12f + (p.Random(0) * 0.1f));
             float t = p.Life(life);
-            Vector3 out1 = (p.Sphere(1) * 4f) + new Vector3(0f, 2.5f, 0f);
-            Vector3 position = p.Burst.Position + (Drag(out1, p.Age, 4f) * s);
+            Vector3 out1 = (p.Sphere(1) * 5f) + new Vector3(0f, 3f, 0f);
+            Vector3 position = p.Burst.Position + new Vector3(0f, 0.4f * s, 0f) + (Drag(out1, p.Age, 4f) * s);
             Color color = Color.Lerp(FireHot, FireCool, t).WithAlpha(1f - (t * t));
-            return new ParticleSprite(position, (0.9f + (1.4f * Ease(t))) * s, color, SpriteKind.Puff, true, Vector3.Zero);
+            return new ParticleSprite(position, (1.3f + (2.2f * Ease(t))) * s, color, SpriteKind.Puff, true, Vector3.Zero);
         }
 
-        if (i <= 28)
+        if (i <= 30)
         {
-            return Spark(p, span * 0.5f) with { Size = 0.06f * s };
+            return Spark(p, span * 0.35f) with { Size = 0.07f * s };
         }
 
         // Smoke climbing from the blast after the fire.
-        ParticleSprite smoke = Smoke(p, span, SmokeDark, 0.7f, 1.4f);
-        return smoke with { Position = smoke.Position + new Vector3(0f, 0.3f * s, 0f) };
+        ParticleSprite smoke = Smoke(p, span, SmokeDark, 0.75f, 1.6f);
+        return smoke with { Position = smoke.Position + new Vector3(0f, (0.6f + (1.2f * p.Life(span))) * s, 0f) };
     }
 
     private static ParticleSprite Blood(in Particle p)
@@ -147,7 +147,8 @@ public static class ParticleModel
     private static ParticleSprite Smoke(in Particle p, float span, Color color, float opacity, float growth)
     {
         float s = p.Burst.Scale;
-        float start = p.Random(0) * span * 0.25f;
+        // The first puff starts at once, the rest follow through the first quarter.
+        float start = p.Index == 0 ? 0f : p.Random(0) * span * 0.25f;
         float life = span - start;
         float age = p.Age - start;
         if (age < 0f)
@@ -159,8 +160,8 @@ public static class ParticleModel
         Vector3 drift = (p.Sphere(1) * 0.5f) + new Vector3(0.2f, 1f + p.Random(2), 0f);
         Vector3 position = p.Burst.Position + (p.Sphere(3) * 0.4f * s) + (Drag(drift, age, 0.6f) * s);
         float size = (0.5f + (growth * 2f * Ease(t))) * s;
-        float fadeIn = Math.Clamp(age / 0.15f, 0f, 1f);
-        Color shade = Color.Lerp(color, SmokeGrey, t * 0.6f).WithAlpha(opacity * fadeIn * (1f - t) * (1f - t));
+        float fadeIn = Math.Clamp(age / 0.1f, 0f, 1f);
+        Color shade = Color.Lerp(color, SmokeGrey, t * 0.6f).WithAlpha(opacity * fadeIn * (1f - t) * (1f - (0.4f * t)));
         return new ParticleSprite(position, size, shade, SpriteKind.Puff, false, Vector3.Zero);
     }
 

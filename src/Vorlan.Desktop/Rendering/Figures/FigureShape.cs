@@ -9,6 +9,9 @@ public enum FigureShape
     /// <summary>A sphere of diameter 1.</summary>
     Sphere,
 
+    /// <summary>A sphere of diameter 1 too small to need many faces (a hand).</summary>
+    SmallSphere,
+
     /// <summary>A cube of edge 1.</summary>
     Box,
 }

@@ -94,7 +94,7 @@ public static class FigureSkeleton
         // A wide, flat torso: a capsule squeezed front to back.
         Matrix4x4 torso = Matrix4x4.CreateScale(0.36f * k, 0.36f * k, 0.22f * k) * Matrix4x4.CreateTranslation(0f, 0.29f * k, 0f) * spine;
         writer.Add(new FigurePart(FigureShape.Capsule, FigureRole.Clothes, torso, 0.62f / 0.36f));
-        writer.Add(Box(FigureRole.Gear, new Vector3(0.37f, 0.3f, 0.26f) * k, new Vector3(0f, 0.33f * k, 0.005f * k), spine));
+        writer.Add(Box(FigureRole.Gear, new Vector3(0.34f, 0.27f, 0.25f) * k, new Vector3(0f, 0.32f * k, 0.005f * k), spine));
         writer.Add(Box(FigureRole.Gear, new Vector3(0.35f, 0.06f, 0.235f) * k, new Vector3(0f, 0.06f * k, 0f), spine));
         writer.Add(LimbMath.Bone(FigureRole.Skin, At(new Vector3(0f, 0.5f * k, 0f), spine), At(new Vector3(0f, 0.07f * k, 0f), head), 0.1f * k, forward));
 
@@ -131,7 +131,7 @@ public static class FigureSkeleton
 
             writer.Add(LimbMath.Bone(FigureRole.Clothes, shoulder, elbow, 0.105f * k, forward));
             writer.Add(LimbMath.Bone(FigureRole.Clothes, elbow, hand, 0.09f * k, forward));
-            writer.Add(new FigurePart(FigureShape.Sphere, FigureRole.Skin, Matrix4x4.CreateScale(0.085f * k, 0.1f * k, 0.085f * k) * Matrix4x4.CreateTranslation(hand), 0f));
+            writer.Add(new FigurePart(FigureShape.SmallSphere, FigureRole.Skin, Matrix4x4.CreateScale(0.085f * k, 0.1f * k, 0.085f * k) * Matrix4x4.CreateTranslation(hand), 0f));
             if (side < 0)
             {
                 joints.LeftHand = hand;

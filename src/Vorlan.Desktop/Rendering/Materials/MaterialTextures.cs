@@ -30,7 +30,12 @@ public sealed class MaterialTextures : IDisposable
         {
             sprites[(int)kind] = TextureUpload.Load(SpriteShapes.Generate(kind), SpriteShapes.Size, repeat: false);
         }
+
+        Clouds = TextureUpload.Load(SpriteShapes.Clouds(), 256, repeat: true);
     }
+
+    /// <summary>The sky's cloud cover, tiling.</summary>
+    public Texture2D Clouds { get; }
 
     public Texture2D For(SurfaceMaterial material) => materials[(int)material];
 
@@ -50,5 +55,7 @@ public sealed class MaterialTextures : IDisposable
         {
             Raylib.UnloadTexture(sprite);
         }
+
+        Raylib.UnloadTexture(Clouds);
     }
 }

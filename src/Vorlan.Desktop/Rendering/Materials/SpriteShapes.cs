@@ -8,6 +8,27 @@ public static class SpriteShapes
 {
     public const int Size = 64;
 
+    /// <summary>A tiling cloud cover for the sky: density in every channel.</summary>
+    public static byte[] Clouds(int size = 256)
+    {
+        var pixels = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float density = TileNoise.Fractal((x + 0.5f) / size, (y + 0.5f) / size, 4, 5, 81);
+                byte b = ToByte(density);
+                int i = ((y * size) + x) * 4;
+                pixels[i] = b;
+                pixels[i + 1] = b;
+                pixels[i + 2] = b;
+                pixels[i + 3] = 255;
+            }
+        }
+
+        return pixels;
+    }
+
     public static byte[] Generate(SpriteKind kind, int size = Size)
     {
         var pixels = new byte[size * size * 4];
@@ -81,7 +102,7 @@ public static class SpriteShapes
                 {
                     float noise = TileNoise.Fractal(u, v, 4, 3, 64);
                     float splat = Falloff(r, 0.35f + (noise * 0.55f));
-                    float drop = TileNoise.Hash((int)(u * 12f), (int)(v * 12f), 65) > 0.93f && r < 0.95f ? 1f : 0f;
+                    float drop = r < 0.95f ? Droplet(u, v) : 0f;
                     float a = MathF.Min(1f, (splat * 1.6f) + drop) * 0.92f;
                     return new Texel(0.42f, 0.03f, 0.03f, a);
                 }
@@ -92,6 +113,25 @@ public static class SpriteShapes
                     return new Texel(0f, 0f, 0f, a * 0.6f);
                 }
         }
+    }
+
+    /// <summary>Round drops scattered over a grid of cells, one in a few cells, each off its cell's centre.</summary>
+    private static float Droplet(float u, float v)
+    {
+        const int cells = 10;
+        int cx = (int)(u * cells);
+        int cy = (int)(v * cells);
+        if (TileNoise.Hash(cx, cy, 65) < 0.8f)
+        {
+            return 0f;
+        }
+
+        float ox = 0.3f + (TileNoise.Hash(cx, cy, 66) * 0.4f);
+        float oy = 0.3f + (TileNoise.Hash(cx, cy, 67) * 0.4f);
+        float dx = (u * cells) - cx - ox;
+        float dy = (v * cells) - cy - oy;
+        float size = 0.12f + (TileNoise.Hash(cx, cy, 68) * 0.15f);
+        return Falloff(MathF.Sqrt((dx * dx) + (dy * dy)), size) > 0.3f ? 1f : 0f;
     }
 
     /// <summary>1 in the middle, easing to 0 at <paramref name="reach"/>.</summary>

@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Vorlan.Desktop.Rendering.Shadows;
+
+/// <summary>
+/// Where the sun's depth map looks from: a square box <see cref="Extent"/> metres across, centred a little
+/// ahead of the eye (where shadows are seen), looking along the light. The centre moves in whole texels of
+/// the map, in the light's own plane, so shadow edges stay still while the camera moves.
+/// </summary>
+public readonly record struct LightView(Vector3 Position, Vector3 Target, Vector3 Up, float Extent)
+{
+    /// <summary>How far back along the light the map's eye sits from the centre, and so how deep it sees.</summary>
+    public const float Distance = 150f;
+
+    public static LightView Around(Vector3 eye, Vector3 forward, Vector3 lightDirection, float extent, int resolution)
+    {
+        Vector3 light = Vector3.Normalize(lightDirection);
+        Vector3 flat = new(forward.X, 0f, forward.Z);
+        flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.Zero;
+        Vector3 centre = eye + (flat * (extent * 0.3f));
+
+        // The light's own axes: the map's right and up; the centre is snapped to texels along them.
+        Vector3 up = MathF.Abs(light.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        Vector3 right = Vector3.Normalize(Vector3.Cross(light, up));
+        Vector3 mapUp = Vector3.Cross(right, light);
+        float texel = extent / resolution;
+        float along = Vector3.Dot(centre, light);
+        float x = MathF.Round(Vector3.Dot(centre, right) / texel) * texel;
+        float y = MathF.Round(Vector3.Dot(centre, mapUp) / texel) * texel;
+        Vector3 snapped = (right * x) + (mapUp * y) + (light * along);
+        return new LightView(snapped - (light * Distance), snapped, mapUp, extent);
+    }
+}

@@ -1,0 +1,24 @@
+namespace Vorlan.Desktop.Rendering.Shadows;
+
+/// <summary>GLSL 330 that only places vertices: the sun's depth map needs nothing but depth.</summary>
+public static class ShadowShaderSource
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
+        }
+        """;
+}
