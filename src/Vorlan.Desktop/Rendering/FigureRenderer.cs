@@ -63,7 +63,12 @@ public sealed unsafe class FigureRenderer : IWorldPass, IShadowCaster
         batch.Begin();
         foreach (HumanoidFigure figure in figures.Gather(frame.World))
         {
-            AddFigure(figure);
+            // Figures neither in view nor in the sun's map are not posed at all.
+            Vector3 middle = figure.Transform.Position + new Vector3(0f, figure.Height / 2f, 0f);
+            if (frame.MayMatter(Handedness.ToRaylib(middle), figure.Height))
+            {
+                AddFigure(figure);
+            }
         }
 
         batch.End();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vorlan.Desktop.Rendering.Geometry;
 using Vorlan.Desktop.Rendering.Materials;
 using Vorlan.Engine;
 
@@ -55,6 +56,16 @@ public sealed class RenderFrame
 
     public float RealTime { get; private set; }
 
+    /// <summary>What the camera can see, for skipping shapes outside it.</summary>
+    public Frustum ViewFrustum { get; private set; }
+
+    /// <summary>What the sun's depth map covers this frame; everything, until the map is drawn.</summary>
+    public Frustum? LightFrustum { get; internal set; }
+
+    /// <summary>Whether a sphere (raylib's axes) can show in the view or throw a shadow into the sun's map.</summary>
+    public bool MayMatter(Vector3 centre, float radius) =>
+        ViewFrustum.MayShow(centre, radius) || (LightFrustum is { } light && light.MayShow(centre, radius));
+
     /// <summary>Whether a transform hangs under the drawing camera.</summary>
     public bool IsCarried(Vorlan.Engine.Transform transform)
     {
@@ -69,9 +80,15 @@ public sealed class RenderFrame
         return false;
     }
 
-    public void Begin(GameWorld frameWorld, Vorlan.Engine.Transform camera, Camera3D view, float farClip, in LightingSetup lighting)
+    public void Begin(GameWorld frameWorld, Vorlan.Engine.Transform camera, Camera3D view, float nearClip, float farClip, float aspect, in LightingSetup lighting)
     {
         CameraTransform = camera;
+        LightFrustum = null;
+
+        // The same view and projection raylib builds for the camera, here as column-vector matrices.
+        Matrix4x4 look = Matrix4x4.CreateLookAt(view.Position, view.Target, view.Up);
+        Matrix4x4 lens = Matrix4x4.CreatePerspectiveFieldOfView(view.FovY * (MathF.PI / 180f), MathF.Max(aspect, 0.01f), nearClip, farClip);
+        ViewFrustum = new Frustum(Matrix4x4.Transpose(look * lens));
         world = frameWorld;
         Number++;
         View = view;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vorlan.Desktop.Rendering.Geometry;
 using Vorlan.Engine.Rendering;
 
 namespace Vorlan.Desktop.Rendering;
@@ -41,9 +42,10 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
         Gather(frame);
         depthMaterial = depth;
         drawingDepth = true;
+        Frustum light = frame.LightFrustum ?? frame.ViewFrustum;
         foreach (ShapeRenderer shape in solid)
         {
-            if (!shape.Unlit && !carried.Contains(shape))
+            if (!shape.Unlit && !carried.Contains(shape) && !IsFloor(shape) && Bounds(shape, out Vector3 centre, out float radius) && light.MayShow(centre, radius))
             {
                 DrawShape(shape);
             }
@@ -57,7 +59,10 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
         Gather(frame);
         foreach (ShapeRenderer shape in solid)
         {
-            DrawShape(shape);
+            if (carried.Contains(shape) || (Bounds(shape, out Vector3 centre, out float radius) && frame.ViewFrustum.MayShow(centre, radius)))
+            {
+                DrawShape(shape);
+            }
         }
 
         frame.Shader.SetSurface(1f, false);
@@ -126,6 +131,25 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
         }
 
         current.Shader.SetSurface(1f, false);
+    }
+
+    /// <summary>A sphere round the shape in raylib's axes; false for a shape of no size.</summary>
+    private static bool Bounds(ShapeRenderer shape, out Vector3 centre, out float radius)
+    {
+        Vorlan.Engine.Transform t = shape.Transform;
+        centre = Handedness.ToRaylib(t.TransformPoint(shape.Offset));
+        radius = (shape.Size * t.LossyScale).Length() / 2f;
+        return radius > 0f;
+    }
+
+    /// <summary>
+    /// A wide, thin slab: a floor or the ground. Nothing lies under one to be shaded, so it casts no shadow;
+    /// skipping it spares the sun's map its largest fill.
+    /// </summary>
+    private static bool IsFloor(ShapeRenderer shape)
+    {
+        Vector3 size = shape.Size * shape.Transform.LossyScale;
+        return shape.Kind is ShapeKind.Box or ShapeKind.Plane && size.Y <= 1.2f && size.X >= 30f && size.Z >= 30f;
     }
 
     private void DrawShape(ShapeRenderer shape)

@@ -76,7 +76,7 @@ public sealed class WorldRenderer : IDisposable
         shader.SetFrame(lighting, raylibCamera.Position);
         carriedShader.SetFrame(lighting, raylibCamera.Position);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        frame.Begin(world, camera.Transform, raylibCamera, camera.FarClip, lighting);
+        frame.Begin(world, camera.Transform, raylibCamera, camera.NearClip, camera.FarClip, Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight()), lighting);
         if (shadows.IsReady && shader.IsReady)
         {
             shadows.Render(frame, casters, camera.NearClip, camera.FarClip);

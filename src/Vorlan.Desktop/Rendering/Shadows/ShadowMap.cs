@@ -76,6 +76,7 @@ public sealed unsafe class ShadowMap : IDisposable
         Rlgl.SetClipPlanes(1f, LightView.Distance * 2f);
         Raylib.BeginMode3D(camera);
         LightMatrix = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
+        frame.LightFrustum = new Geometry.Frustum(LightMatrix);
 
         // Back faces into the map: a lit face never shades itself.
         Rlgl.SetCullFace(0);
