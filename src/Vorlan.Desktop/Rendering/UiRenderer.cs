@@ -91,7 +91,13 @@ public sealed class UiRenderer : IDisposable
             return;
         }
 
-        // Named sprites are drawn in the image's colour until they get pictures of their own.
+        if (sprite?.Name == ArrowSprite.Name)
+        {
+            ArrowSprite.Draw(box, image.RectTransform.Rotation, color);
+            return;
+        }
+
+        // Other named sprites are drawn in the image's colour until they get pictures of their own.
         float radius = image.CornerRadius * scale;
         float shortSide = MathF.Min(shown.Width, shown.Height);
         if (radius > 0.5f && shortSide > 1f)

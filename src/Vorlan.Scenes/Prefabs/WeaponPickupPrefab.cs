@@ -15,9 +15,11 @@ namespace Vorlan.Scenes.Prefabs;
 /// </summary>
 public static class WeaponPickupPrefab
 {
-    public static WeaponPickup Create(GameWorld world, WeaponDefinition weapon, Vector3 at, float yaw = 0f, bool removeOnUse = true, bool loose = true)
+    /// <param name="loose">Falls and tumbles as a body; otherwise it stays where it is put.</param>
+    /// <param name="parent">What it belongs to, such as a level area it is switched with; placement stays in world axes.</param>
+    public static WeaponPickup Create(GameWorld world, WeaponDefinition weapon, Vector3 at, float yaw = 0f, bool removeOnUse = true, bool loose = true, Transform? parent = null)
     {
-        GameObject obj = world.CreateObject("Pickup " + weapon.Name);
+        GameObject obj = world.CreateObject("Pickup " + weapon.Name, parent);
         obj.Tag = FirstPersonUse.UsableTag;
         obj.Transform.Position = at;
         obj.Transform.Rotation = Euler.ToQuaternion(0f, yaw, 0f);

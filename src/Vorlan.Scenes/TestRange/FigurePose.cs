@@ -1,6 +1,7 @@
 using Vorlan.Engine;
 using Vorlan.Engine.Animation;
 using Vorlan.Engine.Mathematics;
+using Vorlan.Scenes.Figures;
 
 namespace Vorlan.Scenes.TestRange;
 

@@ -2,10 +2,10 @@ using System.Numerics;
 using Vorlan.Engine;
 using Vorlan.Engine.Animation;
 using Vorlan.Engine.Mathematics;
-using Vorlan.Engine.Physics;
 using Vorlan.Engine.Rendering;
 using Vorlan.Game;
 using Vorlan.Kit.Indicators;
+using Vorlan.Scenes.Figures;
 
 namespace Vorlan.Scenes.TestRange;
 
@@ -36,6 +36,9 @@ public sealed class RangeTarget : Component, IHitZoneOwner
 
     public bool Down { get; private set; }
 
+    /// <summary>A fallen figure takes no hits until it is up again.</summary>
+    public bool IsDead => Down;
+
     public bool Alerted { get; private set; }
 
     public int Hits { get; private set; }
@@ -61,12 +64,7 @@ public sealed class RangeTarget : Component, IHitZoneOwner
         root.Transform.Rotation = Euler.ToQuaternion(0f, yaw, 0f);
         GameObject pose = world.CreateObject("Pose", root.Transform);
 
-        GameObject body = Part(world, pose.Transform, Damage.BodyTag, new Vector3(0f, 1.05f, 0f));
-        body.AddComponent<CapsuleCollider>(c =>
-        {
-            c.Radius = 0.28f;
-            c.Height = 1.1f;
-        });
+        GameObject body = HitZoneParts.Body(pose.Transform, new Vector3(0f, 1.05f, 0f), radius: 0.28f, height: 1.1f).GameObject;
         body.AddComponent<ShapeRenderer>(r =>
         {
             r.Kind = ShapeKind.Capsule;
@@ -74,8 +72,7 @@ public sealed class RangeTarget : Component, IHitZoneOwner
             r.Color = shirt;
         });
 
-        GameObject head = Part(world, pose.Transform, Damage.HeadTag, new Vector3(0f, 1.78f, 0f));
-        head.AddComponent<SphereCollider>(c => c.Radius = 0.16f);
+        GameObject head = HitZoneParts.Head(pose.Transform, new Vector3(0f, 1.78f, 0f), radius: 0.16f).GameObject;
         ShapeRenderer headShape = head.AddComponent<ShapeRenderer>(r =>
         {
             r.Kind = ShapeKind.Sphere;
@@ -186,16 +183,6 @@ public sealed class RangeTarget : Component, IHitZoneOwner
         }
 
         animator?.SetTrigger(FigureAnimations.RiseTrigger);
-    }
-
-    private static GameObject Part(GameWorld world, Transform pose, string tag, Vector3 at)
-    {
-        GameObject obj = world.CreateObject(tag, pose);
-        obj.Tag = tag;
-        obj.Layer = PhysicsLayers.Characters;
-        obj.Transform.LocalPosition = at;
-        obj.AddComponent<Damage>();
-        return obj;
     }
 
     private static void Limb(GameWorld world, Transform pose, string name, Vector3 hip, Vector3 size, Color color)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vorlan.Engine;
 using Vorlan.Engine.Animation;
 using Vorlan.Engine.Navigation;
+using Vorlan.Scenes.Figures;
 
 namespace Vorlan.Scenes.TestRange;
 

@@ -4,6 +4,8 @@ using Vorlan.Engine.Mathematics;
 using Vorlan.Engine.UI;
 using Vorlan.Game;
 using Vorlan.Game.Player;
+using Vorlan.Kit.Hud;
+using Vorlan.Kit.Rig;
 using Vorlan.Kit.TouchControls;
 using Vorlan.Scenes.Ui;
 
@@ -11,7 +13,7 @@ namespace Vorlan.Scenes.VorlanGame;
 
 /// <summary>
 /// The heads-up display on a 1280×720 canvas: kills still needed, health, pause, the weapon's icon and
-/// rounds, grenades, the crosshair, the touch controls and the pick-up control.
+/// rounds, grenades, the kit's crosshair, scope and hurt flash, the touch controls and the pick-up control.
 /// </summary>
 public static class HudBuilder
 {
@@ -32,14 +34,16 @@ public static class HudBuilder
     {
         Canvas canvas = UiFactory.Canvas(world, CanvasName, sortOrder: 0);
 
-        // The look pad lies under every other control, so buttons on it take their presses first.
+        // The look pad lies under every other control, so buttons on it take their presses first; the kit's
+        // crosshair, scope and hurt flash come next, so the scope never covers the plates and controls.
         TouchPad pad = TouchPad.Create(canvas.Transform, new Vector2(0.4f, 0f), Vector2.One);
+        FirstPersonRig rig = player.Rig;
+        KitHud kitHud = KitHud.Create(canvas.Transform, rig.Player, rig.Controller, rig.Use, withCounts: false);
         VirtualJoystick stick = VirtualJoystick.Create(canvas.Transform, BottomLeft, new Vector2(60f, -60f), 220f);
 
         Image health = HealthPlate(canvas);
         Text target = TargetPlate(canvas);
         (Image gunImage, Text gunBullets) = WeaponPlate(canvas);
-        Crosshair(canvas);
 
         TouchButton pause = TouchButton.Create(canvas.Transform, ControlActions.Pause, "II", TopRight, new Vector2(-24f, 24f), new Vector2(64f, 64f));
         pause.OnInput.AddPersistentListener(pressed =>
@@ -69,7 +73,7 @@ public static class HudBuilder
         input.ItemInfoTxt = pickUpInfo;
         player.Drag.touchPad = pad;
 
-        return new HudParts(canvas, target, health, gunImage, gunBullets, grenades, grenade.GameObject, video, pickUp, pickUpInfo, pause, stick, pad);
+        return new HudParts(canvas, kitHud, target, health, gunImage, gunBullets, grenades, grenade.GameObject, video, pickUp, pickUpInfo, pause, stick, pad);
     }
 
     private static Image HealthPlate(Canvas canvas)
@@ -102,17 +106,6 @@ public static class HudBuilder
         Text rounds = UiFactory.Text(plate, GunBulletsName, string.Empty, 34f, GameUi.TextPrimary, TextAlignment.Right, bold: true)
             .At(new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(120f, 44f), new Vector2(1f, 0.5f));
         return (icon, rounds);
-    }
-
-    private static void Crosshair(Canvas canvas)
-    {
-        RectTransform cross = UiFactory.Panel(canvas, "Crosshair");
-        var colour = new Color(1f, 1f, 1f, 0.85f);
-        UiFactory.Image(cross, "Dot", colour).At(GameUi.Centre, Vector2.Zero, new Vector2(4f, 4f)).CornerRadius = 2f;
-        UiFactory.Image(cross, "Up", colour).At(GameUi.Centre, new Vector2(0f, -14f), new Vector2(2f, 12f));
-        UiFactory.Image(cross, "Down", colour).At(GameUi.Centre, new Vector2(0f, 14f), new Vector2(2f, 12f));
-        UiFactory.Image(cross, "Left", colour).At(GameUi.Centre, new Vector2(-14f, 0f), new Vector2(12f, 2f));
-        UiFactory.Image(cross, "Right", colour).At(GameUi.Centre, new Vector2(14f, 0f), new Vector2(12f, 2f));
     }
 
     private static (GameObject Control, Text Info) PickUpControl(Canvas canvas, InputControl input)

@@ -1,5 +1,6 @@
 using Vorlan.Engine;
 using Vorlan.Engine.UI;
+using Vorlan.Kit.Hud;
 using Vorlan.Kit.TouchControls;
 
 namespace Vorlan.Scenes.VorlanGame;
@@ -7,6 +8,7 @@ namespace Vorlan.Scenes.VorlanGame;
 /// <summary>The HUD pieces other parts of the scene refer to.</summary>
 public sealed record HudParts(
     Canvas Canvas,
+    KitHud KitHud,
     Text TargetTxt,
     Image PlayerHealthBar,
     Image GunImage,

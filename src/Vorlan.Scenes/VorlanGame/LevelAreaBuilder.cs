@@ -1,11 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using Vorlan.Engine;
-using Vorlan.Engine.Mathematics;
 using Vorlan.Engine.Physics;
 using Vorlan.Engine.Rendering;
 using Vorlan.Game;
+using Vorlan.Kit.Rig;
 using Vorlan.Scenes.Content;
+using Vorlan.Scenes.Prefabs;
+using Vorlan.Scenes.VorlanGame.Enemies;
 
 namespace Vorlan.Scenes.VorlanGame;
 
@@ -20,12 +22,8 @@ public static class LevelAreaBuilder
     public const string PickupsName = "Pickups";
     public const string PlayerStartName = "PlayerStart";
 
-    /// <summary>Stand-in enemy figure: a standing person this wide and tall, feet at the spawn point.</summary>
-    public static readonly Vector3 EnemySize = new(0.7f, 1.8f, 0.7f);
-
-    private static readonly Color EnemyColour = Color.FromBytes(122, 40, 36);
-    private static readonly Color EnemyTrousersColour = Color.FromBytes(64, 58, 50);
-    private static readonly Color PickupColour = Color.FromBytes(255, 196, 64);
+    /// <summary>How high a lying weapon's origin sits over the floor, so its model rests on it.</summary>
+    public const float PickupLift = 0.12f;
 
     public static GameplayController.LevelDesing Build(GameWorld world, int index, LevelArea area)
     {
@@ -50,15 +48,16 @@ public static class LevelAreaBuilder
         }
 
         GameObject enemies = world.CreateObject(EnemiesName, root.Transform);
+        LevelEnemies switcher = enemies.AddComponent<LevelEnemies>();
         for (int i = 0; i < area.Enemies.Count; i++)
         {
-            BuildEnemy(world, enemies.Transform, i, area.Enemies[i]);
+            switcher.Enemies.Add(BuildEnemy(world, enemies.Transform, i, area.Enemies[i], area.PlayerStart.Position));
         }
 
         GameObject pickups = world.CreateObject(PickupsName, root.Transform);
-        foreach (PickupSpawn pickup in area.Pickups)
+        for (int i = 0; i < area.Pickups.Count; i++)
         {
-            BuildPickup(world, pickups.Transform, pickup);
+            BuildPickup(world, pickups.Transform, i, area.Pickups[i]);
         }
 
         GameObject start = world.CreateObject(PlayerStartName, root.Transform);
@@ -92,40 +91,30 @@ public static class LevelAreaBuilder
         obj.AddComponent<BoxCollider>(c => c.Size = box.Size);
     }
 
-    /// <summary>For now a figure at its post; the enemy's behaviour and body take its place later.</summary>
-    private static void BuildEnemy(GameWorld world, Transform parent, int index, EnemySpawn spawn)
+    /// <summary>
+    /// The enemy stands at the top of the hierarchy (its hit zones bind to the topmost object); the area's
+    /// enemies object switches it with the level. Its patrol route stays under the area.
+    /// </summary>
+    private static GameObject BuildEnemy(GameWorld world, Transform parent, int index, EnemySpawn spawn, Vector3 playerStart)
     {
         string name = $"Enemy {(index + 1).ToString(CultureInfo.InvariantCulture)}";
-        GameObject enemy = world.CreateObject(name, parent);
-        enemy.Transform.Position = spawn.Position;
-        enemy.Transform.EulerAngles = new Vector3(0f, spawn.Yaw, 0f);
-        enemy.AddComponent<HumanoidFigure>(f =>
-        {
-            f.Height = EnemySize.Y;
-            f.ClothesColor = EnemyColour;
-            f.TrousersColor = EnemyTrousersColour;
-        });
+        GameObject enemy = EnemyBuilder.Build(world, name, spawn, playerStart).GameObject;
 
-        // The patrol route stays put while the figure walks it, so it hangs beside the enemy, not under it.
         GameObject route = world.CreateObject(name + " Waypoints", parent);
         for (int w = 0; w < spawn.Waypoints.Count; w++)
         {
             GameObject point = world.CreateObject($"Waypoint {(w + 1).ToString(CultureInfo.InvariantCulture)}", route.Transform);
             point.Transform.Position = spawn.Waypoints[w];
         }
+
+        return enemy;
     }
 
-    private static void BuildPickup(GameWorld world, Transform parent, PickupSpawn pickup)
+    /// <summary>A weapon lying on the ground, turned a different way each, and held still: it is part of the level.</summary>
+    private static void BuildPickup(GameWorld world, Transform parent, int index, PickupSpawn pickup)
     {
-        string weapon = pickup.Weapon < WeaponSetup.Slots.Count ? WeaponSetup.Slots[pickup.Weapon].Name : "Weapon";
-        GameObject obj = world.CreateObject($"Pickup {weapon}", parent);
-        obj.Transform.Position = pickup.Position;
-        obj.AddComponent<ShapeRenderer>(s =>
-        {
-            s.Kind = ShapeKind.Box;
-            s.Size = new Vector3(0.9f, 0.25f, 0.35f);
-            s.Color = PickupColour;
-            s.Offset = new Vector3(0f, 0.125f, 0f);
-        });
+        WeaponDefinition weapon = WeaponCatalog.Standard[pickup.Weapon];
+        float yaw = 35f + (index * 70f);
+        WeaponPickupPrefab.Create(world, weapon, pickup.Position + new Vector3(0f, PickupLift, 0f), yaw, loose: false, parent: parent);
     }
 }

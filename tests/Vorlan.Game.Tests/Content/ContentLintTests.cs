@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vorlan.Game.Tests.Support;
+using Vorlan.Kit.Rig;
 using Vorlan.Scenes.Content;
-using Vorlan.Scenes.VorlanGame;
 
 namespace Vorlan.Game.Tests.Content;
 
@@ -109,7 +109,7 @@ public sealed class ContentLintTests
     {
         foreach (PickupSpawn pickup in AreaOf(i).Pickups)
         {
-            Assert.InRange(pickup.Weapon, 0, WeaponSetup.Slots.Count - 1);
+            Assert.InRange(pickup.Weapon, 0, WeaponCatalog.Standard.Count - 1);
         }
     }
 

@@ -8,10 +8,12 @@ using Vorlan.Engine.UI;
 using Vorlan.Game.Player;
 using Vorlan.Game.Tests.Support;
 using Vorlan.Kit.FirstPerson;
+using Vorlan.Kit.Rig;
 using Vorlan.Kit.TouchControls;
 using Vorlan.Scenes;
 using Vorlan.Scenes.Content;
 using Vorlan.Scenes.VorlanGame;
+using Vorlan.Scenes.VorlanGame.Enemies;
 
 namespace Vorlan.Game.Tests.Scenes;
 
@@ -47,12 +49,19 @@ public sealed class VorlanGameSceneTests
         GameObject active = Assert.Single(controller.AllLevels, d => d.LevelObj!.ActiveSelf).LevelObj!;
         Assert.Equal(LevelAreaBuilder.AreaObjectName(n, area), active.Name);
 
-        // The area is its data: a coloured, solid box per entry and a figure per enemy.
+        // The area is its data: a coloured, solid box per entry, a figure per enemy and a weapon per pickup.
         List<ShapeRenderer> boxes = active.Transform.Find(LevelAreaBuilder.GeometryName)!.GameObject.GetComponentsInChildrenList<ShapeRenderer>();
         Assert.Equal(area.Boxes.Select(b => (b.Center, b.Size, b.Color)), boxes.Select(s => (s.Transform.Position, s.Size, s.Color)));
         Assert.All(boxes, s => Assert.NotNull(s.GetComponent<BoxCollider>()));
-        Assert.Equal(area.Enemies.Count, active.Transform.Find(LevelAreaBuilder.EnemiesName)!.Children.Count(c => c.GameObject.Name.StartsWith("Enemy ") && !c.GameObject.Name.EndsWith("Waypoints")));
-        Assert.Equal(area.Boxes.Count + 1, PhysicsWorld.Find(world)!.ColliderCount);
+        List<StandInEnemy> enemies = world.FindObjectsOfType<StandInEnemy>();
+        Assert.Equal(area.Enemies.Select(e => e.Position), enemies.Select(e => e.Transform.Position));
+        Assert.All(enemies, e => Assert.Null(e.Transform.Parent));
+        List<WeaponPickup> pickups = world.FindObjectsOfType<WeaponPickup>();
+        Assert.Equal(area.Pickups.Select(p => p.Weapon), pickups.Select(p => p.weaponNumber));
+        Assert.All(pickups, p => Assert.Same(active.Transform, p.Transform.Parent!.Parent));
+
+        // The ground, the player's body, two hit zones per enemy and a box per pickup.
+        Assert.Equal(area.Boxes.Count + 1 + (2 * area.Enemies.Count) + area.Pickups.Count, PhysicsWorld.Find(world)!.ColliderCount);
 
         Transform player = controller.Player!;
         // The kit's body settles onto the ground in its first frame.
@@ -60,7 +69,7 @@ public sealed class VorlanGameSceneTests
         Assert.Equal(area.PlayerStart.Position.Z, player.Position.Z, 3);
         Assert.Equal(area.PlayerStart.Position.Y, player.Position.Y, 1);
         Assert.Equal(Euler.Wrap(area.PlayerStart.Yaw), player.EulerAngles.Y, 2);
-        Assert.Equal(PlayerBuilder.EyeHeight, world.FindObjectOfType<Camera>()!.Transform.LocalPosition.Y);
+        Assert.Equal(FirstPersonRig.EyeHeight, world.FindObjectOfType<Camera>()!.Transform.Position.Y - player.Position.Y, 3);
 
         LevelObjective objective = controller._levelObjectivePanel!.GetComponent<LevelObjective>()!;
         Assert.True(objective.GameObject.IsShown());
@@ -81,13 +90,14 @@ public sealed class VorlanGameSceneTests
         test.World.Scenes.LoadImmediately(SceneNames.VorlanGame);
         WeaponList weapons = test.World.FindObjectOfType<WeaponList>()!;
 
-        Assert.Equal(["Knife", "Pistol", "Magnum", "Shotgun", "MP5", "AK47", "M4 Rifle", "Sniper Rifle"], weapons.Slots.Select(s => s.DisplayName));
+        Assert.Equal(["Knife", "Pistol", "Magnum", "Shotgun", "MP5", "AK47", "M4Rifle", "SniperRifle"], weapons.Slots.Select(s => s.DisplayName));
         Assert.Equal(Enumerable.Range(0, 8), weapons.Slots.Select(s => s.WeaponNumber));
         Assert.True(weapons.Slots[0].IsMelee);
         Assert.All(weapons.Slots.Skip(1), s => Assert.True(s.MagazineSize > 0 && s.MaxReserve >= s.MagazineSize));
         Assert.NotNull(weapons.GrenadeSlot);
         Assert.Equal(1, weapons.CurrentIndex);
         Assert.Same(test.World.FindObjectOfType<Camera>()!.Transform, weapons.Transform.Parent);
+        Assert.Equal([WeaponCatalog.Knife, WeaponCatalog.Pistol], weapons.Slots.Where(s => s.Owned).Select(s => s.WeaponNumber));
         Assert.Equal("Player", test.World.FindObjectOfType<FirstPersonPlayer>()!.Tag);
     }
 

@@ -1,8 +1,8 @@
 using Vorlan.Engine.Animation;
 
-namespace Vorlan.Scenes.TestRange;
+namespace Vorlan.Scenes.Figures;
 
-/// <summary>The range figures' animation controller: idle and walk by speed, a hit flinch, a fall and a rise.</summary>
+/// <summary>The figures' animation controller: idle and walk by speed, a hit flinch, a fall and a rise ("Dead" is final unless risen).</summary>
 public static class FigureAnimations
 {
     public const string Idle = "Idle";
@@ -21,7 +21,7 @@ public static class FigureAnimations
     public static AnimatorController Controller => Shared.Value;
 
     private static AnimatorController Create() => new(
-        "Range Figure",
+        "Figure",
         [
             AnimatorParameter.Float(SpeedParameter),
             AnimatorParameter.Trigger(HitTrigger),

@@ -1,0 +1,71 @@
+using Vorlan.Game.Tests.Support;
+using Vorlan.Scenes.VorlanGame.Autoplay;
+
+namespace Vorlan.Game.Tests.Autoplay;
+
+/// <summary>The bot plays each level through the touch controls, as a player would, to its end.</summary>
+public sealed class AutoplayBotTests
+{
+    /// <summary>Game seconds the longest level takes the bot, with room to spare.</summary>
+    private const double MaxSeconds = 240.0;
+
+    public static TheoryData<int> Levels()
+    {
+        var data = new TheoryData<int>();
+        for (int i = 0; i < TestContent.Real.Areas.Count; i++)
+        {
+            data.Add(i);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_bot_wins_every_level_and_its_progress_is_saved(int n)
+    {
+        Level level = TestContent.Real.Missions[0].Levels[n];
+        GameLevel game = GameLevel.Open(n, autoplay: true, before: w =>
+        {
+            w.Prefs.SetInt(PrefKeys.TotalLevels, n + 1);
+            w.Prefs.SetInt(PrefKeys.SelectedLevel, n);
+        });
+        GameplayController controller = game.Controller;
+
+        bool ended = game.Driver.RunUntil(() => controller.Outcome is not null, (int)(MaxSeconds / game.Driver.FrameTime));
+
+        Assert.True(ended, $"level {n}: {game.Manager.totalTarget} kills still needed after {MaxSeconds} s");
+        Assert.Equal(GameState.Completed, controller.Outcome);
+        Assert.True(controller._levelComplete!.IsShown());
+        Assert.Equal(Math.Min(n + 2, TestContent.Real.Areas.Count), game.World.Prefs.GetInt(PrefKeys.TotalLevels));
+        Assert.Equal(level.reward, game.World.Prefs.GetInt(PrefKeys.TotalCash));
+        Assert.Equal(0, game.Manager.totalTarget);
+        Assert.Contains(AutoplayBot.StartedText + n, game.Test.Infos);
+        Assert.Empty(game.Test.Errors);
+
+        game.Driver.Frame();
+        Assert.Contains(AutoplayBot.CompletedText, game.Test.Infos);
+    }
+
+    [Fact]
+    public void The_bot_shoots_through_the_touch_bridge_and_stands_down_once_the_level_is_won()
+    {
+        GameLevel game = GameLevel.Open(0, autoplay: true);
+        var fired = new List<bool>();
+        int wins = 0;
+        game.Driver.RunUntil(
+            () =>
+            {
+                fired.Add(game.Input.canFire);
+                wins += game.Manager.gameState == GameState.Completed ? 1 : 0;
+                return wins > 30;
+            },
+            60 * 60);
+
+        // Trigger pulls came through the fire handler, and none once every needed kill was made.
+        Assert.Contains(true, fired);
+        Assert.False(game.Input.canFire);
+        Assert.True(game.Guns.CurrentFirearm!.ShotsFired >= TestContent.Real.Missions[0].Levels[0].target);
+        Assert.Equal(0, game.Manager.totalTarget);
+    }
+}
