@@ -30,8 +30,7 @@ public static class WindowRunner
         var clock = new HeldClock();
         using GameSession session = GameSession.Open(options, clock, seed, backgroundLoading: true);
         RaylibLog.Attach(session.Log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Size.Width, options.Size.Height, Title);
+        OpenWindow(options, session);
         if (!Raylib.IsWindowReady())
         {
             session.Log.Error($"The window could not be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
@@ -53,6 +52,26 @@ public static class WindowRunner
         finally
         {
             Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>
+    /// Opens the window with four-sample antialiasing; where OpenGL turns out to be drawn in software, opens it
+    /// again without, before anything is loaded into it, so such machines keep their frame rate.
+    /// </summary>
+    private static void OpenWindow(HostOptions options, GameSession session)
+    {
+        const ConfigFlags Flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint;
+        RaylibLog.BeginWindowStart();
+        Raylib.SetConfigFlags(Flags | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Size.Width, options.Size.Height, Title);
+        RaylibLog.EndWindowStart();
+        if (Raylib.IsWindowReady() && SoftwareGl.IsSoftware(RaylibLog.Renderer))
+        {
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(Flags);
+            Raylib.InitWindow(options.Size.Width, options.Size.Height, Title);
+            session.Log.Info($"OpenGL is drawn in software ({RaylibLog.Renderer}): no antialiasing, to keep the frame rate.");
         }
     }
 
