@@ -87,6 +87,16 @@ public static class WindowRunner
             session.Log.Error("The lit shader could not be built; shapes are drawn without light.");
         }
 
+        if (!worldRenderer.SkyReady)
+        {
+            session.Log.Error("The sky shader could not be built; the sky is the plain background colour.");
+        }
+
+        if (!worldRenderer.ShadowsReady)
+        {
+            session.Log.Info("The driver refused the shadow map; the world is drawn without shadows.");
+        }
+
         // The game's sounds are synthesised here, at start-up, and made into raylib sounds while the device
         // is fresh; without a device the audio system plays silently and says so once.
         using RaylibAudioOutput audio = RaylibAudioOutput.Open();
