@@ -56,7 +56,9 @@ public sealed class XvfbDisplay : IDisposable
         };
 
         // -displayfd: the server chooses a free number and writes it on stdout when it is ready.
-        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", "1600x900x24", "-nolisten", "tcp" })
+        // -noreset: by default the server resets when its last client leaves, and a window opened in that
+        // moment fails; the game's own display probe is such a last client just before the window opens.
+        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", "1600x900x24", "-nolisten", "tcp", "-noreset" })
         {
             start.ArgumentList.Add(arg);
         }
