@@ -30,8 +30,7 @@ public static class WindowRunner
         var clock = new HeldClock();
         using GameSession session = GameSession.Open(options, clock, seed, backgroundLoading: true);
         RaylibLog.Attach(session.Log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Size.Width, options.Size.Height, Title);
+        OpenWindow(options, session);
         if (!Raylib.IsWindowReady())
         {
             session.Log.Error($"The window could not be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
@@ -56,6 +55,26 @@ public static class WindowRunner
         }
     }
 
+    /// <summary>
+    /// Opens the window with four-sample antialiasing; where OpenGL turns out to be drawn in software, opens it
+    /// again without, before anything is loaded into it, so such machines keep their frame rate.
+    /// </summary>
+    private static void OpenWindow(HostOptions options, GameSession session)
+    {
+        const ConfigFlags Flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint;
+        RaylibLog.BeginWindowStart();
+        Raylib.SetConfigFlags(Flags | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Size.Width, options.Size.Height, Title);
+        RaylibLog.EndWindowStart();
+        if (Raylib.IsWindowReady() && SoftwareGl.IsSoftware(RaylibLog.Renderer))
+        {
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(Flags);
+            Raylib.InitWindow(options.Size.Width, options.Size.Height, Title);
+            session.Log.Info($"OpenGL is drawn in software ({RaylibLog.Renderer}): no antialiasing, to keep the frame rate.");
+        }
+    }
+
     private static int RunFrames(GameSession session, HeldClock clock, HostOptions options, StopSignal stop)
     {
         GameWorld world = session.World;
@@ -66,6 +85,16 @@ public static class WindowRunner
         if (!worldRenderer.ShaderReady)
         {
             session.Log.Error("The lit shader could not be built; shapes are drawn without light.");
+        }
+
+        if (!worldRenderer.SkyReady)
+        {
+            session.Log.Error("The sky shader could not be built; the sky is the plain background colour.");
+        }
+
+        if (!worldRenderer.ShadowsReady)
+        {
+            session.Log.Info("The driver refused the shadow map; the world is drawn without shadows.");
         }
 
         // The game's sounds are synthesised here, at start-up, and made into raylib sounds while the device

@@ -27,6 +27,13 @@ public static class ShowcaseScene
     private static readonly Color WoodTint = new(0.74f, 0.54f, 0.34f);
     private static readonly Color SteelTint = new(0.5f, 0.52f, 0.55f);
 
+    // One looping state whose pose is all in its "State_ID" blend.
+    private static readonly AnimatorController BlendController = new(
+        "Showcase Guard",
+        [AnimatorParameter.Float("State_ID")],
+        [new AnimatorState("Locomotion", 1f, loop: true)],
+        []);
+
     public static SceneDefinition Definition() => new(Name, Build);
 
     public static void Build(GameWorld world)
@@ -195,12 +202,6 @@ public static class ShowcaseScene
         blended.AddComponent<Animator>(a => a.Controller = BlendController);
         blended.AddComponent<StateIdSweep>();
     }
-
-    private static readonly AnimatorController BlendController = new(
-        "Showcase Guard",
-        [AnimatorParameter.Float("State_ID")],
-        [new AnimatorState("Locomotion", 1f, loop: true)],
-        []);
 
     private static Color Shade(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 
