@@ -24,7 +24,7 @@ public static class CommandLineParser
                 name = name[..equals];
             }
 
-            OptionSpec spec = OptionTable.Find(name) is { AllowedOnCommandLine: true } found
+            OptionDefinition definition = OptionTable.Find(name) is { AllowedOnCommandLine: true } found
                 ? found
                 : throw Usage($"unknown option '--{name}'");
             if (values.Has(name))
@@ -33,7 +33,7 @@ public static class CommandLineParser
             }
 
             string text;
-            if (spec.Kind == OptionKind.Flag)
+            if (definition.Kind == OptionKind.Flag)
             {
                 if (inline is not null)
                 {
@@ -52,12 +52,12 @@ public static class CommandLineParser
             }
             else
             {
-                throw Usage($"--{name} needs a value ({spec.ValueHint})");
+                throw Usage($"--{name} needs a value ({definition.ValueHint})");
             }
 
             try
             {
-                values.Set(name, OptionValueParser.Parse(spec, text, currentDirectory));
+                values.Set(name, OptionValueParser.Parse(definition, text, currentDirectory));
             }
             catch (FormatException ex)
             {

@@ -18,7 +18,7 @@ public static class OptionTable
     public const string Autoplay = "autoplay";
     public const string Keys = "keys";
 
-    public static IReadOnlyList<OptionSpec> All { get; } =
+    public static IReadOnlyList<OptionDefinition> All { get; } =
     [
         new(DataDir, OptionKind.Path, "DIR"),
         new(Settings, OptionKind.Path, "FILE", AllowedInSettingsFile: false),
@@ -40,13 +40,13 @@ public static class OptionTable
         "usage: Vorlan [--data-dir DIR] [--settings FILE] [--scene NAME|INDEX] [--size WxH] [--fullscreen] "
         + "[--headless --seconds S] [--screenshot FILE --at SECONDS] [--stats] [--seed N] [--level N] [--autoplay]";
 
-    public static OptionSpec? Find(string name)
+    public static OptionDefinition? Find(string name)
     {
-        foreach (OptionSpec spec in All)
+        foreach (OptionDefinition definition in All)
         {
-            if (spec.Name == name)
+            if (definition.Name == name)
             {
-                return spec;
+                return definition;
             }
         }
 

@@ -9,9 +9,9 @@ public static class OptionValueParser
 
     /// <summary>The value as its kind's type: bool, string, int, double or <see cref="WindowSize"/>.</summary>
     /// <exception cref="FormatException">The text does not fit the kind; the message completes "--name ...".</exception>
-    public static object Parse(OptionSpec spec, string text, string baseDirectory)
+    public static object Parse(OptionDefinition definition, string text, string baseDirectory)
     {
-        switch (spec.Kind)
+        switch (definition.Kind)
         {
             case OptionKind.Flag:
                 return bool.TryParse(text, out bool flag) ? flag : throw Expected("true or false", text);
@@ -36,7 +36,7 @@ public static class OptionValueParser
             case OptionKind.Size:
                 return ParseSize(text) ?? throw Expected($"a size WxH with both sides from 1 to {MaxWindowEdge}", text);
             default:
-                throw new ArgumentOutOfRangeException(nameof(spec), spec.Kind, "Unknown option kind.");
+                throw new ArgumentOutOfRangeException(nameof(definition), definition.Kind, "Unknown option kind.");
         }
     }
 

@@ -51,7 +51,7 @@ public static class SettingsFileReader
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
                 key = reader.GetString()!;
-                OptionSpec spec = OptionTable.Find(key) is { AllowedInSettingsFile: true } found
+                OptionDefinition definition = OptionTable.Find(key) is { AllowedInSettingsFile: true } found
                     ? found
                     : throw Fault(fileName, $"unknown key '{key}'");
                 if (values.Has(key))
@@ -60,7 +60,7 @@ public static class SettingsFileReader
                 }
 
                 reader.Read();
-                values.Set(key, ReadValue(ref reader, spec, fileName, baseDirectory));
+                values.Set(key, ReadValue(ref reader, definition, fileName, baseDirectory));
             }
 
             if (reader.TokenType != JsonTokenType.EndObject || reader.Read())
@@ -78,15 +78,15 @@ public static class SettingsFileReader
         return values;
     }
 
-    private static object ReadValue(ref Utf8JsonReader reader, OptionSpec spec, string fileName, string baseDirectory)
+    private static object ReadValue(ref Utf8JsonReader reader, OptionDefinition definition, string fileName, string baseDirectory)
     {
-        string key = spec.Name;
-        if (spec.Kind == OptionKind.KeyBindings)
+        string key = definition.Name;
+        if (definition.Kind == OptionKind.KeyBindings)
         {
             return ReadKeyBindings(ref reader, fileName);
         }
 
-        string? text = (spec.Kind, reader.TokenType) switch
+        string? text = (definition.Kind, reader.TokenType) switch
         {
             (OptionKind.Flag, JsonTokenType.True) => "true",
             (OptionKind.Flag, JsonTokenType.False) => "false",
@@ -98,12 +98,12 @@ public static class SettingsFileReader
 
         if (text is null)
         {
-            throw Fault(fileName, $"key '{key}' must be {JsonTypeOf(spec.Kind)}");
+            throw Fault(fileName, $"key '{key}' must be {JsonTypeOf(definition.Kind)}");
         }
 
         try
         {
-            return OptionValueParser.Parse(spec, text, baseDirectory);
+            return OptionValueParser.Parse(definition, text, baseDirectory);
         }
         catch (FormatException ex)
         {

@@ -94,22 +94,11 @@ internal sealed class CharacterMotor
         Vector3 remaining = motion;
         for (int i = 0; i < MaxSlides; i++)
         {
-            float length = remaining.Length();
-            if (length < Tiny)
+            if (!SweepToContact(ref p, ref remaining, out RaycastHit hit))
             {
                 break;
             }
 
-            Vector3 dir = remaining / length;
-            if (!query.SweepCapsule(controller, radius, halfLength, p, dir, length + Skin, out RaycastHit hit))
-            {
-                p += remaining;
-                break;
-            }
-
-            float travel = MathF.Max(0f, hit.Distance - Skin);
-            p += dir * travel;
-            remaining = dir * (length - travel);
             Vector3 n = hit.Normal;
             if (n.Y >= minGroundUp)
             {
@@ -148,21 +137,11 @@ internal sealed class CharacterMotor
         Vector3 remaining = -Vector3.UnitY * distance;
         for (int i = 0; i < MaxSlides; i++)
         {
-            float length = remaining.Length();
-            if (length < Tiny)
+            if (!SweepToContact(ref p, ref remaining, out RaycastHit hit))
             {
                 break;
             }
 
-            Vector3 dir = remaining / length;
-            if (!query.SweepCapsule(controller, radius, halfLength, p, dir, length + Skin, out RaycastHit hit))
-            {
-                p += remaining;
-                break;
-            }
-
-            float travel = MathF.Max(0f, hit.Distance - Skin);
-            p += dir * travel;
             Vector3 n = GroundNormal(hit, p);
             if (n.Y >= minGroundUp)
             {
@@ -173,7 +152,6 @@ internal sealed class CharacterMotor
 
             flags |= CollisionFlags.Sides;
             steep = true;
-            remaining = dir * (length - travel);
             remaining -= n * Vector3.Dot(remaining, n);
             if (remaining.Y >= 0f)
             {
@@ -182,6 +160,34 @@ internal sealed class CharacterMotor
         }
 
         return flags;
+    }
+
+    /// <summary>
+    /// Sweeps along <paramref name="remaining"/> and moves up to the first thing in the way, leaving in
+    /// <paramref name="remaining"/> the part of the motion not yet done. False when nothing was in the way (the
+    /// whole motion is done) or the motion is too short to matter.
+    /// </summary>
+    private bool SweepToContact(ref Vector3 p, ref Vector3 remaining, out RaycastHit hit)
+    {
+        hit = default;
+        float length = remaining.Length();
+        if (length < Tiny)
+        {
+            return false;
+        }
+
+        Vector3 dir = remaining / length;
+        if (!query.SweepCapsule(controller, radius, halfLength, p, dir, length + Skin, out hit))
+        {
+            p += remaining;
+            remaining = Vector3.Zero;
+            return false;
+        }
+
+        float travel = MathF.Max(0f, hit.Distance - Skin);
+        p += dir * travel;
+        remaining = dir * (length - travel);
+        return true;
     }
 
     /// <summary>Moves straight along <paramref name="dir"/>, stopping short of the first blocker.</summary>

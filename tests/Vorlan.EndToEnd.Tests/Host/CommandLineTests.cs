@@ -68,9 +68,9 @@ public sealed class CommandLineTests
     [Fact]
     public void Every_option_is_in_the_usage_line()
     {
-        foreach (OptionSpec spec in OptionTable.All.Where(s => s.AllowedOnCommandLine))
+        foreach (OptionDefinition definition in OptionTable.All.Where(s => s.AllowedOnCommandLine))
         {
-            Assert.Contains($"--{spec.Name}", OptionTable.UsageLine, StringComparison.Ordinal);
+            Assert.Contains($"--{definition.Name}", OptionTable.UsageLine, StringComparison.Ordinal);
         }
     }
 }

@@ -91,9 +91,9 @@ public sealed class SettingsFileTests
     [Fact]
     public void Every_option_but_the_settings_file_itself_is_a_key()
     {
-        foreach (OptionSpec spec in OptionTable.All.Where(s => s.AllowedInSettingsFile))
+        foreach (OptionDefinition definition in OptionTable.All.Where(s => s.AllowedInSettingsFile))
         {
-            string value = spec.Kind switch
+            string value = definition.Kind switch
             {
                 OptionKind.Flag => "true",
                 OptionKind.Path or OptionKind.Scene => "\"x\"",
@@ -102,9 +102,9 @@ public sealed class SettingsFileTests
                 _ => "1",
             };
 
-            OptionValues values = SettingsFileReader.Parse(System.Text.Encoding.UTF8.GetBytes($"{{ \"{spec.Name}\": {value} }}"), "s.json", "/");
+            OptionValues values = SettingsFileReader.Parse(System.Text.Encoding.UTF8.GetBytes($"{{ \"{definition.Name}\": {value} }}"), "s.json", "/");
 
-            Assert.True(values.Has(spec.Name), spec.Name);
+            Assert.True(values.Has(definition.Name), definition.Name);
         }
     }
 }
