@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Vorlan.Desktop.Rendering;
 
 /// <summary>
-/// The sky: a dome around the eye, drawn first and behind everything (it neither tests nor writes depth).
-/// Its horizon is the camera's background colour, which is also the fog's.
+/// The sky: a dome around the eye at the far end of the depth range, drawn after the solids so it fills only
+/// what they left empty (its shading is not spent on hidden pixels); it writes no depth. Its horizon is the
+/// camera's background colour, which is also the fog's.
 /// </summary>
 public sealed unsafe class Sky : IWorldPass
 {
@@ -54,17 +55,15 @@ public sealed unsafe class Sky : IWorldPass
         Raylib.SetShaderValue(shader, time, frame.RealTime, ShaderUniformDataType.Float);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = frame.Textures.Clouds;
 
-        // Well inside the far plane; it is drawn without depth, so its size does not matter otherwise.
+        // Inside the far plane, so no part of the dome is clipped; its depth is set to the far end regardless.
         float radius = frame.FarClip * 0.5f;
         Matrix4x4 placement = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(frame.Eye);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(dome, material, Matrix4x4.Transpose(placement));
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     public void Dispose()

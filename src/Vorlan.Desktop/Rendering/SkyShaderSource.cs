@@ -15,7 +15,9 @@ public static class SkyShaderSource
         void main()
         {
             fragDirection = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+
+            // At the far end of the depth range: the sky shows only where nothing was drawn before it.
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 

@@ -8,8 +8,8 @@ namespace Vorlan.Desktop.Rendering;
 
 /// <summary>
 /// The 3D view: sets up the camera, light and fog, draws the shadow casters into the sun's depth map, then
-/// runs each world pass: the sky, the solid shapes, the figures, the decals, the see-through shapes,
-/// billboards, particles and health bars. Without a camera only the background is cleared.
+/// runs each world pass: the solid shapes, the figures, the sky behind them, the decals, the see-through
+/// shapes, billboards, particles and health bars. Without a camera only the background is cleared.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
@@ -27,9 +27,9 @@ public sealed class WorldRenderer : IDisposable
         frame = new RenderFrame(shader, carriedShader, textures);
         var sky = new Sky();
         var shapes = new ShapePass();
-        passes.Add(sky);
         passes.Add(shapes);
         passes.Add(new FigureRenderer());
+        passes.Add(sky);
         passes.Add(new DecalRenderer());
         passes.Add(shapes.SeeThroughPass);
         passes.Add(new BillboardRenderer());
