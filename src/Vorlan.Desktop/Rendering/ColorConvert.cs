@@ -9,5 +9,6 @@ public static class ColorConvert
     public static System.Numerics.Vector3 ToVector3(Vorlan.Engine.Mathematics.Color c, float intensity = 1f) =>
         new(c.R * intensity, c.G * intensity, c.B * intensity);
 
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    /// <summary>A channel from 0..1 to 0..255, rounded and clamped.</summary>
+    public static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -9,19 +9,8 @@ public sealed class AutoplayBotTests
     /// <summary>Game seconds the longest level takes the bot, with room to spare.</summary>
     private const double MaxSeconds = 240.0;
 
-    public static TheoryData<int> Levels()
-    {
-        var data = new TheoryData<int>();
-        for (int i = 0; i < TestContent.Real.Areas.Count; i++)
-        {
-            data.Add(i);
-        }
-
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(TestContent.RealLevels), MemberType = typeof(TestContent))]
     public void The_bot_wins_every_level_and_its_progress_is_saved(int n)
     {
         Level level = TestContent.Real.Missions[0].Levels[n];

@@ -8,17 +8,6 @@ namespace Vorlan.Game.Tests.Content;
 /// <summary>Checks the shipped content for what would make a level unplayable or odd.</summary>
 public sealed class ContentLintTests
 {
-    public static TheoryData<int> Levels()
-    {
-        var data = new TheoryData<int>();
-        for (int i = 0; i < TestContent.Real.Areas.Count; i++)
-        {
-            data.Add(i);
-        }
-
-        return data;
-    }
-
     private static Level LevelOf(int i) => TestContent.Real.Missions[0].Levels[i];
 
     private static LevelArea AreaOf(int i) => TestContent.Real.Areas[i];
@@ -43,7 +32,7 @@ public sealed class ContentLintTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(TestContent.RealLevels), MemberType = typeof(TestContent))]
     public void Every_level_has_at_least_its_target_of_enemies_the_player_can_reach_or_see(int i)
     {
         Level level = LevelOf(i);
@@ -61,7 +50,7 @@ public sealed class ContentLintTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(TestContent.RealLevels), MemberType = typeof(TestContent))]
     public void The_start_every_enemy_and_every_waypoint_stand_on_a_floor_inside_the_area_clear_of_obstacles(int i)
     {
         LevelArea area = AreaOf(i);
@@ -104,7 +93,7 @@ public sealed class ContentLintTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(TestContent.RealLevels), MemberType = typeof(TestContent))]
     public void Every_pickup_grants_a_weapon_of_the_players_list(int i)
     {
         foreach (PickupSpawn pickup in AreaOf(i).Pickups)
@@ -114,7 +103,7 @@ public sealed class ContentLintTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(TestContent.RealLevels), MemberType = typeof(TestContent))]
     public void A_sniper_level_hands_over_at_least_a_round_per_target(int i)
     {
         Level level = LevelOf(i);

@@ -19,19 +19,8 @@ namespace Vorlan.Game.Tests.Scenes;
 
 public sealed class VorlanGameSceneTests
 {
-    public static TheoryData<int> Levels()
-    {
-        var data = new TheoryData<int>();
-        for (int i = 0; i < TestContent.Real.Areas.Count; i++)
-        {
-            data.Add(i);
-        }
-
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(TestContent.RealLevels), MemberType = typeof(TestContent))]
     public void Each_level_opens_on_its_own_area_with_the_player_at_its_start_its_objective_and_the_HUD(int n)
     {
         TestWorld test = TestWorld.WithGameScenes();

@@ -12,6 +12,18 @@ internal static class TestContent
     /// <summary>The content that ships with the game, read once per test run.</summary>
     public static GameContent Real => Shipped.Value;
 
+    /// <summary>Every shipped level's index, as theory data.</summary>
+    public static TheoryData<int> RealLevels()
+    {
+        var data = new TheoryData<int>();
+        for (int i = 0; i < Real.Areas.Count; i++)
+        {
+            data.Add(i);
+        }
+
+        return data;
+    }
+
     public static Level Level(int reward = 100, int target = 3, bool sniper = false, string? objective = null) =>
         new(objective ?? $"Eliminate {target} targets.", reward, target, sniper);
 

@@ -34,16 +34,11 @@ public static class ProceduralTextures
             for (int x = 0; x < size; x++)
             {
                 Texel t = shade((x + 0.5f) / size, v);
-                int i = ((y * size) + x) * 4;
-                pixels[i] = ToByte(t.R);
-                pixels[i + 1] = ToByte(t.G);
-                pixels[i + 2] = ToByte(t.B);
-                pixels[i + 3] = ToByte(t.Tint);
+                t.WriteTo(pixels, ((y * size) + x) * 4);
             }
         }
 
         return pixels;
     }
 
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -17,7 +17,7 @@ public static class SpriteShapes
             for (int x = 0; x < size; x++)
             {
                 float density = TileNoise.Fractal((x + 0.5f) / size, (y + 0.5f) / size, 4, 5, 81);
-                byte b = ToByte(density);
+                byte b = ColorConvert.ToByte(density);
                 int i = ((y * size) + x) * 4;
                 pixels[i] = b;
                 pixels[i + 1] = b;
@@ -40,11 +40,7 @@ public static class SpriteShapes
                 float px = (((x + 0.5f) / size) * 2f) - 1f;
                 float py = (((y + 0.5f) / size) * 2f) - 1f;
                 Texel t = Shade(kind, px, py, (x + 0.5f) / size, (y + 0.5f) / size);
-                int i = ((y * size) + x) * 4;
-                pixels[i] = ToByte(t.R);
-                pixels[i + 1] = ToByte(t.G);
-                pixels[i + 2] = ToByte(t.B);
-                pixels[i + 3] = ToByte(t.Tint);
+                t.WriteTo(pixels, ((y * size) + x) * 4);
             }
         }
 
@@ -141,5 +137,4 @@ public static class SpriteShapes
         return t * t * (3f - (2f * t));
     }
 
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

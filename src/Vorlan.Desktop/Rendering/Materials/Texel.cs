@@ -7,4 +7,13 @@ namespace Vorlan.Desktop.Rendering.Materials;
 public readonly record struct Texel(float R, float G, float B, float Tint = 1f)
 {
     public static Texel Grey(float value, float tint = 1f) => new(value, value, value, tint);
+
+    /// <summary>Writes the texel as RGBA bytes at <paramref name="index"/>, the tint in the alpha byte.</summary>
+    public void WriteTo(byte[] pixels, int index)
+    {
+        pixels[index] = ColorConvert.ToByte(R);
+        pixels[index + 1] = ColorConvert.ToByte(G);
+        pixels[index + 2] = ColorConvert.ToByte(B);
+        pixels[index + 3] = ColorConvert.ToByte(Tint);
+    }
 }
