@@ -1,5 +1,6 @@
 using Vorlan.Engine;
 using Vorlan.Scenes.Builders;
+using Vorlan.Scenes.MainMenu;
 using Vorlan.Scenes.Showcase;
 using Vorlan.Scenes.TestRange;
 using Vorlan.Scenes.VorlanGame;
@@ -21,7 +22,7 @@ public static class GameScenes
 
         // The order is the build index, which the loading screens rely on.
         scenes.Add(new SceneDefinition(SceneNames.Loading, MenuLoadingSceneBuilder.Build));
-        scenes.Add(new SceneDefinition(SceneNames.MainMenu, MainMenuSceneBuilder.Build));
+        scenes.Add(MainMenuScene.Definition());
         scenes.Add(new SceneDefinition(SceneNames.PlayLoading, PlayLoadingSceneBuilder.Build));
         scenes.Add(VorlanGameScene.Definition());
 
