@@ -4,7 +4,10 @@ using Vorlan.Desktop.CommandLine;
 using Vorlan.Desktop.Input;
 using Vorlan.Desktop.Rendering;
 using Vorlan.Engine;
+using Vorlan.Desktop.Platform;
 using Vorlan.Engine.Audio;
+using Vorlan.Engine.Platform;
+using Vorlan.Game.Menus;
 using Vorlan.Kit.Audio;
 
 namespace Vorlan.Desktop.Hosting;
@@ -42,10 +45,10 @@ public static class WindowRunner
             // Esc belongs to the game (pause), not to closing the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(FrameRateCap);
-            if (options.Fullscreen)
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
+            // The settings panel switches the window while the game runs; --fullscreen or the stored choice starts it so.
+            var display = new RaylibDisplayMode();
+            session.World.Services.Set<IDisplayMode>(display);
+            display.Fullscreen = options.Fullscreen || PlayerSettings.Fullscreen(session.World.Prefs);
 
             return RunFrames(session, clock, options, stop);
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorlan.Engine;
+using Vorlan.Engine.Audio;
 using Vorlan.Engine.UI;
 using Vorlan.Game;
 using Vorlan.Game.Menus;
@@ -37,6 +38,11 @@ public static class MainMenuScene
         world.CreateObject(CatalogueName).AddComponent<GameData>(d => d.Missions = content.Missions);
         MenuBackdrop.Build(world, content.Backdrop);
 
+        world.CreateObject(MenuLook.InterfaceSoundsName).AddComponent<AudioSource>(a =>
+        {
+            a.Clip = GameSounds.Standard.UiClick;
+            a.Interface = true;
+        });
         UIManager menu = world.CreateObject(ManagerName).AddComponent<UIManager>();
         Canvas canvas = UiFactory.Canvas(world, CanvasName);
         UiFactory.Image(canvas, "Shade", new Engine.Mathematics.Color(0.02f, 0.03f, 0.05f, 0.25f)).Filling();

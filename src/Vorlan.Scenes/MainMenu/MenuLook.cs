@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorlan.Engine;
+using Vorlan.Engine.Audio;
 using Vorlan.Engine.Mathematics;
 using Vorlan.Engine.UI;
 using Vorlan.Scenes.Ui;
@@ -10,6 +11,9 @@ namespace Vorlan.Scenes.MainMenu;
 /// <summary>The menu's look, shared with the level panels: dark cards, an orange accent, bold labels.</summary>
 public static class MenuLook
 {
+    /// <summary>The object whose interface sound every menu button plays.</summary>
+    public const string InterfaceSoundsName = "InterfaceSounds";
+
     public static readonly Color Shade = new(0.02f, 0.03f, 0.05f, 0.55f);
     public static readonly Color SideShade = new(0.02f, 0.03f, 0.05f, 0.72f);
     public static readonly Color Tile = new(0.16f, 0.19f, 0.24f, 1f);
@@ -46,6 +50,8 @@ public static class MenuLook
             .At(anchor, position, size, pivot ?? anchor);
         face.CornerRadius = 10f;
         Button button = face.GameObject.AddComponent<Button>(b => b.TargetGraphic = face);
+        GameWorld world = parent.World;
+        button.OnClick.AddPersistentListener(() => world.Find(InterfaceSoundsName)?.GetComponent<AudioSource>()?.Play());
         if (onClick is not null)
         {
             button.OnClick.AddPersistentListener(onClick);
