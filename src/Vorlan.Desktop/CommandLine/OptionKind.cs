@@ -27,6 +27,12 @@ public enum OptionKind
     /// <summary>Width and height in pixels, written WxH.</summary>
     Size,
 
+    /// <summary>An absolute http or https address.</summary>
+    Address,
+
+    /// <summary>A line of text that is not empty.</summary>
+    Text,
+
     /// <summary>A JSON object of control actions to key names (settings file only).</summary>
     KeyBindings,
 }

@@ -17,6 +17,11 @@ public static class OptionTable
     public const string Level = "level";
     public const string Autoplay = "autoplay";
     public const string Keys = "keys";
+    public const string PackageId = "package-id";
+    public const string ProductName = "product-name";
+    public const string StoreAddress = "store-address";
+    public const string Developer = "developer";
+    public const string PrivacyAddress = "privacy-address";
 
     public static IReadOnlyList<OptionDefinition> All { get; } =
     [
@@ -33,12 +38,18 @@ public static class OptionTable
         new(Seed, OptionKind.Integer, "N"),
         new(Level, OptionKind.Count, "N"),
         new(Autoplay, OptionKind.Flag),
+        new(PackageId, OptionKind.Text, "ID"),
+        new(ProductName, OptionKind.Text, "NAME"),
+        new(StoreAddress, OptionKind.Address, "URL"),
+        new(Developer, OptionKind.Text, "NAME"),
+        new(PrivacyAddress, OptionKind.Address, "URL"),
         new(Keys, OptionKind.KeyBindings, AllowedOnCommandLine: false),
     ];
 
     public static string UsageLine { get; } =
         "usage: Vorlan [--data-dir DIR] [--settings FILE] [--scene NAME|INDEX] [--size WxH] [--fullscreen] "
-        + "[--headless --seconds S] [--screenshot FILE --at SECONDS] [--stats] [--seed N] [--level N] [--autoplay]";
+        + "[--headless --seconds S] [--screenshot FILE --at SECONDS] [--stats] [--seed N] [--level N] [--autoplay] "
+        + "[--package-id ID] [--product-name NAME] [--store-address URL] [--developer NAME] [--privacy-address URL]";
 
     public static OptionDefinition? Find(string name)
     {

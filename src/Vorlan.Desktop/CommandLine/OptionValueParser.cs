@@ -31,6 +31,12 @@ public static class OptionValueParser
                 return ParseSeconds(text, out double d) && d > 0 ? d : throw Expected("a number of seconds above 0", text);
             case OptionKind.Moment:
                 return ParseSeconds(text, out double m) && m >= 0 ? m : throw Expected("a number of seconds from 0", text);
+            case OptionKind.Address:
+                return Vorlan.Engine.Platform.Links.LinkOpener.TryParse(text, out Uri? address)
+                    ? text
+                    : throw Expected("an http or https address", text);
+            case OptionKind.Text:
+                return text.Trim().Length == 0 || text.Any(char.IsControl) ? throw Expected("a line of text", text) : text.Trim();
             case OptionKind.KeyBindings:
                 throw Expected("given in a settings file", text);
             case OptionKind.Size:

@@ -54,7 +54,7 @@ public sealed class GameSession : IDisposable
                 BackgroundLoading = backgroundLoading,
             });
             world.Services.Set(options.ToLaunchOptions(seed));
-            world.Services.Set(AppIdentity.Default);
+            world.Services.Set(options.App);
             // Headless runs and tests record the links they would open.
             IUrlLauncher launcher = options.Headless ? new RecordingUrlLauncher() : new SystemUrlLauncher();
             world.Services.Set(new LinkOpener(launcher, log));

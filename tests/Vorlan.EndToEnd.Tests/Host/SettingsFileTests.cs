@@ -98,6 +98,8 @@ public sealed class SettingsFileTests
                 OptionKind.Flag => "true",
                 OptionKind.Path or OptionKind.Scene => "\"x\"",
                 OptionKind.Size => "\"10x10\"",
+                OptionKind.Text => "\"x\"",
+                OptionKind.Address => "\"https://x.example\"",
                 OptionKind.KeyBindings => "{}",
                 _ => "1",
             };
