@@ -32,12 +32,23 @@ public sealed class PlaySettings : Component
             Controls.Bindings = PlayerSettings.Bindings(World.Prefs, World.Services.Get<KeyBindings>());
         }
 
-        bool shown = PlayerSettings.TouchControlsShown(World.Prefs);
+        // Shown is how the controls are built; only hiding changes them.
+        if (PlayerSettings.TouchControlsShown(World.Prefs))
+        {
+            return;
+        }
+
         foreach (GameObject control in TouchControls)
         {
+            if (control.GetComponent<VirtualJoystick>() is { } stick)
+            {
+                stick.Hidden = true;
+                continue;
+            }
+
             CanvasGroup group = control.GetComponent<CanvasGroup>() ?? control.AddComponent<CanvasGroup>();
-            group.Alpha = shown ? 1f : 0f;
-            group.BlocksRaycasts = shown;
+            group.Alpha = 0f;
+            group.BlocksRaycasts = false;
         }
     }
 }

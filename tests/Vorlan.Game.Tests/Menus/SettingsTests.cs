@@ -134,6 +134,9 @@ public sealed class SettingsTests
         TouchButton fire = game.Button(ControlActions.Fire);
         Assert.DoesNotContain(fire.GetComponent<Image>()!, game.World.Ui.CollectDrawList());
         Assert.Contains(game.Button(ControlActions.Pause).GetComponent<Image>()!, game.World.Ui.CollectDrawList());
+        VirtualJoystick stick = game.World.FindObjectOfType<VirtualJoystick>()!;
+        Assert.True(stick.Hidden);
+        Assert.Equal(0f, stick.GetComponent<CanvasGroup>()!.Alpha);
         game.CloseObjective();
         Assert.False(fire.IsHeld);
         game.World.Input.SetKey(Key.H, true);
