@@ -144,6 +144,14 @@ public sealed class SettingsMenu : Component
             return;
         }
 
+        // Leaving the panel gives up a rebinding it was waiting for.
+        if (GetComponent<CanvasGroup>() is { Interactable: false })
+        {
+            rebinding = null;
+            Show();
+            return;
+        }
+
         for (Key key = Key.A; key <= Key.F11; key++)
         {
             if (World.Input.GetKeyDown(key))

@@ -20,6 +20,8 @@ public sealed class StoreUIManager : Component
     public bool canShowMenu;
     public Text? TotalPlayerCashTxt;
 
+    private int? shownCash;
+
     public void OpenSubmenu(string Name)
     {
         foreach (CanvasGroup group in Submenues)
@@ -81,11 +83,14 @@ public sealed class StoreUIManager : Component
         CurrentMenuCG.Alpha = MathF.Min(1f, CurrentMenuCG.Alpha + (FadeSpeed * World.Time.DeltaTime));
     }
 
+    // Written only when the balance changed, so the label costs nothing on a quiet frame.
     private void ShowCash()
     {
-        if (TotalPlayerCashTxt is not null)
+        int cash = World.Prefs.GetInt(PrefKeys.TotalCash);
+        if (TotalPlayerCashTxt is not null && cash != shownCash)
         {
-            TotalPlayerCashTxt.Value = World.Prefs.GetInt(PrefKeys.TotalCash).ToString(CultureInfo.InvariantCulture);
+            shownCash = cash;
+            TotalPlayerCashTxt.Value = cash.ToString(CultureInfo.InvariantCulture);
         }
     }
 }

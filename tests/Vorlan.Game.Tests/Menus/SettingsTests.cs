@@ -97,6 +97,15 @@ public sealed class SettingsTests
         Assert.Equal("F / Left mouse" + SettingsMenu.FromFile, settings.BindingTxts[ControlActions.Fire].Value);
         Assert.Null(settings.rebinding);
 
+        // A rebinding left waiting when the panel closes is given up.
+        settings.BeginRebind(ControlActions.PickUp);
+        test.World.FindObjectOfType<UIManager>()!.Back();
+        test.Driver.Frame();
+        test.World.Input.SetKey(Key.Y, true);
+        test.Driver.Frame();
+        Assert.Null(settings.rebinding);
+        Assert.False(test.World.Prefs.HasKey(SettingKeys.KeysOf(ControlActions.PickUp)));
+
         KeyBindings played = PlayerSettings.Bindings(test.World.Prefs, test.World.Services.Get<KeyBindings>());
         Assert.Equal([Key.T], played.KeysFor(ControlActions.Grenade));
         Assert.Equal([Key.F], played.KeysFor(ControlActions.Fire));
@@ -151,6 +160,8 @@ public sealed class SettingsTests
         before?.Invoke(test.World);
         test.World.Scenes.LoadImmediately(SceneNames.MainMenuIndex);
         test.Driver.Frame();
+        test.World.FindObjectOfType<UIManager>()!.OpenMenu(UIManager.SettingsPanel);
+        test.Driver.Run(1.0);
         return (test, test.World.FindObjectOfType<SettingsMenu>()!);
     }
 
