@@ -26,7 +26,8 @@ public static unsafe class AlsaQuiet
             return false;
         }
 
-        ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, int, IntPtr, int, IntPtr, void>, int>)setHandler)(&Ignore);
+        ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, int, IntPtr, int, IntPtr, void>,
+            int>)setHandler)(&Ignore);
         done = true;
         return true;
     }

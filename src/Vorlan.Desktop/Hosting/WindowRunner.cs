@@ -33,7 +33,8 @@ public static class WindowRunner
         OpenWindow(options, session);
         if (!Raylib.IsWindowReady())
         {
-            session.Log.Error($"The window could not be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
+            session.Log.Error(
+                $"The window could not be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
             return ExitCodes.Failure;
         }
 
@@ -71,7 +72,8 @@ public static class WindowRunner
             Raylib.CloseWindow();
             Raylib.SetConfigFlags(Flags);
             Raylib.InitWindow(options.Size.Width, options.Size.Height, Title);
-            session.Log.Info($"OpenGL is drawn in software ({RaylibLog.Renderer}): no antialiasing, to keep the frame rate.");
+            session.Log.Info(
+                $"OpenGL is drawn in software ({RaylibLog.Renderer}): no antialiasing, to keep the frame rate.");
         }
     }
 

@@ -49,7 +49,8 @@ public sealed class ParticleRenderer : IWorldPass
             int count = ParticleModel.Count(burst.Kind);
             for (int i = 0; i < count && drawn < MaxQuads; i++)
             {
-                if (!ParticleModel.Evaluate(burst, i, now, out ParticleSprite p) || p.Sprite != sprite || p.Additive != additive)
+                if (!ParticleModel.Evaluate(burst, i, now, out ParticleSprite p) || p.Sprite != sprite
+                    || p.Additive != additive)
                 {
                     continue;
                 }

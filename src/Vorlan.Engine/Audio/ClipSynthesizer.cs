@@ -12,7 +12,8 @@ public static class ClipSynthesizer
     public static AudioClip Gunshot(GunshotKind kind, int sampleRate = DefaultSampleRate)
     {
         // Length, noise decay per second, low-pass share, thump start and end in hertz, thump decay, echo delay.
-        (float seconds, float decay, float tone, float thumpFrom, float thumpTo, float thumpDecay, float echo) = kind switch
+        (float seconds, float decay, float tone, float thumpFrom, float thumpTo, float thumpDecay, float echo) =
+            kind switch
         {
             GunshotKind.Pistol => (0.35f, 22f, 0.45f, 190f, 70f, 30f, 0f),
             GunshotKind.Mp5 => (0.25f, 30f, 0.55f, 220f, 90f, 40f, 0f),
@@ -199,7 +200,8 @@ public static class ClipSynthesizer
     }
 
     // A short fade-in against clicks, a fade-out to exact silence, gentle saturation, then scaled to its peak.
-    private static AudioClip Finish(string name, float[] samples, int sampleRate, float attackSeconds, float peak = 0.9f)
+    private static AudioClip Finish(
+        string name, float[] samples, int sampleRate, float attackSeconds, float peak = 0.9f)
     {
         int attack = Math.Max(1, (int)(attackSeconds * sampleRate));
         int release = Math.Min(samples.Length, Math.Max(1, sampleRate / 100));

@@ -49,7 +49,8 @@ public sealed class GameWorld
     }
 
     /// <summary>The world running on this thread, for the game's class-level facades.</summary>
-    public static GameWorld Current => current ?? throw new InvalidOperationException("No game world runs on this thread.");
+    public static GameWorld Current =>
+        current ?? throw new InvalidOperationException("No game world runs on this thread.");
 
     public static GameWorld? CurrentOrNull => current;
 
@@ -129,7 +130,8 @@ public sealed class GameWorld
         return obj;
     }
 
-    /// <summary>Destroys an object and its children at the end of the frame, or after a delay in game seconds.</summary>
+    /// <summary>Destroys an object and its children at the end of the frame, or after a delay in game
+    /// seconds.</summary>
     public void Destroy(GameObject obj, float delaySeconds = 0f)
     {
         if (!obj.IsAlive)
@@ -159,7 +161,8 @@ public sealed class GameWorld
     /// <summary>The first active object with this name: the active scene first, then the survivors.</summary>
     public GameObject? Find(string name) => ObjectQueries.FindByName(Scenes, name);
 
-    /// <summary>The first component of a type on an active object (or any object, if asked) of the loaded scenes.</summary>
+    /// <summary>The first component of a type on an active object (or any object, if asked) of the loaded
+    /// scenes.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false)
         where T : class => ObjectQueries.FirstOfType<T>(Scenes, includeInactive);
 
@@ -246,7 +249,8 @@ public sealed class GameWorld
         EndFrame();
     }
 
-    /// <summary>The host's last call before the process ends: whatever the store still holds unsaved is written.</summary>
+    /// <summary>The host's last call before the process ends: whatever the store still holds unsaved is
+    /// written.</summary>
     public void Shutdown()
     {
         // A failure already reported during play is reported again: after this call nothing retries.
@@ -279,7 +283,8 @@ public sealed class GameWorld
         }
     }
 
-    /// <summary>Destroys objects and their children now: every component is disabled, then destroyed, then the objects are detached.</summary>
+    /// <summary>Destroys objects and their children now: every component is disabled, then destroyed, then the objects
+    /// are detached.</summary>
     internal void DestroyNow(IReadOnlyList<GameObject> objects)
     {
         var doomed = new List<GameObject>();

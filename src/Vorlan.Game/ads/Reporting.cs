@@ -55,7 +55,8 @@ public sealed class Reporting
                 }
                 else
                 {
-                    log.Info("Load called before " + Short(item.time - latestLoadTime) + "sec and " + Short(loadCount) + "  ads loaded");
+                    log.Info("Load called before " + Short(item.time - latestLoadTime) + "sec and " + Short(loadCount)
+                        + "  ads loaded");
                     loadCount = 0f;
                     latestLoadTime = 0f;
                 }

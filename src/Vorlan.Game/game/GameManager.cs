@@ -43,7 +43,8 @@ public class GameManager : Component
         }
 
         currentLevel = lvl;
-        World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Current level: target {lvl.target}, reward {lvl.reward}"));
+        World.Log.Info(string.Create(
+            CultureInfo.InvariantCulture, $"Current level: target {lvl.target}, reward {lvl.reward}"));
         totalTarget = lvl.target;
         gamePlayConrtroller?.updateTargetTxt(totalTarget, lvl.target);
     }

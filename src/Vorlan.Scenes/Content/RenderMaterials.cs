@@ -2,7 +2,8 @@ using RenderMaterial = Vorlan.Engine.Rendering.SurfaceMaterial;
 
 namespace Vorlan.Scenes.Content;
 
-/// <summary>What a level box's material is drawn with: the renderer's material and the metres its texture repeats over.</summary>
+/// <summary>What a level box's material is drawn with: the renderer's material and the metres its texture repeats
+/// over.</summary>
 public static class RenderMaterials
 {
     public static RenderMaterial Of(SurfaceMaterial material) => material switch

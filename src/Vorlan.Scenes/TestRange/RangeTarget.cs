@@ -64,7 +64,8 @@ public sealed class RangeTarget : Component, IHitZoneOwner
         root.Transform.Rotation = Euler.ToQuaternion(0f, yaw, 0f);
         GameObject pose = world.CreateObject("Pose", root.Transform);
 
-        GameObject body = HitZoneParts.Body(pose.Transform, new Vector3(0f, 1.05f, 0f), radius: 0.28f, height: 1.1f).GameObject;
+        GameObject body = HitZoneParts.Body(
+            pose.Transform, new Vector3(0f, 1.05f, 0f), radius: 0.28f, height: 1.1f).GameObject;
         body.AddComponent<ShapeRenderer>(r =>
         {
             r.Kind = ShapeKind.Capsule;
@@ -81,8 +82,12 @@ public sealed class RangeTarget : Component, IHitZoneOwner
         });
 
         var trousers = new Color(0.2f, 0.22f, 0.28f);
-        Limb(world, pose.Transform, "Left Leg", new Vector3(-0.12f, 0.5f, 0f), new Vector3(0.16f, 0.8f, 0.18f), trousers);
-        Limb(world, pose.Transform, "Right Leg", new Vector3(0.12f, 0.5f, 0f), new Vector3(0.16f, 0.8f, 0.18f), trousers);
+        Limb(
+            world, pose.Transform, "Left Leg", new Vector3(-0.12f, 0.5f, 0f), new Vector3(0.16f, 0.8f, 0.18f),
+            trousers);
+        Limb(
+            world, pose.Transform, "Right Leg", new Vector3(0.12f, 0.5f, 0f), new Vector3(0.16f, 0.8f, 0.18f),
+            trousers);
 
         root.AddComponent<Animator>(a => a.Controller = FigureAnimations.Controller);
         RangeTarget target = root.AddComponent<RangeTarget>(t =>
@@ -154,7 +159,8 @@ public sealed class RangeTarget : Component, IHitZoneOwner
             // Lean away from the shot: about the axis across it, at the feet.
             Vector3 away = Transform.InverseTransformDirection(lastHit);
             away.Y = 0f;
-            Vector3 axis = away.LengthSquared() > 1e-6f ? Vector3.Normalize(Vector3.Cross(Vector3.UnitY, away)) : Vector3.UnitX;
+            Vector3 axis = away.LengthSquared() > 1e-6f ? Vector3.Normalize(Vector3.Cross(Vector3.UnitY, away))
+            : Vector3.UnitX;
             float degrees = (flinch * 14f) + (fall * 88f);
             Pose.LocalRotation = Quaternion.CreateFromAxisAngle(axis, degrees * Euler.Deg2Rad);
         }

@@ -102,7 +102,8 @@ public sealed class SettingsFileTests
                 _ => "1",
             };
 
-            OptionValues values = SettingsFileReader.Parse(System.Text.Encoding.UTF8.GetBytes($"{{ \"{definition.Name}\": {value} }}"), "s.json", "/");
+            OptionValues values = SettingsFileReader.Parse(
+                System.Text.Encoding.UTF8.GetBytes($"{{ \"{definition.Name}\": {value} }}"), "s.json", "/");
 
             Assert.True(values.Has(definition.Name), definition.Name);
         }

@@ -10,7 +10,8 @@ public sealed class TestWorld
 {
     private TestWorld(bool backgroundLoading, int seed)
     {
-        Driver = FixedStepDriver.Create(new WorldOptions { Log = new Log(Log), Seed = seed, BackgroundLoading = backgroundLoading }, FrameTime);
+        Driver = FixedStepDriver.Create(
+            new WorldOptions { Log = new Log(Log), Seed = seed, BackgroundLoading = backgroundLoading }, FrameTime);
     }
 
     public const float FrameTime = 0.02f;

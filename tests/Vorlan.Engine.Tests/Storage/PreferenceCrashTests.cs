@@ -20,7 +20,8 @@ public sealed class PreferenceCrashTests : IDisposable
         {
             using CrashWriterProcess writer = CrashWriterProcess.Start(scratch.Path);
             int first = writer.WaitUntilReady();
-            Assert.True(first > previousReported, $"Round {round} started from {first} after {previousReported} was reported.");
+            Assert.True(
+                first > previousReported, $"Round {round} started from {first} after {previousReported} was reported.");
 
             var refused = Assert.Throws<DataFolderInUseException>(() => DataFolder.Open(scratch.Path));
             Assert.Equal($"Another Vorlan is already running with the data folder {scratch.Path}.", refused.Message);

@@ -21,7 +21,8 @@ public sealed class AutoplayBotTests
         });
         GameplayController controller = game.Controller;
 
-        bool ended = game.Driver.RunUntil(() => controller.Outcome is not null, (int)(MaxSeconds / game.Driver.FrameTime));
+        bool ended = game.Driver.RunUntil(
+            () => controller.Outcome is not null, (int)(MaxSeconds / game.Driver.FrameTime));
 
         Assert.True(ended, $"level {n}: {game.Manager.totalTarget} kills still needed after {MaxSeconds} s");
         Assert.Equal(GameState.Completed, controller.Outcome);

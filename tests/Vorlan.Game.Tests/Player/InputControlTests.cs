@@ -310,7 +310,8 @@ public class InputControlTests
     {
         var rig = new PlayerRig();
         var fire = rig.Buttons[ControlActions.Fire].GetComponent<RectTransform>()!;
-        var centre = new Vector2(fire.ScreenRect.X + (fire.ScreenRect.Width / 2f), fire.ScreenRect.Y + (fire.ScreenRect.Height / 2f));
+        var centre = new Vector2(
+            fire.ScreenRect.X + (fire.ScreenRect.Width / 2f), fire.ScreenRect.Y + (fire.ScreenRect.Height / 2f));
 
         rig.World.Input.MousePosition = centre;
         rig.World.Input.SetMouseButton(PointerButton.Left, true);

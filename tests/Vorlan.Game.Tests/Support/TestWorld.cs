@@ -42,6 +42,7 @@ internal sealed class TestWorld
     public void RunUntilScene(string name, double maxSeconds)
     {
         bool reached = Driver.RunUntil(() => World.Scenes.Active.Name == name, (int)(maxSeconds / Driver.FrameTime));
-        Assert.True(reached, $"Scene '{name}' not reached within {maxSeconds} s; still in '{World.Scenes.Active.Name}'.");
+        Assert.True(
+            reached, $"Scene '{name}' not reached within {maxSeconds} s; still in '{World.Scenes.Active.Name}'.");
     }
 }
