@@ -18,7 +18,7 @@ public static class OptionValueParser
                 return bool.TryParse(text, out bool flag) ? flag : throw Expected("true or false", text);
             case OptionKind.Path:
                 return text.Length == 0 ? throw Expected("a path", text)
-                : System.IO.Path.GetFullPath(text, baseDirectory);
+                    : System.IO.Path.GetFullPath(text, baseDirectory);
             case OptionKind.Scene:
                 return text.Trim().Length == 0 ? throw Expected("a scene name or build index", text) : text.Trim();
             case OptionKind.Integer:
@@ -31,10 +31,10 @@ public static class OptionValueParser
                     : throw Expected("a whole number from 0", text);
             case OptionKind.Duration:
                 return ParseSeconds(text, out double d) && d > 0 ? d
-                : throw Expected("a number of seconds above 0", text);
+                    : throw Expected("a number of seconds above 0", text);
             case OptionKind.Moment:
                 return ParseSeconds(text, out double m) && m >= 0 ? m
-                : throw Expected("a number of seconds from 0", text);
+                    : throw Expected("a number of seconds from 0", text);
             case OptionKind.KeyBindings:
                 throw Expected("given in a settings file", text);
             case OptionKind.Size:

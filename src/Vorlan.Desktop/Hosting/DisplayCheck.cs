@@ -38,6 +38,6 @@ public static class DisplayCheck
         }
 
         return canOpenX11() ? null
-        : $"The display '{x11}' cannot be opened: start it, fix DISPLAY, or use --headless --seconds S.";
+            : $"The display '{x11}' cannot be opened: start it, fix DISPLAY, or use --headless --seconds S.";
     }
 }

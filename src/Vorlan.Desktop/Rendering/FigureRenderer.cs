@@ -101,7 +101,7 @@ public sealed unsafe class FigureRenderer : IWorldPass, IShadowCaster
         Vector3 body = new(head.X - feet.X, 0f, head.Z - feet.Z);
         float lying = Math.Clamp(body.Length() / (figure.Height * 0.8f), 0f, 1f);
         Vector3 along = body.LengthSquared() > 1e-4f ? Vector3.Normalize(body)
-        : figure.Transform.Forward with { Y = 0f };
+            : figure.Transform.Forward with { Y = 0f };
         along = along.LengthSquared() > 1e-4f ? Vector3.Normalize(along) : Vector3.UnitZ;
         Vector3 centre = new((pelvis.X + feet.X) / 2f, feet.Y + 0.015f, (pelvis.Z + feet.Z) / 2f);
         float size = figure.Height / 1.8f;

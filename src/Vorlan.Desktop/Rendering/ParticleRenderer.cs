@@ -66,7 +66,7 @@ public sealed class ParticleRenderer : IWorldPass
                 else
                 {
                     // Each puff turned its own way, so a cloud of them does not look tiled.
-                    QuadBatch.AddFacing(frame, at, p.Size, p.Size, (burst.Seed * 47 + i * 83) % 360, color);
+                    QuadBatch.AddFacing(frame, at, p.Size, p.Size, ((burst.Seed * 47) + (i * 83)) % 360, color);
                 }
             }
         }

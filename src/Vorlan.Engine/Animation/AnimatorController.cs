@@ -94,7 +94,7 @@ public sealed class AnimatorController
     {
         int i = StateIndexOf(state);
         return i >= 0 ? i
-        : throw new ArgumentException($"Animator controller '{Name}' names a missing state '{state}' as {role}.");
+            : throw new ArgumentException($"Animator controller '{Name}' names a missing state '{state}' as {role}.");
     }
 
     private CompiledTransition Compile(AnimatorTransition t)

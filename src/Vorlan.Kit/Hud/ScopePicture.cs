@@ -27,7 +27,7 @@ public static class ScopePicture
                 float outside = Math.Clamp(distance - radius + 0.5f, 0f, 1f);
                 bool hair = (MathF.Abs(dx) < 0.75f || MathF.Abs(dy) < 0.75f) && distance < radius;
                 bool thick = (MathF.Abs(dx) < 2f || MathF.Abs(dy) < 2f) && distance > radius * 0.7f
-                && distance < radius;
+                    && distance < radius;
                 float alpha = hair || thick ? 1f : outside;
                 int i = ((y * size) + x) * 4;
                 pixels[i] = 0;

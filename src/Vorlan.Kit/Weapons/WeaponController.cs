@@ -42,7 +42,7 @@ public sealed class WeaponController : Component
             if (list is null)
             {
                 list = GetComponent<WeaponList>()
-                ?? throw new InvalidOperationException($"'{Name}' has no weapon list.");
+                    ?? throw new InvalidOperationException($"'{Name}' has no weapon list.");
                 list.Selected += OnSelected;
             }
 
@@ -196,7 +196,7 @@ public sealed class WeaponController : Component
         int count = weapons.Slots.Count;
         for (int step = 1; step <= count; step++)
         {
-            int i = ((weapons.CurrentIndex - step) % count + count) % count;
+            int i = (((weapons.CurrentIndex - step) % count) + count) % count;
             if (weapons.Slots[i].Owned)
             {
                 return i;

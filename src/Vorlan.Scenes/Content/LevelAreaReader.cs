@@ -136,7 +136,7 @@ public static class LevelAreaReader
         bool isRandom = node.Flag("isRandom", false);
         bool canAlertOther = node.Flag("canAlertOther", false);
         DetectionVolume detection = node.OptionalChild("detection") is { } d ? ReadDetection(d)
-        : DetectionVolume.Default;
+            : DetectionVolume.Default;
         EnemyTuning tuning = node.OptionalChild("tuning") is { } t ? ReadTuning(t) : EnemyTuning.Default;
         var enemy = new EnemySpawn(position, yaw, start, alert, waypoints, isRandom, canAlertOther, detection, tuning);
 

@@ -4,6 +4,7 @@ using Vorlan.Engine.Animation;
 using Vorlan.Engine.Audio;
 using Vorlan.Engine.Mathematics;
 using Vorlan.Engine.Rendering;
+using Vorlan.Engine.UI;
 using Vorlan.Scenes.Ui;
 
 namespace Vorlan.Scenes.Showcase;
@@ -69,7 +70,7 @@ public static class ShowcaseScene
             new Vector3(11.5f, 0f, -1f);
         Figures(world);
 
-        var canvas = UiFactory.Canvas(world);
+        Canvas canvas = UiFactory.Canvas(world);
         UiFactory.Text(canvas, "Caption", "SHOWCASE", 22f, new Color(1f, 1f, 1f, 0.85f), bold: true)
             .At(new Vector2(0f, 0f), new Vector2(110f, 24f), new Vector2(200f, 30f));
     }

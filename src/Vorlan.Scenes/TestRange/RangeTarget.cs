@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Vorlan.Engine;
 using Vorlan.Engine.Animation;
@@ -99,6 +100,7 @@ public sealed class RangeTarget : Component, IHitZoneOwner
         return target;
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "IHitZoneOwner's names, fixed by the game's design.")]
     public void ApplyDamage(float _dmg, Vector3 _dir, string _hittedOn)
     {
         if (Down || !(_dmg > 0f))
@@ -160,7 +162,7 @@ public sealed class RangeTarget : Component, IHitZoneOwner
             Vector3 away = Transform.InverseTransformDirection(lastHit);
             away.Y = 0f;
             Vector3 axis = away.LengthSquared() > 1e-6f ? Vector3.Normalize(Vector3.Cross(Vector3.UnitY, away))
-            : Vector3.UnitX;
+                : Vector3.UnitX;
             float degrees = (flinch * 14f) + (fall * 88f);
             Pose.LocalRotation = Quaternion.CreateFromAxisAngle(axis, degrees * Euler.Deg2Rad);
         }

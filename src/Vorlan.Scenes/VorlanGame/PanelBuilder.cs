@@ -66,7 +66,7 @@ public static class PanelBuilder
         Button close = GameUi.Action(
             card, "CloseBtn", "START MISSION", primary: true, onClick: null, new Vector2(0f, 346f),
             new Vector2(300f, 60f));
-        var component = panel.AddComponent<LevelObjective>(o =>
+        LevelObjective component = panel.AddComponent<LevelObjective>(o =>
         {
             o._objectiveTxt = objective;
             o._rewardTxt = reward;
@@ -94,7 +94,7 @@ public static class PanelBuilder
         GameUi.Action(
             row, "HomeBtn", "HOME", primary: false, () =>
             controller().OnHomePressed(), new Vector2(95f, 366f), new Vector2(170f, 52f));
-        var component = panel.AddComponent<LevelComplete>(c =>
+        LevelComplete component = panel.AddComponent<LevelComplete>(c =>
         {
             c.CashReward = cash;
             c.Button1 = next.GameObject;
@@ -119,7 +119,7 @@ public static class PanelBuilder
         Button home = GameUi.Action(
             card, "HomeBtn", "HOME", primary: false, () =>
             controller().OnHomePressed(), new Vector2(110f, 320f), new Vector2(200f, 60f));
-        var component = panel.AddComponent<LevelFailed>(f =>
+        LevelFailed component = panel.AddComponent<LevelFailed>(f =>
         {
             f.CashReward = cash;
             f.Button1 = retry.GameObject;
@@ -145,7 +145,7 @@ public static class PanelBuilder
         GameUi.Action(
             card, "HomeBtn", "HOME", primary: false, () =>
             controller().OnHomePressed(), new Vector2(110f, 366f), new Vector2(210f, 52f));
-        var component = panel.AddComponent<LevelPause>(p =>
+        LevelPause component = panel.AddComponent<LevelPause>(p =>
         {
             p.SenSlider = slider;
             p.senTxt = value;

@@ -61,7 +61,7 @@ public sealed class CommandLineTests
     [InlineData("--seconds 2 --screenshot a.png --at 3", "--at lies after the end of the run")]
     public void Bad_arguments_are_refused_with_the_usage_line(string args, string message)
     {
-        var ex = Assert.Throws<OptionException>(() => LaunchSetup.Resolve(args.Split(' '), Here));
+        OptionException ex = Assert.Throws<OptionException>(() => LaunchSetup.Resolve(args.Split(' '), Here));
 
         Assert.StartsWith(message, ex.Message, StringComparison.Ordinal);
         Assert.True(ex.ShowUsage);

@@ -47,7 +47,7 @@ public sealed class GameSessionTests
         using var temp = new TempFolder();
         HostOptions options = new() { DataDirectory = temp.Path, Scene = "Arena" };
 
-        var ex =
+        OptionException ex =
             Assert.Throws<OptionException>(() =>
                 GameSession.Open(options, new ManualClock(), seed: 1, backgroundLoading: false));
 

@@ -57,7 +57,7 @@ public sealed class SettingsFileTests
         using var temp = new TempFolder();
         string file = temp.Write("settings.json", json);
 
-        var ex = Assert.Throws<OptionException>(() => LaunchSetup.Resolve(["--settings", file], temp.Path));
+        OptionException ex = Assert.Throws<OptionException>(() => LaunchSetup.Resolve(["--settings", file], temp.Path));
 
         Assert.StartsWith($"settings file '{file}': ", ex.Message, StringComparison.Ordinal);
         Assert.Contains(expected, ex.Message, StringComparison.Ordinal);
@@ -83,7 +83,7 @@ public sealed class SettingsFileTests
         using var temp = new TempFolder();
         string file = temp.File("absent.json");
 
-        var ex = Assert.Throws<OptionException>(() => LaunchSetup.Resolve(["--settings", file], temp.Path));
+        OptionException ex = Assert.Throws<OptionException>(() => LaunchSetup.Resolve(["--settings", file], temp.Path));
 
         Assert.Equal($"settings file '{file}': not found", ex.Message);
     }

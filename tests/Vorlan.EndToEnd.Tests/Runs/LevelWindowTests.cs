@@ -92,8 +92,11 @@ public sealed class LevelWindowTests : IClassFixture<XvfbDisplay>
     private string Xdotool(params string[] args)
     {
         var start =
-            new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true,
-                UseShellExecute = false };
+            new ProcessStartInfo("xdotool")
+            {
+                RedirectStandardOutput = true, RedirectStandardError = true,
+                UseShellExecute = false
+            };
         foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);

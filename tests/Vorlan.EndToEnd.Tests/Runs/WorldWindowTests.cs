@@ -66,8 +66,8 @@ public sealed class WorldWindowTests : IClassFixture<XvfbDisplay>
         Assert.True(
             new PngRegion(png, 260, 420, 300, 460).Share(p => p.R > 200 && p.G > 200 && p.B > 200) > 0.9,
             "no joystick knob");
-        var ring = new PngRegion(png, 200, 480, 220, 500).Mean();
-        var beside = new PngRegion(png, 560, 480, 600, 500).Mean();
+        (double R, double G, double B) ring = new PngRegion(png, 200, 480, 220, 500).Mean();
+        (double R, double G, double B) beside = new PngRegion(png, 560, 480, 600, 500).Mean();
         Assert.True(ring.R > beside.R + 25, $"joystick ring {ring} against {beside}");
         Assert.True(
             new PngRegion(png, 1075, 492, 1135, 516).Count(p => p.R > 230 && p.G > 230 && p.B > 230) > 30,

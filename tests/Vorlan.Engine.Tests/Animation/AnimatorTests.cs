@@ -190,7 +190,7 @@ public class AnimatorTests
     [Fact]
     public void A_controller_naming_a_missing_state_fails_when_made()
     {
-        var error = Assert.Throws<ArgumentException>(() => new AnimatorController(
+        ArgumentException error = Assert.Throws<ArgumentException>(() => new AnimatorController(
             "Broken",
             [AnimatorParameter.Trigger("Go")],
             [new AnimatorState("Idle", 1f)],

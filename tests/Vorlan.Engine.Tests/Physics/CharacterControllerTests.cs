@@ -173,7 +173,7 @@ public sealed class CharacterControllerTests
     /// <summary>Walks at a speed in units per second under gravity, one move per frame.</summary>
     private static void Walk(PhysicsScene scene, CharacterController player, Vector3 speed, double seconds)
     {
-        int frames = (int)Math.Ceiling(seconds * 60 - 1e-6);
+        int frames = (int)Math.Ceiling((seconds * 60) - 1e-6);
         for (int i = 0; i < frames; i++)
         {
             scene.Driver.Frame();

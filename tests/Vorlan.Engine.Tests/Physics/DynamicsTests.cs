@@ -87,7 +87,7 @@ public sealed class DynamicsTests
         scene.Run(1.0);
 
         float seconds = scene.Physics.StepCount * 0.02f;
-        var expected = new Vector3(expectX, 0f, expectZ) * 5f * seconds;
+        Vector3 expected = new Vector3(expectX, 0f, expectZ) * 5f * seconds;
         Assert.True(Vector3.Distance(expected, body.Velocity) < 0.05f, $"Expected {expected}, got {body.Velocity}.");
         Assert.True(
             Vector3.Distance(expected * seconds / 2f, bullet.Transform.Position) < 0.15f,

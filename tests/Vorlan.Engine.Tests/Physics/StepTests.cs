@@ -34,7 +34,7 @@ public sealed class StepTests
         // Whatever the step length, the body falls about ½·g·t² in the game time that passed.
         float gameSeconds = steps * fixedDelta;
         float expectedFall = 0.5f * 9.81f * gameSeconds * gameSeconds;
-        Assert.Equal(expectedFall, 10f - body.Transform.Position.Y, expectedFall * 0.1f + 0.002f);
+        Assert.Equal(expectedFall, 10f - body.Transform.Position.Y, (expectedFall * 0.1f) + 0.002f);
     }
 
     [Fact]

@@ -118,7 +118,7 @@ public sealed class FilePreferenceBackendTests : IDisposable
 
         PreferenceStore reloaded = OpenStore();
 
-        var expected = (
+        (int, float, string) expected = (
             second == "int" ? 2 : 0, second == "float" ? 2.5f : 0f, second == "string" ? "two" : string.Empty);
         Assert.Equal(expected, ReadAllTypes(reloaded, "Key"));
         Assert.Empty(capture.Lines);

@@ -54,7 +54,7 @@ public sealed class PhysicsStepTests
         var t = TestWorld.Create();
         var physics = new CountingPhysics(t.Time);
         t.World.Physics = physics;
-        var probe = t.World.CreateObject("probe").AddComponent<DeltaProbe>();
+        DeltaProbe probe = t.World.CreateObject("probe").AddComponent<DeltaProbe>();
         probe.Physics = physics;
         t.Frame();
 

@@ -44,7 +44,7 @@ public sealed class SpinnerTests
 
         // Rotate1 turns about forward (roll), SimpleRotation about up (yaw).
         Vector3 expected = spinner == "Rotate1" ? new Vector3(0f, 0f, expectedDegrees)
-        : new Vector3(0f, expectedDegrees, 0f);
+            : new Vector3(0f, expectedDegrees, 0f);
         AssertAngles(expected, obj.Transform.EulerAngles);
     }
 

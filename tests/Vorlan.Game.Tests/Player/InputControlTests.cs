@@ -309,7 +309,7 @@ public class InputControlTests
     public void The_fire_button_played_with_the_mouse_fires()
     {
         var rig = new PlayerRig();
-        var fire = rig.Buttons[ControlActions.Fire].GetComponent<RectTransform>()!;
+        RectTransform fire = rig.Buttons[ControlActions.Fire].GetComponent<RectTransform>()!;
         var centre = new Vector2(
             fire.ScreenRect.X + (fire.ScreenRect.Width / 2f), fire.ScreenRect.Y + (fire.ScreenRect.Height / 2f));
 

@@ -16,7 +16,8 @@ public class DesktopControlMapperTests
             Pad = TouchPad.Create(scene.Canvas.Transform, new Vector2(0.5f, 0f), Vector2.One);
             foreach (string action in ControlActions.Buttons)
             {
-                var style = action == ControlActions.Zoom ? TouchButtonStyle.Toggle : TouchButtonStyle.Hold;
+                TouchButtonStyle style = action == ControlActions.Zoom ? TouchButtonStyle.Toggle
+                    : TouchButtonStyle.Hold;
                 TouchButton button = TouchButton.Create(
                     scene.Canvas.Transform, action, action, Vector2.One, new Vector2(-100, -100), new Vector2(80, 80),
                     style);
@@ -289,7 +290,8 @@ public class DesktopControlMapperTests
     {
         using JsonDocument settings = JsonDocument.Parse(json);
 
-        var error = Assert.Throws<FormatException>(() => KeyBindings.Parse(settings.RootElement, "settings.json"));
+        FormatException error =
+            Assert.Throws<FormatException>(() => KeyBindings.Parse(settings.RootElement, "settings.json"));
 
         Assert.StartsWith(message, error.Message);
     }

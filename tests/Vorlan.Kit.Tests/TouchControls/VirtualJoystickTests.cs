@@ -125,7 +125,7 @@ public class VirtualJoystickTests
         scene.MouseDown(Centre + new Vector2(100, 0));
         Assert.Equal(Vector2.Zero, stick.Value);
 
-        var group = stick.GetComponent<CanvasGroup>()!;
+        CanvasGroup group = stick.GetComponent<CanvasGroup>()!;
         Assert.False(group.BlocksRaycasts);
         Assert.Equal(activated ? stick.DisabledAlpha : 0f, group.Alpha);
 

@@ -163,8 +163,8 @@ public static class FigurePoser
             ShoulderRight = (20f * buckle) - (8f * fall),
             ArmOutLeft = 15f + (55f * fall),
             ArmOutRight = 15f + (35f * fall),
-            ElbowLeft = 25f * (1f - fall) + (8f * fall),
-            ElbowRight = 30f * (1f - fall) + (12f * fall),
+            ElbowLeft = (25f * (1f - fall)) + (8f * fall),
+            ElbowRight = (30f * (1f - fall)) + (12f * fall),
             Aim = 0f,
         };
     }

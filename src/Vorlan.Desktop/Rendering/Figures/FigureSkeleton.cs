@@ -32,8 +32,8 @@ public static class FigureSkeleton
 
         // The body is lowered as far as the knees shorten the longer leg, so the feet stay on the ground.
         float drop = pose.Grounded
-        ? ((Thigh + Shin) - MathF.Max(Reach(pose.HipLeft, pose.KneeLeft), Reach(pose.HipRight, pose.KneeRight))) * k
-        : 0f;
+            ? ((Thigh + Shin) - MathF.Max(Reach(pose.HipLeft, pose.KneeLeft), Reach(pose.HipRight, pose.KneeRight))) * k
+            : 0f;
         Matrix4x4 root = LimbMath.Tip(pose.Pitch) * LimbMath.Tilt(pose.Roll) * Matrix4x4.CreateTranslation(
             0f, pose.Lift - drop, 0f);
         Matrix4x4 pelvis = Matrix4x4.CreateTranslation(0f, HipHeight * k, 0f) * root;
@@ -142,11 +142,11 @@ public static class FigureSkeleton
                 float bend = side < 0 ? pose.ElbowLeft : pose.ElbowRight;
                 var hang = new Vector3(side * MathF.Sin(outward), -MathF.Cos(outward), 0f);
                 elbow = shoulder
-                    + Vector3.TransformNormal(
-                        Vector3.TransformNormal(hang, LimbMath.Swing(swing)), spine) * (UpperArm * k);
+                    + (Vector3.TransformNormal(
+                        Vector3.TransformNormal(hang, LimbMath.Swing(swing)), spine) * (UpperArm * k));
                 hand = elbow
-                    + Vector3.TransformNormal(
-                        Vector3.TransformNormal(hang, LimbMath.Swing(swing + bend)), spine) * (Forearm * k);
+                    + (Vector3.TransformNormal(
+                        Vector3.TransformNormal(hang, LimbMath.Swing(swing + bend)), spine) * (Forearm * k));
             }
 
             writer.Add(LimbMath.Bone(FigureRole.Clothes, shoulder, elbow, 0.105f * k, forward));

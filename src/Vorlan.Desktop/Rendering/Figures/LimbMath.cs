@@ -74,7 +74,7 @@ public static class LimbMath
         float sin = MathF.Sqrt(1f - (cos * cos));
         Vector3 bend = pole - (dir * Vector3.Dot(pole, dir));
         bend = bend.LengthSquared() > 1e-8f ? Vector3.Normalize(bend)
-        : Vector3.Normalize(Vector3.Cross(dir, Vector3.UnitX));
+            : Vector3.Normalize(Vector3.Cross(dir, Vector3.UnitX));
         Vector3 elbow = shoulder + (dir * (upper * cos)) + (bend * (upper * sin));
         return (elbow, shoulder + (dir * d));
     }

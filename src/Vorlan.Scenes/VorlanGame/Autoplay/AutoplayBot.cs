@@ -179,7 +179,7 @@ public sealed class AutoplayBot : Component
     {
         GameplayController c = Controller!;
         bool panelOpen = c._levelPaused is { ActiveInHierarchy: true }
-        || c._tutorialPanel is { ActiveInHierarchy: true }
+            || c._tutorialPanel is { ActiveInHierarchy: true }
             || c._levelComplete is { ActiveInHierarchy: true } || c._levelFailed is { ActiveInHierarchy: true };
         bool levelOn = GameManager.instance is not { gameState: not GameState.Gameplay } && c.Outcome is null;
         bool alive = Weapons?.Player is not { } p || (!p.IsDead && !p.restarting);
@@ -257,7 +257,7 @@ public sealed class AutoplayBot : Component
         if (now >= stuckCheckAt)
         {
             bool stuck = driving
-            && Vector3.DistanceSquared(feet with { Y = 0f }, stuckCheckFrom with { Y = 0f }) < 0.4f * 0.4f;
+                && Vector3.DistanceSquared(feet with { Y = 0f }, stuckCheckFrom with { Y = 0f }) < 0.4f * 0.4f;
             if (stuck && now >= sidestepUntil)
             {
                 sidestepSide = -sidestepSide;
@@ -273,7 +273,7 @@ public sealed class AutoplayBot : Component
         Vector3 ahead = toward - feet;
         float off = MathF.Abs(SignedDelta((MathF.Atan2(ahead.X, ahead.Z) * Euler.Rad2Deg) - Look.Yaw));
         Vector2 stick = now < sidestepUntil ? new Vector2(sidestepSide, 0.35f) : off < 60f ? new Vector2(0f, 1f)
-        : Vector2.Zero;
+            : Vector2.Zero;
         Walk(stick);
     }
 
@@ -365,7 +365,7 @@ public sealed class AutoplayBot : Component
         }
     }
 
-    private static float SignedDelta(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;
+    private static float SignedDelta(float degrees) => (((degrees % 360f) + 540f) % 360f) - 180f;
 
     private static float Angle(Vector3 a, Vector3 b)
     {

@@ -60,6 +60,6 @@ public static class EnemyBuilder
     public static float YawToward(Vector3 from, Vector3 to, float fallback)
     {
         Vector3 d = to - from;
-        return d.X * d.X + (d.Z * d.Z) < 1e-6f ? fallback : MathF.Atan2(d.X, d.Z) * Euler.Rad2Deg;
+        return (d.X * d.X) + (d.Z * d.Z) < 1e-6f ? fallback : MathF.Atan2(d.X, d.Z) * Euler.Rad2Deg;
     }
 }
