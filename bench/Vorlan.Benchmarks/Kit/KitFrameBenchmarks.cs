@@ -6,7 +6,7 @@ using Vorlan.Kit.FirstPerson;
 using Vorlan.Kit.Rig;
 using Vorlan.Kit.Weapons;
 using Vorlan.Scenes;
-using Vorlan.Scenes.TestRange;
+using Vorlan.Scenes.Development.TestRange;
 
 namespace Vorlan.Benchmarks.Kit;
 

@@ -14,8 +14,7 @@ namespace Vorlan.Scenes.VorlanGame;
 /// Scene 3, "VorlanGame": the catalogue, the game manager, the controller with one level area per level,
 /// the off-screen indicators, the kit's player, the HUD and the panels, the desktop controls, and either the
 /// mouse capture for play or, with <c>--autoplay</c>, the bot. The content is read and checked before any object is
-/// made, so a
-/// bad file stops the load with one clear error instead of leaving a half-built scene.
+/// made, so a bad file stops the load with one clear error instead of leaving a half-built scene.
 /// </summary>
 public static class VorlanGameScene
 {

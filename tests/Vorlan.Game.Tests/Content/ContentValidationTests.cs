@@ -84,7 +84,7 @@ public sealed class ContentValidationTests
         Assert.Equal("Yard", area.Name);
         Assert.Equal(LevelArea.DefaultSniperRounds, area.SniperRounds);
         Assert.Equal(2, area.Boxes.Count);
-        Assert.Equal(MaterialPalette.ColourOf(SurfaceMaterial.Sand), area.Boxes[0].Color);
+        Assert.Equal(MaterialPalette.ColourOf(BoxMaterial.Sand), area.Boxes[0].Color);
         Assert.Equal(15f, area.Boxes[1].Yaw);
         EnemySpawn enemy = Assert.Single(area.Enemies);
         Assert.Equal(StartBehave.WALKER, enemy.StartBehave);

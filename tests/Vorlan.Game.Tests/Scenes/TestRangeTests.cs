@@ -9,7 +9,7 @@ using Vorlan.Kit.Indicators;
 using Vorlan.Kit.Rig;
 using Vorlan.Kit.TouchControls;
 using Vorlan.Kit.Weapons;
-using Vorlan.Scenes.TestRange;
+using Vorlan.Scenes.Development.TestRange;
 
 namespace Vorlan.Game.Tests.Scenes;
 

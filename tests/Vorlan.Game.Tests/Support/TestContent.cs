@@ -46,7 +46,7 @@ internal static class TestContent
     public static LevelArea Area(string name, int enemies, Vector3 start, int sniperRounds = 5)
     {
         var floor = new AreaBox(
-            BoxKind.Floor, SurfaceMaterial.Sand, Color.White, new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f),
+            BoxKind.Floor, BoxMaterial.Sand, Color.White, new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f),
             0f);
         var spawns = Enumerable.Range(0, enemies)
             .Select(i =>

@@ -11,7 +11,7 @@ using Vorlan.Kit.TouchControls;
 using Vorlan.Kit.Weapons;
 using Vorlan.Scenes.Prefabs;
 
-namespace Vorlan.Scenes.TestRange;
+namespace Vorlan.Scenes.Development.TestRange;
 
 /// <summary>
 /// "TestRange", a development scene for the first-person kit: a walled yard with two buildings, crates and

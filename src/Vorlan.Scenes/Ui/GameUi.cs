@@ -2,9 +2,8 @@ using System.Numerics;
 using Vorlan.Engine;
 using Vorlan.Engine.Mathematics;
 using Vorlan.Engine.UI;
-using Vorlan.Scenes.Ui;
 
-namespace Vorlan.Scenes.VorlanGame;
+namespace Vorlan.Scenes.Ui;
 
 /// <summary>The gameplay scene's look: colours, dark translucent cards, titles and buttons.</summary>
 public static class GameUi

@@ -2,7 +2,7 @@ using System.Numerics;
 using Vorlan.Engine;
 using Vorlan.Engine.Mathematics;
 
-namespace Vorlan.Scenes.Showcase;
+namespace Vorlan.Scenes.Development.Showcase;
 
 /// <summary>Walks (or runs) its object round a circle, facing the way it goes.</summary>
 public sealed class Patrol : Component

@@ -8,7 +8,7 @@ using Vorlan.Game;
 using Vorlan.Kit.Indicators;
 using Vorlan.Scenes.Figures;
 
-namespace Vorlan.Scenes.TestRange;
+namespace Vorlan.Scenes.Development.TestRange;
 
 /// <summary>
 /// A figure to shoot at: a body and a head, each a hit zone on the characters' layer. Hits make it flinch
@@ -96,7 +96,7 @@ public sealed class RangeTarget : Component, IHitZoneOwner
             t.Pose = pose.Transform;
             t.HeadShape = headShape;
         });
-        root.AddComponent<FigurePose>();
+        root.AddComponent<RangeLegSwing>();
         return target;
     }
 

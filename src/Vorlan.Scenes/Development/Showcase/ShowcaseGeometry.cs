@@ -3,7 +3,7 @@ using Vorlan.Engine;
 using Vorlan.Engine.Mathematics;
 using Vorlan.Engine.Rendering;
 
-namespace Vorlan.Scenes.Showcase;
+namespace Vorlan.Scenes.Development.Showcase;
 
 /// <summary>Lays out the showcase's solid shapes, each with its material.</summary>
 public sealed class ShowcaseGeometry

@@ -5,7 +5,7 @@ using Vorlan.Engine.Navigation;
 using Vorlan.Engine.Physics;
 using Vorlan.Engine.Rendering;
 
-namespace Vorlan.Scenes.TestRange;
+namespace Vorlan.Scenes.Development.TestRange;
 
 /// <summary>
 /// Lays out the range's solid parts — floor, walls, buildings, crates, cover — as boxes that are drawn,

@@ -2,7 +2,7 @@ using System.Numerics;
 using Vorlan.Engine;
 using Vorlan.Engine.Rendering;
 
-namespace Vorlan.Scenes.Showcase;
+namespace Vorlan.Scenes.Development.Showcase;
 
 /// <summary>A fire that smokes: puffs of smoke rise from it, and its glow flickers.</summary>
 public sealed class Plume : Component

@@ -7,7 +7,7 @@ using Vorlan.Engine.Rendering;
 using Vorlan.Engine.UI;
 using Vorlan.Scenes.Ui;
 
-namespace Vorlan.Scenes.Showcase;
+namespace Vorlan.Scenes.Development.Showcase;
 
 /// <summary>
 /// "Showcase", a development scene for the renderer: a small desert outpost seen from a fixed camera —

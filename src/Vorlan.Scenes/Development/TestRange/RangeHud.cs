@@ -8,7 +8,7 @@ using Vorlan.Kit.Rig;
 using Vorlan.Kit.TouchControls;
 using Vorlan.Scenes.Ui;
 
-namespace Vorlan.Scenes.TestRange;
+namespace Vorlan.Scenes.Development.TestRange;
 
 /// <summary>
 /// The range's heads-up display: the kit's crosshair, scope, hurt flash and counts, the touch controls wired
