@@ -38,7 +38,7 @@ public sealed class MonotizationTests
 
         Assert.Equal(delivered.Split('|'), journal);
         string[] expectedLog = logLine.Length == 0 ? [] : [logLine];
-        Assert.Equal(expectedLog, test.Capture.Texts);
+        Assert.Equal(expectedLog, test.Log.Texts);
 
         // The snapshot is the log as it stood when each message arrived: the line was already written.
         Assert.All(Probes().SelectMany(p => p.Snapshots), seen => Assert.Equal(logLine, seen));
@@ -63,7 +63,7 @@ public sealed class MonotizationTests
 
         Assert.Empty(journal);
         string[] expectedLog = logLine.Length == 0 ? [] : [logLine];
-        Assert.Equal(expectedLog, test.Capture.Texts);
+        Assert.Equal(expectedLog, test.Log.Texts);
     }
 
     [Fact]
@@ -157,7 +157,7 @@ public sealed class MonotizationTests
     private void Wire(Probe probe)
     {
         probe.Journal = journal;
-        probe.Snapshot = () => string.Join("|", test.Capture.Texts);
+        probe.Snapshot = () => string.Join("|", test.Log.Texts);
     }
 
     private IEnumerable<Probe> Probes() => test.World.FindObjectsOfType<Probe>();
