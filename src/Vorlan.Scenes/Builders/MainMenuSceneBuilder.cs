@@ -6,8 +6,7 @@ using Vorlan.Scenes.Ui;
 
 namespace Vorlan.Scenes.Builders;
 
-/// <summary>Scene 1, "MainMenu", for now a plain stand-in: the product name and a Play button into "Loading
-/// 1".</summary>
+/// <summary>Scene 1, "MainMenu", for now a plain stand-in: the product name and a Play button into "Loading 1".</summary>
 public static class MainMenuSceneBuilder
 {
     public const string ProductName = "Vorlan";

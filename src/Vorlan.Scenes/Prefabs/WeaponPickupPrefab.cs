@@ -54,8 +54,8 @@ public static class WeaponPickupPrefab
     }
 
     /// <summary>Makes dropped weapons' pickups for a weapon list, from the standard set's models.</summary>
-    public static Func<WeaponSlot,
-    GameObject?> FactoryFor(GameWorld world, IReadOnlyList<WeaponDefinition>? weapons = null) =>
+    public static Func<WeaponSlot, GameObject?> FactoryFor(
+        GameWorld world, IReadOnlyList<WeaponDefinition>? weapons = null) =>
         slot =>
         {
             IReadOnlyList<WeaponDefinition> set = weapons ?? WeaponCatalog.Standard;
