@@ -36,7 +36,8 @@ public static class WindowRunner
         OpenWindow(options, session);
         if (!Raylib.IsWindowReady())
         {
-            session.Log.Error($"The window could not be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
+            session.Log.Error(
+                $"The window could not be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
             return ExitCodes.Failure;
         }
 
@@ -45,7 +46,8 @@ public static class WindowRunner
             // Esc belongs to the game (pause), not to closing the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(FrameRateCap);
-            // The settings panel switches the window while the game runs; --fullscreen or the stored choice starts it so.
+            // The settings panel switches the window while the game runs; --fullscreen or the stored choice starts it
+            // so.
             var display = new RaylibDisplayMode();
             session.World.Services.Set<IDisplayMode>(display);
             display.Fullscreen = options.Fullscreen || PlayerSettings.Fullscreen(session.World.Prefs);
@@ -64,17 +66,18 @@ public static class WindowRunner
     /// </summary>
     private static void OpenWindow(HostOptions options, GameSession session)
     {
-        const ConfigFlags Flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint;
+        const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint;
         RaylibLog.BeginWindowStart();
-        Raylib.SetConfigFlags(Flags | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, Title);
         RaylibLog.EndWindowStart();
         if (Raylib.IsWindowReady() && SoftwareGl.IsSoftware(RaylibLog.Renderer))
         {
             Raylib.CloseWindow();
-            Raylib.SetConfigFlags(Flags);
+            Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(options.Size.Width, options.Size.Height, Title);
-            session.Log.Info($"OpenGL is drawn in software ({RaylibLog.Renderer}): no antialiasing, to keep the frame rate.");
+            session.Log.Info(
+                $"OpenGL is drawn in software ({RaylibLog.Renderer}): no antialiasing, to keep the frame rate.");
         }
     }
 

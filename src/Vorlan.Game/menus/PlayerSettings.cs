@@ -24,10 +24,20 @@ public static class PlayerSettings
     public static bool InvertLook(PreferenceStore prefs) => prefs.GetInt(SettingKeys.InvertLook) == 1;
 
     public static float FieldOfView(PreferenceStore prefs) =>
-        Ranged(prefs, SettingKeys.FieldOfView, SettingKeys.DefaultFieldOfView, SettingKeys.MinFieldOfView, SettingKeys.MaxFieldOfView);
+        Ranged(
+            prefs,
+            SettingKeys.FieldOfView,
+            SettingKeys.DefaultFieldOfView,
+            SettingKeys.MinFieldOfView,
+            SettingKeys.MaxFieldOfView);
 
     public static float Sensitivity(PreferenceStore prefs) =>
-        Ranged(prefs, PrefKeys.SensAim, LevelPause.DefaultSensitivity, SettingKeys.MinSensitivity, SettingKeys.MaxSensitivity);
+        Ranged(
+            prefs,
+            PrefKeys.SensAim,
+            LevelPause.DefaultSensitivity,
+            SettingKeys.MinSensitivity,
+            SettingKeys.MaxSensitivity);
 
     /// <summary>Sound levels of the whole run, set at start-up and whenever the panel moves them.</summary>
     public static void ApplyAudio(GameWorld world)

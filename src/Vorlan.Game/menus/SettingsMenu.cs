@@ -166,7 +166,7 @@ public sealed class SettingsMenu : Component
 
     private void Show()
     {
-        var prefs = World.Prefs;
+        Engine.Storage.PreferenceStore prefs = World.Prefs;
         float master = PlayerSettings.MasterVolume(prefs);
         float effects = PlayerSettings.EffectsVolume(prefs);
         float sensitivity = PlayerSettings.Sensitivity(prefs);
@@ -186,7 +186,9 @@ public sealed class SettingsMenu : Component
         KeyBindings bindings = PlayerSettings.Bindings(prefs, FileBindings);
         foreach ((string action, Text label) in BindingTxts)
         {
-            string keys = string.Join(" / ", bindings.KeysFor(action).Select(k => k.ToString()).Concat(MouseButtonOf(action)));
+            IEnumerable<string> names = bindings.KeysFor(
+                action).Select(k => k.ToString()).Concat(MouseButtonOf(action));
+            string keys = string.Join(" / ", names);
             keys = keys.Length == 0 ? Unbound : keys;
             label.Value = action == rebinding ? Waiting
                 : FileBindings?.Rebound.Contains(action) == true ? keys + FromFile
@@ -202,7 +204,8 @@ public sealed class SettingsMenu : Component
         _ => [],
     };
 
-    private static string Percent(float value) => ((int)MathF.Round(value * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+    private static string Percent(float value) =>
+        ((int)MathF.Round(value * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
 
     private static void Set(Text? label, string value)
     {

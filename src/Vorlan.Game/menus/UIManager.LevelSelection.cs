@@ -64,7 +64,9 @@ public sealed partial class UIManager
         StartCoroutine(typeMyMessage(levelDescription, mayStart));
     }
 
-    /// <summary>Types the message a character at a time; <paramref name="isLocked"/> true means the level may be started.</summary>
+    /// <summary>
+    /// Types the message a character at a time; <paramref name="isLocked"/> true means the level may be started.
+    /// </summary>
     public IEnumerator typeMyMessage(string _message, bool isLocked)
     {
         SetText(DescriptionTxt, string.Empty);

@@ -30,6 +30,8 @@ public sealed partial class UIManager : Component
     public float changeSpeed = 2f;
     public CanvasGroup[] Menues = Array.Empty<CanvasGroup>();
     private bool canChange;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage(
+        "Style", "IDE1006", Justification = "The menu's field name, fixed by the game's design.")]
     private CanvasGroup? CurrentMenuCG;
     public Text? DescriptionTxt;
     public Text? LevelTxt;

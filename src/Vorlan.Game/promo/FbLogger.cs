@@ -38,7 +38,7 @@ public sealed class FbLogger
         Links(world)?.Open(App(world).PrivacyAddress);
     }
 
-    /// <summary>Offers the share text to the platform's share sheet; on the desktop a panel drawn in the window.</summary>
+    /// <summary>Offers the share text to the platform's share sheet; on the desktop, a panel in the window.</summary>
     public void ShareAapp()
     {
         GameWorld world = GameWorld.Current;

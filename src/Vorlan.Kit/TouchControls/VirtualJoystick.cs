@@ -29,7 +29,7 @@ public sealed class VirtualJoystick : Component, IPointerDownHandler, IDragHandl
     /// <summary>Opacity while shown but disabled.</summary>
     public float DisabledAlpha { get; set; } = 0.35f;
 
-    /// <summary>Not drawn and not touched, while keys may still move it (the on-screen controls are switched off).</summary>
+    /// <summary>Not drawn and not touched, while keys may still move it (on-screen controls switched off).</summary>
     public bool Hidden
     {
         get => hidden;
@@ -67,7 +67,8 @@ public sealed class VirtualJoystick : Component, IPointerDownHandler, IDragHandl
     private bool IsLive => activated && IsActiveAndEnabled;
 
     /// <summary>A base with a knob under a canvas (or a UI element), at a point of its parent.</summary>
-    public static VirtualJoystick Create(Transform parent, Vector2 anchor, Vector2 position, float diameter, string name = "Joystick")
+    public static VirtualJoystick Create(
+        Transform parent, Vector2 anchor, Vector2 position, float diameter, string name = "Joystick")
     {
         GameWorld world = parent.GameObject.World;
         GameObject stick = world.CreateObject(name, parent);
@@ -81,7 +82,8 @@ public sealed class VirtualJoystick : Component, IPointerDownHandler, IDragHandl
 
         float knobSize = diameter * 0.45f;
         GameObject knob = world.CreateObject("Knob", stick.Transform);
-        RectTransform knobRect = knob.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(knobSize, knobSize));
+        RectTransform knobRect = knob.AddComponent<RectTransform>().Anchor(
+            new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(knobSize, knobSize));
         knob.AddComponent<Image>(image =>
         {
             image.Color = new Color(1f, 1f, 1f, 0.6f);

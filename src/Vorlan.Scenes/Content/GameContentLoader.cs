@@ -6,7 +6,8 @@ namespace Vorlan.Scenes.Content;
 public static class GameContentLoader
 {
     public static IReadOnlyList<Mission> LoadCatalogue(string root) =>
-        MissionCatalogueReader.Parse(ContentFiles.CatalogueFile, ReadFile(ContentFiles.CatalogueFile, ContentFiles.CataloguePath(root)));
+        MissionCatalogueReader.Parse(
+            ContentFiles.CatalogueFile, ReadFile(ContentFiles.CatalogueFile, ContentFiles.CataloguePath(root)));
 
     /// <summary>One level area of mission 0, by its level index.</summary>
     public static LevelArea LoadArea(string root, int levelIndex)

@@ -7,7 +7,6 @@ using Vorlan.Game;
 using Vorlan.Game.Ads;
 using Vorlan.Game.Menus;
 using Vorlan.Scenes.Ui;
-using Vorlan.Scenes.VorlanGame;
 
 namespace Vorlan.Scenes.MainMenu;
 
@@ -32,22 +31,50 @@ public static class LevelListBuilder
 
     public static string LevelButtonName(int index) => "Level " + (index + 1).ToString(CultureInfo.InvariantCulture);
 
-    public static string UnlockButtonName(int index) => "UnlockBtn " + (index + 1).ToString(CultureInfo.InvariantCulture);
+    public static string UnlockButtonName(
+        int index) => "UnlockBtn " + (index + 1).ToString(CultureInfo.InvariantCulture);
 
     public static LevelListParts Build(Component canvas, UIManager menu, Mission mission)
     {
         CanvasGroup panel = MenuLook.Panel(canvas, UIManager.LevelSelectionPanel);
         UiFactory.Image(panel, "Shade", MenuLook.Shade, catchesPointer: true).Filling();
-        MenuLook.Button(panel, "BackButton", "BACK", primary: false, menu.Back, MenuLook.TopLeft, new Vector2(44f, 76f), new Vector2(150f, 50f));
-        MenuLook.Label(panel, "Title", "SELECT LEVEL", 44f, GameUi.TextPrimary, MenuLook.TopLeft, new Vector2(216f, 72f), new Vector2(420f, 58f), bold: true);
-        MenuLook.Label(panel, "Mission", mission.getName().ToUpperInvariant(), 20f, GameUi.Accent, MenuLook.TopLeft, new Vector2(600f, 92f), new Vector2(260f, 30f), bold: true);
+        MenuLook.Button(
+            panel,
+            "BackButton",
+            "BACK",
+            primary: false,
+            menu.Back,
+            MenuLook.TopLeft,
+            new Vector2(44f, 76f),
+            new Vector2(150f, 50f));
+        MenuLook.Label(
+            panel,
+            "Title",
+            "SELECT LEVEL",
+            44f,
+            GameUi.TextPrimary,
+            MenuLook.TopLeft,
+            new Vector2(216f, 72f),
+            new Vector2(420f, 58f),
+            bold: true);
+        MenuLook.Label(
+            panel,
+            "Mission",
+            mission.getName().ToUpperInvariant(),
+            20f,
+            GameUi.Accent,
+            MenuLook.TopLeft,
+            new Vector2(600f, 92f),
+            new Vector2(260f, 30f),
+            bold: true);
 
         RectTransform grid = UiFactory.Panel(panel, LevelParentName);
         int levels = mission.Levels.Count;
         var lockButtons = new List<GameObject>();
         for (int i = 0; i <= levels; i++)
         {
-            Vector2 at = GridOrigin + new Vector2((i % Columns) * (TileSize.X + Gap), (i / Columns) * (TileSize.Y + Gap));
+            Vector2 at = GridOrigin + new Vector2(
+                (i % Columns) * (TileSize.X + Gap), (i / Columns) * (TileSize.Y + Gap));
             if (i == levels)
             {
                 LastTile(grid, at, i);
@@ -62,31 +89,108 @@ public static class LevelListBuilder
         }
 
         float below = GridOrigin.Y + (3 * (TileSize.Y + Gap)) + 8f;
-        Button video = MenuLook.Button(panel, UnlockVideoButtonName, "WATCH A VIDEO: UNLOCK THE NEXT LEVEL", primary: false, Monotization.ShowRewardAds, MenuLook.TopLeft, new Vector2(44f, below), new Vector2(772f, 54f), 20f);
+        Button video = MenuLook.Button(
+            panel,
+            UnlockVideoButtonName,
+            "WATCH A VIDEO: UNLOCK THE NEXT LEVEL",
+            primary: false,
+            Monotization.ShowRewardAds,
+            MenuLook.TopLeft,
+            new Vector2(44f, below),
+            new Vector2(772f, 54f),
+            20f);
         video.GetComponent<Image>()!.Color = new Color(0.20f, 0.36f, 0.55f, 0.95f);
-        MenuLook.Label(panel, "Help", "Finish a level to open the next, or unlock one for 200 cash.", 18f, GameUi.TextMuted, MenuLook.TopLeft, new Vector2(44f, below + 66f), new Vector2(772f, 28f), TextAlignment.Center);
+        MenuLook.Label(
+            panel,
+            "Help",
+            "Finish a level to open the next, or unlock one for 200 cash.",
+            18f,
+            GameUi.TextMuted,
+            MenuLook.TopLeft,
+            new Vector2(44f, below + 66f),
+            new Vector2(772f, 28f),
+            TextAlignment.Center);
 
-        Image card = MenuLook.Card(panel, "Briefing", MenuLook.TopRight, new Vector2(-40f, 150f), new Vector2(410f, 510f));
-        UiFactory.Image(card, "Stripe", GameUi.Accent).At(GameUi.Top, Vector2.Zero, new Vector2(370f, 6f), new Vector2(0.5f, 0f)).CornerRadius = 3f;
-        MenuLook.Label(card, "Heading", "MISSION BRIEFING", 18f, GameUi.TextMuted, MenuLook.TopLeft, new Vector2(28f, 26f), new Vector2(360f, 26f), bold: true);
-        Text level = MenuLook.Label(card, "LevelTxt", string.Empty, 40f, GameUi.TextPrimary, MenuLook.TopLeft, new Vector2(28f, 58f), new Vector2(360f, 52f), bold: true);
-        Text description = MenuLook.Label(card, "DescriptionTxt", ChooseHint, 24f, GameUi.TextPrimary, MenuLook.TopLeft, new Vector2(28f, 122f), new Vector2(354f, 170f), TextAlignment.TopLeft);
-        MenuLook.Label(card, "RewardLabel", "REWARD", 18f, GameUi.TextMuted, MenuLook.TopLeft, new Vector2(28f, 306f), new Vector2(200f, 26f), bold: true);
-        Text reward = MenuLook.Label(card, "RewardTxt", string.Empty, 44f, GameUi.Accent, MenuLook.TopLeft, new Vector2(28f, 332f), new Vector2(360f, 56f), bold: true);
+        Image card = MenuLook.Card(
+            panel, "Briefing", MenuLook.TopRight, new Vector2(-40f, 150f), new Vector2(410f, 510f));
+        UiFactory.Image(card, "Stripe", GameUi.Accent)
+            .At(GameUi.Top, Vector2.Zero, new Vector2(370f, 6f), new Vector2(0.5f, 0f)).CornerRadius = 3f;
+        MenuLook.Label(
+            card,
+            "Heading",
+            "MISSION BRIEFING",
+            18f,
+            GameUi.TextMuted,
+            MenuLook.TopLeft,
+            new Vector2(28f, 26f),
+            new Vector2(360f, 26f),
+            bold: true);
+        Text level = MenuLook.Label(
+            card,
+            "LevelTxt",
+            string.Empty,
+            40f,
+            GameUi.TextPrimary,
+            MenuLook.TopLeft,
+            new Vector2(28f, 58f),
+            new Vector2(360f, 52f),
+            bold: true);
+        Text description = MenuLook.Label(
+            card,
+            "DescriptionTxt",
+            ChooseHint,
+            24f,
+            GameUi.TextPrimary,
+            MenuLook.TopLeft,
+            new Vector2(28f, 122f),
+            new Vector2(354f, 170f),
+            TextAlignment.TopLeft);
+        MenuLook.Label(
+            card,
+            "RewardLabel",
+            "REWARD",
+            18f,
+            GameUi.TextMuted,
+            MenuLook.TopLeft,
+            new Vector2(28f, 306f),
+            new Vector2(200f, 26f),
+            bold: true);
+        Text reward = MenuLook.Label(
+            card,
+            "RewardTxt",
+            string.Empty,
+            44f,
+            GameUi.Accent,
+            MenuLook.TopLeft,
+            new Vector2(28f, 332f),
+            new Vector2(360f, 56f),
+            bold: true);
 
         GameObject start = UiFactory.Panel(card, GameStartPanelName).GameObject;
-        MenuLook.Button(start.GetComponent<RectTransform>()!, StartButtonName, "START MISSION", primary: true, menu.PlayGame, GameUi.Top, new Vector2(0f, 416f), new Vector2(354f, 66f), 30f, new Vector2(0.5f, 0f));
+        MenuLook.Button(
+            start.GetComponent<RectTransform>()!,
+            StartButtonName,
+            "START MISSION",
+            primary: true,
+            menu.PlayGame,
+            GameUi.Top,
+            new Vector2(0f, 416f),
+            new Vector2(354f, 66f),
+            30f,
+            new Vector2(0.5f, 0f));
         start.SetActive(false);
         return new LevelListParts(panel, grid.Transform, lockButtons.ToArray(), description, level, reward, start);
     }
 
     private static Button LevelTile(RectTransform grid, int index, Vector2 at, UIManager menu)
     {
-        Image face = UiFactory.Image(grid, LevelButtonName(index), Color.White, catchesPointer: true).At(MenuLook.TopLeft, at, TileSize, MenuLook.TopLeft);
+        Image face = UiFactory.Image(grid, LevelButtonName(index), Color.White, catchesPointer: true)
+            .At(MenuLook.TopLeft, at, TileSize, MenuLook.TopLeft);
         face.Sprite = TileArtwork.LevelTile;
         Button button = face.GameObject.AddComponent<Button>(b => b.TargetGraphic = face);
         button.OnClick.AddPersistentListener(() => menu.SelectLevel(index));
-        UiFactory.Text(face, "Number", (index + 1).ToString(CultureInfo.InvariantCulture), 44f, GameUi.TextPrimary, bold: true)
+        UiFactory.Text(
+            face, "Number", (index + 1).ToString(CultureInfo.InvariantCulture), 44f, GameUi.TextPrimary, bold: true)
             .At(GameUi.Top, new Vector2(0f, 16f), new Vector2(96f, 56f), new Vector2(0.5f, 0f));
         UiFactory.Text(face, "Caption", "LEVEL", 15f, GameUi.TextMuted, bold: true)
             .At(GameUi.Top, new Vector2(0f, 74f), new Vector2(96f, 22f), new Vector2(0.5f, 0f));
@@ -100,13 +204,24 @@ public static class LevelListBuilder
         Image cover = UiFactory.Image(tile, "Lock", MenuLook.CoverShade).Filling();
         cover.GameObject.Tag = index.ToString(CultureInfo.InvariantCulture);
         Padlock(cover, new Vector2(0f, 18f));
-        Button unlock = MenuLook.Button(cover, UnlockButtonName(index), "200", primary: true, () => menu.Unlocklevel(index, index), GameUi.Top, new Vector2(0f, 74f), new Vector2(84f, 28f), 17f, new Vector2(0.5f, 0f));
+        Button unlock = MenuLook.Button(
+            cover,
+            UnlockButtonName(index),
+            "200",
+            primary: true,
+            () => menu.Unlocklevel(index, index),
+            GameUi.Top,
+            new Vector2(0f, 74f),
+            new Vector2(84f, 28f),
+            17f,
+            new Vector2(0.5f, 0f));
         return unlock.GameObject;
     }
 
     private static void LastTile(RectTransform grid, Vector2 at, int index)
     {
-        Image face = UiFactory.Image(grid, "NextMission", new Color(0.12f, 0.14f, 0.18f, 0.9f)).At(MenuLook.TopLeft, at, TileSize, MenuLook.TopLeft);
+        Image face = UiFactory.Image(grid, "NextMission", new Color(0.12f, 0.14f, 0.18f, 0.9f))
+            .At(MenuLook.TopLeft, at, TileSize, MenuLook.TopLeft);
         face.CornerRadius = 4f;
         Image cover = UiFactory.Image(face, "Lock", MenuLook.CoverShade).Filling();
         cover.GameObject.Tag = index.ToString(CultureInfo.InvariantCulture);
@@ -118,10 +233,14 @@ public static class LevelListBuilder
     private static void Padlock(Component parent, Vector2 position)
     {
         Color metal = new(0.86f, 0.88f, 0.92f);
-        UiFactory.Image(parent, "Shackle L", metal).At(GameUi.Top, position + new Vector2(-9f, 0f), new Vector2(5f, 18f), new Vector2(0.5f, 0f));
-        UiFactory.Image(parent, "Shackle R", metal).At(GameUi.Top, position + new Vector2(9f, 0f), new Vector2(5f, 18f), new Vector2(0.5f, 0f));
-        UiFactory.Image(parent, "Shackle Top", metal).At(GameUi.Top, position, new Vector2(23f, 5f), new Vector2(0.5f, 0f));
-        Image body = UiFactory.Image(parent, "Body", metal).At(GameUi.Top, position + new Vector2(0f, 16f), new Vector2(32f, 26f), new Vector2(0.5f, 0f));
+        UiFactory.Image(parent, "Shackle L", metal)
+            .At(GameUi.Top, position + new Vector2(-9f, 0f), new Vector2(5f, 18f), new Vector2(0.5f, 0f));
+        UiFactory.Image(parent, "Shackle R", metal)
+            .At(GameUi.Top, position + new Vector2(9f, 0f), new Vector2(5f, 18f), new Vector2(0.5f, 0f));
+        UiFactory.Image(parent, "Shackle Top", metal)
+            .At(GameUi.Top, position, new Vector2(23f, 5f), new Vector2(0.5f, 0f));
+        Image body = UiFactory.Image(parent, "Body", metal)
+            .At(GameUi.Top, position + new Vector2(0f, 16f), new Vector2(32f, 26f), new Vector2(0.5f, 0f));
         body.CornerRadius = 4f;
         UiFactory.Image(body, "Keyhole", MenuLook.CoverShade).At(GameUi.Centre, Vector2.Zero, new Vector2(5f, 10f));
     }

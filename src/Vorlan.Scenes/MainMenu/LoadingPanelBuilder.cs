@@ -2,7 +2,6 @@ using System.Numerics;
 using Vorlan.Engine;
 using Vorlan.Engine.UI;
 using Vorlan.Game.Menus;
-using Vorlan.Scenes.Builders;
 using Vorlan.Scenes.Ui;
 
 namespace Vorlan.Scenes.MainMenu;
@@ -28,9 +27,17 @@ public static class LoadingPanelBuilder
         UiFactory.Text(panel, "Tagline", Tagline, 30f, LoadingScreenLayout.TaglineColor)
             .At(new Vector2(0.5f, 0f), new Vector2(0f, 362f), new Vector2(1100f, 44f));
         UiFactory.Image(panel, "Track", LoadingScreenLayout.TrackColor)
-            .At(LoadingScreenLayout.BarAnchor, LoadingScreenLayout.BarPosition, LoadingScreenLayout.BarSize, LoadingScreenLayout.BarPivot);
+            .At(
+                LoadingScreenLayout.BarAnchor,
+                LoadingScreenLayout.BarPosition,
+                LoadingScreenLayout.BarSize,
+                LoadingScreenLayout.BarPivot);
         Image fill = UiFactory.FilledImage(panel, "Fill", LoadingScreenLayout.FillColor)
-            .At(LoadingScreenLayout.BarAnchor, LoadingScreenLayout.BarPosition, LoadingScreenLayout.BarSize, LoadingScreenLayout.BarPivot);
+            .At(
+                LoadingScreenLayout.BarAnchor,
+                LoadingScreenLayout.BarPosition,
+                LoadingScreenLayout.BarSize,
+                LoadingScreenLayout.BarPivot);
         panel.GameObject.AddComponent<TimedFill>(t =>
         {
             t.Bar = fill;

@@ -6,7 +6,6 @@ using Vorlan.Game;
 using Vorlan.Game.Menus;
 using Vorlan.Scenes.Content;
 using Vorlan.Scenes.Ui;
-using Vorlan.Scenes.VorlanGame;
 
 namespace Vorlan.Scenes.MainMenu;
 
@@ -55,7 +54,13 @@ public static class MainMenuScene
 
         // Over the panels: the cash balance, and the strip at the top the banner is shown in.
         CashPlate(canvas);
-        MenuLook.Slot(canvas, BannerStripName, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(Canvas.ReferenceWidth, 50f), new Vector2(0.5f, 0f));
+        MenuLook.Slot(
+            canvas,
+            BannerStripName,
+            new Vector2(0.5f, 0f),
+            Vector2.Zero,
+            new Vector2(Canvas.ReferenceWidth, 50f),
+            new Vector2(0.5f, 0f));
 
         // A briefing typed at a reading pace rather than the component's half a second a letter.
         menu.typingSpeed = TypingSpeed;
@@ -84,7 +89,8 @@ public static class MainMenuScene
 
     private static void CashPlate(Canvas canvas)
     {
-        Image plate = UiFactory.Image(canvas, CashName, GameUi.HudPlate).At(MenuLook.TopRight, new Vector2(-40f, 70f), new Vector2(220f, 58f), MenuLook.TopRight);
+        Image plate = UiFactory.Image(canvas, CashName, GameUi.HudPlate)
+            .At(MenuLook.TopRight, new Vector2(-40f, 70f), new Vector2(220f, 58f), MenuLook.TopRight);
         plate.CornerRadius = 12f;
         UiFactory.Text(plate, "Label", "CASH", 16f, GameUi.TextMuted, TextAlignment.Left, bold: true)
             .At(new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(80f, 24f), new Vector2(0f, 0.5f));

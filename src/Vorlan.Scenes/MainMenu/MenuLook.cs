@@ -4,7 +4,6 @@ using Vorlan.Engine.Audio;
 using Vorlan.Engine.Mathematics;
 using Vorlan.Engine.UI;
 using Vorlan.Scenes.Ui;
-using Vorlan.Scenes.VorlanGame;
 
 namespace Vorlan.Scenes.MainMenu;
 
@@ -23,7 +22,9 @@ public static class MenuLook
     public static readonly Vector2 TopRight = new(1f, 0f);
     public static readonly Vector2 BottomLeft = new(0f, 1f);
 
-    /// <summary>A full-screen panel the menu fades: a canvas group over the whole canvas, hidden until opened.</summary>
+    /// <summary>
+    /// A full-screen panel the menu fades: a canvas group over the whole canvas, hidden until opened.
+    /// </summary>
     public static CanvasGroup Panel(Component parent, string name)
     {
         RectTransform rect = UiFactory.Panel(parent, name);
@@ -36,37 +37,64 @@ public static class MenuLook
     }
 
     /// <summary>A rounded dark card placed by its top-left corner.</summary>
-    public static Image Card(Component parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    public static Image Card(
+        Component parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
-        Image card = UiFactory.Image(parent, name, GameUi.Card, catchesPointer: true).At(anchor, position, size, pivot ?? anchor);
+        Image card = UiFactory.Image(parent, name, GameUi.Card, catchesPointer: true)
+            .At(anchor, position, size, pivot ?? anchor);
         card.CornerRadius = 16f;
         return card;
     }
 
     /// <summary>A button placed in its parent by anchor and pivot; primary ones wear the accent.</summary>
-    public static Button Button(Component parent, string name, string label, bool primary, Action? onClick, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 26f, Vector2? pivot = null)
+    public static Button Button(
+        Component parent,
+        string name,
+        string label,
+        bool primary,
+        Action? onClick,
+        Vector2 anchor,
+        Vector2 position,
+        Vector2 size,
+        float fontSize = 26f,
+        Vector2? pivot = null)
     {
         Image face = UiFactory.Image(parent, name, primary ? GameUi.Accent : GameUi.Secondary, catchesPointer: true)
             .At(anchor, position, size, pivot ?? anchor);
         face.CornerRadius = 10f;
         Button button = face.GameObject.AddComponent<Button>(b => b.TargetGraphic = face);
         GameWorld world = parent.World;
-        button.OnClick.AddPersistentListener(() => world.Find(InterfaceSoundsName)?.GetComponent<AudioSource>()?.Play());
+        button.OnClick.AddPersistentListener(
+            () => world.Find(InterfaceSoundsName)?.GetComponent<AudioSource>()?.Play());
         if (onClick is not null)
         {
             button.OnClick.AddPersistentListener(onClick);
         }
 
-        UiFactory.Text(face, "Label", label, fontSize, primary ? GameUi.AccentText : GameUi.TextPrimary, bold: true).Filling();
+        UiFactory.Text(face, "Label", label, fontSize, primary ? GameUi.AccentText : GameUi.TextPrimary, bold: true)
+            .Filling();
         return button;
     }
 
     /// <summary>A text label placed by anchor and pivot.</summary>
-    public static Text Label(Component parent, string name, string value, float fontSize, Color color, Vector2 anchor, Vector2 position, Vector2 size, TextAlignment alignment = TextAlignment.Left, bool bold = false, Vector2? pivot = null) =>
-        UiFactory.Text(parent, name, value, fontSize, color, alignment, bold).At(anchor, position, size, pivot ?? anchor);
+    public static Text Label(
+        Component parent,
+        string name,
+        string value,
+        float fontSize,
+        Color color,
+        Vector2 anchor,
+        Vector2 position,
+        Vector2 size,
+        TextAlignment alignment = TextAlignment.Left,
+        bool bold = false,
+        Vector2? pivot = null) =>
+        UiFactory.Text(parent, name, value, fontSize, color, alignment, bold)
+            .At(anchor, position, size, pivot ?? anchor);
 
     /// <summary>An empty rectangle another screen element (promotion, banner) is placed into later.</summary>
-    public static RectTransform Slot(Component parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    public static RectTransform Slot(
+        Component parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
         GameObject obj = parent.World.CreateObject(name, parent.Transform);
         return obj.AddComponent<RectTransform>().Anchor(anchor, position, size, pivot ?? anchor);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Vorlan.Engine;
 using Vorlan.Engine.Platform;
 using Vorlan.Engine.UI;
-using Vorlan.Scenes.VorlanGame;
 
 namespace Vorlan.Scenes.Ui;
 
@@ -35,11 +34,14 @@ public sealed class SharePanel : IShareSheet
 
         Canvas canvas = UiFactory.Canvas(world, CanvasName, sortOrder: 40);
         UiFactory.Image(canvas, "Shade", GameUi.Backdrop, catchesPointer: true).Filling();
-        Image card = UiFactory.Image(canvas, "Card", GameUi.Card, catchesPointer: true).At(GameUi.Centre, Vector2.Zero, new Vector2(680f, 360f));
+        Image card = UiFactory.Image(canvas, "Card", GameUi.Card, catchesPointer: true)
+            .At(GameUi.Centre, Vector2.Zero, new Vector2(680f, 360f));
         card.CornerRadius = 18f;
-        UiFactory.Image(card, "Stripe", GameUi.Accent).At(GameUi.Top, Vector2.Zero, new Vector2(640f, 6f), new Vector2(0.5f, 0f)).CornerRadius = 3f;
+        UiFactory.Image(card, "Stripe", GameUi.Accent)
+            .At(GameUi.Top, Vector2.Zero, new Vector2(640f, 6f), new Vector2(0.5f, 0f)).CornerRadius = 3f;
         GameUi.Line(card, "Title", title.ToUpperInvariant(), 28f, 38f, GameUi.TextPrimary, bold: true);
-        Image box = UiFactory.Image(card, "TextBox", new Engine.Mathematics.Color(1f, 1f, 1f, 0.06f)).At(GameUi.Top, new Vector2(0f, 92f), new Vector2(600f, 130f), new Vector2(0.5f, 0f));
+        Image box = UiFactory.Image(card, "TextBox", new Engine.Mathematics.Color(1f, 1f, 1f, 0.06f))
+            .At(GameUi.Top, new Vector2(0f, 92f), new Vector2(600f, 130f), new Vector2(0.5f, 0f));
         box.CornerRadius = 8f;
         UiFactory.Text(box, TextName, text, 22f, GameUi.TextPrimary, TextAlignment.Center).Filling(12f);
         Text notice = GameUi.Line(card, "Notice", string.Empty, 230f, 18f, GameUi.Success);
@@ -49,6 +51,13 @@ public sealed class SharePanel : IShareSheet
             notice.Value = CopiedNotice;
             world.Log.Info(CopyLine);
         }, new Vector2(-130f, 272f), new Vector2(240f, 58f));
-        GameUi.Action(card, CloseButtonName, "CLOSE", primary: false, () => world.Destroy(canvas.GameObject), new Vector2(130f, 272f), new Vector2(240f, 58f));
+        GameUi.Action(
+            card,
+            CloseButtonName,
+            "CLOSE",
+            primary: false,
+            () => world.Destroy(canvas.GameObject),
+            new Vector2(130f, 272f),
+            new Vector2(240f, 58f));
     }
 }

@@ -30,7 +30,9 @@ public sealed class MenuWindowTests : IClassFixture<XvfbDisplay>
         Png home = Shoot(temp, "home.png", 3, []);
 
         Assert.True(Bright(home, 60, 90, 500, 170) > 3000, "the title is not drawn");
-        Assert.True(home.IsNear(PlayButton.X, PlayButton.Y - 20, Orange, tolerance: 30), $"PLAY is {home.Pixel(PlayButton.X, PlayButton.Y - 20)}");
+        Assert.True(
+            home.IsNear(PlayButton.X, PlayButton.Y - 20, Orange, tolerance: 30),
+            $"PLAY is {home.Pixel(PlayButton.X, PlayButton.Y - 20)}");
         Assert.True(CountNear(home, 1180, 80, 1230, 115, Orange) > 20, "the cash balance is not drawn");
         Assert.True(Distinct(home, 640, 250, 1280, 620) > 10, "the level behind the menu looks empty");
     }
@@ -42,7 +44,9 @@ public sealed class MenuWindowTests : IClassFixture<XvfbDisplay>
         Skip.If(!OnPath("xdotool"), "xdotool is not installed, so the window cannot be clicked.");
         using var temp = new TempFolder();
         Directory.CreateDirectory(temp.File("data"));
-        temp.Write("data/prefs.json", """{ "ints": { "TotalLevels": 2, "SelectedLevel": 0, "TotalCash": 450 }, "floats": {}, "strings": {} }""");
+        temp.Write(
+            "data/prefs.json",
+            """{ "ints": { "TotalLevels": 2, "SelectedLevel": 0, "TotalCash": 450 }, "floats": {}, "strings": {} }""");
         Png list = Shoot(temp, "list.png", 22, [PlayButton, PlayButton, PlayButton, SecondLevelTile]);
 
         // Levels 1 and 2 open, level 3 on under its padlock with its orange unlock button.
@@ -73,7 +77,8 @@ public sealed class MenuWindowTests : IClassFixture<XvfbDisplay>
         string shot = temp.File(name);
         string data = temp.File("data");
         Task<HostResult> run = Task.Run(() => HostProcess.Run(
-            ["--scene", "MainMenu", "--screenshot", shot, "--at", at.ToString(System.Globalization.CultureInfo.InvariantCulture), "--size", "1280x720", "--data-dir", data],
+            ["--scene", "MainMenu", "--screenshot", shot, "--at", at.ToString(
+                System.Globalization.CultureInfo.InvariantCulture), "--size", "1280x720", "--data-dir", data],
             env => env["DISPLAY"] = display.Display));
         if (clicks.Length > 0)
         {
@@ -82,7 +87,20 @@ public sealed class MenuWindowTests : IClassFixture<XvfbDisplay>
             Xdotool("windowfocus", "--sync", window);
             foreach ((int x, int y) in clicks)
             {
-                Xdotool("sleep", "1.2", "mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1", "sleep", "0.25", "mouseup", "1");
+                Xdotool(
+                    "sleep",
+                    "1.2",
+                    "mousemove",
+                    "--window",
+                    window,
+                    x.ToString(),
+                    y.ToString(),
+                    "mousedown",
+                    "1",
+                    "sleep",
+                    "0.25",
+                    "mouseup",
+                    "1");
             }
         }
 
@@ -98,7 +116,7 @@ public sealed class MenuWindowTests : IClassFixture<XvfbDisplay>
 
     private static void WaitForLine(string logFile, string line, Task<HostResult> run)
     {
-        var until = DateTime.UtcNow.AddSeconds(60);
+        DateTime until = DateTime.UtcNow.AddSeconds(60);
         while (DateTime.UtcNow < until && !run.IsCompleted)
         {
             if (File.Exists(logFile) && ReadShared(logFile).Contains(line, StringComparison.Ordinal))
@@ -109,7 +127,8 @@ public sealed class MenuWindowTests : IClassFixture<XvfbDisplay>
             Thread.Sleep(100);
         }
 
-        Assert.Fail($"'{line}' never reached the log; the run {(run.IsCompleted ? run.Result.ToString() : "still goes")}");
+        Assert.Fail(
+            $"'{line}' never reached the log; the run {(run.IsCompleted ? run.Result.ToString() : "still goes")}");
     }
 
     private static string ReadShared(string path)
@@ -121,7 +140,9 @@ public sealed class MenuWindowTests : IClassFixture<XvfbDisplay>
 
     private string Xdotool(params string[] args)
     {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo(
+            "xdotool")
+        { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);
@@ -144,7 +165,10 @@ public sealed class MenuWindowTests : IClassFixture<XvfbDisplay>
 
     private static int CountNear(Png png, int x0, int y0, int x1, int y1, (float R, float G, float B) colour) =>
         Count(png, x0, y0, x1, y1, p =>
-            Math.Abs(p.R - (colour.R * 255)) < 40 && Math.Abs(p.G - (colour.G * 255)) < 40 && Math.Abs(p.B - (colour.B * 255)) < 40);
+            Math.Abs(
+                p.R - (
+                    colour.R * 255)) < 40 && Math.Abs(
+                        p.G - (colour.G * 255)) < 40 && Math.Abs(p.B - (colour.B * 255)) < 40);
 
     private static int Count(Png png, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)
     {

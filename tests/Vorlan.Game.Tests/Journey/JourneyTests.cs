@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Vorlan.Game.Menus;
 using Vorlan.Game.Tests.Support;
 using Vorlan.Scenes;
@@ -83,10 +84,16 @@ public sealed class JourneyTests
     private static (int TotalLevels, int SelectedLevel, int TotalCash) OnDisk(string prefsFile)
     {
         using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(prefsFile));
-        var ints = json.RootElement.GetProperty("ints");
-        return (ints.GetProperty(PrefKeys.TotalLevels).GetInt32(), ints.GetProperty(PrefKeys.SelectedLevel).GetInt32(), ints.GetProperty(PrefKeys.TotalCash).GetInt32());
+        JsonElement ints = json.RootElement.GetProperty("ints");
+        return (
+            ints.GetProperty(PrefKeys.TotalLevels).GetInt32(),
+            ints.GetProperty(PrefKeys.SelectedLevel).GetInt32(),
+            ints.GetProperty(PrefKeys.TotalCash).GetInt32());
     }
 
     private static (int TotalLevels, int SelectedLevel, int TotalCash) Progress(MenuJourney run) =>
-        (run.Prefs.GetInt(PrefKeys.TotalLevels), run.Prefs.GetInt(PrefKeys.SelectedLevel), run.Prefs.GetInt(PrefKeys.TotalCash));
+        (
+            run.Prefs.GetInt(PrefKeys.TotalLevels),
+            run.Prefs.GetInt(PrefKeys.SelectedLevel),
+            run.Prefs.GetInt(PrefKeys.TotalCash));
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vorlan.Engine;
 using Vorlan.Engine.Input;
 using Vorlan.Engine.Logging;
+using Vorlan.Engine.Mathematics;
 using Vorlan.Engine.Platform;
 using Vorlan.Engine.Platform.Links;
 using Vorlan.Engine.Storage;
@@ -55,7 +56,9 @@ internal sealed class MenuJourney : IDisposable
     public void RunUntil(string what, Func<bool> condition, double maxSeconds)
     {
         bool reached = driver.RunUntil(condition, (int)(maxSeconds / driver.FrameTime));
-        Assert.True(reached, $"{what}: not within {maxSeconds} s (scene '{Scene}', errors: {string.Join(" | ", Capture.Errors)})");
+        Assert.True(
+            reached,
+            $"{what}: not within {maxSeconds} s (scene '{Scene}', errors: {string.Join(" | ", Capture.Errors)})");
     }
 
     /// <summary>Presses and releases the pointer over the named button, as a player does.</summary>
@@ -63,7 +66,7 @@ internal sealed class MenuJourney : IDisposable
     {
         GameObject? target = World.Find(name);
         Assert.True(target is not null, $"no '{name}' to click in '{Scene}'");
-        var rect = target.GetComponent<RectTransform>()!.ScreenRect;
+        Rect rect = target.GetComponent<RectTransform>()!.ScreenRect;
         World.Input.MousePosition = new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
         World.Input.SetMouseButton(PointerButton.Left, true);
         driver.Frame();

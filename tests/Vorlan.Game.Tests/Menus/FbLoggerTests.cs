@@ -9,7 +9,8 @@ namespace Vorlan.Game.Tests.Menus;
 /// <summary>The outward links of the shared logger, its no-op hooks and the share text.</summary>
 public sealed class FbLoggerTests
 {
-    private static readonly AppIdentity App = new("org.example.game", "Storm Front", "https://store.example.org", "Maker", "https://example.org/p");
+    private static readonly AppIdentity App = new(
+        "org.example.game", "Storm Front", "https://store.example.org", "Maker", "https://example.org/p");
 
     [Fact]
     public void More_apps_and_rate_open_the_game_s_own_store_page_and_privacy_the_configured_address()
@@ -36,14 +37,14 @@ public sealed class FbLoggerTests
     public void The_hooks_do_nothing_visible()
     {
         (TestWorld test, RecordingUrlLauncher links) = World(App);
-        int lines = test.Capture.Lines.Count;
+        int lines = test.Log.Lines.Count;
 
         FbLogger.Instance().ini();
         FbLogger.Instance().logEvent("loadAd");
         FbLogger.Instance().logEvent("SA Loading After Gameplay Next Btn");
         AndroidUtills.ShowMessage("anything");
 
-        Assert.Equal(lines, test.Capture.Lines.Count);
+        Assert.Equal(lines, test.Log.Lines.Count);
         Assert.Empty(links.Opened);
     }
 
@@ -57,7 +58,10 @@ public sealed class FbLoggerTests
         FbLogger.Instance().ShareAapp();
 
         Assert.Equal(
-            ("Share", "text/plain", "Check out Storm Front? \nhttps://store.example.org/store/apps/details?id=org.example.game"),
+            (
+                "Share",
+                "text/plain",
+                "Check out Storm Front? \nhttps://store.example.org/store/apps/details?id=org.example.game"),
             sheet.Shared.Single());
     }
 

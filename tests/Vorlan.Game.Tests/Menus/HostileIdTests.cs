@@ -38,7 +38,9 @@ public sealed class HostileIdTests
         for (int i = 0; i < 3; i++)
         {
             Uri opened = rig.Links.Opened[i];
-            Assert.Equal(("https", "store.example.org", paths[i], string.Empty), (opened.Scheme, opened.Host, opened.AbsolutePath, opened.Fragment));
+            Assert.Equal(
+                ("https", "store.example.org", paths[i], string.Empty),
+                (opened.Scheme, opened.Host, opened.AbsolutePath, opened.Fragment));
             Assert.StartsWith("?id=", opened.Query, StringComparison.Ordinal);
             Assert.DoesNotContain('&', opened.Query);
             Assert.DoesNotContain(' ', opened.AbsoluteUri);
@@ -61,6 +63,7 @@ public sealed class HostileIdTests
         rig.Menu.OnButtonClick("Privacy");
 
         Assert.Empty(rig.Links.Opened);
-        Assert.StartsWith(LinkOpener.RefusedPrefix, Assert.Single(rig.Test.Infos.Skip(before)), StringComparison.Ordinal);
+        Assert.StartsWith(
+            LinkOpener.RefusedPrefix, Assert.Single(rig.Test.Infos.Skip(before)), StringComparison.Ordinal);
     }
 }

@@ -14,7 +14,10 @@ public sealed class LevelSelectionTests
         rig.Frame();
 
         Assert.Equal(
-            [UIManager.UnlockedTint, UIManager.UnlockedTint, UIManager.UnlockedTint, UIManager.LockedTint, UIManager.LockedTint],
+            [
+                UIManager.UnlockedTint, UIManager.UnlockedTint, UIManager.UnlockedTint,
+                UIManager.LockedTint, UIManager.LockedTint,
+            ],
             Enumerable.Range(0, 5).Select(rig.Tint));
         Assert.False(rig.CoverShown(1));
         Assert.False(rig.CoverShown(2));
@@ -41,7 +44,8 @@ public sealed class LevelSelectionTests
     [InlineData(3, "Objective 3.", true)] // index T itself, the first beyond the open ones, may be played
     [InlineData(2, "Objective 2.", true)]
     [InlineData(4, UIManager.LockedMessage, false)]
-    public void Choosing_a_level_types_its_objective_or_the_refusal_then_its_line_and_reward(int level, string message, bool starts)
+    public void Choosing_a_level_types_its_objective_or_the_refusal_then_its_line_and_reward(
+        int level, string message, bool starts)
     {
         MenuRig rig = MenuRig.Start(prefs: p =>
         {
@@ -63,7 +67,8 @@ public sealed class LevelSelectionTests
 
         rig.Run(0.5);
         Assert.Equal($"Level: {level + 1}", rig.Menu.LevelTxt.Value);
-        Assert.Equal((100 + level).ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Menu.RewardTxt!.Value);
+        Assert.Equal(
+            (100 + level).ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Menu.RewardTxt!.Value);
         Assert.Equal(starts, rig.StartPanelShown);
     }
 
@@ -97,7 +102,8 @@ public sealed class LevelSelectionTests
     [InlineData(1, 1, 1, 150, 1, 150, 0, "")] // handler 1 refuses silently
     [InlineData(3, 3, 7, 500, 7, 500, 0, "")] // already open: never lowered, costs nothing
     [InlineData(19, 19, 12, 900, 20, 700, 19, "")]
-    public void Unlocking_for_200_cash(int number, int level, int total, int cash, int totalAfter, int cashAfter, int selectedAfter, string typed)
+    public void Unlocking_for_200_cash(
+        int number, int level, int total, int cash, int totalAfter, int cashAfter, int selectedAfter, string typed)
     {
         MenuRig rig = MenuRig.Start(prefs: p =>
         {
@@ -148,7 +154,8 @@ public sealed class LevelSelectionTests
     [InlineData(19, 20, 21, 19)]
     [InlineData(20, 20, 21, 19)] // every level open: never past the mission's twenty
     [InlineData(23, 23, 24, 19)] // an older store beyond the mission is not lowered; the array's end holds
-    public void A_video_watched_to_unlock_opens_the_next_level_and_hides_lock_buttons(int total, int totalAfter, int unlockKey, int hidden)
+    public void A_video_watched_to_unlock_opens_the_next_level_and_hides_lock_buttons(
+        int total, int totalAfter, int unlockKey, int hidden)
     {
         MenuRig rig = MenuRig.Start(prefs: p =>
         {

@@ -4,6 +4,7 @@ using Vorlan.Engine;
 using Vorlan.Engine.Audio;
 using Vorlan.Engine.Input;
 using Vorlan.Engine.Platform;
+using Vorlan.Engine.Storage;
 using Vorlan.Engine.UI;
 using Vorlan.Game.Menus;
 using Vorlan.Game.Tests.Support;
@@ -13,7 +14,9 @@ using Vorlan.Scenes.MainMenu;
 
 namespace Vorlan.Game.Tests.Menus;
 
-/// <summary>The settings panel: each choice stored under its own key, applied where it acts at once, and read by the next level.</summary>
+/// <summary>
+/// The settings panel: each choice stored under its own key, applied where it acts at once, and read by the next level.
+/// </summary>
 public sealed class SettingsTests
 {
     [Fact]
@@ -32,7 +35,7 @@ public sealed class SettingsTests
         settings.ToggleInvertLook();
         settings.ToggleTouchControls();
 
-        var prefs = test.World.Prefs;
+        PreferenceStore prefs = test.World.Prefs;
         Assert.Equal(0.4f, prefs.GetFloat(SettingKeys.MasterVolume));
         Assert.Equal(0.25f, prefs.GetFloat(SettingKeys.EffectsVolume));
         Assert.Equal(6.5f, prefs.GetFloat(PrefKeys.SensAim));
@@ -44,7 +47,8 @@ public sealed class SettingsTests
         Assert.True(display.Fullscreen);
         Assert.Equal(
             ("40%", "25%", "6.5", "80°", "FULLSCREEN", "ON", "HIDDEN"),
-            (settings.MasterTxt!.Value, settings.EffectsTxt!.Value, settings.SensitivityTxt!.Value, settings.FieldOfViewTxt!.Value,
+            (settings.MasterTxt!.Value, settings.EffectsTxt!.Value, settings.SensitivityTxt!.Value,
+                settings.FieldOfViewTxt!.Value,
                 settings.FullscreenTxt!.Value, settings.InvertLookTxt!.Value, settings.TouchControlsTxt!.Value));
 
         settings.ToggleFullscreen();
@@ -78,7 +82,9 @@ public sealed class SettingsTests
     public void A_key_rebound_in_the_panel_is_stored_and_the_settings_file_s_keys_still_win()
     {
         using JsonDocument file = JsonDocument.Parse("""{ "Fire": "F", "Sprint": [] }""");
-        (TestWorld test, SettingsMenu settings) = Menu(w => w.Services.Set(KeyBindings.Parse(file.RootElement, "settings.json")));
+        (
+            TestWorld test,
+            SettingsMenu settings) = Menu(w => w.Services.Set(KeyBindings.Parse(file.RootElement, "settings.json")));
 
         settings.BeginRebind(ControlActions.Grenade);
         Assert.Equal(SettingsMenu.Waiting, settings.BindingTxts[ControlActions.Grenade].Value);
@@ -118,7 +124,8 @@ public sealed class SettingsTests
     {
         (TestWorld test, SettingsMenu settings) = Menu();
         test.World.Prefs.SetString(SettingKeys.KeysOf(ControlActions.PickUp), "R, NoSuchKey,1, ;rm");
-        Assert.Equal([Key.R, Key.Digit1], PlayerSettings.Bindings(test.World.Prefs, null).KeysFor(ControlActions.PickUp));
+        Assert.Equal(
+            [Key.R, Key.Digit1], PlayerSettings.Bindings(test.World.Prefs, null).KeysFor(ControlActions.PickUp));
 
         settings.ResetKeys();
         Assert.Equal([Key.E], PlayerSettings.Bindings(test.World.Prefs, null).KeysFor(ControlActions.PickUp));
@@ -137,7 +144,8 @@ public sealed class SettingsTests
 
         Assert.True(game.Look.InvertLook);
         Assert.Equal(90f, game.Look.FieldOfView);
-        Assert.Equal([Key.H], game.World.FindObjectOfType<DesktopControlMapper>()!.Bindings.KeysFor(ControlActions.Fire));
+        Assert.Equal(
+            [Key.H], game.World.FindObjectOfType<DesktopControlMapper>()!.Bindings.KeysFor(ControlActions.Fire));
 
         // Hidden, not gone: the fire button is not drawn but keys still press it; the pause button stays.
         TouchButton fire = game.Button(ControlActions.Fire);

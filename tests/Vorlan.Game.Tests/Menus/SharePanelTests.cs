@@ -20,7 +20,8 @@ public sealed class SharePanelTests
         TestWorld test = TestWorld.WithGameScenes();
         GameWorld world = test.World;
         var clipboard = new RecordingClipboard();
-        var app = new AppIdentity("org.example.game", "Storm Front", "https://store.example.org", "Maker", "https://example.org/p");
+        var app = new AppIdentity(
+            "org.example.game", "Storm Front", "https://store.example.org", "Maker", "https://example.org/p");
         world.Services.Set(app);
         world.Services.Set<IClipboard>(clipboard);
         world.Services.Set<IShareSheet>(new SharePanel(world));

@@ -1,4 +1,5 @@
 using Vorlan.Engine.Platform.Links;
+using Vorlan.Engine.UI;
 using Vorlan.Game.Menus;
 using Vorlan.Game.Tests.Support;
 
@@ -20,7 +21,7 @@ public sealed class UIManagerPanelTests
         Assert.Equal("Test Mission", rig.Menu.MissionTitleTxt!.Value);
         Assert.Equal("A mission for tests.", rig.Menu.MissionDescriptionTxt!.Value);
 
-        var home = rig.Panels[UIManager.MainMenuPanel];
+        CanvasGroup home = rig.Panels[UIManager.MainMenuPanel];
         double elapsed = 0.1;
         foreach (double step in new[] { 0.05, 0.1, 0.02, 0.12, 0.033 })
         {
@@ -122,14 +123,15 @@ public sealed class UIManagerPanelTests
     public void After_Continue_the_loading_panel_shows_6_s_then_an_interstitial_and_1_s_later_the_level_list()
     {
         MenuRig rig = MenuRig.Start();
-        var ads = rig.World.CreateObject("AdsController").AddComponent<AdsControllerProbe>();
+        AdsControllerProbe ads = rig.World.CreateObject("AdsController").AddComponent<AdsControllerProbe>();
         GameplayController.next = true;
         try
         {
             rig.Frame();
             Assert.True(rig.Menu.loadingPanel2!.ActiveSelf);
             Assert.Equal(string.Empty, rig.VisiblePanel());
-            Assert.Equal(["AdsController:LoadAd_Rewards", "AdsController:LoadAd", "AdsController:LoadAd_Rewards"], ads.Journal);
+            Assert.Equal(
+                ["AdsController:LoadAd_Rewards", "AdsController:LoadAd", "AdsController:LoadAd_Rewards"], ads.Journal);
 
             rig.Run(5.9);
             Assert.DoesNotContain("AdsController:ShowAd", ads.Journal);
@@ -180,7 +182,8 @@ public sealed class UIManagerPanelTests
     [Fact]
     public void Link_buttons_open_the_store_pages_and_the_privacy_page_and_ignore_other_names()
     {
-        var app = new AppIdentity("org.example.game", "Game", "https://store.example.org", "Example Maker", "https://example.org/privacy");
+        var app = new AppIdentity(
+            "org.example.game", "Game", "https://store.example.org", "Example Maker", "https://example.org/privacy");
         MenuRig rig = MenuRig.Start(app: app);
         rig.Frame();
 

@@ -39,7 +39,9 @@ public sealed class SceneFlowTests
         Click(test, HomePanelBuilder.PlayButtonName);
         test.Driver.Run(0.6);
         Click(test, LevelListBuilder.LevelButtonName(0));
-        Assert.True(test.Driver.RunUntil(() => test.World.Find(LevelListBuilder.StartButtonName) is not null, 60 * 120), "objective typed");
+        Assert.True(
+            test.Driver.RunUntil(() => test.World.Find(LevelListBuilder.StartButtonName) is not null, 60 * 120),
+            "objective typed");
         Click(test, LevelListBuilder.StartButtonName);
         Assert.Equal(SceneNames.PlayLoading, test.World.Scenes.Active.Name);
 

@@ -72,7 +72,14 @@ internal sealed class MenuRig
         RectTransform list = UiFactory.Panel(canvas, "LevelParent");
         for (int i = 0; i < levelButtons; i++)
         {
-            UiFactory.Button(list, $"Level {i + 1}", (i + 1).ToString(CultureInfo.InvariantCulture), Engine.Mathematics.Color.White, Engine.Mathematics.Color.White, 20f, () => { });
+            UiFactory.Button(
+                list,
+                $"Level {i + 1}",
+                (i + 1).ToString(CultureInfo.InvariantCulture),
+                Engine.Mathematics.Color.White,
+                Engine.Mathematics.Color.White,
+                20f,
+                () => { });
         }
 
         UiFactory.Panel(list, "ListEnd");
