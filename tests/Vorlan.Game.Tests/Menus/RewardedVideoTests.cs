@@ -113,7 +113,7 @@ public sealed class RewardedVideoTests
     public void Watch_video_loads_ads_when_it_starts_and_pays_100_at_once_whether_or_not_an_ad_was_shown()
     {
         StoreRig rig = StoreRig.Start();
-        var label = Vorlan.Scenes.Ui.UiFactory.Text(
+        Engine.UI.Text label = Vorlan.Scenes.Ui.UiFactory.Text(
             rig.Menu.Panels[UIManager.StorePanel], "rewardTxt", string.Empty, 20f, Engine.Mathematics.Color.White);
         WatchVideo watch = rig.World.CreateObject("WatchVideo").AddComponent<WatchVideo>(w => w.rewardTxt = label);
         rig.Frame();

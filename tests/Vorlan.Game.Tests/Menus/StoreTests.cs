@@ -78,8 +78,8 @@ public sealed class StoreTests
         rig.Frame();
         rig.Run(1.0);
         rig.Store.OpenSubmenu("Rifles");
-        var rifles = rig.Store.Submenues[1];
-        var categories = rig.Store.Submenues[0];
+        Engine.UI.CanvasGroup rifles = rig.Store.Submenues[1];
+        Engine.UI.CanvasGroup categories = rig.Store.Submenues[0];
         Assert.Equal(0f, categories.Alpha);
         Assert.False(categories.Interactable);
         Assert.False(categories.BlocksRaycasts);
@@ -106,7 +106,7 @@ public sealed class StoreTests
         StoreRig rig = StoreRig.Start();
         rig.Frame();
         rig.Run(1.0);
-        var categories = rig.Store.Submenues[0];
+        Engine.UI.CanvasGroup categories = rig.Store.Submenues[0];
         Assert.True(categories.Interactable);
 
         rig.Store.OpenSubmenu(StoreUIManager.CategoriesSubmenu);

@@ -15,7 +15,8 @@ public sealed record StoreItem(string ProductID, string Key, string Tag)
     public static readonly StoreItem UnlockGuns = new("unlock_guns", PrefKeys.UnlockAllGuns, "gun7");
 
     /// <summary>In the order of their tags, "gun1" first.</summary>
-    public static IReadOnlyList<StoreItem> All { get; } = [Mp5, Ak47, Shotgun, M4Rifle, SniperRifle, Grenades, UnlockGuns];
+    public static IReadOnlyList<StoreItem> All { get; } =
+        [Mp5, Ak47, Shotgun, M4Rifle, SniperRifle, Grenades, UnlockGuns];
 
     /// <summary>The weapons the all-guns grant already puts in the player's hands.</summary>
     public bool CoveredByAllGuns => this != Grenades && this != UnlockGuns;
