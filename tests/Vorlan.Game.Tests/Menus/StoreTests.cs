@@ -220,6 +220,20 @@ public sealed class StoreTests
     }
 
     [Fact]
+    public void A_second_refusal_keeps_the_notice_for_two_seconds_from_itself()
+    {
+        StoreRig rig = StoreRig.Start(prefs => prefs.SetInt(PrefKeys.TotalCash, 100));
+        rig.Frame();
+        rig.Store.buyFromLocal(500, "ak47");
+        rig.Run(1.5);
+        rig.Store.buyFromLocal(500, "ak47");
+        rig.Run(1.0);
+        Assert.True(rig.Notice.ActiveSelf);
+        rig.Run(1.1);
+        Assert.False(rig.Notice.ActiveSelf);
+    }
+
+    [Fact]
     public void The_buy_button_passes_the_price_and_identifier_as_they_were_at_the_first_run()
     {
         StoreRig rig = StoreRig.Start(prefs => prefs.SetInt(PrefKeys.TotalCash, 900));

@@ -61,7 +61,9 @@ public sealed class StoreUIManager : Component
         World.Log.Info(PurchasingPrefix + value.ToString(CultureInfo.InvariantCulture));
         if (World.Prefs.GetInt(PrefKeys.TotalCash) < value)
         {
+            // A second refusal restarts the notice's time rather than being cut short by the first one's.
             ImageCOin?.SetActive(true);
+            CancelInvoke(nameof(startAgain));
             Invoke(nameof(startAgain), NoticeSeconds);
             World.Log.Info(NotEnoughCashLine);
             return;
