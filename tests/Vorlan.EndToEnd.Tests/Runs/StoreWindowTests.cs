@@ -72,8 +72,8 @@ public sealed class StoreWindowTests : IClassFixture<XvfbDisplay>
         Png notice = ClickedRun.Shoot(
             display.Display!, temp, "MainMenu", "store-notice.png", 20,
             [StoreButton, Mp5Tile, .. Enumerable.Repeat(BuyButton, 10)], poor);
-        Assert.True(ClickedRun.Near(notice, 240, 612, 1040, 676, NoticeRed) > 25000, "the notice is not shown");
-        Assert.True(ClickedRun.Bright(notice, 240, 612, 1040, 676) > 1500, "the notice has no text");
+        Assert.True(ClickedRun.Near(notice, 410, 582, 1206, 646, NoticeRed) > 25000, "the notice is not shown");
+        Assert.True(ClickedRun.Bright(notice, 410, 582, 1206, 646) > 1500, "the notice has no text");
     }
 
     [SkippableFact]

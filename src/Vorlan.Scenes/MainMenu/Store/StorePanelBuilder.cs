@@ -71,8 +71,9 @@ public static class StorePanelBuilder
 
     private static GameObject Notice(CanvasGroup panel)
     {
+        // Beside an item page's way back to the categories, under its buy button.
         Image notice = UiFactory.Image(panel, NoticeName, GameUi.Danger)
-            .At(GameUi.Top, new Vector2(0f, 612f), new Vector2(820f, 64f), new Vector2(0.5f, 0f));
+            .At(MenuLook.TopLeft, new Vector2(410f, 582f), new Vector2(796f, 64f), MenuLook.TopLeft);
         notice.CornerRadius = 12f;
         UiFactory.Text(notice, "Text", "NOT ENOUGH CASH: play a level or watch a video to earn more", 24f,
             GameUi.TextPrimary, bold: true).Filling();
