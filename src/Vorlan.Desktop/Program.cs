@@ -4,13 +4,17 @@ using Vorlan.Engine.Platform;
 
 namespace Vorlan.Desktop;
 
+/// <summary>
+/// The host's exit rule: bad options or files exit 2 with one line naming the file and key; a start that
+/// cannot proceed exits 1 with one line that says what to do; nothing reaches the player as a stack trace.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args is ["--help"] or ["-h"])
+        if (args.Contains("--" + OptionTable.Help) || args.Contains("-h"))
         {
-            Console.Out.WriteLine(OptionTable.UsageLine);
+            Console.Out.WriteLine(OptionHelp.Text());
             return ExitCodes.Ok;
         }
 
@@ -30,9 +34,15 @@ public static class Program
 
             return ExitCodes.Usage;
         }
-        catch (DataFolderInUseException ex)
+        catch (Exception ex) when (ex is DataFolderInUseException or StartFailedException)
         {
             Console.Error.WriteLine(ex.Message);
+            return ExitCodes.Failure;
+        }
+        catch (Exception ex)
+        {
+            // Whatever escaped the session's own handling: still one line, never a stack trace.
+            Console.Error.WriteLine($"Vorlan could not run: {ex.GetType().Name}: {ex.Message.ReplaceLineEndings(" ")}");
             return ExitCodes.Failure;
         }
     }

@@ -29,6 +29,8 @@ public static class LaunchSetup
         Seed = v.Get<int>(OptionTable.Seed),
         Level = v.Get<int>(OptionTable.Level),
         Autoplay = v.GetFlag(OptionTable.Autoplay),
+        AutoplayMission = v.GetFlag(OptionTable.AutoplayMission),
+        Verbose = v.GetFlag(OptionTable.Verbose),
         KeyBindings = v.GetObject<Vorlan.Kit.TouchControls.KeyBindings>(OptionTable.Keys),
     };
 

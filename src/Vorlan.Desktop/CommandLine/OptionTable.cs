@@ -17,6 +17,9 @@ public static class OptionTable
     public const string Level = "level";
     public const string Autoplay = "autoplay";
     public const string Keys = "keys";
+    public const string Verbose = "verbose";
+    public const string AutoplayMission = "autoplay-mission";
+    public const string Help = "help";
 
     public static IReadOnlyList<OptionDefinition> All { get; } =
     [
@@ -34,11 +37,15 @@ public static class OptionTable
         new(Level, OptionKind.Count, "N"),
         new(Autoplay, OptionKind.Flag),
         new(Keys, OptionKind.KeyBindings, AllowedOnCommandLine: false),
+        new(Verbose, OptionKind.Flag),
+        new(AutoplayMission, OptionKind.Flag),
+        new(Help, OptionKind.Flag, AllowedInSettingsFile: false),
     ];
 
     public static string UsageLine { get; } =
         "usage: Vorlan [--data-dir DIR] [--settings FILE] [--scene NAME|INDEX] [--size WxH] [--fullscreen] "
-        + "[--headless --seconds S] [--screenshot FILE --at SECONDS] [--stats] [--seed N] [--level N] [--autoplay]";
+        + "[--headless --seconds S] [--screenshot FILE --at SECONDS] [--stats] [--seed N] [--level N] [--autoplay] "
+        + "[--autoplay-mission] [--verbose] [--help]";
 
     public static OptionDefinition? Find(string name)
     {

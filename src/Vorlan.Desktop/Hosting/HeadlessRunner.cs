@@ -18,26 +18,43 @@ public static class HeadlessRunner
         var clock = new ManualClock();
         int seed = options.Seed ?? DefaultSeed;
         using GameSession session = GameSession.Open(options, clock, seed, backgroundLoading: false);
+        try
+        {
+            RunFrames(session, options, clock, stop);
+        }
+        catch (Exception ex)
+        {
+            return session.Fail(ex);
+        }
+
+        return ExitCodes.Ok;
+    }
+
+    private static void RunFrames(GameSession session, HostOptions options, ManualClock clock, StopSignal stop)
+    {
         GameWorld world = session.World;
         var driver = new FixedStepDriver(world, clock, FrameTime);
         world.Input.ScreenSize = new System.Numerics.Vector2(options.Size.Width, options.Size.Height);
 
         int frames = (int)Math.Ceiling((options.Seconds!.Value / FrameTime) - 1e-6);
-        var stats = new FrameStats(frames);
+
+        // Frames are only measured when asked for: a long run would otherwise hold every frame's time.
+        FrameStats? stats = options.Stats ? new FrameStats(frames) : null;
         session.LoadFirstScene();
         for (int i = 0; i < frames && !world.QuitRequested && !stop.Requested; i++)
         {
             var probe = FrameStats.Probe.Start();
             driver.Frame();
-            probe.Stop(stats, world.Time.RealTimeSinceStartup);
+            if (stats is not null)
+            {
+                probe.Stop(stats, world.Time.RealTimeSinceStartup);
+            }
         }
 
         session.Shutdown();
-        if (options.Stats)
+        if (stats is not null)
         {
-            session.Log.Info(stats.Summary());
+            session.Log.Notice(stats.Summary());
         }
-
-        return ExitCodes.Ok;
     }
 }

@@ -49,6 +49,10 @@ public static class WindowRunner
 
             return RunFrames(session, clock, options, stop);
         }
+        catch (Exception ex)
+        {
+            return session.Fail(ex);
+        }
         finally
         {
             Raylib.CloseWindow();
@@ -134,7 +138,7 @@ public static class WindowRunner
         session.Shutdown();
         if (options.Stats)
         {
-            session.Log.Info(stats.Summary());
+            session.Log.Notice(stats.Summary());
         }
 
         return exitCode;
@@ -144,7 +148,7 @@ public static class WindowRunner
     {
         if (Screenshot.Save(path))
         {
-            session.Log.Info($"Screenshot saved to '{path}'.");
+            session.Log.Notice($"Screenshot saved to '{path}'.");
             return ExitCodes.Ok;
         }
 

@@ -141,21 +141,27 @@ internal sealed class DataObject
         return value;
     }
 
-    public Vector3 Vector(string name) => ToVector(Required(name), Field(name));
+    /// <summary>A point, each coordinate within <see cref="LevelLimits.MaxCoordinate"/> of the origin.</summary>
+    public Vector3 Vector(string name) => ToPoint(Required(name), Field(name));
 
-    /// <summary>A vector whose every component is above zero, such as a size.</summary>
+    /// <summary>A vector whose every component is above zero and at most <see cref="LevelLimits.MaxSize"/>.</summary>
     public Vector3 Size(string name)
     {
-        Vector3 v = Vector(name);
+        Vector3 v = ToVector(Required(name), Field(name));
         if (v.X <= 0f || v.Y <= 0f || v.Z <= 0f)
         {
             throw Error(name, "every size must be greater than 0");
         }
 
+        if (v.X > LevelLimits.MaxSize || v.Y > LevelLimits.MaxSize || v.Z > LevelLimits.MaxSize)
+        {
+            throw Error(name, $"every size must be at most {Format(LevelLimits.MaxSize)}");
+        }
+
         return v;
     }
 
-    public IReadOnlyList<Vector3> Vectors(string name, bool required)
+    public IReadOnlyList<Vector3> Vectors(string name, bool required, int max)
     {
         if (!required && !Has(name))
         {
@@ -168,11 +174,12 @@ internal sealed class DataObject
             throw Error(name, "not a list");
         }
 
+        CheckCount(name, v, max);
         var list = new List<Vector3>(v.GetArrayLength());
         int i = 0;
         foreach (JsonElement item in v.EnumerateArray())
         {
-            list.Add(ToVector(item, $"{Field(name)}[{i}]"));
+            list.Add(ToPoint(item, $"{Field(name)}[{i}]"));
             i++;
         }
 
@@ -232,7 +239,7 @@ internal sealed class DataObject
 
     public DataObject? OptionalChild(string name) => Has(name) ? Child(name) : null;
 
-    public IReadOnlyList<DataObject> Children(string name, bool required)
+    public IReadOnlyList<DataObject> Children(string name, bool required, int max = int.MaxValue)
     {
         if (!required && !Has(name))
         {
@@ -245,6 +252,7 @@ internal sealed class DataObject
             throw Error(name, "not a list");
         }
 
+        CheckCount(name, v, max);
         var list = new List<DataObject>(v.GetArrayLength());
         int i = 0;
         foreach (JsonElement item in v.EnumerateArray())
@@ -308,6 +316,27 @@ internal sealed class DataObject
         }
 
         return new Vector3(ToNumber(v[0], path), ToNumber(v[1], path), ToNumber(v[2], path));
+    }
+
+    private Vector3 ToPoint(JsonElement v, string path)
+    {
+        Vector3 point = ToVector(v, path);
+        float far = MathF.Max(MathF.Abs(point.X), MathF.Max(MathF.Abs(point.Y), MathF.Abs(point.Z)));
+        if (far > LevelLimits.MaxCoordinate)
+        {
+            throw new ContentException(File, path, $"every coordinate must lie within {Format(LevelLimits.MaxCoordinate)} of 0");
+        }
+
+        return point;
+    }
+
+    private void CheckCount(string name, JsonElement list, int max)
+    {
+        int count = list.GetArrayLength();
+        if (count > max)
+        {
+            throw Error(name, $"at most {max} entries, found {count}");
+        }
     }
 
     private void CheckRange(string name, int value, int min, int max)

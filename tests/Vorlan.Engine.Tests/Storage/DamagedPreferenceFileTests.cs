@@ -80,6 +80,23 @@ public sealed class DamagedPreferenceFileTests : IDisposable
     }
 
     [Fact]
+    public void A_file_larger_than_any_the_game_writes_is_set_aside_unread()
+    {
+        // Well-formed, but hundreds of thousands of keys: loading it would cost seconds and a gigabyte.
+        var json = new StringBuilder("{\"ints\":{");
+        for (int i = 0; json.Length <= FilePreferenceBackend.MaxFileBytes; i++)
+        {
+            json.Append(i == 0 ? string.Empty : ",").Append("\"key").Append(i).Append("\":").Append(i);
+        }
+
+        byte[] contents = Encoding.UTF8.GetBytes(json.Append("}," + Maps + "}").ToString());
+        File.WriteAllBytes(PrefsPath, contents);
+
+        AssertSetAside(contents, PrefsPath + ".damaged-1", "too large");
+        Assert.Contains($"larger than {FilePreferenceBackend.MaxFileBytes} bytes", Assert.Single(capture.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Aside_names_already_taken_are_skipped_and_never_overwritten()
     {
         File.WriteAllText(PrefsPath + ".damaged-1", "first");

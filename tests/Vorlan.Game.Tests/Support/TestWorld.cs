@@ -20,7 +20,7 @@ internal sealed class TestWorld
 
     public List<string> Errors => Capture.Errors.ToList();
 
-    public List<string> Infos => Capture.Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Text).ToList();
+    public List<string> Infos => Capture.Lines.Where(l => l.Level is LogLevel.Info or LogLevel.Notice).Select(l => l.Text).ToList();
 
     /// <summary>A world holding the game's build list.</summary>
     public static TestWorld WithGameScenes(params ILogSink[] extraSinks)
