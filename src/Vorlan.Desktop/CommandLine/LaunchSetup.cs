@@ -56,6 +56,11 @@ public static class LaunchSetup
             throw Usage("--screenshot FILE and --at SECONDS go together");
         }
 
+        if (o.AutoplayMission && o.Level is not null)
+        {
+            throw Usage("--autoplay-mission plays on from the saved level and cannot be used with --level");
+        }
+
         if (o.ScreenshotAt > o.Seconds)
         {
             throw Usage("--at lies after the end of the run set by --seconds");

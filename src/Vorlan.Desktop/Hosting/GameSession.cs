@@ -57,8 +57,9 @@ public sealed class GameSession : IDisposable
             }
 
             GameScenes.Register(world.Scenes);
-            // A level asked for without a scene opens the gameplay scene on it.
-            int first = FirstSceneIndex(world.Scenes, options.Scene ?? (options.Level is null ? null : SceneNames.VorlanGame));
+            // A level asked for without a scene opens the gameplay scene on it, as does the mission bot.
+            bool toGame = options.Level is not null || options.AutoplayMission;
+            int first = FirstSceneIndex(world.Scenes, options.Scene ?? (toGame ? SceneNames.VorlanGame : null));
             log.Notice($"Vorlan starting: data folder '{folder.Path}', seed {seed}.");
             return new GameSession(folder, fileLog, world, first);
         }
@@ -87,9 +88,9 @@ public sealed class GameSession : IDisposable
 
     /// <summary>
     /// Ends a run that met an exception nothing else caught: the stack trace goes to the log file only, the store
-    /// saves what it holds, and the player gets one line. Returns the exit code.
+    /// saves what it holds. Returns the one line for the player.
     /// </summary>
-    public int Fail(Exception ex)
+    public string Fail(Exception ex)
     {
         try
         {
@@ -109,8 +110,7 @@ public sealed class GameSession : IDisposable
             // Saving already reports its own failures; nothing more can be done here.
         }
 
-        Console.Error.WriteLine($"Vorlan stopped on an unexpected error ({OneLine(ex.Message)}); the progress is saved and the details are in {fileLog.Path}.");
-        return ExitCodes.Failure;
+        return $"Vorlan stopped on an unexpected error ({OneLine(ex.Message)}); the progress is saved and the details are in {fileLog.Path}.";
     }
 
     public void Dispose()

@@ -24,7 +24,8 @@ public static class HeadlessRunner
         }
         catch (Exception ex)
         {
-            return session.Fail(ex);
+            Console.Error.WriteLine(session.Fail(ex));
+            return ExitCodes.Failure;
         }
 
         return ExitCodes.Ok;

@@ -51,7 +51,8 @@ public static class WindowRunner
         }
         catch (Exception ex)
         {
-            return session.Fail(ex);
+            Console.Error.WriteLine(session.Fail(ex));
+            return ExitCodes.Failure;
         }
         finally
         {

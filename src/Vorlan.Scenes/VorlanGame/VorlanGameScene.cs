@@ -98,6 +98,10 @@ public static class VorlanGameScene
                 b.TouchPad = hud.TouchPad;
                 b.GroundFor = n => n >= 0 && n < content.Areas.Count ? LevelNavigation.Bake(content.Areas[n]) : null;
             });
+            if (launch.AutoplayMission)
+            {
+                play.AddComponent<MissionDriver>(d => d.Controller = controller);
+            }
         }
         else
         {
