@@ -8,12 +8,17 @@ public static class Printable
 {
     public const int MaxLength = 80;
 
-    public static string Quote(string text)
+    /// <summary>The text with its control characters escaped, whole.</summary>
+    public static string Escape(string text) => text.Any(char.IsControl) ? Quote(text, int.MaxValue) : text;
+
+    public static string Quote(string text) => Quote(text, MaxLength);
+
+    private static string Quote(string text, int maxLength)
     {
-        var sb = new StringBuilder(Math.Min(text.Length, MaxLength) + 8);
+        var sb = new StringBuilder(Math.Min(text.Length, maxLength) + 8);
         foreach (char c in text)
         {
-            if (sb.Length >= MaxLength)
+            if (sb.Length >= maxLength)
             {
                 sb.Append('…');
                 break;

@@ -90,6 +90,11 @@ public static class SettingsFileReader
             string near = key is null ? string.Empty : $" after key '{key}'";
             throw Fault(fileName, $"is not valid JSON at {where}{near}");
         }
+        catch (InvalidOperationException)
+        {
+            // An escape such as "\ud800" is valid JSON but no text: half of a character.
+            throw Fault(fileName, key is null ? "the first key is not valid Unicode text" : $"after key '{key}': not valid Unicode text");
+        }
 
         return values;
     }
@@ -187,7 +192,7 @@ public static class SettingsFileReader
                 }
             }
         }
-        catch (JsonException)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException)
         {
             // Malformed before the bad bytes too: the line number has to do.
         }
@@ -206,7 +211,12 @@ public static class SettingsFileReader
         }
         catch (FormatException ex)
         {
-            throw new OptionException(ex.Message, showUsage: false);
+            // The message quotes names from the file, which may hold line breaks.
+            throw new OptionException(Printable.Escape(ex.Message), showUsage: false);
+        }
+        catch (InvalidOperationException)
+        {
+            throw Fault(fileName, $"key '{OptionTable.Keys}' holds text that is not valid Unicode");
         }
     }
 

@@ -77,6 +77,18 @@ internal static class PreferenceFileFormat
 
     /// <summary>Reads a whole file; anything that is not exactly what <see cref="Write"/> could produce is damage.</summary>
     /// <exception cref="InvalidDataException">The contents are not preferences; the message says why, in one line.</exception>
+    private static PreferenceSnapshot ReadRootChecked(JsonElement root)
+    {
+        try
+        {
+            return ReadRoot(root);
+        }
+        catch (InvalidOperationException ex)
+        {
+            throw new InvalidDataException("a key or text is not valid Unicode", ex);
+        }
+    }
+
     public static PreferenceSnapshot Read(ReadOnlyMemory<byte> bytes)
     {
         // A byte-order mark is what an editor may add when someone saves the file by hand.
@@ -104,10 +116,15 @@ internal static class PreferenceFileFormat
         {
             throw new InvalidDataException(ex.Message.ReplaceLineEndings(" "), ex);
         }
+        catch (InvalidOperationException ex)
+        {
+            // Valid JSON, but an escape such as "\ud800" is half a character: no text a key or value can hold.
+            throw new InvalidDataException("a key or text is not valid Unicode", ex);
+        }
 
         using (document)
         {
-            return ReadRoot(document.RootElement);
+            return ReadRootChecked(document.RootElement);
         }
     }
 

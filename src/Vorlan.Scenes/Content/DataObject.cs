@@ -50,7 +50,61 @@ internal sealed class DataObject
             throw new ContentException(file, string.Empty, "the file must hold one JSON object");
         }
 
+        try
+        {
+            CheckTexts(file, string.Empty, document.RootElement);
+        }
+        catch
+        {
+            document.Dispose();
+            throw;
+        }
+
         return new DataObject(file, string.Empty, document.RootElement);
+    }
+
+    // Valid JSON may still escape half a character ("\ud800"); every name and text is tried once here, so no later
+    // read meets one.
+    private static void CheckTexts(string file, string path, JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                int n = 0;
+                foreach (JsonProperty property in element.EnumerateObject())
+                {
+                    string name = Unescaped(file, path, n, () => property.Name);
+                    CheckTexts(file, path.Length == 0 ? name : $"{path}.{name}", property.Value);
+                    n++;
+                }
+
+                break;
+            case JsonValueKind.Array:
+                int i = 0;
+                foreach (JsonElement item in element.EnumerateArray())
+                {
+                    CheckTexts(file, $"{path}[{i}]", item);
+                    i++;
+                }
+
+                break;
+            case JsonValueKind.String:
+                Unescaped(file, path, -1, () => element.GetString()!);
+                break;
+        }
+    }
+
+    private static string Unescaped(string file, string path, int propertyIndex, Func<string> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (InvalidOperationException)
+        {
+            string where = propertyIndex < 0 ? path : $"{(path.Length == 0 ? "field" : path + ": field")} {propertyIndex + 1}";
+            throw new ContentException(file, where.Length == 0 ? "text" : where, "not valid Unicode text");
+        }
     }
 
     public ContentException Error(string field, string problem) => new(File, Field(field), problem);
@@ -277,7 +331,7 @@ internal sealed class DataObject
         {
             if (!asked.Contains(property.Name))
             {
-                throw Error(property.Name, "unknown field");
+                throw Error(property.Name.Length == 0 ? "\"\"" : property.Name, "unknown field");
             }
         }
     }

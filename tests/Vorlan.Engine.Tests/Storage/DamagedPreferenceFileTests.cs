@@ -43,6 +43,8 @@ public sealed class DamagedPreferenceFileTests : IDisposable
         Add("null among the strings", "{\"ints\":{},\"floats\":{},\"strings\":{\"Tutorial\":null}}");
         Add("a key given twice in a map", "{\"ints\":{\"a\":1,\"a\":2}," + Maps + "}");
         Add("a key under two types", "{\"ints\":{\"a\":1},\"floats\":{},\"strings\":{\"a\":\"x\"}}");
+        Add("half a character in a key", "{\"ints\":{\"\\ud800\":1}," + Maps + "}");
+        Add("half a character in a text", "{\"ints\":{},\"floats\":{},\"strings\":{\"Tutorial\":\"\\udc00\"}}");
         data.Add("bytes that are not UTF-8", [.. "{\"ints\":{},\"floats\":{},\"strings\":{\"a\":\""u8, 0xFF, 0xFE, .. "\"}}"u8]);
         data.Add("binary junk", [0x00, 0x13, 0x37, 0xFF, 0x80, 0x7B]);
         return data;

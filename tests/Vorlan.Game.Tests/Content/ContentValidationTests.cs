@@ -56,6 +56,10 @@ public sealed class ContentValidationTests
     public static TheoryData<string, string, string> OutOfRangeAreas => new()
     {
         { "\"weapon\": 4", "\"weapon\": 99", "yard.json: pickups[0].weapon: must be at most 7" },
+        { "\"name\": \"Yard\"", "\"name\": \"Y\\ud800\"", "yard.json: name: not valid Unicode text" },
+        { "\"name\": \"Yard\",", "\"name\": \"Yard\", \"\": 1,", "yard.json: \"\": unknown field" },
+        { "\"name\": \"Yard\",", "\"name\": \"Yard\", \"a\\nb\": 1,", "yard.json: a\\u000Ab: unknown field" },
+        { "\"kind\": \"crate\"", "\"kind\": \"crate\", \"\\udc00\": 1", "yard.json: boxes[1]: field 2: not valid Unicode text" },
         { "\"size\": [20, 1, 20]", "\"size\": [50, 1, 3.4e38]", "yard.json: boxes[0].size: every size must be at most 250" },
         { "\"center\": [0, -0.5, 0]", "\"center\": [0, -0.5, 1e30]", "yard.json: boxes[0].center: every coordinate must lie within 250 of 0" },
         { "\"center\": [0, -0.5, 0]", "\"center\": [2.1e9, -0.5, 0]", "yard.json: boxes[0].center: every coordinate must lie within 250 of 0" },
