@@ -13,6 +13,9 @@ public static class Program
 {
     private static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(5);
 
+    // An input still running after this is taken for an endless loop: the figures so far are printed and the tool stops.
+    private static readonly TimeSpan StuckLimit = TimeSpan.FromSeconds(60);
+
     public static int Main(string[] args)
     {
         int inputs = IntArg(args, "--inputs", 10_000);
@@ -60,13 +63,17 @@ public static class Program
             var one = Stopwatch.StartNew();
             Outcome outcome;
             string detail;
-            try
+            int index = i;
+            using (new Timer(_ => Stuck(name, index, counts), null, StuckLimit, Timeout.InfiniteTimeSpan))
             {
-                (outcome, detail) = run(i, input);
-            }
-            catch (Exception ex)
-            {
-                (outcome, detail) = (Outcome.Crash, ex.ToString());
+                try
+                {
+                    (outcome, detail) = run(i, input);
+                }
+                catch (Exception ex)
+                {
+                    (outcome, detail) = (Outcome.Crash, ex.ToString());
+                }
             }
 
             if (one.Elapsed > HangLimit)
@@ -92,6 +99,13 @@ public static class Program
         }
 
         return counts[Outcome.Vague] + counts[Outcome.Crash] + counts[Outcome.Hang] == 0;
+    }
+
+    private static void Stuck(string name, int input, Dictionary<Outcome, int> counts)
+    {
+        Console.WriteLine($"{name}: input {input} still running after {StuckLimit.TotalSeconds} s (a hang); before it: "
+            + string.Join(' ', counts.Select(c => $"{c.Key}={c.Value}")));
+        Environment.Exit(3);
     }
 
     private static int IntArg(string[] args, string name, int fallback) =>
