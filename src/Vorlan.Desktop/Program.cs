@@ -10,6 +10,8 @@ namespace Vorlan.Desktop;
 /// </summary>
 public static class Program
 {
+    public const string InUseAdvice = "Close it, or choose another folder with --data-dir DIR.";
+
     public static int Main(string[] args)
     {
         if (args.Contains("--" + OptionTable.Help) || args.Contains("-h"))
@@ -34,7 +36,12 @@ public static class Program
 
             return ExitCodes.Usage;
         }
-        catch (Exception ex) when (ex is DataFolderInUseException or StartFailedException)
+        catch (DataFolderInUseException ex)
+        {
+            Console.Error.WriteLine($"{ex.Message} {InUseAdvice}");
+            return ExitCodes.Failure;
+        }
+        catch (StartFailedException ex)
         {
             Console.Error.WriteLine(ex.Message);
             return ExitCodes.Failure;

@@ -133,7 +133,7 @@ public sealed partial class HeadlessRunTests
         HostResult run = HostProcess.Run(["--headless", "--seconds", "1", "--data-dir", temp.Path]);
 
         Assert.Equal(ExitCodes.Failure, run.ExitCode);
-        Assert.Equal([refusal], run.StderrLines);
+        Assert.Equal([$"{refusal} {Vorlan.Desktop.Program.InUseAdvice}"], run.StderrLines);
     }
 
     // A display number no X server here listens on.
