@@ -1,6 +1,7 @@
 using Vorlan.Desktop.CommandLine;
 using Vorlan.Desktop.Hosting;
 using Vorlan.Engine.Platform;
+using Vorlan.Scenes.Content;
 
 namespace Vorlan.Desktop;
 
@@ -20,6 +21,13 @@ public static class Program
             return ExitCodes.Ok;
         }
 
+        // The game's own work runs on the main thread, where the runners catch it; this is for what escapes elsewhere.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            Console.Error.WriteLine($"Vorlan stopped on an unexpected error off the main thread ({(e.ExceptionObject as Exception)?.Message.ReplaceLineEndings(" ")}).");
+            Environment.Exit(ExitCodes.Failure);
+        };
+
         try
         {
             HostOptions options = LaunchSetup.Resolve(args, Directory.GetCurrentDirectory());
@@ -34,6 +42,12 @@ public static class Program
                 Console.Error.WriteLine(OptionTable.UsageLine);
             }
 
+            return ExitCodes.Usage;
+        }
+        catch (ContentException ex)
+        {
+            // The first scene's files were read at the start and one is bad: a damaged installation.
+            Console.Error.WriteLine($"error: {ex.Message} (a file of the game's content is damaged: reinstall the game)");
             return ExitCodes.Usage;
         }
         catch (DataFolderInUseException ex)

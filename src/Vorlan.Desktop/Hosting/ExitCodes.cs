@@ -8,6 +8,6 @@ public static class ExitCodes
     /// <summary>The run could not start or ended in a fault: no display, a data folder in use, a failed screenshot.</summary>
     public const int Failure = 1;
 
-    /// <summary>Bad arguments or a bad settings file.</summary>
+    /// <summary>Bad arguments, a bad settings file, or a bad content file of the first scene.</summary>
     public const int Usage = 2;
 }

@@ -1,6 +1,7 @@
 using Vorlan.Desktop.CommandLine;
 using Vorlan.Engine;
 using Vorlan.Engine.Timing;
+using Vorlan.Scenes.Content;
 
 namespace Vorlan.Desktop.Hosting;
 
@@ -22,7 +23,7 @@ public static class HeadlessRunner
         {
             RunFrames(session, options, clock, stop);
         }
-        catch (Exception ex)
+        catch (Exception ex) when (ex is not ContentException)
         {
             Console.Error.WriteLine(session.Fail(ex));
             return ExitCodes.Failure;

@@ -6,6 +6,7 @@ using Vorlan.Desktop.Rendering;
 using Vorlan.Engine;
 using Vorlan.Engine.Audio;
 using Vorlan.Kit.Audio;
+using Vorlan.Scenes.Content;
 
 namespace Vorlan.Desktop.Hosting;
 
@@ -49,7 +50,7 @@ public static class WindowRunner
 
             return RunFrames(session, clock, options, stop);
         }
-        catch (Exception ex)
+        catch (Exception ex) when (ex is not ContentException)
         {
             Console.Error.WriteLine(session.Fail(ex));
             return ExitCodes.Failure;
