@@ -41,7 +41,7 @@ public static class HeadlessRunner
         int frames = (int)Math.Ceiling((options.Seconds!.Value / FrameTime) - 1e-6);
 
         // Frames are only measured when asked for: a long run would otherwise hold every frame's time.
-        FrameStats? stats = options.Stats ? new FrameStats(frames) : null;
+        FrameStats? stats = options.Stats ? new FrameStats(Math.Min(frames, 1 << 16)) : null;
         session.LoadFirstScene();
         for (int i = 0; i < frames && !world.QuitRequested && !stop.Requested; i++)
         {
