@@ -24,7 +24,8 @@ public static class Program
         // The game's own work runs on the main thread, where the runners catch it; this is for what escapes elsewhere.
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
-            Console.Error.WriteLine($"Vorlan stopped on an unexpected error off the main thread ({(e.ExceptionObject as Exception)?.Message.ReplaceLineEndings(" ")}).");
+            string? message = (e.ExceptionObject as Exception)?.Message.ReplaceLineEndings(" ");
+            Console.Error.WriteLine($"Vorlan stopped on an unexpected error off the main thread ({message}).");
             Environment.Exit(ExitCodes.Failure);
         };
 
@@ -47,7 +48,8 @@ public static class Program
         catch (ContentException ex)
         {
             // The first scene's files were read at the start and one is bad: a damaged installation.
-            Console.Error.WriteLine($"error: {ex.Message} (a file of the game's content is damaged: reinstall the game)");
+            Console.Error.WriteLine(
+                $"error: {ex.Message} (a file of the game's content is damaged: reinstall the game)");
             return ExitCodes.Usage;
         }
         catch (DataFolderInUseException ex)

@@ -9,7 +9,9 @@ using Vorlan.Scenes.VorlanGame;
 
 namespace Vorlan.Fuzz;
 
-/// <summary>A level file through the level reader and, when it reads, a short headless run of the built level with the bot.</summary>
+/// <summary>
+/// A level file through the level reader and, when it reads, a short headless run of the built level with the bot.
+/// </summary>
 public sealed class LevelTarget
 {
     private const int RunFrames = 60;
@@ -45,7 +47,7 @@ public sealed class LevelTarget
             return (named ? Outcome.Refused : Outcome.Vague, ex.Message);
         }
 
-        var areas = shipped.Areas.ToArray();
+        LevelArea[] areas = shipped.Areas.ToArray();
         areas[level] = area;
         return RunLevel(level, new GameContent(shipped.Missions, areas));
     }

@@ -2,18 +2,22 @@ using System.Text;
 
 namespace Vorlan.Fuzz;
 
-/// <summary>Seeded changes to a file's bytes: blind byte edits, and edits that keep JSON's shape but push its values.</summary>
+/// <summary>
+/// Seeded changes to a file's bytes: blind byte edits, and edits that keep JSON's shape but push its values.
+/// </summary>
 public sealed class Mutator
 {
     private static readonly string[] Numbers =
     [
-        "0", "-0", "-1", "1", "7", "8", "99", "255", "65536", "2147483647", "2147483648", "-2147483649", "2.1e9", "1e30", "-1e30",
+        "0", "-0", "-1", "1", "7", "8", "99", "255", "65536", "2147483647", "2147483648", "-2147483649", "2.1e9",
+        "1e30", "-1e30",
         "3.4e38", "3.5e38", "1e309", "1e-45", "0.0000001", "1e2", "-250.5", "251", "360.1", "604801", "1.5",
     ];
 
     private static readonly string[] Texts =
     [
-        "\"\"", "\" \"", "\"\\u0000\"", "\"a\\u0000b\"", "\"\\ud800\"", "\"IDLE\"", "\"floor\"", "\"#FFFFFF\"", "\"x\"", "null", "true",
+        "\"\"", "\" \"", "\"\\u0000\"", "\"a\\u0000b\"", "\"\\ud800\"", "\"IDLE\"", "\"floor\"", "\"#FFFFFF\"", "\"x\"",
+        "null", "true",
         "[]", "{}", "[1,2]", "[0,0,0]", "[1e30,0,0]", "\"../../etc/passwd\"", "\"" + new string('a', 300) + "\"",
     ];
 
@@ -98,7 +102,8 @@ public sealed class Mutator
         return [.. data[..at], .. bad[random.Next(bad.Length)], .. data[at..]];
     }
 
-    private static bool IsNumberByte(byte b) => b is (>= (byte)'0' and <= (byte)'9') or (byte)'-' or (byte)'.' or (byte)'e' or (byte)'E' or (byte)'+';
+    private static bool IsNumberByte(byte b) =>
+        b is (>= (byte)'0' and <= (byte)'9') or (byte)'-' or (byte)'.' or (byte)'e' or (byte)'E' or (byte)'+';
 
     // Picks one token starting where the predicate holds and puts a hostile value in its place.
     private byte[] ReplaceToken(byte[] data, string[] values, Func<byte, bool> starts)

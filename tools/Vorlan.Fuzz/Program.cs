@@ -13,7 +13,8 @@ public static class Program
 {
     private static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(5);
 
-    // An input still running after this is taken for an endless loop: the figures so far are printed and the tool stops.
+    // An input still running after this is taken for an endless loop: the figures so far are printed and the tool
+    // stops.
     private static readonly TimeSpan StuckLimit = TimeSpan.FromSeconds(60);
 
     public static int Main(string[] args)
@@ -28,7 +29,12 @@ public static class Program
             if (format is "level" or "all")
             {
                 var level = new LevelTarget(ContentFiles.DefaultRoot);
-                clean &= Fuzz("level", inputs, seed, i => level.Seeds[i % level.Seeds.Count], (i, b) => level.Run(i % level.Seeds.Count, b));
+                clean &= Fuzz(
+                    "level",
+                    inputs,
+                    seed,
+                    i => level.Seeds[i % level.Seeds.Count],
+                    (i, b) => level.Run(i % level.Seeds.Count, b));
             }
 
             if (format is "settings" or "all")
@@ -51,10 +57,11 @@ public static class Program
         return clean ? 0 : 1;
     }
 
-    private static bool Fuzz(string name, int inputs, int seed, Func<int, byte[]> seedFor, Func<int, byte[], (Outcome, string)> run)
+    private static bool Fuzz(
+        string name, int inputs, int seed, Func<int, byte[]> seedFor, Func<int, byte[], (Outcome, string)> run)
     {
         var mutator = new Mutator(seed);
-        var counts = Enum.GetValues<Outcome>().ToDictionary(o => o, _ => 0);
+        Dictionary<Outcome, int> counts = Enum.GetValues<Outcome>().ToDictionary(o => o, _ => 0);
         var examples = new Dictionary<Outcome, string>();
         var total = Stopwatch.StartNew();
         for (int i = 0; i < inputs; i++)
@@ -91,11 +98,13 @@ public static class Program
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"{name}: inputs={inputs} accepted={counts[Outcome.Accepted]} refused_with_field={counts[Outcome.Refused]} "
-            + $"errors_without_field={counts[Outcome.Vague]} crashes={counts[Outcome.Crash]} hangs={counts[Outcome.Hang]} "
+            + $"errors_without_field={counts[Outcome.Vague]} crashes={counts[Outcome.Crash]} "
+            + $"hangs={counts[Outcome.Hang]} "
             + $"seconds={total.Elapsed.TotalSeconds:0}"));
         foreach ((Outcome outcome, string example) in examples)
         {
-            Console.WriteLine($"  first {outcome}: {example.ReplaceLineEndings(" | ")[..Math.Min(600, example.Length)]}");
+            Console.WriteLine(
+                $"  first {outcome}: {example.ReplaceLineEndings(" | ")[..Math.Min(600, example.Length)]}");
         }
 
         return counts[Outcome.Vague] + counts[Outcome.Crash] + counts[Outcome.Hang] == 0;
@@ -109,7 +118,9 @@ public static class Program
     }
 
     private static int IntArg(string[] args, string name, int fallback) =>
-        int.TryParse(TextArg(args, name, string.Empty), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : fallback;
+        int.TryParse(TextArg(args, name, string.Empty), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)
+            ? v
+            : fallback;
 
     private static string TextArg(string[] args, string name, string fallback)
     {

@@ -38,8 +38,11 @@ public sealed class SettingsTarget(string folder)
             // Rules between options (such as --headless needing --seconds) name their options instead.
             bool named = ex.ShowUsage
                 || (ex.Message.StartsWith($"settings file '{path}': ", StringComparison.Ordinal)
-                    && (ex.Message.Contains("key '", StringComparison.Ordinal) || ex.Message.Contains("first key", StringComparison.Ordinal) || ex.Message.Contains("keys", StringComparison.Ordinal)
-                        || ex.Message.Contains("line ", StringComparison.Ordinal) || ex.Message.Contains("one JSON object", StringComparison.Ordinal)
+                    && (ex.Message.Contains("key '", StringComparison.Ordinal)
+                        || ex.Message.Contains("first key", StringComparison.Ordinal)
+                        || ex.Message.Contains("keys", StringComparison.Ordinal)
+                        || ex.Message.Contains("line ", StringComparison.Ordinal)
+                        || ex.Message.Contains("one JSON object", StringComparison.Ordinal)
                         || ex.Message.Contains("larger than", StringComparison.Ordinal)));
             bool oneLine = !ex.Message.Contains('\n', StringComparison.Ordinal);
             return (named && oneLine ? Outcome.Refused : Outcome.Vague, ex.Message);

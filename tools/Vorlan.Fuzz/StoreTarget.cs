@@ -39,7 +39,8 @@ public sealed class StoreTarget(string folder)
         PreferenceSnapshot loaded = backend.Load();
         backend.Save(loaded);
         PreferenceSnapshot again = new FilePreferenceBackend(path, new Log()).Load();
-        if (again.Ints.Count != loaded.Ints.Count || again.Floats.Count != loaded.Floats.Count || again.Strings.Count != loaded.Strings.Count)
+        if (again.Ints.Count != loaded.Ints.Count || again.Floats.Count != loaded.Floats.Count
+            || again.Strings.Count != loaded.Strings.Count)
         {
             return (Outcome.Crash, "a save did not read back whole");
         }

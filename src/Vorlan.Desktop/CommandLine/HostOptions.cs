@@ -3,7 +3,8 @@ using Vorlan.Kit.TouchControls;
 
 namespace Vorlan.Desktop.CommandLine;
 
-/// <summary>Everything a run was started with, after the settings file and the command line are merged and checked.</summary>
+/// <summary>Everything a run was started with, after the settings file and the command line are merged and
+/// checked.</summary>
 public sealed record HostOptions
 {
     /// <summary>The data folder; null means the operating system's per-user data folder.</summary>
@@ -46,5 +47,6 @@ public sealed record HostOptions
     /// <summary>Keys rebound by the settings file; null keeps the defaults.</summary>
     public KeyBindings? KeyBindings { get; init; }
 
-    public LaunchOptions ToLaunchOptions(int seed) => new(seed, Level, Autoplay || AutoplayMission, Headless, AutoplayMission);
+    public LaunchOptions ToLaunchOptions(int seed) =>
+        new(seed, Level, Autoplay || AutoplayMission, Headless, AutoplayMission);
 }

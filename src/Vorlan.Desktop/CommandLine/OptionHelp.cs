@@ -5,7 +5,8 @@ public static class OptionHelp
 {
     private static readonly Dictionary<string, string> Lines = new(StringComparer.Ordinal)
     {
-        [OptionTable.DataDir] = "data folder for saved progress and the log (default: the system's per-user data folder)",
+        [OptionTable.DataDir] =
+            "data folder for saved progress and the log (default: the system's per-user data folder)",
         [OptionTable.Settings] = "read options from a JSON settings file; the command line wins over it",
         [OptionTable.Scene] = "first scene, by name or build index (default 0)",
         [OptionTable.Size] = "window size in pixels (default 1280x720)",
@@ -20,7 +21,8 @@ public static class OptionHelp
         [OptionTable.Autoplay] = "a bot plays the gameplay scene",
         [OptionTable.Keys] = "settings file only: rebind control actions to keys",
         [OptionTable.Verbose] = "show the log's information lines on the console too",
-        [OptionTable.AutoplayMission] = "the bot plays on through the mission: next level after a win, replay after a loss, "
+        [OptionTable.AutoplayMission] =
+            "the bot plays on through the mission: next level after a win, replay after a loss, "
             + "from the first level again after the last",
         [OptionTable.Help] = "print this help",
     };

@@ -5,13 +5,16 @@ namespace Vorlan.Desktop.CommandLine;
 /// <summary>Turns an option's text into its value, or says in a few words what was expected.</summary>
 public static class OptionValueParser
 {
-    /// <summary>A week: no run means more, and a frame count far beyond it would not fit the runners' counters.</summary>
+    /// <summary>
+    /// A week: no run means more, and a frame count far beyond it would not fit the runners' counters.
+    /// </summary>
     public const int MaxSeconds = 7 * 24 * 60 * 60;
 
     private const int MaxWindowEdge = 16384;
 
     /// <summary>The value as its kind's type: bool, string, int, double or <see cref="WindowSize"/>.</summary>
-    /// <exception cref="FormatException">The text does not fit the kind; the message completes "--name ...".</exception>
+    /// <exception cref="FormatException">The text does not fit the kind; the message completes "--name
+    /// ...".</exception>
     public static object Parse(OptionDefinition definition, string text, string baseDirectory)
     {
         switch (definition.Kind)
@@ -48,7 +51,11 @@ public static class OptionValueParser
     }
 
     private static bool ParseSeconds(string text, out double seconds) =>
-        double.TryParse(text, NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent, CultureInfo.InvariantCulture, out seconds)
+        double.TryParse(
+            text,
+            NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent,
+            CultureInfo.InvariantCulture,
+            out seconds)
         && double.IsFinite(seconds);
 
     private static string? ParsePath(string text, string baseDirectory)
@@ -83,5 +90,6 @@ public static class OptionValueParser
         return new WindowSize(w, h);
     }
 
-    private static FormatException Expected(string what, string text) => new($"must be {what}, not '{Printable.Quote(text)}'");
+    private static FormatException Expected(string what, string text) =>
+        new($"must be {what}, not '{Printable.Quote(text)}'");
 }

@@ -3,7 +3,9 @@ using System.Text;
 
 namespace Vorlan.Desktop.CommandLine;
 
-/// <summary>Text from outside, made fit to quote in a one-line message: control characters escaped, length cut.</summary>
+/// <summary>
+/// Text from outside, made fit to quote in a one-line message: control characters escaped, length cut.
+/// </summary>
 public static class Printable
 {
     public const int MaxLength = 80;

@@ -19,10 +19,13 @@ public static class SettingsFileReader
         AllowTrailingCommas = true,
     };
 
-    /// <summary>Far above any settings file a person writes; a larger one (or a device such as /dev/zero) is refused unread.</summary>
+    /// <summary>
+    /// Far above any settings file a person writes; a larger one (or a device such as /dev/zero) is refused unread.
+    /// </summary>
     public const int MaxBytes = 1024 * 1024;
 
-    /// <exception cref="OptionException">The file is missing, too large, not JSON, or has an unknown key or a bad value.</exception>
+    /// <exception cref="OptionException">The file is missing, too large, not JSON, or has an unknown key or a bad
+    /// value.</exception>
     public static OptionValues Read(string path)
     {
         byte[] bytes;
@@ -32,7 +35,9 @@ public static class SettingsFileReader
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw Fault(path, ex is FileNotFoundException or DirectoryNotFoundException ? "not found" : $"cannot be read ({ex.Message})");
+            throw Fault(
+                path, ex is FileNotFoundException or DirectoryNotFoundException ? "not found"
+                : $"cannot be read ({ex.Message})");
         }
 
         string baseDirectory = Path.GetDirectoryName(Path.GetFullPath(path)) ?? Directory.GetCurrentDirectory();
@@ -93,13 +98,16 @@ public static class SettingsFileReader
         catch (InvalidOperationException)
         {
             // An escape such as "\ud800" is valid JSON but no text: half of a character.
-            throw Fault(fileName, key is null ? "the first key is not valid Unicode text" : $"after key '{key}': not valid Unicode text");
+            throw Fault(
+                fileName,
+                key is null ? "the first key is not valid Unicode text" : $"after key '{key}': not valid Unicode text");
         }
 
         return values;
     }
 
-    private static object ReadValue(ref Utf8JsonReader reader, OptionDefinition definition, string fileName, string baseDirectory)
+    private static object ReadValue(
+        ref Utf8JsonReader reader, OptionDefinition definition, string fileName, string baseDirectory)
     {
         string key = definition.Name;
         if (definition.Kind == OptionKind.KeyBindings)
@@ -112,8 +120,10 @@ public static class SettingsFileReader
             (OptionKind.Flag, JsonTokenType.True) => "true",
             (OptionKind.Flag, JsonTokenType.False) => "false",
             (OptionKind.Path or OptionKind.Size or OptionKind.Scene, JsonTokenType.String) => reader.GetString(),
-            (OptionKind.Integer or OptionKind.Count or OptionKind.Scene, JsonTokenType.Number) => WholeNumberText(ref reader),
-            (OptionKind.Duration or OptionKind.Moment, JsonTokenType.Number) => Encoding.UTF8.GetString(reader.ValueSpan),
+            (OptionKind.Integer or OptionKind.Count or OptionKind.Scene, JsonTokenType.Number) =>
+                WholeNumberText(ref reader),
+            (OptionKind.Duration or OptionKind.Moment, JsonTokenType.Number) =>
+                Encoding.UTF8.GetString(reader.ValueSpan),
             _ => null,
         };
 
@@ -132,7 +142,8 @@ public static class SettingsFileReader
         }
     }
 
-    // A whole number however JSON writes it (7, 7.0, 7e0); other numbers stay as written and are refused by the option's check.
+    // A whole number however JSON writes it (7, 7.0, 7e0); other numbers stay as written and are refused by the
+    // option's check.
     private static string WholeNumberText(ref Utf8JsonReader reader) =>
         reader.TryGetDouble(out double d) && Math.Floor(d) == d && Math.Abs(d) <= int.MaxValue
             ? ((long)d).ToString(System.Globalization.CultureInfo.InvariantCulture)
@@ -168,7 +179,8 @@ public static class SettingsFileReader
         int offset = 0;
         while (true)
         {
-            OperationStatus status = System.Text.Unicode.Utf8.ToUtf16(bytes[offset..], scratch, out int read, out _, replaceInvalidSequences: false);
+            OperationStatus status = System.Text.Unicode.Utf8.ToUtf16(
+                bytes[offset..], scratch, out int read, out _, replaceInvalidSequences: false);
             offset += read;
             if (status != OperationStatus.DestinationTooSmall)
             {
@@ -229,5 +241,6 @@ public static class SettingsFileReader
         _ => "a number",
     };
 
-    private static OptionException Fault(string fileName, string what) => new($"settings file '{fileName}': {what}", showUsage: false);
+    private static OptionException Fault(string fileName, string what) =>
+        new($"settings file '{fileName}': {what}", showUsage: false);
 }

@@ -34,7 +34,8 @@ public sealed class GameSession : IDisposable
     public Log Log => World.Log;
 
     /// <exception cref="DataFolderInUseException">Another run holds the data folder.</exception>
-    /// <exception cref="StartFailedException">The data folder, its log or its saved progress cannot be used.</exception>
+    /// <exception cref="StartFailedException">The data folder, its log or its saved progress cannot be
+    /// used.</exception>
     /// <exception cref="OptionException">The asked-for first scene is not in the build list.</exception>
     public static GameSession Open(HostOptions options, IClock clock, int seed, bool backgroundLoading)
     {
@@ -116,7 +117,8 @@ public sealed class GameSession : IDisposable
             // Saving already reports its own failures; nothing more can be done here.
         }
 
-        return $"Vorlan stopped on an unexpected error ({OneLine(ex.Message)}); the progress is saved and the details are in {fileLog.Path}.";
+        return $"Vorlan stopped on an unexpected error ({OneLine(ex.Message)}); the progress is saved and the "
+            + $"details are in {fileLog.Path}.";
     }
 
     public void Dispose()
@@ -136,7 +138,8 @@ public sealed class GameSession : IDisposable
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {
             throw new StartFailedException(
-                $"The data folder {path} cannot be used ({OneLine(ex.Message)}): make it a folder you can write to, or choose another with --data-dir DIR.",
+                $"The data folder {path} cannot be used ({OneLine(ex.Message)}): make it a folder you can write to, "
+                + "or choose another with --data-dir DIR.",
                 ex);
         }
     }
@@ -162,7 +165,8 @@ public sealed class GameSession : IDisposable
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new StartFailedException(
-                $"The log {folder.LogFile} cannot be opened ({OneLine(ex.Message)}): make it a file you can write to, or choose another folder with --data-dir DIR.",
+                $"The log {folder.LogFile} cannot be opened ({OneLine(ex.Message)}): make it a file you can write "
+                + "to, or choose another folder with --data-dir DIR.",
                 ex);
         }
     }
@@ -177,7 +181,8 @@ public sealed class GameSession : IDisposable
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new StartFailedException(
-                $"The saved progress {folder.PreferencesFile} cannot be read ({OneLine(ex.Message)}): give it read and write permission, or move it away to start afresh; it is left as it is.",
+                $"The saved progress {folder.PreferencesFile} cannot be read ({OneLine(ex.Message)}): give it read "
+                + "and write permission, or move it away to start afresh; it is left as it is.",
                 ex);
         }
     }

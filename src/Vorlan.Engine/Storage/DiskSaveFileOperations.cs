@@ -15,7 +15,8 @@ public sealed class DiskSaveFileOperations : ISaveFileOperations
     {
     }
 
-    public Stream Create(string path) => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+    public Stream Create(string path) =>
+        new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
 
     public void FlushToDisk(Stream stream) => ((FileStream)stream).Flush(flushToDisk: true);
 
@@ -35,7 +36,8 @@ public sealed class DiskSaveFileOperations : ISaveFileOperations
         int fd = Open(directory, ReadOnlyFlag);
         if (fd < 0)
         {
-            throw new IOException($"The folder {directory} could not be opened to flush it (error {Marshal.GetLastPInvokeError()}).");
+            throw new IOException(
+                $"The folder {directory} could not be opened to flush it (error {Marshal.GetLastPInvokeError()}).");
         }
 
         try
@@ -43,7 +45,8 @@ public sealed class DiskSaveFileOperations : ISaveFileOperations
             // Some file systems cannot flush a folder and say so (EINVAL); the rename itself has happened.
             if (Fsync(fd) != 0 && Marshal.GetLastPInvokeError() is not (EInval or ENotSup))
             {
-                throw new IOException($"The folder {directory} could not be flushed (error {Marshal.GetLastPInvokeError()}).");
+                throw new IOException(
+                    $"The folder {directory} could not be flushed (error {Marshal.GetLastPInvokeError()}).");
             }
         }
         finally

@@ -13,7 +13,8 @@ public sealed class FilePreferenceBackend : IPreferenceBackend
     // Enough for any history of damaged files; a bound keeps a strange folder from looping forever.
     private const int MaxAsideNames = 10_000;
 
-    /// <summary>Bytes of a preferences file at most: the game writes a few kilobytes, so more is not its file.</summary>
+    /// <summary>Bytes of a preferences file at most: the game writes a few kilobytes, so more is not its
+    /// file.</summary>
     public const int MaxFileBytes = 4 * 1024 * 1024;
 
     private readonly string path;
@@ -36,7 +37,8 @@ public sealed class FilePreferenceBackend : IPreferenceBackend
     }
 
     /// <summary>Reads the file; a missing file is an empty store.</summary>
-    /// <exception cref="IOException">The file exists but cannot be read at all; starting empty would later overwrite it.</exception>
+    /// <exception cref="IOException">The file exists but cannot be read at all; starting empty would later overwrite
+    /// it.</exception>
     /// <exception cref="UnauthorizedAccessException">The same, for want of permission.</exception>
     public PreferenceSnapshot Load()
     {
@@ -148,16 +150,21 @@ public sealed class FilePreferenceBackend : IPreferenceBackend
         try
         {
             string aside = MoveAside();
-            log.Error($"Preferences file {path} is damaged ({reason}); moved it to {aside} and started with empty preferences.");
+            log.Error(
+                $"Preferences file {path} is damaged ({reason}); moved it to {aside} and started with empty "
+                + "preferences.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             damagedFileInPlace = true;
-            log.Error($"Preferences file {path} is damaged ({reason}) and could not be moved aside ({ex.Message}); started with empty preferences, which are not saved until it can be moved.");
+            log.Error(
+                $"Preferences file {path} is damaged ({reason}) and could not be moved aside ({ex.Message}); started "
+                + "with empty preferences, which are not saved until it can be moved.");
         }
     }
 
-    /// <summary>Renames the file to the first free "&lt;name&gt;.damaged-N"; an existing name is never replaced.</summary>
+    /// <summary>Renames the file to the first free "&lt;name&gt;.damaged-N"; an existing name is never
+    /// replaced.</summary>
     private string MoveAside()
     {
         for (int n = 1; n <= MaxAsideNames; n++)

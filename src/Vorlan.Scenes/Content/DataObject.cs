@@ -102,7 +102,9 @@ internal sealed class DataObject
         }
         catch (InvalidOperationException)
         {
-            string where = propertyIndex < 0 ? path : $"{(path.Length == 0 ? "field" : path + ": field")} {propertyIndex + 1}";
+            string where = propertyIndex < 0
+                ? path
+                : $"{(path.Length == 0 ? "field" : path + ": field")} {propertyIndex + 1}";
             throw new ContentException(file, where.Length == 0 ? "text" : where, "not valid Unicode text");
         }
     }
@@ -174,7 +176,8 @@ internal sealed class DataObject
         return value;
     }
 
-    public float Number(string name, float min = float.MinValue, float max = float.MaxValue, float? fallback = null, bool above = false)
+    public float Number(
+        string name, float min = float.MinValue, float max = float.MaxValue, float? fallback = null, bool above = false)
     {
         if (fallback is float f && !Has(name))
         {
@@ -349,7 +352,8 @@ internal sealed class DataObject
 
     private float ToNumber(JsonElement v, string path)
     {
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out double d) || !double.IsFinite(d) || Math.Abs(d) > float.MaxValue)
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out double d) || !double.IsFinite(d)
+            || Math.Abs(d) > float.MaxValue)
         {
             throw new ContentException(File, path, "not a number");
         }
@@ -378,7 +382,8 @@ internal sealed class DataObject
         float far = MathF.Max(MathF.Abs(point.X), MathF.Max(MathF.Abs(point.Y), MathF.Abs(point.Z)));
         if (far > LevelLimits.MaxCoordinate)
         {
-            throw new ContentException(File, path, $"every coordinate must lie within {Format(LevelLimits.MaxCoordinate)} of 0");
+            throw new ContentException(
+                File, path, $"every coordinate must lie within {Format(LevelLimits.MaxCoordinate)} of 0");
         }
 
         return point;

@@ -18,13 +18,13 @@ public static class LevelAreaReader
         ["cover"] = BoxKind.Cover,
     };
 
-    private static readonly Dictionary<string, SurfaceMaterial> Materials = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, BoxMaterial> Materials = new(StringComparer.Ordinal)
     {
-        ["sand"] = SurfaceMaterial.Sand,
-        ["concrete"] = SurfaceMaterial.Concrete,
-        ["brick"] = SurfaceMaterial.Brick,
-        ["wood"] = SurfaceMaterial.Wood,
-        ["metal"] = SurfaceMaterial.Metal,
+        ["sand"] = BoxMaterial.Sand,
+        ["concrete"] = BoxMaterial.Concrete,
+        ["brick"] = BoxMaterial.Brick,
+        ["wood"] = BoxMaterial.Wood,
+        ["metal"] = BoxMaterial.Metal,
     };
 
     private static readonly Dictionary<string, StartBehave> StartBehaviours = new(StringComparer.Ordinal)
@@ -48,7 +48,8 @@ public static class LevelAreaReader
             AreaBounds bounds = ReadBounds(root.Child("bounds"));
             AreaLight light = root.OptionalChild("light") is { } lightNode ? ReadLight(lightNode) : AreaLight.Default;
             StartPose start = ReadPose(root.Child("playerStart"));
-            int sniperRounds = root.Whole("sniperRounds", min: 0, max: LevelLimits.MaxSniperRounds, fallback: LevelArea.DefaultSniperRounds);
+            int sniperRounds = root.Whole(
+                "sniperRounds", min: 0, max: LevelLimits.MaxSniperRounds, fallback: LevelArea.DefaultSniperRounds);
 
             var boxes = new List<AreaBox>();
             foreach (DataObject node in root.Children("boxes", required: true, LevelLimits.MaxBoxes))
@@ -65,7 +66,8 @@ public static class LevelAreaReader
             var pickups = new List<PickupSpawn>();
             foreach (DataObject node in root.Children("pickups", required: false, LevelLimits.MaxPickups))
             {
-                pickups.Add(new PickupSpawn(node.Whole("weapon", min: 0, max: WeaponCatalog.Standard.Count - 1), node.Vector("position")));
+                int weapon = node.Whole("weapon", min: 0, max: WeaponCatalog.Standard.Count - 1);
+                pickups.Add(new PickupSpawn(weapon, node.Vector("position")));
                 node.Finish();
             }
 
@@ -115,7 +117,7 @@ public static class LevelAreaReader
     private static AreaBox ReadBox(DataObject node)
     {
         BoxKind kind = node.Choice("kind", Kinds);
-        SurfaceMaterial material = node.Choice("material", Materials);
+        BoxMaterial material = node.Choice("material", Materials);
         var box = new AreaBox(
             kind,
             material,
@@ -136,7 +138,8 @@ public static class LevelAreaReader
         IReadOnlyList<Vector3> waypoints = node.Vectors("waypoints", required: false, LevelLimits.MaxWaypoints);
         bool isRandom = node.Flag("isRandom", false);
         bool canAlertOther = node.Flag("canAlertOther", false);
-        DetectionVolume detection = node.OptionalChild("detection") is { } d ? ReadDetection(d) : DetectionVolume.Default;
+        DetectionVolume detection = node.OptionalChild("detection") is { } d ? ReadDetection(d)
+            : DetectionVolume.Default;
         EnemyTuning tuning = node.OptionalChild("tuning") is { } t ? ReadTuning(t) : EnemyTuning.Default;
         var enemy = new EnemySpawn(position, yaw, start, alert, waypoints, isRandom, canAlertOther, detection, tuning);
 

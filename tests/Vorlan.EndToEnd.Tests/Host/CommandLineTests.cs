@@ -21,7 +21,8 @@ public sealed class CommandLineTests
     public void Every_option_reaches_its_field()
     {
         HostOptions o = LaunchSetup.Resolve(
-            ["--data-dir", "saves", "--scene", "MainMenu", "--size=800x600", "--seconds", "2.5", "--screenshot", "shots/a.png",
+            ["--data-dir", "saves", "--scene", "MainMenu", "--size=800x600", "--seconds", "2.5", "--screenshot",
+                "shots/a.png",
              "--at", "0", "--stats", "--seed", "-7", "--level", "4", "--autoplay", "--fullscreen"],
             Here);
 
@@ -34,7 +35,8 @@ public sealed class CommandLineTests
         Assert.True(o.Stats && o.Autoplay && o.Fullscreen);
         Assert.Equal(-7, o.Seed);
         Assert.Equal(4, o.Level);
-        Assert.Equal(new Vorlan.Engine.Platform.LaunchOptions(-7, 4, Autoplay: true, Headless: false), o.ToLaunchOptions(-7));
+        Assert.Equal(
+            new Vorlan.Engine.Platform.LaunchOptions(-7, 4, Autoplay: true, Headless: false), o.ToLaunchOptions(-7));
     }
 
     [Theory]
@@ -49,10 +51,17 @@ public sealed class CommandLineTests
     [InlineData("--stats=yes", "--stats takes no value")]
     [InlineData("--size 1280", "--size must be a size WxH")]
     [InlineData("--size 0x720", "--size must be a size WxH")]
-    [InlineData("--headless --seconds 0", "--seconds must be a number of seconds above 0 and at most 604800 (a week), not '0'")]
-    [InlineData("--headless --seconds 604801", "--seconds must be a number of seconds above 0 and at most 604800 (a week), not '604801'")]
-    [InlineData("--headless --seconds 4e7", "--seconds must be a number of seconds above 0 and at most 604800 (a week), not '4e7'")]
-    [InlineData("--seconds 5 --screenshot a.png --at 1e9", "--at must be a number of seconds from 0 to 604800 (a week), not '1e9'")]
+    [InlineData(
+        "--headless --seconds 0", "--seconds must be a number of seconds above 0 and at most 604800 (a week), not '0'")]
+    [InlineData(
+        "--headless --seconds 604801",
+        "--seconds must be a number of seconds above 0 and at most 604800 (a week), not '604801'")]
+    [InlineData(
+        "--headless --seconds 4e7",
+        "--seconds must be a number of seconds above 0 and at most 604800 (a week), not '4e7'")]
+    [InlineData(
+        "--seconds 5 --screenshot a.png --at 1e9",
+        "--at must be a number of seconds from 0 to 604800 (a week), not '1e9'")]
     [InlineData("--headless --seconds NaN", "--seconds must be a number of seconds above 0")]
     [InlineData("--headless", "--headless needs --seconds S")]
     [InlineData("--headless --seconds 5 --screenshot a.png --at 1", "--screenshot needs a window")]
@@ -62,7 +71,7 @@ public sealed class CommandLineTests
     [InlineData("--seconds 2 --screenshot a.png --at 3", "--at lies after the end of the run")]
     public void Bad_arguments_are_refused_with_the_usage_line(string args, string message)
     {
-        var ex = Assert.Throws<OptionException>(() => LaunchSetup.Resolve(args.Split(' '), Here));
+        OptionException ex = Assert.Throws<OptionException>(() => LaunchSetup.Resolve(args.Split(' '), Here));
 
         Assert.StartsWith(message, ex.Message, StringComparison.Ordinal);
         Assert.True(ex.ShowUsage);

@@ -14,11 +14,14 @@ public sealed class GameSessionTests
     {
         using var temp = new TempFolder();
         string settings = temp.Write("s.json", """{ "keys": { "Fire": "F" }, "level": 5 }""");
-        HostOptions options = LaunchSetup.Resolve(["--settings", settings, "--autoplay", "--data-dir", temp.File("data"), "--headless", "--seconds", "1"], temp.Path);
+        HostOptions options = LaunchSetup.Resolve(
+            ["--settings", settings, "--autoplay", "--data-dir", temp.File("data"), "--headless", "--seconds", "1"],
+            temp.Path);
 
         using GameSession session = GameSession.Open(options, new ManualClock(), seed: 9, backgroundLoading: false);
 
-        Assert.Equal(new LaunchOptions(9, 5, Autoplay: true, Headless: true), session.World.Services.Get<LaunchOptions>());
+        Assert.Equal(
+            new LaunchOptions(9, 5, Autoplay: true, Headless: true), session.World.Services.Get<LaunchOptions>());
         Assert.Same(options.KeyBindings, session.World.Services.Get<KeyBindings>());
         Assert.Equal(9, session.World.Random.Seed);
     }
@@ -44,7 +47,9 @@ public sealed class GameSessionTests
         using var temp = new TempFolder();
         HostOptions options = new() { DataDirectory = temp.Path, Scene = "Arena" };
 
-        var ex = Assert.Throws<OptionException>(() => GameSession.Open(options, new ManualClock(), seed: 1, backgroundLoading: false));
+        OptionException ex =
+            Assert.Throws<OptionException>(() =>
+                GameSession.Open(options, new ManualClock(), seed: 1, backgroundLoading: false));
 
         Assert.Contains("'Arena'", ex.Message, StringComparison.Ordinal);
         Assert.Contains("1 MainMenu", ex.Message, StringComparison.Ordinal);
@@ -61,11 +66,20 @@ public sealed class GameSessionTests
 
         string line = session.Fail(Thrown());
 
-        Assert.Equal($"Vorlan stopped on an unexpected error (the frame broke); the progress is saved and the details are in {temp.File("vorlan.log")}.", line);
+        Assert.Equal(
+            "Vorlan stopped on an unexpected error (the frame broke); the progress is saved and the details are in "
+            + $"{temp.File("vorlan.log")}.",
+            line);
         Assert.Contains("\"TotalCash\": 640", File.ReadAllText(temp.File("prefs.json")), StringComparison.Ordinal);
         string log = ReadShared(temp.File("vorlan.log"));
-        Assert.Contains("error: Unexpected error during play: System.InvalidOperationException: the frame broke.", log, StringComparison.Ordinal);
-        Assert.Contains($"at {nameof(GameSessionTests)}.{nameof(Thrown)}", log.Replace("Vorlan.EndToEnd.Tests.Host.", string.Empty, StringComparison.Ordinal), StringComparison.Ordinal);
+        Assert.Contains(
+            "error: Unexpected error during play: System.InvalidOperationException: the frame broke.",
+            log,
+            StringComparison.Ordinal);
+        Assert.Contains(
+            $"at {nameof(GameSessionTests)}.{nameof(Thrown)}",
+            log.Replace("Vorlan.EndToEnd.Tests.Host.", string.Empty, StringComparison.Ordinal),
+            StringComparison.Ordinal);
     }
 
     private static Exception Thrown()

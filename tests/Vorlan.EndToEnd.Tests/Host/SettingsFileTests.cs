@@ -58,19 +58,21 @@ public sealed class SettingsFileTests
         using var temp = new TempFolder();
         string file = temp.Write("settings.json", json);
 
-        var ex = Assert.Throws<OptionException>(() => LaunchSetup.Resolve(["--settings", file], temp.Path));
+        OptionException ex = Assert.Throws<OptionException>(() => LaunchSetup.Resolve(["--settings", file], temp.Path));
 
         Assert.StartsWith($"settings file '{file}': ", ex.Message, StringComparison.Ordinal);
         Assert.Contains(expected, ex.Message, StringComparison.Ordinal);
         Assert.False(ex.ShowUsage);
     }
 
-    // Bytes a person's editor, a broken copy or a hostile file may hold; each once ended the game with a stack trace or out of memory.
+    // Bytes a person's editor, a broken copy or a hostile file may hold; each once ended the game with a stack trace or
+    // out of memory.
     public static TheoryData<byte[], string> HostileFiles => new()
     {
         { Bytes("{\"scene\": \"", 0xFF, "\"}"), "is not valid UTF-8 text at line 1 after key 'scene'" },
         { Bytes("{\"sc", 0xC3, "ene\": 1}"), "is not valid UTF-8 text at line 1" },
-        { Bytes("{\"seed\": 1,\n \"keys\": {\"Fire\": \"", 0xED, 0xA0, 0x80, "\"}}"), "is not valid UTF-8 text at line 2 after key 'keys'" },
+        { Bytes("{\"seed\": 1,\n \"keys\": {\"Fire\": \"", 0xED, 0xA0, 0x80, "\"}}"),
+            "is not valid UTF-8 text at line 2 after key 'keys'" },
         { Bytes("{\"seed\": 2, \"scene\": \"\\ud800\"}"), "after key 'scene': not valid Unicode text" },
         { Bytes("{\"\\udc00\": 1}"), "the first key is not valid Unicode text" },
         { Bytes("{\"keys\": {\"Fire\": \"\\ud800\"}}"), "key 'keys' holds text that is not valid Unicode" },
@@ -78,18 +80,20 @@ public sealed class SettingsFileTests
         { Bytes("{\"s\\ud800\": 1, \"scene\": \"", 0xFF, "\"}"), "is not valid UTF-8 text at line 1" },
         { Bytes("{\"data-dir\": \"a\\u0000b\"}"), "key 'data-dir' must be a usable path, not 'a\\u0000b'" },
         { Bytes("{\"screenshot\": \"shot\\u0000.png\", \"at\": 1}"), "key 'screenshot' must be a usable path" },
-        { Bytes("{\"seconds\": 40000000}"), "key 'seconds' must be a number of seconds above 0 and at most 604800 (a week)" },
+        { Bytes("{\"seconds\": 40000000}"),
+            "key 'seconds' must be a number of seconds above 0 and at most 604800 (a week)" },
         { Bytes("{\"at\": 1e9}"), "key 'at' must be a number of seconds from 0 to 604800 (a week)" },
         { Bytes("{\"line\\nbreak\": 1}"), "unknown key 'line\\u000Abreak'" },
         { Bytes("{\"keys\": " + new string('[', 200) + new string(']', 200) + "}"), "is not valid JSON" },
-        { Bytes("{\"scene\": \"" + new string('x', SettingsFileReader.MaxBytes) + "\"}"), $"is larger than {SettingsFileReader.MaxBytes} bytes" },
+        { Bytes("{\"scene\": \"" + new string('x', SettingsFileReader.MaxBytes) + "\"}"),
+            $"is larger than {SettingsFileReader.MaxBytes} bytes" },
     };
 
     [Theory]
     [MemberData(nameof(HostileFiles))]
     public void Hostile_bytes_give_one_line_naming_the_file_and_what_is_wrong(byte[] json, string expected)
     {
-        var ex = Assert.Throws<OptionException>(() => SettingsFileReader.Parse(json, "s.json", "/base"));
+        OptionException ex = Assert.Throws<OptionException>(() => SettingsFileReader.Parse(json, "s.json", "/base"));
 
         Assert.StartsWith("settings file 's.json': ", ex.Message, StringComparison.Ordinal);
         Assert.Contains(expected, ex.Message, StringComparison.Ordinal);
@@ -101,9 +105,12 @@ public sealed class SettingsFileTests
     {
         Skip.IfNot(File.Exists("/dev/zero"), "no endless device here");
 
-        var ex = Assert.Throws<OptionException>(() => LaunchSetup.Resolve(["--settings", "/dev/zero"], "/"));
+        OptionException ex =
+            Assert.Throws<OptionException>(() => LaunchSetup.Resolve(["--settings", "/dev/zero"], "/"));
 
-        Assert.Equal($"settings file '/dev/zero': cannot be read (larger than {SettingsFileReader.MaxBytes} bytes)", ex.Message);
+        Assert.Equal(
+            $"settings file '/dev/zero': cannot be read (larger than {SettingsFileReader.MaxBytes} bytes)",
+            ex.Message);
     }
 
     [Theory]
@@ -138,7 +145,7 @@ public sealed class SettingsFileTests
         using var temp = new TempFolder();
         string file = temp.File("absent.json");
 
-        var ex = Assert.Throws<OptionException>(() => LaunchSetup.Resolve(["--settings", file], temp.Path));
+        OptionException ex = Assert.Throws<OptionException>(() => LaunchSetup.Resolve(["--settings", file], temp.Path));
 
         Assert.Equal($"settings file '{file}': not found", ex.Message);
     }
@@ -157,7 +164,8 @@ public sealed class SettingsFileTests
                 _ => "1",
             };
 
-            OptionValues values = SettingsFileReader.Parse(System.Text.Encoding.UTF8.GetBytes($"{{ \"{definition.Name}\": {value} }}"), "s.json", "/");
+            OptionValues values = SettingsFileReader.Parse(
+                System.Text.Encoding.UTF8.GetBytes($"{{ \"{definition.Name}\": {value} }}"), "s.json", "/");
 
             Assert.True(values.Has(definition.Name), definition.Name);
         }

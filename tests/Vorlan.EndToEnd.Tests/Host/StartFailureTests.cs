@@ -21,13 +21,15 @@ public sealed class StartFailureTests
         { "settings not UTF-8", ExitCodes.Usage, "is not valid UTF-8 text at line 1 after key 'scene'", 1 },
         { "settings NUL in a path", ExitCodes.Usage, "key 'data-dir' must be a usable path", 1 },
         { "settings endless", ExitCodes.Usage, "cannot be read (larger than", 1 },
-        { "seconds above a week", ExitCodes.Usage, "--seconds must be a number of seconds above 0 and at most 604800", 2 },
+        { "seconds above a week", ExitCodes.Usage, "--seconds must be a number of seconds above 0 and at most 604800",
+            2 },
         { "at above a week", ExitCodes.Usage, "--at must be a number of seconds from 0 to 604800", 2 },
     };
 
     [SkippableTheory]
     [MemberData(nameof(Cases))]
-    public void A_start_that_cannot_proceed_ends_in_one_line_and_its_exit_code(string name, int exitCode, string expected, int lines)
+    public void A_start_that_cannot_proceed_ends_in_one_line_and_its_exit_code(
+        string name, int exitCode, string expected, int lines)
     {
         using var temp = new TempFolder();
         string data = temp.File("data");

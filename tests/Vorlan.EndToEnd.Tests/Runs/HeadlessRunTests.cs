@@ -24,7 +24,8 @@ public sealed partial class HeadlessRunTests
 
         // Three seconds at 60 frames a second, less the first second.
         Assert.Equal(120, int.Parse(m.Groups["frames"].Value, CultureInfo.InvariantCulture));
-        Assert.True(double.Parse(m.Groups["p99"].Value, CultureInfo.InvariantCulture) >= double.Parse(m.Groups["median"].Value, CultureInfo.InvariantCulture));
+        Assert.True(double.Parse(m.Groups["p99"].Value, CultureInfo.InvariantCulture) >= double.Parse(
+            m.Groups["median"].Value, CultureInfo.InvariantCulture));
     }
 
     [Fact]
@@ -33,7 +34,9 @@ public sealed partial class HeadlessRunTests
         // Long enough for the loading screen to finish its timed steps and load the menu.
         string[] Run(TempFolder data, bool verbose)
         {
-            HostResult run = HostProcess.Run(["--headless", "--seconds", "12", "--seed", "7", "--data-dir", data.Path, .. verbose ? ["--verbose"] : Array.Empty<string>()]);
+            string[] more = verbose ? ["--verbose"] : [];
+            HostResult run = HostProcess.Run(
+                ["--headless", "--seconds", "12", "--seed", "7", "--data-dir", data.Path, .. more]);
             Assert.True(run.ExitCode == 0, run.ToString());
             return run.StdoutLines.Where(l => !l.Contains(data.Path, StringComparison.Ordinal)).ToArray();
         }
@@ -63,7 +66,8 @@ public sealed partial class HeadlessRunTests
         using var temp = new TempFolder();
         string settings = temp.Write("settings.json", json);
 
-        HostResult run = HostProcess.Run(["--settings", settings, "--headless", "--seconds", "1", "--data-dir", temp.File("data")]);
+        HostResult run =
+            HostProcess.Run(["--settings", settings, "--headless", "--seconds", "1", "--data-dir", temp.File("data")]);
 
         Assert.Equal(ExitCodes.Usage, run.ExitCode);
         string error = Assert.Single(run.StderrLines);
@@ -77,7 +81,10 @@ public sealed partial class HeadlessRunTests
         HostResult run = HostProcess.Run(["--headless", "--seconds", "soon"]);
 
         Assert.Equal(ExitCodes.Usage, run.ExitCode);
-        Assert.Equal(["error: --seconds must be a number of seconds above 0 and at most 604800 (a week), not 'soon'", OptionTable.UsageLine], run.StderrLines);
+        Assert.Equal(
+            ["error: --seconds must be a number of seconds above 0 and at most 604800 (a week), not 'soon'",
+             OptionTable.UsageLine],
+            run.StderrLines);
     }
 
     [Theory]
@@ -94,8 +101,13 @@ public sealed partial class HeadlessRunTests
         Assert.Equal(OptionTable.UsageLine, run.StdoutLines[0]);
         foreach (OptionDefinition option in OptionTable.All)
         {
-            string line = Assert.Single(run.StdoutLines, l => l.StartsWith($"--{option.Name} ", StringComparison.Ordinal) || l.StartsWith($"\"{option.Name}\"", StringComparison.Ordinal));
-            Assert.Equal(OptionHelp.For(option.Name), line[(line.IndexOf("  ", StringComparison.Ordinal) + 2)..].Trim());
+            string line = Assert.Single(
+                run.StdoutLines,
+                l => l.StartsWith($"--{option.Name} ", StringComparison.Ordinal)
+                    || l.StartsWith($"\"{option.Name}\"", StringComparison.Ordinal));
+            Assert.Equal(
+                OptionHelp.For(option.Name),
+                line[(line.IndexOf("  ", StringComparison.Ordinal) + 2)..].Trim());
         }
     }
 
@@ -138,8 +150,11 @@ public sealed partial class HeadlessRunTests
 
     // A display number no X server here listens on.
     private static string UnusedDisplay() =>
-        ":" + Enumerable.Range(240, 50).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+        ":" + Enumerable.Range(
+            240, 50).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
 
-    [GeneratedRegex(@"^stats: frames=(?<frames>\d+) cpu_ms_median=(?<median>\d+\.\d+) cpu_ms_p99=(?<p99>\d+\.\d+) alloc_bytes_per_frame=(?<alloc>\d+) gc=(?<gc>\d+)$")]
+    [GeneratedRegex(
+        @"^stats: frames=(?<frames>\d+) cpu_ms_median=(?<median>\d+\.\d+) cpu_ms_p99=(?<p99>\d+\.\d+) "
+            + @"alloc_bytes_per_frame=(?<alloc>\d+) gc=(?<gc>\d+)$")]
     private static partial Regex StatsLine();
 }

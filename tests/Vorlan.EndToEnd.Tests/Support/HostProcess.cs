@@ -14,7 +14,8 @@ public static class HostProcess
         Run(GamePath, args, environment);
 
     /// <summary>Runs a game at another place, such as a copy with its content changed.</summary>
-    public static HostResult Run(string gamePath, IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null)
+    public static HostResult Run(
+        string gamePath, IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -30,7 +31,7 @@ public static class HostProcess
         }
 
         environment?.Invoke(start.Environment);
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
+        using Process process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
         Task<string> stdout = process.StandardOutput.ReadToEndAsync();
         Task<string> stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(HangGuard))

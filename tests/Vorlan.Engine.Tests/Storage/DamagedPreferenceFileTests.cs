@@ -45,14 +45,17 @@ public sealed class DamagedPreferenceFileTests : IDisposable
         Add("a key under two types", "{\"ints\":{\"a\":1},\"floats\":{},\"strings\":{\"a\":\"x\"}}");
         Add("half a character in a key", "{\"ints\":{\"\\ud800\":1}," + Maps + "}");
         Add("half a character in a text", "{\"ints\":{},\"floats\":{},\"strings\":{\"Tutorial\":\"\\udc00\"}}");
-        data.Add("bytes that are not UTF-8", [.. "{\"ints\":{},\"floats\":{},\"strings\":{\"a\":\""u8, 0xFF, 0xFE, .. "\"}}"u8]);
+        data.Add(
+            "bytes that are not UTF-8",
+            [.. "{\"ints\":{},\"floats\":{},\"strings\":{\"a\":\""u8, 0xFF, 0xFE, .. "\"}}"u8]);
         data.Add("binary junk", [0x00, 0x13, 0x37, 0xFF, 0x80, 0x7B]);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(BadContents))]
-    public void A_damaged_file_is_moved_aside_untouched_with_one_error_line_and_the_store_starts_empty(string label, byte[] contents)
+    public void A_damaged_file_is_moved_aside_untouched_with_one_error_line_and_the_store_starts_empty(
+        string label, byte[] contents)
     {
         File.WriteAllBytes(PrefsPath, contents);
 
@@ -95,7 +98,10 @@ public sealed class DamagedPreferenceFileTests : IDisposable
         File.WriteAllBytes(PrefsPath, contents);
 
         AssertSetAside(contents, PrefsPath + ".damaged-1", "too large");
-        Assert.Contains($"larger than {FilePreferenceBackend.MaxFileBytes} bytes", Assert.Single(capture.Errors), StringComparison.Ordinal);
+        Assert.Contains(
+            $"larger than {FilePreferenceBackend.MaxFileBytes} bytes",
+            Assert.Single(capture.Errors),
+            StringComparison.Ordinal);
     }
 
     [Fact]
@@ -143,7 +149,8 @@ public sealed class DamagedPreferenceFileTests : IDisposable
         LogLine line = Assert.Single(capture.Lines);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.StartsWith($"Preferences file {PrefsPath} is damaged (", line.Text, StringComparison.Ordinal);
-        Assert.EndsWith($"); moved it to {expectedAside} and started with empty preferences.", line.Text, StringComparison.Ordinal);
+        Assert.EndsWith(
+            $"); moved it to {expectedAside} and started with empty preferences.", line.Text, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', line.Text);
     }
 

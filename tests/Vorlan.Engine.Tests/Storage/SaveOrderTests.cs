@@ -14,9 +14,22 @@ public sealed class SaveOrderTests
     public static TheoryData<string, string[]> Failures => new()
     {
         // A data flush that fails must stop the rename: renamed, the file could be empty after a power cut.
-        { "flush", ["create /saves/prefs.json.tmp", "write /saves/prefs.json.tmp", "flush /saves/prefs.json.tmp", "close /saves/prefs.json.tmp", "delete /saves/prefs.json.tmp"] },
-        { "write", ["create /saves/prefs.json.tmp", "write /saves/prefs.json.tmp", "close /saves/prefs.json.tmp", "delete /saves/prefs.json.tmp"] },
-        { "replace", ["create /saves/prefs.json.tmp", "write /saves/prefs.json.tmp", "flush /saves/prefs.json.tmp", "close /saves/prefs.json.tmp", "replace /saves/prefs.json.tmp /saves/prefs.json", "delete /saves/prefs.json.tmp"] },
+        {
+            "flush",
+            ["create /saves/prefs.json.tmp", "write /saves/prefs.json.tmp", "flush /saves/prefs.json.tmp",
+             "close /saves/prefs.json.tmp", "delete /saves/prefs.json.tmp"]
+        },
+        {
+            "write",
+            ["create /saves/prefs.json.tmp", "write /saves/prefs.json.tmp", "close /saves/prefs.json.tmp",
+             "delete /saves/prefs.json.tmp"]
+        },
+        {
+            "replace",
+            ["create /saves/prefs.json.tmp", "write /saves/prefs.json.tmp", "flush /saves/prefs.json.tmp",
+             "close /saves/prefs.json.tmp", "replace /saves/prefs.json.tmp /saves/prefs.json",
+             "delete /saves/prefs.json.tmp"]
+        },
     };
 
     [Fact]
@@ -28,7 +41,8 @@ public sealed class SaveOrderTests
         backend.Save(Snapshot());
 
         Assert.Equal(
-            ["create /saves/prefs.json.tmp", "write /saves/prefs.json.tmp", "flush /saves/prefs.json.tmp", "close /saves/prefs.json.tmp",
+            ["create /saves/prefs.json.tmp", "write /saves/prefs.json.tmp", "flush /saves/prefs.json.tmp",
+             "close /saves/prefs.json.tmp",
              "replace /saves/prefs.json.tmp /saves/prefs.json", "flush folder /saves"],
             files.Journal);
         Assert.Equal(PreferenceFileFormat.Write(Snapshot()), files.Written);
@@ -59,7 +73,10 @@ public sealed class SaveOrderTests
         Assert.Equal(2, files.Journal.Count(j => j.StartsWith("replace", StringComparison.Ordinal)));
         LogLine line = Assert.Single(capture.Lines);
         Assert.Equal(LogLevel.Warning, line.Level);
-        Assert.StartsWith("The preferences folder could not be flushed after a save", line.Text, StringComparison.Ordinal);
+        Assert.StartsWith(
+            "The preferences folder could not be flushed after a save",
+            line.Text,
+            StringComparison.Ordinal);
     }
 
     [Fact]

@@ -6,7 +6,9 @@ using Vorlan.Scenes.VorlanGame.Autoplay;
 
 namespace Vorlan.Game.Tests.Autoplay;
 
-/// <summary>The mission bot of long runs: after each outcome it moves on as a player pressing the panel's buttons would.</summary>
+/// <summary>
+/// The mission bot of long runs: after each outcome it moves on as a player pressing the panel's buttons would.
+/// </summary>
 public sealed class MissionDriverTests
 {
     private const double LevelSeconds = 240.0;
@@ -18,7 +20,9 @@ public sealed class MissionDriverTests
         int last = TestContent.Real.Areas.Count - 1;
         TestWorld test = OpenMission(last);
 
-        Assert.True(test.Driver.RunUntil(() => Controller(test)?.Outcome == GameState.Completed, Frames(test, LevelSeconds)), "level not won");
+        Assert.True(
+            test.Driver.RunUntil(() => Controller(test)?.Outcome == GameState.Completed, Frames(test, LevelSeconds)),
+            "level not won");
         test.RunUntilScene(SceneNames.PlayLoading, SceneChangeSeconds);
         test.RunUntilScene(SceneNames.VorlanGame, SceneChangeSeconds);
 
@@ -34,7 +38,9 @@ public sealed class MissionDriverTests
         GameplayController lost = Controller(test)!;
         lost.LevelFailed();
 
-        Assert.True(test.Driver.RunUntil(() => Controller(test) != lost, Frames(test, SceneChangeSeconds)), "level not reloaded");
+        Assert.True(
+            test.Driver.RunUntil(() => Controller(test) != lost, Frames(test, SceneChangeSeconds)),
+            "level not reloaded");
         Assert.Contains(MissionDriver.ReplayText + "4", test.Infos);
         Assert.Equal(4, Controller(test)!.SelectedLevel);
 

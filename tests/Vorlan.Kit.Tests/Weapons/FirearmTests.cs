@@ -70,7 +70,8 @@ public class FirearmTests
     [InlineData("empty reserve", WeaponCatalog.Mp5, 10, 0, false)]
     [InlineData("already reloading", WeaponCatalog.Mp5, 10, 50, true)]
     [InlineData("knife", WeaponCatalog.Knife, 0, 0, false)]
-    public void A_reload_is_refused_where_it_would_change_nothing(string label, int weapon, int loaded, int reserve, bool reloading)
+    public void A_reload_is_refused_where_it_would_change_nothing(
+        string label, int weapon, int loaded, int reserve, bool reloading)
     {
         var range = new KitRange(frameTime: 0.05f);
         Firearm gun = range.Hold(weapon, loaded: 0, reserve: 0);
