@@ -29,6 +29,7 @@ public static class LaunchSetup
         Seed = v.Get<int>(OptionTable.Seed),
         Level = v.Get<int>(OptionTable.Level),
         Autoplay = v.GetFlag(OptionTable.Autoplay),
+        FrameTimes = v.GetText(OptionTable.FrameTimes) ?? FrameTimeChoice.Fixed,
         KeyBindings = v.GetObject<Vorlan.Kit.TouchControls.KeyBindings>(OptionTable.Keys),
     };
 
@@ -52,6 +53,11 @@ public static class LaunchSetup
         if ((o.ScreenshotPath is null) != (o.ScreenshotAt is null))
         {
             throw Usage("--screenshot FILE and --at SECONDS go together");
+        }
+
+        if (!o.Headless && o.FrameTimes != FrameTimeChoice.Fixed)
+        {
+            throw Usage("--frame-times is for headless runs; a window takes its frame times from the display");
         }
 
         if (o.ScreenshotAt > o.Seconds)

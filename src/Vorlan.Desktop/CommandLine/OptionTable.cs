@@ -16,6 +16,7 @@ public static class OptionTable
     public const string Seed = "seed";
     public const string Level = "level";
     public const string Autoplay = "autoplay";
+    public const string FrameTimes = "frame-times";
     public const string Keys = "keys";
 
     public static IReadOnlyList<OptionDefinition> All { get; } =
@@ -33,12 +34,14 @@ public static class OptionTable
         new(Seed, OptionKind.Integer, "N"),
         new(Level, OptionKind.Count, "N"),
         new(Autoplay, OptionKind.Flag),
+        new(FrameTimes, OptionKind.Choice, "fixed|jitter", Choices: [FrameTimeChoice.Fixed, FrameTimeChoice.Jitter]),
         new(Keys, OptionKind.KeyBindings, AllowedOnCommandLine: false),
     ];
 
     public static string UsageLine { get; } =
         "usage: Vorlan [--data-dir DIR] [--settings FILE] [--scene NAME|INDEX] [--size WxH] [--fullscreen] "
-        + "[--headless --seconds S] [--screenshot FILE --at SECONDS] [--stats] [--seed N] [--level N] [--autoplay]";
+        + "[--headless --seconds S] [--screenshot FILE --at SECONDS] [--stats] [--seed N] [--level N] [--autoplay] "
+        + "[--frame-times fixed|jitter]";
 
     public static OptionDefinition? Find(string name)
     {

@@ -31,6 +31,10 @@ public static class OptionValueParser
                 return ParseSeconds(text, out double d) && d > 0 ? d : throw Expected("a number of seconds above 0", text);
             case OptionKind.Moment:
                 return ParseSeconds(text, out double m) && m >= 0 ? m : throw Expected("a number of seconds from 0", text);
+            case OptionKind.Choice:
+                return definition.Choices?.Contains(text) == true
+                    ? text
+                    : throw Expected(string.Join(" or ", definition.Choices ?? []), text);
             case OptionKind.KeyBindings:
                 throw Expected("given in a settings file", text);
             case OptionKind.Size:

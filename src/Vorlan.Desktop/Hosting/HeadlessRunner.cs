@@ -5,8 +5,9 @@ using Vorlan.Engine.Timing;
 namespace Vorlan.Desktop.Hosting;
 
 /// <summary>
-/// Runs scenes with no window: every frame advances real and game time by the fixed frame time, loads happen
-/// on the main thread, so a run is the same for the same seed and takes only as long as the CPU needs.
+/// Runs scenes with no window: every frame advances real and game time by the fixed frame time, or by a seeded
+/// window-like sequence of frame times; loads happen on the main thread, so a run is the same for the same seed
+/// and takes only as long as the CPU needs.
 /// </summary>
 public static class HeadlessRunner
 {
@@ -20,12 +21,18 @@ public static class HeadlessRunner
         using GameSession session = GameSession.Open(options, clock, seed, backgroundLoading: false);
         GameWorld world = session.World;
         var driver = new FixedStepDriver(world, clock, FrameTime);
+        if (options.FrameTimes == FrameTimeChoice.Jitter)
+        {
+            driver.FrameTimes = new JitteredFrameTimes(seed).Follow(world.Scenes);
+        }
+
         world.Input.ScreenSize = new System.Numerics.Vector2(options.Size.Width, options.Size.Height);
 
-        int frames = (int)Math.Ceiling((options.Seconds!.Value / FrameTime) - 1e-6);
+        double seconds = options.Seconds!.Value;
+        int frames = (int)Math.Ceiling((seconds / FrameTime) - 1e-6);
         var stats = new FrameStats(frames);
         session.LoadFirstScene();
-        for (int i = 0; i < frames && !world.QuitRequested && !stop.Requested; i++)
+        for (int i = 0; Continues(driver, i, frames, seconds) && !world.QuitRequested && !stop.Requested; i++)
         {
             var probe = FrameStats.Probe.Start();
             driver.Frame();
@@ -40,4 +47,8 @@ public static class HeadlessRunner
 
         return ExitCodes.Ok;
     }
+
+    // Fixed frames are counted, so a run lasts the same number of frames as ever; varied ones run out the clock.
+    private static bool Continues(FixedStepDriver driver, int frame, int frames, double seconds) =>
+        driver.FrameTimes is null ? frame < frames : driver.Clock.Now < seconds - 1e-6;
 }

@@ -75,6 +75,12 @@ public static class VorlanGameScene
         controller._levelPaused = panels.Pause.GameObject;
         controller._tutorialPanel = panels.Tutorial;
 
+        controllerObj.AddComponent<SniperAmmunitionWatch>(w =>
+        {
+            w.Controller = controller;
+            w.Weapons = player.Weapons;
+        });
+
         loadout.GunImage = hud.GunImage;
         loadout.GunBullets = hud.GunBullets;
         loadout.grenadesTxt = hud.GrenadesTxt;
