@@ -81,6 +81,13 @@ public static class VorlanGameScene
             w.Weapons = player.Weapons;
         });
 
+        controllerObj.AddComponent<LevelAreaWatch>(w =>
+        {
+            w.Controller = controller;
+            w.Player = player.Player.Transform;
+            w.Areas = content.Areas;
+        });
+
         loadout.GunImage = hud.GunImage;
         loadout.GunBullets = hud.GunBullets;
         loadout.grenadesTxt = hud.GrenadesTxt;
