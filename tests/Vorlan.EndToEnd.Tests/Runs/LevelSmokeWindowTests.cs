@@ -10,11 +10,15 @@ namespace Vorlan.EndToEnd.Tests.Runs;
 /// Every level opened in a real window with the bot playing for a few seconds, where the frame times are the
 /// display's own: the player stays in the level's area and the view shows the level, not the sky under it.
 /// </summary>
+[Collection(WindowSmoke)]
 public sealed class LevelSmokeWindowTests : IClassFixture<XvfbDisplay>
 {
+    public const string WindowSmoke = "Window smoke";
+
     private const int Levels = 20;
     private const int AtOnce = 4;
     private const string ShotAt = "3.5";
+    private const double MinGroundTexture = 0.5;
 
     private readonly XvfbDisplay display;
     private readonly ITestOutputHelper output;
@@ -86,7 +90,6 @@ public sealed class LevelSmokeWindowTests : IClassFixture<XvfbDisplay>
         return texture < MinGroundTexture ? $"level {n}: the view under the horizon is flat ({texture:F1}), the sky, not the level" : null;
     }
 
-    private const double MinGroundTexture = 0.5;
 
     /// <summary>Mean difference between neighbouring pixels: about 0 for a smooth gradient, more for a drawn surface.</summary>
     private static double Texture(PngRegion r)
@@ -108,4 +111,10 @@ public sealed class LevelSmokeWindowTests : IClassFixture<XvfbDisplay>
 
         return sum / count;
     }
+}
+
+/// <summary>Four windows at a time load the machine: the smoke test runs alone, after the timing-sensitive window tests.</summary>
+[CollectionDefinition(LevelSmokeWindowTests.WindowSmoke, DisableParallelization = true)]
+public sealed class WindowSmokeCollection
+{
 }

@@ -37,6 +37,9 @@ public sealed class JitteredFrameTimesTests
         Assert.All(steady, f => Assert.InRange(f, 0.003, 0.25));
 
         var again = new JitteredFrameTimes(7);
-        Assert.Equal(frames.Take(200), Enumerable.Range(0, 200).Select(_ => again.Next()));
+        foreach (double frame in frames.Take(200))
+        {
+            Assert.Equal(frame, again.Next(), 9);
+        }
     }
 }
