@@ -61,6 +61,7 @@ public sealed class FloorHoldTests
             c.Center = new Vector3(0f, 0.9f, 0f);
         });
         body.AddComponent<Walker>(w => w.Speed = walk);
+        Vector3 from = body.Transform.Position;
 
         for (int i = 0; i < frames.Length; i++)
         {
@@ -71,6 +72,12 @@ public sealed class FloorHoldTests
 
         CharacterController controller = body.GetComponent<CharacterController>()!;
         Assert.True(controller.IsGrounded, $"{label}: not standing on the floor at the end.");
+        // Standing on the floor does not hold a walk back: the body slides over it, not into it.
+        Vector3 gone = body.Transform.Position - from;
+        double walked = new Vector2(gone.X, gone.Z).Length();
+        double expected = new Vector2(walk.X, walk.Z).Length() * scene.World.Time.GameTime;
+        Assert.True(walked >= expected * 0.8, $"{label}: walked {walked:F2} of {expected:F2}.");
+
         float rest = body.Transform.Position.Y - top;
         Assert.True(rest <= CharacterMotor.Skin + Tolerance, $"{label}: standing {rest:F4} above the floor's top.");
     }
