@@ -37,7 +37,10 @@ public sealed record HostOptions
 
     public bool Autoplay { get; init; }
 
-    /// <summary>How a headless run times its frames: <see cref="FrameTimeChoice.Fixed"/> or <see cref="FrameTimeChoice.Jitter"/>.</summary>
+    /// <summary>
+    /// How a headless run times its frames: <see cref="FrameTimeChoice.Fixed"/> or
+    /// <see cref="FrameTimeChoice.Jitter"/>.
+    /// </summary>
     public string FrameTimes { get; init; } = FrameTimeChoice.Fixed;
 
     /// <summary>Keys rebound by the settings file; null keeps the defaults.</summary>

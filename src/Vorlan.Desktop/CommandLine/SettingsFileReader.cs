@@ -90,7 +90,8 @@ public static class SettingsFileReader
         {
             (OptionKind.Flag, JsonTokenType.True) => "true",
             (OptionKind.Flag, JsonTokenType.False) => "false",
-            (OptionKind.Path or OptionKind.Size or OptionKind.Scene or OptionKind.Choice, JsonTokenType.String) => reader.GetString(),
+            (OptionKind.Path or OptionKind.Size or OptionKind.Scene or OptionKind.Choice, JsonTokenType.String) =>
+                reader.GetString(),
             (OptionKind.Scene or OptionKind.Integer or OptionKind.Count or OptionKind.Duration or OptionKind.Moment, JsonTokenType.Number) =>
                 Encoding.UTF8.GetString(reader.ValueSpan),
             _ => null,

@@ -39,7 +39,8 @@ public static class WindowRunner
             display?.Dispose();
             if (!Raylib.IsWindowReady())
             {
-                session.Log.Error($"The window could not be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
+                string? name = Environment.GetEnvironmentVariable("DISPLAY");
+                session.Log.Error($"The window could not be opened on display '{name}'.");
                 return ExitCodes.Failure;
             }
 

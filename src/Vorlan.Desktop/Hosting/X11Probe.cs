@@ -20,7 +20,7 @@ public static unsafe class X11Probe
         return connection is not null;
     }
 
-    /// <summary>A connection to the display DISPLAY names, tried for a few seconds; null when none could be had.</summary>
+    /// <summary>A connection to the display DISPLAY names, tried for a few seconds; null when none opened.</summary>
     public static Connection? Open()
     {
         if (!NativeLibrary.TryLoad("libX11.so.6", out nint library))

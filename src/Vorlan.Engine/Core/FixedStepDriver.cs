@@ -40,7 +40,7 @@ public sealed class FixedStepDriver
         return new FixedStepDriver(world, clock, frameTime);
     }
 
-    /// <summary>One whole frame after <paramref name="seconds"/> of real time (the next frame time by default).</summary>
+    /// <summary>One whole frame after <paramref name="seconds"/> of real time, or else the next frame time.</summary>
     public void Frame(double? seconds = null)
     {
         Clock.Advance(seconds ?? FrameTimes?.Next() ?? FrameTime);

@@ -292,7 +292,9 @@ internal sealed class SceneQuery
         JQuaternion identity = JQuaternion.Identity;
         JQuaternion orientation = shape.RigidBody.Orientation;
         JVector bodyPosition = shape.RigidBody.Position;
-        return NarrowPhase.MprEpa(in sweptCapsule, in shape, in identity, in orientation, in position, in bodyPosition, out _, out _, out JVector normal, out _, EpaThreshold)
+        return NarrowPhase.MprEpa(
+                in sweptCapsule, in shape, in identity, in orientation, in position, in bodyPosition,
+                out _, out _, out JVector normal, out _, EpaThreshold)
             && JVector.Dot(in normal, in sweepDirection) > 1e-4f;
     }
 }

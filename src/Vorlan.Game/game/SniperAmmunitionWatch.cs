@@ -13,7 +13,7 @@ public sealed class SniperAmmunitionWatch : Component
 {
     public const string OutOfAmmunitionText = "Out of ammunition";
 
-    /// <summary>Game seconds the player must have been out before the level fails: the last shot's effects land first.</summary>
+    /// <summary>Game seconds out of ammunition before the level fails: the last shot's effects land first.</summary>
     public const float SettleSeconds = 1f;
 
     private float outSince = float.NaN;

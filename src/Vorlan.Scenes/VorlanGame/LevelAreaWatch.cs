@@ -42,6 +42,8 @@ public sealed class LevelAreaWatch : Component
         }
 
         told = true;
-        World.Log.Error(string.Create(CultureInfo.InvariantCulture, $"{LeftText}({p.X:F2}, {p.Y:F2}, {p.Z:F2}) in level {controller.SelectedLevel}."));
+        World.Log.Error(string.Create(
+            CultureInfo.InvariantCulture,
+            $"{LeftText}({p.X:F2}, {p.Y:F2}, {p.Z:F2}) in level {controller.SelectedLevel}."));
     }
 }

@@ -36,7 +36,8 @@ public sealed class CommandLineTests
         Assert.Equal(4, o.Level);
         Assert.Equal(new Vorlan.Engine.Platform.LaunchOptions(-7, 4, Autoplay: true, Headless: false), o.ToLaunchOptions(-7));
         Assert.Equal(FrameTimeChoice.Fixed, o.FrameTimes);
-        Assert.Equal(FrameTimeChoice.Jitter, LaunchSetup.Resolve(["--headless", "--seconds", "1", "--frame-times", "jitter"], Here).FrameTimes);
+        HostOptions jitter = LaunchSetup.Resolve(["--headless", "--seconds", "1", "--frame-times", "jitter"], Here);
+        Assert.Equal(FrameTimeChoice.Jitter, jitter.FrameTimes);
     }
 
     [Theory]

@@ -41,7 +41,8 @@ public sealed class AutoplayRunTests
         using var temp = new TempFolder();
 
         HostResult run = HostProcess.Run(
-            ["--headless", "--frame-times", "jitter", "--seed", seed.ToString(), "--level", level.ToString(), "--autoplay", "--seconds", "240", "--data-dir", temp.Path]);
+            ["--headless", "--frame-times", "jitter", "--seed", seed.ToString(), "--level", level.ToString(),
+             "--autoplay", "--seconds", "240", "--data-dir", temp.Path]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("Autoplay: the completion panel is open.", run.StdoutLines);

@@ -63,13 +63,15 @@ public sealed class LevelSmokeWindowTests : IClassFixture<XvfbDisplay>
 
     private HostResult Play(TempFolder temp, int n, string shot) => HostProcess.Run(
         [
-            "--level", n.ToString(CultureInfo.InvariantCulture), "--autoplay", "--seed", (n + 1).ToString(CultureInfo.InvariantCulture),
+            "--level", n.ToString(CultureInfo.InvariantCulture), "--autoplay",
+            "--seed", (n + 1).ToString(CultureInfo.InvariantCulture),
             "--screenshot", shot, "--at", ShotAt, "--size", "1280x720", "--data-dir", temp.File($"data-{n}"),
         ],
         env => env["DISPLAY"] = display.Display);
 
     private static bool WindowOpened(HostResult run) =>
-        run.ExitCode == 0 || !(run.ExitCode == 139 || run.Stderr.Contains("could not be opened", StringComparison.Ordinal));
+        run.ExitCode == 0
+        || !(run.ExitCode == 139 || run.Stderr.Contains("could not be opened", StringComparison.Ordinal));
 
     private static string? Fault(int n, HostResult run, string shot)
     {
@@ -87,11 +89,13 @@ public sealed class LevelSmokeWindowTests : IClassFixture<XvfbDisplay>
         // under the floor it is the smooth lower half of the sky.
         Png png = Png.Load(shot);
         double texture = Texture(new PngRegion(png, 300, 590, 800, 716));
-        return texture < MinGroundTexture ? $"level {n}: the view under the horizon is flat ({texture:F1}), the sky, not the level" : null;
+        return texture < MinGroundTexture
+            ? $"level {n}: the view under the horizon is flat ({texture:F1}), the sky, not the level"
+            : null;
     }
 
 
-    /// <summary>Mean difference between neighbouring pixels: about 0 for a smooth gradient, more for a drawn surface.</summary>
+    /// <summary>Mean difference between neighbouring pixels: 0 for a smooth gradient, more for a surface.</summary>
     private static double Texture(PngRegion r)
     {
         double sum = 0;
@@ -113,7 +117,9 @@ public sealed class LevelSmokeWindowTests : IClassFixture<XvfbDisplay>
     }
 }
 
-/// <summary>Four windows at a time load the machine: the smoke test runs alone, after the timing-sensitive window tests.</summary>
+/// <summary>
+/// Four windows at a time load the machine: the smoke test runs alone, after the timing-sensitive window tests.
+/// </summary>
 [CollectionDefinition(LevelSmokeWindowTests.WindowSmoke, DisableParallelization = true)]
 public sealed class WindowSmokeCollection
 {

@@ -67,7 +67,9 @@ public sealed class FloorHoldTests
         {
             scene.Driver.Frame(frames[i]);
             float y = body.Transform.Position.Y;
-            Assert.True(y >= top - Tolerance, $"{label}: the feet were at {y - top:F4} below the floor's top after frame {i} ({frames[i]:F3} s).");
+            Assert.True(
+                y >= top - Tolerance,
+                $"{label}: the feet were {top - y:F4} under the floor's top after frame {i} ({frames[i]:F3} s).");
         }
 
         CharacterController controller = body.GetComponent<CharacterController>()!;
@@ -86,8 +88,10 @@ public sealed class FloorHoldTests
     {
         const double frame = 1.0 / 60.0;
         yield return ("a long first frame after the load", [0.5, 0.2, .. Enumerable.Repeat(frame, 40)]);
-        yield return ("alternating long and short frames", [.. Enumerable.Range(0, 40).Select(i => i % 2 == 0 ? 0.1 : 0.004)]);
-        yield return ("a hitch of a quarter second", [.. Enumerable.Repeat(frame, 10), 0.25, .. Enumerable.Repeat(frame, 30)]);
+        yield return ("alternating long and short frames",
+            [.. Enumerable.Range(0, 40).Select(i => i % 2 == 0 ? 0.1 : 0.004)]);
+        yield return ("a hitch of a quarter second",
+            [.. Enumerable.Repeat(frame, 10), 0.25, .. Enumerable.Repeat(frame, 30)]);
     }
 
     /// <summary>Walks at a set speed under gravity every frame, as a player's body does.</summary>

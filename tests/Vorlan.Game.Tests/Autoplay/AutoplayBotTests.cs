@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vorlan.Game.Tests.Support;
 using Vorlan.Scenes.VorlanGame.Autoplay;
 
@@ -42,7 +43,8 @@ public sealed class AutoplayBotTests
         bool ended = game.Driver.RunUntil(() => controller.Outcome is not null, (int)(MaxSeconds / game.Driver.FrameTime));
 
         Assert.True(ended, $"level {n}: {game.Manager.totalTarget} kills still needed after {MaxSeconds} s");
-        Assert.True(game.Player.Transform.Position.Y > -0.5f, $"level {n}: the player fell to {game.Player.Transform.Position}");
+        Vector3 at = game.Player.Transform.Position;
+        Assert.True(at.Y > -0.5f, $"level {n}: the player fell to {at}");
         Assert.Equal(GameState.Completed, controller.Outcome);
         Assert.True(controller._levelComplete!.IsShown());
         Assert.Equal(Math.Min(n + 2, TestContent.Real.Areas.Count), game.World.Prefs.GetInt(PrefKeys.TotalLevels));

@@ -7,7 +7,7 @@ using Vorlan.Scenes.VorlanGame.Enemies;
 
 namespace Vorlan.Game.Tests.Scenes;
 
-/// <summary>Every way a level of the gameplay scene can come to its end does end it: no state is left without a panel.</summary>
+/// <summary>Every way a level of the gameplay scene can come to its end does end it, with its panel.</summary>
 public sealed class LevelEndTests
 {
     private const int TownGate = 0;
@@ -35,7 +35,7 @@ public sealed class LevelEndTests
     [Theory]
     [InlineData(100f)]
     [InlineData(99.5f)]
-    public void A_death_in_the_end_of_level_slow_motion_completes_the_level_and_the_slow_motion_still_lasts_three_real_seconds(float damage)
+    public void A_death_in_the_slow_motion_completes_the_level_which_stays_slowed_three_real_seconds(float damage)
     {
         GameLevel game = GameLevel.Open(TownGate);
         game.CloseObjective();
@@ -90,7 +90,7 @@ public sealed class LevelEndTests
     [Theory]
     [InlineData(WaterTower, true)]
     [InlineData(MarketSquare, false)]
-    public void A_grenade_left_on_a_sniper_level_or_empty_guns_on_a_level_to_walk_do_not_end_it(int level, bool grenadeLeft)
+    public void Empty_guns_with_a_grenade_left_or_on_a_level_to_walk_change_nothing(int level, bool grenadeLeft)
     {
         GameLevel game = GameLevel.Open(level);
         game.CloseObjective();

@@ -45,7 +45,7 @@ internal sealed class GameLevel
     public List<StandInEnemy> Enemies => World.FindObjectsOfType<StandInEnemy>();
 
     /// <summary>Level <paramref name="n"/> opened as the command line's --level does, after its first frame.</summary>
-    /// <param name="jitterSeed">Frames timed as a window times them, from this seed, instead of every one 1/60 s.</param>
+    /// <param name="jitterSeed">Frames timed as a window times them, from this seed, instead of all 1/60 s.</param>
     public static GameLevel Open(int n, bool autoplay = false, Action<GameWorld>? before = null, int? jitterSeed = null)
     {
         TestWorld test = TestWorld.WithGameScenes();
