@@ -13,14 +13,10 @@ public static unsafe class X11Probe
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(3);
     private static readonly TimeSpan Retry = TimeSpan.FromMilliseconds(100);
 
-    /// <summary>True when the display opens; false when it does not or libX11 is missing (the window could not open either).</summary>
-    public static bool CanOpenDisplay()
-    {
-        using Connection? connection = Open();
-        return connection is not null;
-    }
-
-    /// <summary>A connection to the display DISPLAY names, tried for a few seconds; null when none opened.</summary>
+    /// <summary>
+    /// A connection to the display DISPLAY names, tried for a few seconds; null when none opened or libX11 is
+    /// missing (the window could not open either).
+    /// </summary>
     public static Connection? Open()
     {
         if (!NativeLibrary.TryLoad("libX11.so.6", out nint library))
