@@ -118,7 +118,8 @@ public sealed class LevelSmokeWindowTests : IClassFixture<XvfbDisplay>
 }
 
 /// <summary>
-/// Four windows at a time load the machine: the smoke test runs alone, after the timing-sensitive window tests.
+/// Windows opened one after another or four at a time load the machine: these run alone, after the
+/// timing-sensitive window tests.
 /// </summary>
 [CollectionDefinition(LevelSmokeWindowTests.WindowSmoke, DisableParallelization = true)]
 public sealed class WindowSmokeCollection

@@ -3,6 +3,7 @@ using Vorlan.EndToEnd.Tests.Support;
 namespace Vorlan.EndToEnd.Tests.Runs;
 
 /// <summary>Windows opened on a display as a user's machine may have it.</summary>
+[Collection(LevelSmokeWindowTests.WindowSmoke)]
 public sealed class WindowStartTests
 {
     private const int Starts = 4;
@@ -12,7 +13,7 @@ public sealed class WindowStartTests
     {
         // Xvfb's default: the game's display check is the last client just before the window opens, and a
         // window opened during the reset that follows found no display and crashed the process.
-        using var display = new XvfbDisplay(resetsWhenEmpty: true);
+        using XvfbDisplay display = XvfbDisplay.ResettingWhenEmpty();
         Skip.If(display.Display is null, display.Problem);
         using var temp = new TempFolder();
         for (int i = 0; i < Starts; i++)

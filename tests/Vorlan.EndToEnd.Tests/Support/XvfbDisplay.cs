@@ -15,8 +15,7 @@ public sealed class XvfbDisplay : IDisposable
     {
     }
 
-    /// <param name="resetsWhenEmpty">Lets the server reset when its last client leaves, as Xvfb does by default.</param>
-    public XvfbDisplay(bool resetsWhenEmpty)
+    private XvfbDisplay(bool resetsWhenEmpty)
     {
         string? xvfb = FindOnPath("Xvfb");
         if (xvfb is not null)
@@ -34,6 +33,9 @@ public sealed class XvfbDisplay : IDisposable
             Problem = "no display: Xvfb is not installed and DISPLAY is not set";
         }
     }
+
+    /// <summary>A server that resets when its last client leaves, as Xvfb does by default.</summary>
+    public static XvfbDisplay ResettingWhenEmpty() => new(resetsWhenEmpty: true);
 
     /// <summary>The DISPLAY value to run the game under; null when none could be had.</summary>
     public string? Display { get; }
