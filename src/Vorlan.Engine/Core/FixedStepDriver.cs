@@ -47,7 +47,8 @@ public sealed class FixedStepDriver
         World.StepFrame();
     }
 
-    /// <summary>Frames until at least this much real time has passed (within the engine's microsecond of slack).</summary>
+    /// <summary>Frames until at least this much real time has passed (within the engine's microsecond of
+    /// slack).</summary>
     public void Run(double seconds)
     {
         if (FrameTimes is not null)

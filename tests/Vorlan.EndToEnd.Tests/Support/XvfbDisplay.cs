@@ -96,7 +96,8 @@ public sealed class XvfbDisplay : IDisposable
 
     private static string? FindOnPath(string program)
     {
-        foreach (string folder in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
+        foreach (string folder in (Environment.GetEnvironmentVariable("PATH")
+            ?? string.Empty).Split(Path.PathSeparator))
         {
             string candidate = Path.Combine(folder, program);
             if (File.Exists(candidate))

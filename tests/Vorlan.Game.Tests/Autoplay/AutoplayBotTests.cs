@@ -40,9 +40,8 @@ public sealed class AutoplayBotTests
             jitterSeed: jitterSeed);
         GameplayController controller = game.Controller;
 
-        bool ended = game.Driver.RunUntil(() => controller.Outcome is not null, (int)(MaxSeconds / game.Driver.FrameTime));
+        game.Test.RunUntil($"level {n} ended by the bot", () => controller.Outcome is not null, MaxSeconds);
 
-        Assert.True(ended, $"level {n}: {game.Manager.totalTarget} kills still needed after {MaxSeconds} s");
         Vector3 at = game.Player.Transform.Position;
         Assert.True(at.Y > -0.5f, $"level {n}: the player fell to {at}");
         Assert.Equal(GameState.Completed, controller.Outcome);
