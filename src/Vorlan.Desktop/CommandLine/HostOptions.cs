@@ -43,6 +43,11 @@ public sealed record HostOptions
 
     /// <summary>Information lines go to the console as well as to the log file.</summary>
     public bool Verbose { get; init; }
+    /// <summary>
+    /// How a headless run times its frames: <see cref="FrameTimeChoice.Fixed"/> or
+    /// <see cref="FrameTimeChoice.Jitter"/>.
+    /// </summary>
+    public string FrameTimes { get; init; } = FrameTimeChoice.Fixed;
 
     /// <summary>Keys rebound by the settings file; null keeps the defaults.</summary>
     public KeyBindings? KeyBindings { get; init; }

@@ -33,6 +33,7 @@ public static class LaunchSetup
         Autoplay = v.GetFlag(OptionTable.Autoplay),
         AutoplayMission = v.GetFlag(OptionTable.AutoplayMission),
         Verbose = v.GetFlag(OptionTable.Verbose),
+        FrameTimes = v.GetText(OptionTable.FrameTimes) ?? FrameTimeChoice.Fixed,
         KeyBindings = v.GetObject<Vorlan.Kit.TouchControls.KeyBindings>(OptionTable.Keys),
     };
 
@@ -61,6 +62,11 @@ public static class LaunchSetup
         if (o.AutoplayMission && o.Level is not null)
         {
             throw Usage("--autoplay-mission plays on from the saved level and cannot be used with --level");
+        }
+
+        if (!o.Headless && o.FrameTimes != FrameTimeChoice.Fixed)
+        {
+            throw Usage("--frame-times is for headless runs; a window takes its frame times from the display");
         }
 
         if (o.ScreenshotAt > o.Seconds)

@@ -41,6 +41,10 @@ public static class OptionValueParser
                 return ParseSeconds(text, out double m) && m >= 0 && m <= MaxSeconds
                     ? m
                     : throw Expected($"a number of seconds from 0 to {MaxSeconds} (a week)", text);
+            case OptionKind.Choice:
+                return definition.Choices?.Contains(text) == true
+                    ? text
+                    : throw Expected(string.Join(" or ", definition.Choices ?? []), text);
             case OptionKind.KeyBindings:
                 throw Expected("given in a settings file", text);
             case OptionKind.Size:

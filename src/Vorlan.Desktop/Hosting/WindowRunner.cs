@@ -21,24 +21,40 @@ public static class WindowRunner
 
     public static int Run(HostOptions options, StopSignal stop)
     {
-        if (DisplayCheck.Problem() is { } noWindow)
+        IDisposable? display = null;
+        try
         {
-            Console.Error.WriteLine(noWindow);
-            return ExitCodes.Failure;
-        }
+            if (DisplayCheck.Problem(out display) is { } noWindow)
+            {
+                Console.Error.WriteLine(noWindow);
+                return ExitCodes.Failure;
+            }
 
-        int seed = options.Seed ?? Random.Shared.Next();
-        var clock = new HeldClock();
-        using GameSession session = GameSession.Open(options, clock, seed, backgroundLoading: true);
-        RaylibLog.Attach(session.Log);
-        OpenWindow(options, session);
-        if (!Raylib.IsWindowReady())
+            int seed = options.Seed ?? Random.Shared.Next();
+            var clock = new HeldClock();
+            using GameSession session = GameSession.Open(options, clock, seed, backgroundLoading: true);
+            RaylibLog.Attach(session.Log);
+            OpenWindow(options, session);
+
+            // The window has its own connection now; ours kept the display from resetting until then.
+            display?.Dispose();
+            if (!Raylib.IsWindowReady())
+            {
+                string? name = Environment.GetEnvironmentVariable("DISPLAY");
+                session.Log.Error($"The window could not be opened on display '{name}'.");
+                return ExitCodes.Failure;
+            }
+
+            return RunWindow(options, session, clock, stop);
+        }
+        finally
         {
-            session.Log.Error(
-                $"The window could not be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
-            return ExitCodes.Failure;
+            display?.Dispose();
         }
+    }
 
+    private static int RunWindow(HostOptions options, GameSession session, HeldClock clock, StopSignal stop)
+    {
         try
         {
             // Esc belongs to the game (pause), not to closing the window.

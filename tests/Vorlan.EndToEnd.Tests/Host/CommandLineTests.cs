@@ -37,6 +37,9 @@ public sealed class CommandLineTests
         Assert.Equal(4, o.Level);
         Assert.Equal(
             new Vorlan.Engine.Platform.LaunchOptions(-7, 4, Autoplay: true, Headless: false), o.ToLaunchOptions(-7));
+        Assert.Equal(FrameTimeChoice.Fixed, o.FrameTimes);
+        HostOptions jitter = LaunchSetup.Resolve(["--headless", "--seconds", "1", "--frame-times", "jitter"], Here);
+        Assert.Equal(FrameTimeChoice.Jitter, jitter.FrameTimes);
     }
 
     [Theory]
@@ -69,6 +72,8 @@ public sealed class CommandLineTests
     [InlineData("--screenshot a.png", "--screenshot FILE and --at SECONDS go together")]
     [InlineData("--at 2", "--screenshot FILE and --at SECONDS go together")]
     [InlineData("--seconds 2 --screenshot a.png --at 3", "--at lies after the end of the run")]
+    [InlineData("--headless --seconds 2 --frame-times wobbly", "--frame-times must be fixed or jitter, not 'wobbly'")]
+    [InlineData("--frame-times jitter", "--frame-times is for headless runs")]
     public void Bad_arguments_are_refused_with_the_usage_line(string args, string message)
     {
         OptionException ex = Assert.Throws<OptionException>(() => LaunchSetup.Resolve(args.Split(' '), Here));
