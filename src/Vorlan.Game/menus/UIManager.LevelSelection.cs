@@ -77,6 +77,7 @@ public sealed partial class UIManager
             GameStartPanel.SetActive(false);
         }
 
+        float started = World.Time.GameTime;
         for (int position = 0; position < _message.Length; position++)
         {
             if (DescriptionTxt is not null)
@@ -84,7 +85,13 @@ public sealed partial class UIManager
                 DescriptionTxt.Value += _message[position];
             }
 
-            yield return new WaitForSeconds(typingSpeed);
+            // Each letter is due typingSpeed after the one before; a frame longer than that types the letters it
+            // owes, so the pace holds when frames are slow.
+            float wait = started + ((position + 1) * typingSpeed) - World.Time.GameTime;
+            if (wait > 0f)
+            {
+                yield return new WaitForSeconds(wait);
+            }
         }
 
         SetText(LevelTxt, LevelLinePrefix + (currentLevel + 1).ToString(CultureInfo.InvariantCulture));

@@ -82,7 +82,7 @@ public sealed class MenuWindowTests : IClassFixture<XvfbDisplay>
             env => env["DISPLAY"] = display.Display));
         if (clicks.Length > 0)
         {
-            WaitForLine(Path.Combine(data, "vorlan.log"), MenuLoaded, run);
+            HostLog.WaitForLine(data, MenuLoaded, run);
             string window = Xdotool("search", "--sync", "--onlyvisible", "--name", "Vorlan").Split('\n')[0].Trim();
             Xdotool("windowfocus", "--sync", window);
             foreach ((int x, int y) in clicks)
@@ -112,30 +112,6 @@ public sealed class MenuWindowTests : IClassFixture<XvfbDisplay>
         }
 
         return Png.Load(shot);
-    }
-
-    private static void WaitForLine(string logFile, string line, Task<HostResult> run)
-    {
-        DateTime until = DateTime.UtcNow.AddSeconds(60);
-        while (DateTime.UtcNow < until && !run.IsCompleted)
-        {
-            if (File.Exists(logFile) && ReadShared(logFile).Contains(line, StringComparison.Ordinal))
-            {
-                return;
-            }
-
-            Thread.Sleep(100);
-        }
-
-        Assert.Fail(
-            $"'{line}' never reached the log; the run {(run.IsCompleted ? run.Result.ToString() : "still goes")}");
-    }
-
-    private static string ReadShared(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
     }
 
     private string Xdotool(params string[] args)

@@ -28,6 +28,7 @@ public sealed class JourneyTests
             Assert.Equal((1, 0, 15), Progress(run));
             Assert.Equal((1, 0, 15), OnDisk(prefsFile));
 
+            run.World.FindObjectOfType<SettingsMenu>()!.SetFieldOfView(88f);
             run.Click(HomePanelBuilder.PlayButtonName);
             run.RunUntil("the level list", () => run.PanelShown(UIManager.LevelSelectionPanel), 1);
             run.Click(LevelListBuilder.LevelButtonName(0));
@@ -40,6 +41,7 @@ public sealed class JourneyTests
             Assert.Equal(SceneNames.PlayLoading, run.Scene);
             run.RunUntil("the level after 'Loading 1'", () => run.Scene == SceneNames.VorlanGame, 17);
 
+            Assert.Equal(88f, run.World.FindObjectOfType<Vorlan.Kit.FirstPerson.FirstPersonLook>()!.FieldOfView);
             run.RunUntil("the bot's win", () => run.Controller.Outcome == GameState.Completed, 90);
             Assert.Equal((2, 0, 15 + first.reward), Progress(run));
             run.Run(0.02);
@@ -69,6 +71,7 @@ public sealed class JourneyTests
             again.RunUntil("the menu", () => again.Scene == SceneNames.MainMenu, 12);
             again.RunUntil("the home panel, not the way back", () => again.PanelShown(UIManager.MainMenuPanel), 1);
             Assert.Equal((2, 1, 15 + first.reward), Progress(again));
+            Assert.Equal(88f, again.World.FindObjectOfType<SettingsMenu>()!.FieldOfViewSlider!.Value);
 
             again.Click(HomePanelBuilder.PlayButtonName);
             again.RunUntil("the level list", () => again.PanelShown(UIManager.LevelSelectionPanel), 1);

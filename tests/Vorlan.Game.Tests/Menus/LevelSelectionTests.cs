@@ -93,6 +93,26 @@ public sealed class LevelSelectionTests
         Assert.False(rig.StartPanelShown);
     }
 
+    [Fact]
+    public void On_slow_frames_the_typewriter_keeps_its_pace_typing_the_letters_a_frame_owes()
+    {
+        MenuRig rig = MenuRig.Start(prefs: p => p.SetInt(PrefKeys.TotalLevels, 1));
+        rig.Menu.typingSpeed = 0.05f;
+        rig.Frame();
+        rig.Menu.SelectLevel(5);
+
+        // Frames of a fifth to a third of a second: twenty letters a second, not one a frame.
+        foreach (double frame in new[] { 0.25, 0.25, 0.2, 0.32 })
+        {
+            rig.Test.Driver.Frame(frame);
+        }
+
+        Assert.Equal(UIManager.LockedMessage[..21], rig.Typed);
+        rig.Run(1.0);
+        Assert.Equal(UIManager.LockedMessage, rig.Typed);
+        Assert.Equal("Level: 6", rig.Menu.LevelTxt!.Value);
+    }
+
     [Theory]
     // number, level index, T, cash -> T, cash, selected, typed
     [InlineData(5, 5, 3, 250, 6, 50, 5, "")] // bought: the level it uncovers opens, so finishing it goes on
