@@ -68,10 +68,10 @@ public sealed class StoreWindowTests : IClassFixture<XvfbDisplay>
         Assert.True(ClickedRun.Near(page, 790, 380, 870, 425, Orange) > 300, "the price is not drawn");
         Assert.True(ClickedRun.Near(page, 670, 460, 990, 540, Orange) > 18000, "the buy button is not drawn");
 
-        // Buy pressed again and again: each refusal keeps the notice two seconds longer, whatever the start took.
+        // Buy pressed again and again until the shot: each refusal keeps the notice two seconds from itself.
         Png notice = ClickedRun.Shoot(
-            display.Display!, temp, "MainMenu", "store-notice.png", 20,
-            [StoreButton, Mp5Tile, .. Enumerable.Repeat(BuyButton, 10)], poor);
+            display.Display!, temp, "MainMenu", "store-notice.png", 12,
+            [StoreButton, Mp5Tile, BuyButton], poor, repeatLast: true);
         Assert.True(ClickedRun.Near(notice, 410, 582, 1206, 646, NoticeRed) > 25000, "the notice is not shown");
         Assert.True(ClickedRun.Bright(notice, 410, 582, 1206, 646) > 1500, "the notice has no text");
     }

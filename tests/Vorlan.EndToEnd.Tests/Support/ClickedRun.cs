@@ -17,7 +17,7 @@ public static class ClickedRun
 
     public static Png Shoot(
         string display, TempFolder temp, string scene, string name, double at, (int X, int Y)[] clicks,
-        string? prefsJson = null)
+        string? prefsJson = null, bool repeatLast = false)
     {
         string failures = string.Empty;
         for (int attempt = 1; attempt <= Attempts; attempt++)
@@ -40,9 +40,13 @@ public static class ClickedRun
             {
                 foreach ((int x, int y) in clicks)
                 {
-                    Xdotool(
-                        display, "sleep", "1.2", "mousemove", "--window", window, x.ToString(), y.ToString(),
-                        "mousedown", "1", "sleep", "0.25", "mouseup", "1");
+                    Click(display, window, x, y);
+                }
+
+                // The last point again and again until the run ends, for what must still show at the shot.
+                while (repeatLast && clicks.Length > 0 && !run.IsCompleted)
+                {
+                    Click(display, window, clicks[^1].X, clicks[^1].Y);
                 }
             }
 
@@ -85,6 +89,11 @@ public static class ClickedRun
         Count(
             png, x0, y0, x1, y1,
             p => Math.Abs(p.R - c.R) < 40 && Math.Abs(p.G - c.G) < 40 && Math.Abs(p.B - c.B) < 40);
+
+    private static void Click(string display, string window, int x, int y) =>
+        Xdotool(
+            display, "sleep", "1.2", "mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1",
+            "sleep", "0.25", "mouseup", "1");
 
     private static string? Window(string display)
     {
