@@ -3,6 +3,7 @@ using Vorlan.Desktop.Audio;
 using Vorlan.Desktop.CommandLine;
 using Vorlan.Desktop.Input;
 using Vorlan.Desktop.Rendering;
+using Vorlan.Desktop.Rendering.UI;
 using Vorlan.Engine;
 using Vorlan.Engine.Audio;
 using Vorlan.Kit.Audio;

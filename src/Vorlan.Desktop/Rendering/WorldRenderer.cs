@@ -1,5 +1,7 @@
 using Raylib_cs;
 using Vorlan.Desktop.Rendering.Materials;
+using Vorlan.Desktop.Rendering.Passes;
+using Vorlan.Desktop.Rendering.Shaders;
 using Vorlan.Desktop.Rendering.Shadows;
 using Vorlan.Engine;
 using EngineCamera = Vorlan.Engine.Rendering.Camera;
@@ -25,16 +27,16 @@ public sealed class WorldRenderer : IDisposable
     public WorldRenderer()
     {
         frame = new RenderFrame(shader, carriedShader, textures);
-        var sky = new Sky();
+        var sky = new SkyPass();
         var shapes = new ShapePass();
         passes.Add(shapes);
-        passes.Add(new FigureRenderer());
+        passes.Add(new FigurePass());
         passes.Add(sky);
-        passes.Add(new DecalRenderer());
+        passes.Add(new DecalPass());
         passes.Add(shapes.SeeThroughPass);
-        passes.Add(new BillboardRenderer());
-        passes.Add(new ParticleRenderer());
-        passes.Add(new HealthBarRenderer());
+        passes.Add(new BillboardPass());
+        passes.Add(new ParticlePass());
+        passes.Add(new HealthBarPass());
         SkyReady = sky.IsReady;
         foreach (IWorldPass pass in passes)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vorlan.Desktop.Rendering.Shaders;
 
 namespace Vorlan.Desktop.Rendering.Shadows;
 
@@ -27,7 +28,7 @@ public sealed unsafe class ShadowMap : IDisposable
 
     public ShadowMap()
     {
-        shader = Raylib.LoadShaderFromMemory(ShadowShaderSource.Vertex, ShadowShaderSource.Fragment);
+        shader = ShaderFiles.Load("depth");
         material.Shader = shader;
         IsReady = Raylib.IsShaderValid(shader);
         for (int i = 0; i < targets.Length; i++)

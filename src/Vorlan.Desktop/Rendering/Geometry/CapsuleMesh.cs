@@ -1,7 +1,6 @@
 using Raylib_cs;
-using Vorlan.Desktop.Rendering.Geometry;
 
-namespace Vorlan.Desktop.Rendering;
+namespace Vorlan.Desktop.Rendering.Geometry;
 
 /// <summary>Capsule meshes on the GPU: diameter 1 along y, made from <see cref="UnitShapes.Capsule"/>.</summary>
 public static class CapsuleMesh

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Vorlan.Desktop.Rendering;
+namespace Vorlan.Desktop.Rendering.Geometry;
 
 /// <summary>Unit meshes on the GPU, one per solid: each fits a 1×1×1 box centred on its origin.</summary>
 public sealed class ShapeMeshes : IDisposable

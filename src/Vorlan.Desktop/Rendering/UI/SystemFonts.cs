@@ -1,4 +1,4 @@
-namespace Vorlan.Desktop.Rendering;
+namespace Vorlan.Desktop.Rendering.UI;
 
 /// <summary>Finds font files by name in the usual font folders of Linux, macOS and Windows.</summary>
 public static class SystemFonts

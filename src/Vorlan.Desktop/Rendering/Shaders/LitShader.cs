@@ -1,11 +1,17 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Vorlan.Desktop.Rendering;
+namespace Vorlan.Desktop.Rendering.Shaders;
 
-/// <summary>The loaded lit shader, its per-frame values and its per-shape ones (sent only when they change).</summary>
+/// <summary>
+/// The lit shader (<c>lit.vs</c>, <c>lit.fs</c>), its per-frame values and its per-shape ones (sent only when they
+/// change).
+/// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
+    /// <summary>The variant for what the camera carries: its depth squeezed towards the eye.</summary>
+    public const string CarriedDefine = "CARRIED";
+
     private readonly int lightDirection;
     private readonly int lightColor;
     private readonly int ambientColor;
@@ -21,10 +27,10 @@ public sealed unsafe class LitShader : IDisposable
     private float sentUvScale = float.NaN;
     private float sentUnlit = float.NaN;
 
-    /// <param name="carried">For what the camera carries, drawn over the world (see <see cref="LitShaderSource.FragmentFor"/>).</param>
+    /// <param name="carried">For what the camera carries, drawn over the world (its depth squeezed towards the eye).</param>
     public LitShader(bool carried = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.FragmentFor(carried));
+        Shader = carried ? ShaderFiles.Load("lit", CarriedDefine) : ShaderFiles.Load("lit");
         lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");

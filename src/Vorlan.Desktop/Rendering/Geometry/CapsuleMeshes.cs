@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Vorlan.Desktop.Rendering;
+namespace Vorlan.Desktop.Rendering.Geometry;
 
 /// <summary>
 /// Capsule meshes of diameter 1 by their height in diameters, kept once made: scaled evenly, a capsule keeps

@@ -1,4 +1,4 @@
-namespace Vorlan.Desktop.Rendering;
+namespace Vorlan.Desktop.Rendering.UI;
 
 /// <summary>A label laid out for one size and width, kept while neither changes.</summary>
 public sealed class TextBlock

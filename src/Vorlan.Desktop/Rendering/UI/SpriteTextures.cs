@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Vorlan.Engine.UI;
 
-namespace Vorlan.Desktop.Rendering;
+namespace Vorlan.Desktop.Rendering.UI;
 
 /// <summary>
 /// GPU textures for sprites made of pixels, one per sprite object. Textures of sprites not drawn for a while

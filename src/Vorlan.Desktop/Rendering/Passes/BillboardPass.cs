@@ -1,12 +1,13 @@
 using System.Numerics;
 using Raylib_cs;
+using Vorlan.Desktop.Rendering.Geometry;
 using Vorlan.Desktop.Rendering.Materials;
 using Vorlan.Engine.Rendering;
 
-namespace Vorlan.Desktop.Rendering;
+namespace Vorlan.Desktop.Rendering.Passes;
 
 /// <summary>Draws every enabled <see cref="Billboard"/>: smoke and solid ones blended, glows and flashes added as light.</summary>
-public sealed class BillboardRenderer : IWorldPass
+public sealed class BillboardPass : IWorldPass
 {
     private readonly SceneComponents<Billboard> billboards = new();
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Vorlan.Engine.Mathematics;
 using Vorlan.Engine.UI;
 
-namespace Vorlan.Desktop.Rendering;
+namespace Vorlan.Desktop.Rendering.UI;
 
 /// <summary>Breaks a label into lines that fit its box and places them by its alignment. Pure: the font is a measuring function.</summary>
 public static class TextLayout

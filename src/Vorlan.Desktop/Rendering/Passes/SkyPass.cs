@@ -1,14 +1,15 @@
 using System.Numerics;
 using Raylib_cs;
+using Vorlan.Desktop.Rendering.Shaders;
 
-namespace Vorlan.Desktop.Rendering;
+namespace Vorlan.Desktop.Rendering.Passes;
 
 /// <summary>
 /// The sky: a dome around the eye at the far end of the depth range, drawn after the solids so it fills only
 /// what they left empty (its shading is not spent on hidden pixels); it writes no depth. Its horizon is the
 /// camera's background colour, which is also the fog's.
 /// </summary>
-public sealed unsafe class Sky : IWorldPass
+public sealed unsafe class SkyPass : IWorldPass
 {
     private readonly Shader shader;
     private readonly Mesh dome;
@@ -20,9 +21,9 @@ public sealed unsafe class Sky : IWorldPass
     private readonly int time;
     private Material material = Raylib.LoadMaterialDefault();
 
-    public Sky()
+    public SkyPass()
     {
-        shader = Raylib.LoadShaderFromMemory(SkyShaderSource.Vertex, SkyShaderSource.Fragment);
+        shader = ShaderFiles.Load("sky");
         dome = Raylib.GenMeshSphere(1f, 24, 32);
         horizon = Raylib.GetShaderLocation(shader, "horizonColor");
         zenith = Raylib.GetShaderLocation(shader, "zenithColor");

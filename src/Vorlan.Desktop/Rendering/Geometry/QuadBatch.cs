@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Vorlan.Desktop.Rendering;
+namespace Vorlan.Desktop.Rendering.Geometry;
 
 /// <summary>
 /// Textured quads through raylib's batch (it holds 8,192 and flushes itself when full), for pictures in the

@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Vorlan.Engine.Mathematics;
 
-namespace Vorlan.Desktop.Rendering;
+namespace Vorlan.Desktop.Rendering.UI;
 
 /// <summary>The off-screen indicators' picture: an arrowhead pointing right, turned clockwise by the element's rotation.</summary>
 internal static class ArrowSprite

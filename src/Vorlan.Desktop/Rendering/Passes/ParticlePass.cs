@@ -1,16 +1,17 @@
 using System.Numerics;
 using Raylib_cs;
 using Vorlan.Desktop.Rendering.Effects;
+using Vorlan.Desktop.Rendering.Geometry;
 using Vorlan.Desktop.Rendering.Materials;
 using Vorlan.Engine.Rendering;
 
-namespace Vorlan.Desktop.Rendering;
+namespace Vorlan.Desktop.Rendering.Passes;
 
 /// <summary>
 /// Draws the world's particle bursts as camera-facing sprites: smoke and dust blended over the scene first,
 /// then fire, flashes and sparks added as light. No more than <see cref="MaxQuads"/> a frame.
 /// </summary>
-public sealed class ParticleRenderer : IWorldPass
+public sealed class ParticlePass : IWorldPass
 {
     public const int MaxQuads = 6000;
 

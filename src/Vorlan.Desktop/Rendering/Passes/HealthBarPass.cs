@@ -1,11 +1,12 @@
 using System.Numerics;
 using Raylib_cs;
+using Vorlan.Desktop.Rendering.Geometry;
 using Vorlan.Engine.Rendering;
 
-namespace Vorlan.Desktop.Rendering;
+namespace Vorlan.Desktop.Rendering.Passes;
 
 /// <summary>Draws every visible <see cref="WorldHealthBar"/> as a dark frame facing the camera with its fill from the left.</summary>
-public sealed class HealthBarRenderer : IWorldPass
+public sealed class HealthBarPass : IWorldPass
 {
     private const float Border = 0.015f;
 

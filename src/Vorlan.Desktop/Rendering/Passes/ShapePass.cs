@@ -1,9 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
 using Vorlan.Desktop.Rendering.Geometry;
+using Vorlan.Desktop.Rendering.Shaders;
 using Vorlan.Engine.Rendering;
 
-namespace Vorlan.Desktop.Rendering;
+namespace Vorlan.Desktop.Rendering.Passes;
 
 /// <summary>
 /// Draws every enabled <see cref="ShapeRenderer"/> with the lit shader and its material's texture. The opaque

@@ -5,13 +5,13 @@ using Vorlan.Desktop.Rendering.Geometry;
 using Vorlan.Desktop.Rendering.Materials;
 using Vorlan.Engine.Rendering;
 
-namespace Vorlan.Desktop.Rendering;
+namespace Vorlan.Desktop.Rendering.Passes;
 
 /// <summary>
 /// Draws every enabled <see cref="HumanoidFigure"/>: posed from its animation state, built from a few low-poly
 /// unit shapes merged into one batch (a crowd is one draw), lit like the world, with a soft shadow under it.
 /// </summary>
-public sealed unsafe class FigureRenderer : IWorldPass, IShadowCaster
+public sealed unsafe class FigurePass : IWorldPass, IShadowCaster
 {
     private static readonly Color ShadowTint = new(255, 255, 255, 130);
 

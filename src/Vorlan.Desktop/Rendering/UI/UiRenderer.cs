@@ -5,7 +5,7 @@ using Vorlan.Engine.Mathematics;
 using Vorlan.Engine.UI;
 using EngineImage = Vorlan.Engine.UI.Image;
 
-namespace Vorlan.Desktop.Rendering;
+namespace Vorlan.Desktop.Rendering.UI;
 
 /// <summary>
 /// Draws the UI's draw list in window pixels, each element scaled by its canvas: images (colour, fill,

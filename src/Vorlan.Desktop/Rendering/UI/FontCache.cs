@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Vorlan.Desktop.Rendering;
+namespace Vorlan.Desktop.Rendering.UI;
 
 /// <summary>
 /// The UI fonts: a regular and a bold TrueType font found among the system's fonts, each rasterised at a few

@@ -1,15 +1,16 @@
 using System.Numerics;
 using Raylib_cs;
+using Vorlan.Desktop.Rendering.Geometry;
 using Vorlan.Desktop.Rendering.Materials;
 using Vorlan.Engine.Rendering;
 
-namespace Vorlan.Desktop.Rendering;
+namespace Vorlan.Desktop.Rendering.Passes;
 
 /// <summary>
 /// Draws every enabled <see cref="DecalMark"/> flat on its surface, lifted a few millimetres off it so it
 /// never flickers through, fading at the end of its lifetime.
 /// </summary>
-public sealed class DecalRenderer : IWorldPass
+public sealed class DecalPass : IWorldPass
 {
     /// <summary>How far a mark floats off its surface, in metres.</summary>
     public const float Lift = 0.006f;
