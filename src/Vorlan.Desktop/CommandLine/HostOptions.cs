@@ -6,6 +6,8 @@ namespace Vorlan.Desktop.CommandLine;
 /// <summary>Everything a run was started with, after the settings file and the command line are merged and checked.</summary>
 public sealed record HostOptions
 {
+    public const int DefaultFpsCap = 60;
+
     /// <summary>The data folder; null means the operating system's per-user data folder.</summary>
     public string? DataDirectory { get; init; }
 
@@ -36,6 +38,15 @@ public sealed record HostOptions
     public int? Level { get; init; }
 
     public bool Autoplay { get; init; }
+
+    /// <summary>Most frames a second the window draws; 0 for no cap.</summary>
+    public int FpsCap { get; init; } = DefaultFpsCap;
+
+    /// <summary>Whether the window waits for the display's refresh to show each frame.</summary>
+    public bool Vsync { get; init; }
+
+    /// <summary>The share of the window's pixels the 3D view is drawn at; null lets the host choose from the renderer.</summary>
+    public double? RenderScale { get; init; }
 
     /// <summary>Keys rebound by the settings file; null keeps the defaults.</summary>
     public KeyBindings? KeyBindings { get; init; }

@@ -29,6 +29,9 @@ public static class LaunchSetup
         Seed = v.Get<int>(OptionTable.Seed),
         Level = v.Get<int>(OptionTable.Level),
         Autoplay = v.GetFlag(OptionTable.Autoplay),
+        FpsCap = v.Get<int>(OptionTable.FpsCap) ?? HostOptions.DefaultFpsCap,
+        Vsync = v.GetFlag(OptionTable.Vsync),
+        RenderScale = v.Get<double>(OptionTable.RenderScale),
         KeyBindings = v.GetObject<Vorlan.Kit.TouchControls.KeyBindings>(OptionTable.Keys),
     };
 

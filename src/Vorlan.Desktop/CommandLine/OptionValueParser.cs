@@ -6,6 +6,7 @@ namespace Vorlan.Desktop.CommandLine;
 public static class OptionValueParser
 {
     private const int MaxWindowEdge = 16384;
+    private const double MinScale = 0.25;
 
     /// <summary>The value as its kind's type: bool, string, int, double or <see cref="WindowSize"/>.</summary>
     /// <exception cref="FormatException">The text does not fit the kind; the message completes "--name ...".</exception>
@@ -31,6 +32,8 @@ public static class OptionValueParser
                 return ParseSeconds(text, out double d) && d > 0 ? d : throw Expected("a number of seconds above 0", text);
             case OptionKind.Moment:
                 return ParseSeconds(text, out double m) && m >= 0 ? m : throw Expected("a number of seconds from 0", text);
+            case OptionKind.Scale:
+                return ParseSeconds(text, out double s) && s >= MinScale && s <= 1 ? s : throw Expected($"a number from {MinScale} to 1", text);
             case OptionKind.KeyBindings:
                 throw Expected("given in a settings file", text);
             case OptionKind.Size:

@@ -91,7 +91,7 @@ public static class SettingsFileReader
             (OptionKind.Flag, JsonTokenType.True) => "true",
             (OptionKind.Flag, JsonTokenType.False) => "false",
             (OptionKind.Path or OptionKind.Size or OptionKind.Scene, JsonTokenType.String) => reader.GetString(),
-            (OptionKind.Scene or OptionKind.Integer or OptionKind.Count or OptionKind.Duration or OptionKind.Moment, JsonTokenType.Number) =>
+            (OptionKind.Scene or OptionKind.Integer or OptionKind.Count or OptionKind.Duration or OptionKind.Moment or OptionKind.Scale, JsonTokenType.Number) =>
                 Encoding.UTF8.GetString(reader.ValueSpan),
             _ => null,
         };

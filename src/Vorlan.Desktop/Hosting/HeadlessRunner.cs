@@ -23,7 +23,7 @@ public static class HeadlessRunner
         world.Input.ScreenSize = new System.Numerics.Vector2(options.Size.Width, options.Size.Height);
 
         int frames = (int)Math.Ceiling((options.Seconds!.Value / FrameTime) - 1e-6);
-        var stats = new FrameStats(frames);
+        var stats = new FrameStats();
         session.LoadFirstScene();
         for (int i = 0; i < frames && !world.QuitRequested && !stop.Requested; i++)
         {

@@ -17,15 +17,19 @@ public sealed class WorldRenderer : IDisposable
 {
     private readonly LitShader shader = new();
     private readonly LitShader carriedShader = new(carried: true);
-    private readonly MaterialTextures textures = new();
+    private readonly MaterialTextures textures;
+    private readonly ScaledView scaled = new();
+    private readonly RenderSettings settings;
     private readonly SceneView view = new();
     private readonly List<IWorldPass> passes = new();
     private readonly List<IShadowCaster> casters = new();
     private readonly ShadowMap shadows = new();
     private readonly RenderFrame frame;
 
-    public WorldRenderer()
+    public WorldRenderer(RenderSettings settings, MaterialPixels pixels)
     {
+        this.settings = settings;
+        textures = new MaterialTextures(pixels, settings.CheapFiltering);
         frame = new RenderFrame(shader, carriedShader, textures);
         var sky = new SkyPass();
         var shapes = new ShapePass();
@@ -72,13 +76,15 @@ public sealed class WorldRenderer : IDisposable
             return;
         }
 
-        Raylib.ClearBackground(ColorConvert.ToRaylib(camera.Background with { A = 1f }));
         Camera3D raylibCamera = SceneView.ToRaylib(camera);
         LightingSetup lighting = view.Lighting(world, camera);
         shader.SetFrame(lighting, raylibCamera.Position);
         carriedShader.SetFrame(lighting, raylibCamera.Position);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        frame.Begin(world, camera.Transform, raylibCamera, camera.NearClip, camera.FarClip, Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight()), lighting);
+        float aspect = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
+        frame.Begin(world, camera.Transform, raylibCamera, camera.NearClip, camera.FarClip, aspect, lighting);
+
+        // The sun's map first: it has a target of its own, which ends by going back to the window.
         if (shadows.IsReady && shader.IsReady)
         {
             shadows.Render(frame, casters, camera.NearClip, camera.FarClip);
@@ -91,6 +97,8 @@ public sealed class WorldRenderer : IDisposable
             carriedShader.SetShadow(null, System.Numerics.Matrix4x4.Identity, ShadowMap.Resolution);
         }
 
+        bool intoTexture = scaled.Begin(settings.Scale);
+        Raylib.ClearBackground(ColorConvert.ToRaylib(camera.Background with { A = 1f }));
         Raylib.BeginMode3D(raylibCamera);
         foreach (IWorldPass pass in passes)
         {
@@ -98,6 +106,10 @@ public sealed class WorldRenderer : IDisposable
         }
 
         Raylib.EndMode3D();
+        if (intoTexture)
+        {
+            scaled.End();
+        }
     }
 
     public void Dispose()
@@ -108,6 +120,7 @@ public sealed class WorldRenderer : IDisposable
         }
 
         shadows.Dispose();
+        scaled.Dispose();
         textures.Dispose();
         carriedShader.Dispose();
         shader.Dispose();

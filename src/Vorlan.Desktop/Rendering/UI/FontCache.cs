@@ -18,17 +18,16 @@ public sealed class FontCache : IDisposable
         .ToArray();
 
     private readonly Action<string> log;
-    private readonly string? regularFile;
-    private readonly string? boldFile;
+    private readonly Task<FontFiles> files;
     private readonly Font?[] regular = new Font?[Tiers.Length];
     private readonly Font?[] bold = new Font?[Tiers.Length];
     private bool fallbackLogged;
 
-    public FontCache(Action<string> log)
+    /// <param name="files">The font files, looked for on another thread while the window opens.</param>
+    public FontCache(Action<string> log, Task<FontFiles> files)
     {
         this.log = log;
-        regularFile = SystemFonts.Find(SystemFonts.RegularNames).FirstOrDefault();
-        boldFile = SystemFonts.Find(SystemFonts.BoldNames).FirstOrDefault() ?? regularFile;
+        this.files = files;
     }
 
     /// <summary>The font to draw text of this pixel size with.</summary>
@@ -41,7 +40,7 @@ public sealed class FontCache : IDisposable
         }
 
         Font?[] fonts = isBold ? bold : regular;
-        fonts[tier] ??= Load(isBold ? boldFile : regularFile, Tiers[tier]);
+        fonts[tier] ??= Load(isBold ? files.Result.Bold : files.Result.Regular, Tiers[tier]);
         return fonts[tier]!.Value;
     }
 
