@@ -41,6 +41,7 @@ public sealed class WorldRenderer : IDisposable
         passes.Add(new BillboardPass());
         passes.Add(new ParticlePass());
         passes.Add(new HealthBarPass());
+        casters.Add(shapes.MovingShadows);
         SkyReady = sky.IsReady;
         foreach (IWorldPass pass in passes)
         {

@@ -23,6 +23,14 @@ public sealed unsafe class FigurePass : IWorldPass, IShadowCaster
     private Material material = Raylib.LoadMaterialDefault();
     private long preparedFrame = -1;
 
+    public bool Moves => true;
+
+    public ulong ShadowKey(RenderFrame frame)
+    {
+        Prepare(frame);
+        return batch.ChunksInUse > 0 ? 1UL : 0UL;
+    }
+
     public void DrawShadow(RenderFrame frame, Material depth)
     {
         Prepare(frame);

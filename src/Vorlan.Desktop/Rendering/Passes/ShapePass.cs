@@ -9,7 +9,9 @@ namespace Vorlan.Desktop.Rendering.Passes;
 /// <summary>
 /// Draws every enabled <see cref="ShapeRenderer"/> with the lit shader and its material's texture. The opaque
 /// shapes draw with this pass; the see-through ones are kept for <see cref="SeeThroughPass"/>, which draws
-/// them from far to near after everything solid.
+/// them from far to near after everything solid. Into the sun's map this pass draws the shapes that stand
+/// still; those that moved lately cast through <see cref="MovingShadows"/>, so a turning sign or a swinging
+/// door does not make the whole kept map be drawn again every frame.
 /// </summary>
 public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
 {
@@ -17,6 +19,7 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
     private readonly SceneComponents<ShapeRenderer> shapes = new();
     private readonly List<(float Distance, ShapeRenderer Shape)> seeThrough = new();
     private readonly List<ShapeRenderer> solid = new();
+    private readonly List<(float Distance, ShapeRenderer Shape)> inView = new();
 
     // Shapes the camera carries (the first-person weapon): drawn with the carried shader, casting no shadow.
     private readonly HashSet<ShapeRenderer> carried = new(ReferenceEqualityComparer.Instance);
@@ -27,26 +30,54 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
     private Material material = Raylib.LoadMaterialDefault();
     private RenderFrame? frame;
     private long gatheredFrame = -1;
+    private readonly ShapeMotion motion = new();
     private Material depthMaterial;
     private bool drawingDepth;
 
     public ShapePass()
     {
         SeeThroughPass = new SeeThroughShapes(this);
+        MovingShadows = new MovingShapeShadows(this);
     }
 
     /// <summary>The second half of this pass, to be added after the solid passes.</summary>
     public IWorldPass SeeThroughPass { get; }
 
-    public void DrawShadow(RenderFrame frame, Material depth)
+    /// <summary>The shadows of the shapes that moved lately, drawn into the sun's map every frame.</summary>
+    public IShadowCaster MovingShadows { get; }
+
+    public bool Moves => false;
+
+    public ulong ShadowKey(RenderFrame frame) => CastersKey(frame, moving: false);
+
+    public void DrawShadow(RenderFrame frame, Material depth) => DrawCasters(frame, depth, moving: false);
+
+    /// <summary>What the still or the moving casters in the sun's view are, as a number; 0 when there are none.</summary>
+    private ulong CastersKey(RenderFrame current, bool moving)
     {
-        Gather(frame);
-        depthMaterial = depth;
-        drawingDepth = true;
-        Frustum light = frame.LightFrustum ?? frame.ViewFrustum;
+        Gather(current);
+        Frustum light = current.LightFrustum ?? current.ViewFrustum;
+        ulong key = 0;
         foreach (ShapeRenderer shape in solid)
         {
-            if (!shape.Unlit && !carried.Contains(shape) && !IsFloor(shape) && Bounds(shape, out Vector3 centre, out float radius) && light.MayShow(centre, radius))
+            if (motion.Moving(shape) == moving && Casts(shape, light))
+            {
+                key = ShapeMotion.Mix(key, shape, motion.Placement(shape));
+            }
+        }
+
+        return key;
+    }
+
+    private void DrawCasters(RenderFrame current, Material depth, bool moving)
+    {
+        Gather(current);
+        depthMaterial = depth;
+        drawingDepth = true;
+        Frustum light = current.LightFrustum ?? current.ViewFrustum;
+        foreach (ShapeRenderer shape in solid)
+        {
+            if (motion.Moving(shape) == moving && Casts(shape, light))
             {
                 DrawShape(shape);
             }
@@ -55,15 +86,32 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
         drawingDepth = false;
     }
 
+    private bool Casts(ShapeRenderer shape, in Frustum light) =>
+        !shape.Unlit && !carried.Contains(shape) && !IsFloor(shape) && Bounds(shape, out Vector3 centre, out float radius) && light.MayShow(centre, radius);
+
     public void Draw(RenderFrame frame)
     {
         Gather(frame);
+
+        // Near to far, the carried weapon first: hidden pixels then fail the depth test before they are shaded,
+        // which is most of the cost where the CPU draws.
+        inView.Clear();
         foreach (ShapeRenderer shape in solid)
         {
-            if (carried.Contains(shape) || (Bounds(shape, out Vector3 centre, out float radius) && frame.ViewFrustum.MayShow(centre, radius)))
+            if (carried.Contains(shape))
             {
-                DrawShape(shape);
+                inView.Add((-1f, shape));
             }
+            else if (Bounds(shape, out Vector3 centre, out float radius) && frame.ViewFrustum.MayShow(centre, radius))
+            {
+                inView.Add((Vector3.DistanceSquared(centre, frame.Eye), shape));
+            }
+        }
+
+        inView.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach ((_, ShapeRenderer shape) in inView)
+        {
+            DrawShape(shape);
         }
 
         frame.Shader.SetSurface(1f, false);
@@ -79,6 +127,7 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
         }
 
         gatheredFrame = current.Number;
+        motion.BeginFrame(current.Number);
         solid.Clear();
         seeThrough.Clear();
         carried.Clear();
@@ -103,6 +152,7 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
             else
             {
                 solid.Add(shape);
+                motion.See(shape);
             }
         }
     }
@@ -192,6 +242,15 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
     }
 
     private void DrawMesh(Mesh mesh, Matrix4x4 world) => Raylib.DrawMesh(mesh, drawingDepth ? depthMaterial : material, Handedness.ToRaylibLayout(world));
+
+    private sealed class MovingShapeShadows(ShapePass owner) : IShadowCaster
+    {
+        public bool Moves => true;
+
+        public ulong ShadowKey(RenderFrame frame) => owner.CastersKey(frame, moving: true);
+
+        public void DrawShadow(RenderFrame frame, Material depth) => owner.DrawCasters(frame, depth, moving: true);
+    }
 
     private sealed class SeeThroughShapes(ShapePass owner) : IWorldPass
     {
