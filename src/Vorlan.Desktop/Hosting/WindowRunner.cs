@@ -28,15 +28,12 @@ public static class WindowRunner
             return ExitCodes.Failure;
         }
 
-        XXT("run");
         StartupWork startup = StartupWork.Begin();
         int seed = options.Seed ?? Random.Shared.Next();
         var clock = new HeldClock();
         using GameSession session = GameSession.Open(options, clock, seed, backgroundLoading: true);
         RaylibLog.Attach(session.Log);
-        XXT("session");
         bool software = OpenWindow(options, session);
-        XXT("window");
         if (!Raylib.IsWindowReady())
         {
             session.Log.Error($"The window could not be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
@@ -105,10 +102,8 @@ public static class WindowRunner
         var pacer = new FramePacer(options.FpsCap);
         bool overlay = false;
         int exitCode = ExitCodes.Ok;
-        XXT("renderers");
         clock.Start();
         session.LoadFirstScene();
-        XXT("scene");
         while (!Raylib.WindowShouldClose() && !world.QuitRequested && !stop.Requested)
         {
             var probe = FrameStats.Probe.Start();
@@ -126,7 +121,6 @@ public static class WindowRunner
 
             double now = world.Time.RealTimeSinceStartup;
             bool shoot = options.ScreenshotPath is not null && now >= options.ScreenshotAt;
-            XXT("frame drawn");
             if (shoot)
             {
                 exitCode = SaveScreenshot(session, options.ScreenshotPath!);
@@ -154,8 +148,6 @@ public static class WindowRunner
 
         return exitCode;
     }
-
-    internal static void XXT(string what) { if (Environment.GetEnvironmentVariable("XXT") == "1") { Console.Error.WriteLine($"XXT {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} {what}"); } }
 
     private static int SaveScreenshot(GameSession session, string path)
     {

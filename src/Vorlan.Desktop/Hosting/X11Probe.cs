@@ -45,40 +45,38 @@ public static unsafe class X11Probe
         return false;
     });
 
+    // libX11 stays loaded once opened: unloading it before raylib loads it again left the window's start
+    // crashing now and then.
+    private static nint library;
+
     private static bool WithDisplay(Func<nint, nint, bool> ask)
     {
-        if (!NativeLibrary.TryLoad("libX11.so.6", out nint library))
+        if (library == 0 && !NativeLibrary.TryLoad("libX11.so.6", out library))
+        {
+            library = 0;
+            return false;
+        }
+
+        if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out nint open)
+            || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out nint close))
+        {
+            return false;
+        }
+
+        // A null name means "the display DISPLAY names".
+        nint display = ((delegate* unmanaged<nint, nint>)open)(0);
+        if (display == 0)
         {
             return false;
         }
 
         try
         {
-            if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out nint open)
-                || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out nint close))
-            {
-                return false;
-            }
-
-            // A null name means "the display DISPLAY names".
-            nint display = ((delegate* unmanaged<nint, nint>)open)(0);
-            if (display == 0)
-            {
-                return false;
-            }
-
-            try
-            {
-                return ask(library, display);
-            }
-            finally
-            {
-                ((delegate* unmanaged<nint, int>)close)(display);
-            }
+            return ask(library, display);
         }
         finally
         {
-            NativeLibrary.Free(library);
+            ((delegate* unmanaged<nint, int>)close)(display);
         }
     }
 }

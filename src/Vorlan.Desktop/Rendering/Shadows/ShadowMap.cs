@@ -72,13 +72,14 @@ public sealed unsafe class ShadowMap : IDisposable
     private static RenderTexture2D CreateTarget(out bool complete)
     {
         uint id = Rlgl.LoadFramebuffer();
+        // Never written (colour writes are off), but a framebuffer needs one: one byte a texel, not four.
         Texture2D color = new()
         {
-            Id = Rlgl.LoadTexture(null, Resolution, Resolution, PixelFormat.UncompressedR8G8B8A8, 1),
+            Id = Rlgl.LoadTexture(null, Resolution, Resolution, PixelFormat.UncompressedGrayscale, 1),
             Width = Resolution,
             Height = Resolution,
             Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
+            Format = PixelFormat.UncompressedGrayscale,
         };
         Texture2D depth = new()
         {

@@ -69,6 +69,7 @@ public sealed class FontCache : IDisposable
             // A font raylib could not read comes back as the small built-in one.
             if (font.BaseSize == size && font.GlyphCount > 0)
             {
+                ReleaseGlyphImages(font);
                 Raylib.GenTextureMipmaps(ref font.Texture);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 return font;
@@ -82,5 +83,18 @@ public sealed class FontCache : IDisposable
         }
 
         return Raylib.GetFontDefault();
+    }
+
+    /// <summary>
+    /// raylib keeps every glyph's own picture beside the atlas it drew them into; text is drawn from the atlas
+    /// alone, so the pictures (megabytes at the larger sizes) are let go at once.
+    /// </summary>
+    private static unsafe void ReleaseGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 }
