@@ -34,7 +34,9 @@ public class RealLevelPathBenchmarks
         query = mesh.CreateQuery();
         textbook = new TextbookAStar(mesh);
         query.CalculatePath(from, to, NavMeshAreas.AllAreas, path);
-        Console.WriteLine($"// level {Level}: {mesh.Width}x{mesh.Depth} cells, {path.Status}, {query.LastSearchNodes} expanded, {path.CornerCount} corners, {path.Length:F1} m");
+        Console.WriteLine(
+            $"// level {Level}: {mesh.Width}x{mesh.Depth} cells, {path.Status}, {query.LastSearchNodes} expanded, "
+            + $"{path.CornerCount} corners, {path.Length:F1} m");
     }
 
     [Benchmark]

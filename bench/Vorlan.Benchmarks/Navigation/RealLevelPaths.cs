@@ -17,7 +17,10 @@ public static class RealLevelPaths
 
     public static NavMesh Bake(int level) => LevelNavigation.Bake(Content.Value.Areas[level]);
 
-    /// <summary>The cells of the longest corner-to-corner trip of the mesh: (low x, low z) to (high x, high z), or across the other diagonal when longer.</summary>
+    /// <summary>
+    /// The cells of the longest corner-to-corner trip of the mesh: (low x, low z) to (high x, high z), or across
+    /// the other diagonal when longer.
+    /// </summary>
     public static (int From, int To) CornerToCorner(NavMesh mesh)
     {
         int region = LargestRegion(mesh);

@@ -3,7 +3,8 @@ using Vorlan.Kit.TouchControls;
 
 namespace Vorlan.Desktop.CommandLine;
 
-/// <summary>Everything a run was started with, after the settings file and the command line are merged and checked.</summary>
+/// <summary>Everything a run was started with, after the settings file and the command line are merged and
+/// checked.</summary>
 public sealed record HostOptions
 {
     public const int DefaultFpsCap = 60;
@@ -45,7 +46,7 @@ public sealed record HostOptions
     /// <summary>Whether the window waits for the display's refresh to show each frame.</summary>
     public bool Vsync { get; init; }
 
-    /// <summary>The share of the window's pixels the 3D view is drawn at; null lets the host choose from the renderer.</summary>
+    /// <summary>The share of the window's size the 3D view is drawn at; null: the host chooses by renderer.</summary>
     public double? RenderScale { get; init; }
 
     /// <summary>Keys rebound by the settings file; null keeps the defaults.</summary>

@@ -57,7 +57,8 @@ public sealed class FrameStats
         long perFrame = n == 0 ? 0 : (long)Math.Round((double)allocatedBytes / n);
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"stats: frames={n} fps={FramesPerSecond:0.0} frame_ms_median={MedianMilliseconds:0.000} frame_ms_p99={P99Milliseconds:0.000} alloc_bytes_per_frame={perFrame} gc={collections}");
+            $"stats: frames={n} fps={FramesPerSecond:0.0} frame_ms_median={MedianMilliseconds:0.000} "
+            + $"frame_ms_p99={P99Milliseconds:0.000} alloc_bytes_per_frame={perFrame} gc={collections}");
     }
 
     /// <summary>Measures one frame's work on the calling thread.</summary>
@@ -74,7 +75,8 @@ public sealed class FrameStats
             startCollections = gcs;
         }
 
-        public static Probe Start() => new(Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
+        public static Probe Start() =>
+            new(Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
 
         /// <summary>Milliseconds since the probe started.</summary>
         public double Elapsed => Stopwatch.GetElapsedTime(startTicks).TotalMilliseconds;

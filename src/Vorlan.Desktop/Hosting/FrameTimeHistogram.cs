@@ -10,7 +10,8 @@ public sealed class FrameTimeHistogram
     private const double LargestMilliseconds = 60_000;
 
     private static readonly double BinWidth = Math.Log(1.01);
-    private static readonly int BinCount = (int)Math.Ceiling(Math.Log(LargestMilliseconds / SmallestMilliseconds) / BinWidth) + 1;
+    private static readonly int BinCount =
+        (int)Math.Ceiling(Math.Log(LargestMilliseconds / SmallestMilliseconds) / BinWidth) + 1;
 
     private readonly long[] counts = new long[BinCount];
 

@@ -8,7 +8,9 @@ namespace Vorlan.Desktop.Hosting;
 /// </summary>
 public static class SoftwareGl
 {
-    private static readonly string[] Names = ["llvmpipe", "softpipe", "swrast", "SwiftShader", "Software Rasterizer", "Software Renderer", "GDI Generic", "Basic Render"];
+    private static readonly string[] Names = [
+        "llvmpipe", "softpipe", "swrast", "SwiftShader", "Software Rasterizer", "Software Renderer", "GDI Generic",
+        "Basic Render"];
 
     /// <summary>
     /// Before any window: Mesa told to draw in software, or an X display that offers no GPU driver's extension.
@@ -17,7 +19,8 @@ public static class SoftwareGl
     public static bool Likely(Func<string, string?> environment, bool linux, Func<bool> x11HasGpu)
     {
         string? always = environment("LIBGL_ALWAYS_SOFTWARE");
-        if (!string.IsNullOrEmpty(always) && always != "0" && !always.Equals("false", StringComparison.OrdinalIgnoreCase))
+        if (!string.IsNullOrEmpty(always) && always != "0"
+            && !always.Equals("false", StringComparison.OrdinalIgnoreCase))
         {
             return true;
         }

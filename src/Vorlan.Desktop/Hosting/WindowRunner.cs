@@ -36,7 +36,8 @@ public static class WindowRunner
         bool software = OpenWindow(options, session);
         if (!Raylib.IsWindowReady())
         {
-            session.Log.Error($"The window could not be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
+            string display = Environment.GetEnvironmentVariable("DISPLAY") ?? string.Empty;
+            session.Log.Error($"The window could not be opened on display '{display}'.");
             return ExitCodes.Failure;
         }
 
@@ -70,7 +71,8 @@ public static class WindowRunner
             flags |= ConfigFlags.VSyncHint;
         }
 
-        bool guess = SoftwareGl.Likely(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(), X11Probe.HasGpuDriver);
+        bool guess = SoftwareGl.Likely(
+            Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(), X11Probe.HasGpuDriver);
         if (!guess)
         {
             flags |= ConfigFlags.Msaa4xHint;
@@ -83,14 +85,21 @@ public static class WindowRunner
         bool software = SoftwareGl.IsSoftware(RaylibLog.Renderer);
         if (software)
         {
-            session.Log.Info($"OpenGL is drawn in software ({RaylibLog.Renderer}): the 3D view is drawn at a lower resolution"
+            session.Log.Info(
+                $"OpenGL is drawn in software ({RaylibLog.Renderer}): the 3D view is drawn at a lower resolution"
                 + (guess ? " and without antialiasing" : string.Empty) + ", to keep the frame rate.");
         }
 
         return software;
     }
 
-    private static int RunFrames(HostOptions options, GameSession session, HeldClock clock, StopSignal stop, StartupWork startup, RenderSettings settings)
+    private static int RunFrames(
+        HostOptions options,
+        GameSession session,
+        HeldClock clock,
+        StopSignal stop,
+        StartupWork startup,
+        RenderSettings settings)
     {
         GameWorld world = session.World;
         var input = new InputMapper();

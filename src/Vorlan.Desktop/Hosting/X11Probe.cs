@@ -12,7 +12,9 @@ public static unsafe class X11Probe
     // (Xvfb, Xvnc, xrdp) offers none, and OpenGL there is drawn in software.
     private static readonly string[] GpuExtensions = ["DRI3", "DRI2", "NV-GLX"];
 
-    /// <summary>True when the display opens; false when it does not or libX11 is missing (the window could not open either).</summary>
+    /// <summary>
+    /// True when the display opens; false when it does not or libX11 is missing (the window could not open either).
+    /// </summary>
     public static bool CanOpenDisplay() => WithDisplay(static (_, _) => true);
 
     /// <summary>Whether the display offers a GPU driver's extension; false when it cannot be asked.</summary>
@@ -31,7 +33,8 @@ public static unsafe class X11Probe
                 int opcode;
                 int firstEvent;
                 int firstError;
-                if (((delegate* unmanaged<nint, nint, int*, int*, int*, int>)query)(display, text, &opcode, &firstEvent, &firstError) != 0)
+                var ask = (delegate* unmanaged<nint, nint, int*, int*, int*, int>)query;
+                if (ask(display, text, &opcode, &firstEvent, &firstError) != 0)
                 {
                     return true;
                 }

@@ -13,8 +13,8 @@ public interface IShadowCaster
     bool Moves { get; }
 
     /// <summary>
-    /// A number that changes whenever what this caster would draw into the map (within <see cref="RenderFrame.LightFrustum"/>)
-    /// changes; for a caster that moves, 0 when it has nothing to draw.
+    /// A number that changes whenever what this caster would draw into the map (within
+    /// <see cref="RenderFrame.LightFrustum"/>) changes; for a caster that moves, 0 when it has nothing to draw.
     /// </summary>
     ulong ShadowKey(RenderFrame frame);
 

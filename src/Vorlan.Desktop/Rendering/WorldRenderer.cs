@@ -58,7 +58,8 @@ public sealed class WorldRenderer : IDisposable
 
     public bool ShadowsReady => shadows.IsReady;
 
-    /// <summary>Adds a pass drawn after the ones already there; one that casts shadows also draws into the sun's map.</summary>
+    /// <summary>Adds a pass drawn after the ones already there; one that casts shadows also draws into the sun's
+    /// map.</summary>
     public void Add(IWorldPass pass)
     {
         passes.Add(pass);

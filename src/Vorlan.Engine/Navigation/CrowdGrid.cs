@@ -16,7 +16,8 @@ internal sealed class CrowdGrid
     private int mask = 63;
     private float inverseCell = 1f;
 
-    /// <summary>Sorts the agents by cell; a neighbour must lie within <paramref name="cellSize"/> to be found.</summary>
+    /// <summary>Sorts the agents by cell; a neighbour must lie within <paramref name="cellSize"/> to be found.
+    /// </summary>
     public void Build(List<NavMeshAgent> agents, float cellSize)
     {
         int n = agents.Count;
@@ -68,7 +69,7 @@ internal sealed class CrowdGrid
         bucketStart[0] = 0;
     }
 
-    /// <summary>Every agent other than <paramref name="self"/> in the nine cells around the point, in ascending order.</summary>
+    /// <summary>Every agent but <paramref name="self"/> in the nine cells round the point, in their order.</summary>
     public void Near(Vector3 point, int self, List<int> into)
     {
         into.Clear();

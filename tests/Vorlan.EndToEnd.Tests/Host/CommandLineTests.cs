@@ -24,9 +24,9 @@ public sealed class CommandLineTests
     public void Every_option_reaches_its_field()
     {
         HostOptions o = LaunchSetup.Resolve(
-            ["--data-dir", "saves", "--scene", "MainMenu", "--size=800x600", "--seconds", "2.5", "--screenshot", "shots/a.png",
-             "--at", "0", "--stats", "--seed", "-7", "--level", "4", "--autoplay", "--fullscreen", "--fps-cap", "0", "--vsync",
-             "--render-scale", "0.75"],
+            ["--data-dir", "saves", "--scene", "MainMenu", "--size=800x600", "--seconds", "2.5", "--screenshot",
+                "shots/a.png", "--at", "0", "--stats", "--seed", "-7", "--level", "4", "--autoplay", "--fullscreen",
+                "--fps-cap", "0", "--vsync", "--render-scale", "0.75"],
             Here);
 
         Assert.Equal(Path.GetFullPath("saves", Here), o.DataDirectory);
@@ -41,7 +41,8 @@ public sealed class CommandLineTests
         Assert.Equal(0, o.FpsCap);
         Assert.True(o.Vsync);
         Assert.Equal(0.75, o.RenderScale);
-        Assert.Equal(new Vorlan.Engine.Platform.LaunchOptions(-7, 4, Autoplay: true, Headless: false), o.ToLaunchOptions(-7));
+        Assert.Equal(
+            new Vorlan.Engine.Platform.LaunchOptions(-7, 4, Autoplay: true, Headless: false), o.ToLaunchOptions(-7));
     }
 
     [Theory]
@@ -69,7 +70,7 @@ public sealed class CommandLineTests
     [InlineData("--seconds 2 --screenshot a.png --at 3", "--at lies after the end of the run")]
     public void Bad_arguments_are_refused_with_the_usage_line(string args, string message)
     {
-        var ex = Assert.Throws<OptionException>(() => LaunchSetup.Resolve(args.Split(' '), Here));
+        OptionException ex = Assert.Throws<OptionException>(() => LaunchSetup.Resolve(args.Split(' '), Here));
 
         Assert.StartsWith(message, ex.Message, StringComparison.Ordinal);
         Assert.True(ex.ShowUsage);

@@ -16,21 +16,29 @@ public sealed class FrameStatsTests
         for (int i = 0; i < costs.Length; i++)
         {
             // Ten frames shown 20 ms apart: 50 a second, whatever each one's work.
-            stats.Record(1.0 + ((i + 1) / 60.0), costs[i], allocated: 100 + (2 * i), gcCount: i == 4 ? 1 : 0, wallSeconds: 101.0 + (0.02 * (i + 1)));
+            stats.Record(
+                1.0 + ((i + 1) / 60.0),
+                costs[i],
+                allocated: 100 + (2 * i),
+                gcCount: i == 4 ? 1 : 0,
+                wallSeconds: 101.0 + (0.02 * (i + 1)));
         }
 
         Assert.Equal(10, stats.Frames);
         Assert.Equal(50, stats.FramesPerSecond, 6);
         Assert.Equal(5, stats.MedianMilliseconds, 5 * 0.01);
         Assert.Equal(10, stats.P99Milliseconds, 10 * 0.01);
-        Assert.Equal("stats: frames=10 fps=50.0 frame_ms_median=4.977 frame_ms_p99=9.987 alloc_bytes_per_frame=109 gc=1", stats.Summary());
+        Assert.Equal(
+            "stats: frames=10 fps=50.0 frame_ms_median=4.977 frame_ms_p99=9.987 alloc_bytes_per_frame=109 gc=1",
+            stats.Summary());
     }
 
     [Theory]
     [InlineData(200, 1.0, 200.0)]
     [InlineData(100_000, 0.004, 0.4)]
     [InlineData(1_000, 30.0, 30_000.0)]
-    public void Quantiles_are_read_to_within_a_per_cent_over_any_range_of_frame_times(int frames, double shortest, double longest)
+    public void Quantiles_are_read_to_within_a_per_cent_over_any_range_of_frame_times(
+        int frames, double shortest, double longest)
     {
         var stats = new FrameStats();
         double[] times = new double[frames];
@@ -74,7 +82,9 @@ public sealed class FrameStatsTests
         var stats = new FrameStats();
         stats.Record(0.9, 3, 10, 0, 5.0);
 
-        Assert.Equal("stats: frames=0 fps=0.0 frame_ms_median=0.000 frame_ms_p99=0.000 alloc_bytes_per_frame=0 gc=0", stats.Summary());
+        Assert.Equal(
+            "stats: frames=0 fps=0.0 frame_ms_median=0.000 frame_ms_p99=0.000 alloc_bytes_per_frame=0 gc=0",
+            stats.Summary());
     }
 
     [Fact]

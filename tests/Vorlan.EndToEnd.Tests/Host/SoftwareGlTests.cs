@@ -32,9 +32,14 @@ public class SoftwareGlTests
     public void Before_the_window_opens_software_is_guessed_from_mesa_settings_and_the_x_servers_gpu_extensions(
         string? alwaysSoftware, string? galliumDriver, bool linux, bool noGpuExtension, bool expected)
     {
-        var environment = new Dictionary<string, string?> { ["LIBGL_ALWAYS_SOFTWARE"] = alwaysSoftware, ["GALLIUM_DRIVER"] = galliumDriver };
+        var environment = new Dictionary<string, string?>
+        {
+            ["LIBGL_ALWAYS_SOFTWARE"] = alwaysSoftware,
+            ["GALLIUM_DRIVER"] = galliumDriver,
+        };
 
-        Assert.Equal(expected, SoftwareGl.Likely(name => environment.GetValueOrDefault(name), linux, () => !noGpuExtension));
+        Assert.Equal(
+            expected, SoftwareGl.Likely(name => environment.GetValueOrDefault(name), linux, () => !noGpuExtension));
     }
 
     [Theory]

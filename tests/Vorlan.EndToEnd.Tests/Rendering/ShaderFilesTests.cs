@@ -32,7 +32,8 @@ public class ShaderFilesTests
     [Fact]
     public void A_name_that_is_not_built_in_is_told_by_name()
     {
-        var error = Assert.Throws<InvalidOperationException>(() => ShaderFiles.Read("missing.fs"));
+        InvalidOperationException error =
+            Assert.Throws<InvalidOperationException>(() => ShaderFiles.Read("missing.fs"));
         Assert.Contains("'missing.fs'", error.Message, StringComparison.Ordinal);
     }
 }

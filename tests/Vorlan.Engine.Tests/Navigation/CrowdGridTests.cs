@@ -15,7 +15,8 @@ public class CrowdGridTests
 
     [Theory]
     [MemberData(nameof(Crowds))]
-    public void Every_agent_within_a_cell_of_another_is_found_once_in_the_crowds_own_order(int count, float spread, int seed)
+    public void Every_agent_within_a_cell_of_another_is_found_once_in_the_crowds_own_order(
+        int count, float spread, int seed)
     {
         var scene = new AgentScene(TestAreas.Open(130f));
         var random = new Random(seed);
@@ -23,7 +24,8 @@ public class CrowdGridTests
         for (int i = 0; i < count; i++)
         {
             float offset = seed == 3 ? -spread / 2f : 5f;
-            agents.Add(scene.Agent(new Vector3(offset + (random.NextSingle() * spread), 0f, offset + (random.NextSingle() * spread)), $"Agent {i}"));
+            var at = new Vector3(offset + (random.NextSingle() * spread), 0f, offset + (random.NextSingle() * spread));
+            agents.Add(scene.Agent(at, $"Agent {i}"));
         }
 
         const float cell = 2.5f;

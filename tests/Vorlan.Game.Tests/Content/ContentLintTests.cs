@@ -1,6 +1,6 @@
 using System.Numerics;
-using Vorlan.Game.Tests.Support;
 using Vorlan.Engine.Navigation;
+using Vorlan.Game.Tests.Support;
 using Vorlan.Kit.Rig;
 using Vorlan.Scenes.Content;
 using Vorlan.Scenes.VorlanGame;
@@ -47,8 +47,12 @@ public sealed class ContentLintTests
             ? survey.VisibleFromPlayerSide(e.Position, fromStartOnly: true)
             : survey.Reachable(e.Position) || survey.VisibleFromPlayerSide(e.Position, fromStartOnly: false));
 
-        Assert.True(area.Enemies.Count >= level.target, $"{area.File}: {area.Enemies.Count} enemies for a target of {level.target}");
-        Assert.True(killable >= level.target, $"{area.File}: only {killable} enemies can be reached or seen, target {level.target}");
+        Assert.True(
+            area.Enemies.Count >= level.target,
+            $"{area.File}: {area.Enemies.Count} enemies for a target of {level.target}");
+        Assert.True(
+            killable >= level.target,
+            $"{area.File}: only {killable} enemies can be reached or seen, target {level.target}");
     }
 
     [Theory]
@@ -62,7 +66,9 @@ public sealed class ContentLintTests
         foreach (EnemySpawn enemy in area.Enemies.Where(e => survey.Reachable(e.Position)))
         {
             // Enemies chase the player the other way round; the search is the same either way.
-            Assert.True(mesh.CalculatePath(enemy.Position, area.PlayerStart.Position, NavMeshAreas.AllAreas, path), $"{area.File}: enemy at {enemy.Position} is off the mesh");
+            Assert.True(
+                mesh.CalculatePath(enemy.Position, area.PlayerStart.Position, NavMeshAreas.AllAreas, path),
+                $"{area.File}: enemy at {enemy.Position} is off the mesh");
             Assert.False(path.BudgetExhausted, $"{area.File}: the search from {enemy.Position} ran out of budget");
             Assert.Equal(NavMeshPathStatus.Complete, path.Status);
         }
@@ -132,6 +138,8 @@ public sealed class ContentLintTests
         }
 
         Assert.True(AreaOf(i).SniperRounds > 0);
-        Assert.True(AreaOf(i).SniperRounds >= level.target, $"{AreaOf(i).File}: {AreaOf(i).SniperRounds} rounds for {level.target} targets");
+        Assert.True(
+            AreaOf(i).SniperRounds >= level.target,
+            $"{AreaOf(i).File}: {AreaOf(i).SniperRounds} rounds for {level.target} targets");
     }
 }

@@ -15,7 +15,14 @@ public sealed class MaterialTextures : IDisposable
     {
         // Plain shapes use raylib's own 1x1 white texture, which is not ours to unload.
         owned = new bool[materials.Length];
-        Texture2D white = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Texture2D white = new()
+        {
+            Id = Rlgl.GetTextureIdDefault(),
+            Width = 1,
+            Height = 1,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         for (int i = 0; i < materials.Length; i++)
         {
             if (pixels.Materials[i] is { } rgba)

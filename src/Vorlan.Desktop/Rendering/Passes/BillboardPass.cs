@@ -6,7 +6,9 @@ using Vorlan.Engine.Rendering;
 
 namespace Vorlan.Desktop.Rendering.Passes;
 
-/// <summary>Draws every enabled <see cref="Billboard"/>: smoke and solid ones blended, glows and flashes added as light.</summary>
+/// <summary>
+/// Draws every enabled <see cref="Billboard"/>: smoke and solid ones blended, glows and flashes added as light.
+/// </summary>
 public sealed class BillboardPass : IWorldPass
 {
     private readonly SceneComponents<Billboard> billboards = new();

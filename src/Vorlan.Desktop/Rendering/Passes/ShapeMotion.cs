@@ -47,7 +47,13 @@ public sealed class ShapeMotion
         if (!entries.TryGetValue(shape, out Entry? entry))
         {
             // A shape first seen counts as still: a level's walls are all new on its first frame.
-            entries[shape] = new Entry { Placement = placement, ChangedFrame = long.MinValue / 2, SeenFrame = frame, Size = shape.Size };
+            entries[shape] = new Entry
+            {
+                Placement = placement,
+                ChangedFrame = long.MinValue / 2,
+                SeenFrame = frame,
+                Size = shape.Size,
+            };
             return;
         }
 
@@ -61,9 +67,11 @@ public sealed class ShapeMotion
         entry.SeenFrame = frame;
     }
 
-    public bool Moving(ShapeRenderer shape) => entries.TryGetValue(shape, out Entry? e) && frame - e.ChangedFrame < SettleFrames;
+    public bool Moving(ShapeRenderer shape) =>
+        entries.TryGetValue(shape, out Entry? e) && frame - e.ChangedFrame < SettleFrames;
 
-    public Matrix4x4 Placement(ShapeRenderer shape) => entries.TryGetValue(shape, out Entry? e) ? e.Placement : shape.Transform.LocalToWorldMatrix;
+    public Matrix4x4 Placement(ShapeRenderer shape) =>
+        entries.TryGetValue(shape, out Entry? e) ? e.Placement : shape.Transform.LocalToWorldMatrix;
 
     /// <summary>Folds a shape's kind, size and placement into a key.</summary>
     public static ulong Mix(ulong key, ShapeRenderer shape, in Matrix4x4 placement)

@@ -52,7 +52,7 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
 
     public void DrawShadow(RenderFrame frame, Material depth) => DrawCasters(frame, depth, moving: false);
 
-    /// <summary>What the still or the moving casters in the sun's view are, as a number; 0 when there are none.</summary>
+    /// <summary>What the still or the moving casters in the sun's view are, as a number; 0 for none.</summary>
     private ulong CastersKey(RenderFrame current, bool moving)
     {
         Gather(current);
@@ -87,7 +87,8 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
     }
 
     private bool Casts(ShapeRenderer shape, in Frustum light) =>
-        !shape.Unlit && !carried.Contains(shape) && !IsFloor(shape) && Bounds(shape, out Vector3 centre, out float radius) && light.MayShow(centre, radius);
+        !shape.Unlit && !carried.Contains(shape) && !IsFloor(shape)
+        && Bounds(shape, out Vector3 centre, out float radius) && light.MayShow(centre, radius);
 
     public void Draw(RenderFrame frame)
     {
@@ -117,7 +118,8 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
         frame.Shader.SetSurface(1f, false);
     }
 
-    /// <summary>Sorts the frame's shapes once into solid and see-through, for the sun's map and the view alike.</summary>
+    /// <summary>Sorts the frame's shapes once into solid and see-through, for the sun's map and the view
+    /// alike.</summary>
     private void Gather(RenderFrame current)
     {
         frame = current;
@@ -228,20 +230,25 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
                 DrawMesh(meshes.Plane, Matrix4x4.CreateScale(size.X, 1f, size.Z) * offset * placement);
                 break;
             case ShapeKind.Cylinder:
-                DrawMesh(meshes.Cylinder, Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * Matrix4x4.CreateScale(size) * offset * placement);
+                DrawMesh(
+                    meshes.Cylinder,
+                    Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * Matrix4x4.CreateScale(size) * offset * placement);
                 break;
             case ShapeKind.Capsule:
                 if (size.X > 0f)
                 {
-                    CapsuleMeshes set = MathF.Max(size.X, size.Z) * MathF.Max(shape.Transform.LossyScale.X, shape.Transform.LossyScale.Z) < 0.5f ? smallCapsules : capsules;
-                    DrawMesh(set.For(size.Y / size.X), Matrix4x4.CreateScale(size.X, size.X, size.Z) * offset * placement);
+                    CapsuleMeshes set = MathF.Max(size.X, size.Z) * MathF.Max(
+                        shape.Transform.LossyScale.X, shape.Transform.LossyScale.Z) < 0.5f ? smallCapsules : capsules;
+                    DrawMesh(
+                        set.For(size.Y / size.X), Matrix4x4.CreateScale(size.X, size.X, size.Z) * offset * placement);
                 }
 
                 break;
         }
     }
 
-    private void DrawMesh(Mesh mesh, Matrix4x4 world) => Raylib.DrawMesh(mesh, drawingDepth ? depthMaterial : material, Handedness.ToRaylibLayout(world));
+    private void DrawMesh(Mesh mesh, Matrix4x4 world) =>
+        Raylib.DrawMesh(mesh, drawingDepth ? depthMaterial : material, Handedness.ToRaylibLayout(world));
 
     private sealed class MovingShapeShadows(ShapePass owner) : IShadowCaster
     {

@@ -27,7 +27,7 @@ public sealed unsafe class LitShader : IDisposable
     private float sentUvScale = float.NaN;
     private float sentUnlit = float.NaN;
 
-    /// <param name="carried">For what the camera carries, drawn over the world (its depth squeezed towards the eye).</param>
+    /// <param name="carried">For what the camera carries, drawn over the world (its depth squeezed to the eye).</param>
     public LitShader(bool carried = false)
     {
         Shader = carried ? ShaderFiles.Load("lit", CarriedDefine) : ShaderFiles.Load("lit");

@@ -35,7 +35,10 @@ public static class ShaderFiles
         return text.Insert(lineEnd + 1, lines);
     }
 
-    /// <summary>Compiles the pair <c>{name}.vs</c> and <c>{name}.fs</c>; raylib falls back to its default shader if the driver refuses.</summary>
+    /// <summary>
+    /// Compiles the pair <c>{name}.vs</c> and <c>{name}.fs</c>; raylib falls back to its default shader if the
+    /// driver refuses.
+    /// </summary>
     public static Shader Load(string name, params string[] defines) =>
         Raylib.LoadShaderFromMemory(Read(name + ".vs", defines), Read(name + ".fs", defines));
 }

@@ -12,7 +12,7 @@ public static partial class FramebufferCopy
     private const uint ReadFramebuffer = 0x8CA8;
     private const int DepthBufferBit = 0x100;
 
-    /// <summary>Copies the depth of <paramref name="from"/> into the framebuffer being drawn into, both of this size.</summary>
+    /// <summary>Copies the depth of <paramref name="from"/> into <paramref name="into"/>, both of this size.</summary>
     public static void Depth(uint from, uint into, int width, int height)
     {
         Rlgl.BindFramebuffer(ReadFramebuffer, from);
@@ -22,5 +22,14 @@ public static partial class FramebufferCopy
 
     [LibraryImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
     [UnmanagedCallConv(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
-    private static partial void Blit(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+    private static partial void Blit(
+        int srcX,
+        int srcY,
+        int srcWidth,
+        int srcHeight,
+        int dstX,
+        int dstY,
+        int dstWidth,
+        int dstHeight,
+        int bufferMask);
 }

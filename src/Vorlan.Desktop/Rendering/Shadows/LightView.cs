@@ -14,7 +14,8 @@ public readonly record struct LightView(Vector3 Position, Vector3 Target, Vector
     public const float Distance = 150f;
 
     /// <param name="step">Metres the centre moves by at a time, rounded to whole texels; 0 for one texel.</param>
-    public static LightView Around(Vector3 eye, Vector3 forward, Vector3 lightDirection, float extent, int resolution, float step = 0f)
+    public static LightView Around(
+        Vector3 eye, Vector3 forward, Vector3 lightDirection, float extent, int resolution, float step = 0f)
     {
         Vector3 light = Vector3.Normalize(lightDirection);
         Vector3 flat = new(forward.X, 0f, forward.Z);

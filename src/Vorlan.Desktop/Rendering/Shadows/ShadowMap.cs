@@ -19,7 +19,8 @@ public sealed unsafe class ShadowMap : IDisposable
     /// <summary>Metres across the map covers around the eye; beyond it nothing is shaded.</summary>
     public const float Extent = 60f;
 
-    /// <summary>Metres the map's centre moves by at a time, so walking redraws the kept map only now and then.</summary>
+    /// <summary>Metres the map's centre moves by at a time, so walking redraws the kept map only now and then.
+    /// </summary>
     public const float Step = 4f;
 
     // raylib's own number for a 24-bit depth texture, as its render textures use.
@@ -63,7 +64,8 @@ public sealed unsafe class ShadowMap : IDisposable
     /// <summary>The depth texture the lit shader samples this frame.</summary>
     public Texture2D Depth => readStill ? still.Depth : moving[ReadableMoving].Depth;
 
-    /// <summary>World point (raylib's axes) to the readable map's clip space, as the lit shader multiplies it.</summary>
+    /// <summary>World point (raylib's axes) to the readable map's clip space, as the lit shader multiplies it.
+    /// </summary>
     public Matrix4x4 LightMatrix => readStill ? stillMatrix : movingMatrices[ReadableMoving];
 
     // The moving map drawn a frame ago; on a first frame of moving casters, the one just drawn.
@@ -90,14 +92,15 @@ public sealed unsafe class ShadowMap : IDisposable
             Format = DepthFormat,
         };
         Rlgl.EnableFramebuffer(id);
-        Rlgl.FramebufferAttach(id, color.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(
+            id, color.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.FramebufferAttach(id, depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         complete = Rlgl.FramebufferComplete(id);
         Rlgl.DisableFramebuffer();
         return new RenderTexture2D { Id = id, Texture = color, Depth = depth };
     }
 
-    /// <summary>Brings the map up to date for this frame; call between BeginDrawing and the view's BeginMode3D.</summary>
+    /// <summary>Brings the map up to date for this frame: after BeginDrawing, before the view's BeginMode3D.</summary>
     public void Render(RenderFrame frame, List<IShadowCaster> casters, float nearClip, float farClip)
     {
         LightView view = LightView.Around(frame.Eye, frame.Forward, frame.Lighting.Direction, Extent, Resolution, Step);
