@@ -8,13 +8,14 @@ namespace Vorlan.Desktop.Hosting;
 
 /// <summary>
 /// The parts of a window run its first frame does without, so that frame is shown as soon as the window is
-/// open: the 3D renderer (shaders, textures, the sun's map) comes on the second frame, or on the first if a
-/// camera is there to draw with; the sound device opens on the second frame and takes the game's sounds once
-/// they are synthesised.
+/// open: the 3D renderer (shaders, textures, the sun's map) and the sound device come on the second frame (the
+/// renderer on the first if a camera is there to draw with), with the clock held meanwhile so no scene timer
+/// loses time to them; the sound device takes the game's sounds once they are synthesised.
 /// </summary>
 public sealed class LateStart : IDisposable
 {
     private readonly GameSession session;
+    private readonly HeldClock clock;
     private readonly StartupWork startup;
     private readonly RenderSettings settings;
     private readonly SceneView view = new();
@@ -23,9 +24,10 @@ public sealed class LateStart : IDisposable
     private bool soundsMade;
     private int frame;
 
-    public LateStart(GameSession session, StartupWork startup, RenderSettings settings)
+    public LateStart(GameSession session, HeldClock clock, StartupWork startup, RenderSettings settings)
     {
         this.session = session;
+        this.clock = clock;
         this.startup = startup;
         this.settings = settings;
     }
@@ -36,9 +38,13 @@ public sealed class LateStart : IDisposable
         frame++;
         if (frame == 2)
         {
+            clock.Hold();
+            renderer ??= Create();
+
             // Without a device the audio system plays silently and says so once.
             audio = RaylibAudioOutput.Open();
             AudioSystem.For(session.World).Output = audio;
+            clock.Resume();
         }
 
         if (audio is not null && !soundsMade && startup.Sounds.IsCompleted)
@@ -53,13 +59,15 @@ public sealed class LateStart : IDisposable
     {
         if (renderer is null)
         {
-            if (frame < 2 && view.FindCamera(world) is null)
+            if (view.FindCamera(world) is null)
             {
                 Raylib.ClearBackground(ColorConvert.ToRaylib(SceneView.EmptyBackground));
                 return;
             }
 
+            clock.Hold();
             renderer = Create();
+            clock.Resume();
         }
 
         renderer.Draw(world);

@@ -105,7 +105,7 @@ public static class WindowRunner
         var input = new InputMapper();
         using var fonts = new FontCache(session.Log.Info, startup.Fonts);
         using var ui = new UiRenderer(fonts);
-        using var late = new LateStart(session, startup, settings);
+        using var late = new LateStart(session, clock, startup, settings);
         var stats = new FrameStats();
         var live = new LiveFrameTimes();
         var pacer = new FramePacer(options.FpsCap);
