@@ -33,6 +33,10 @@ public static class WindowRunner
         var clock = new HeldClock();
         using GameSession session = GameSession.Open(options, clock, seed, backgroundLoading: true);
         RaylibLog.Attach(session.Log);
+
+        // The fonts are rasterised on other threads while the window opens.
+        var fonts = new FontCache(session.Log.Info, startup.Fonts);
+        fonts.Prepare();
         bool software = OpenWindow(options, session);
         if (!Raylib.IsWindowReady())
         {
@@ -51,7 +55,8 @@ public static class WindowRunner
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            return RunFrames(options, session, clock, stop, startup, RenderSettings.For(software, options.RenderScale));
+            RenderSettings settings = RenderSettings.For(software, options.RenderScale);
+            return RunFrames(options, session, clock, stop, startup, fonts, settings);
         }
         finally
         {
@@ -99,11 +104,13 @@ public static class WindowRunner
         HeldClock clock,
         StopSignal stop,
         StartupWork startup,
+        FontCache fonts,
         RenderSettings settings)
     {
         GameWorld world = session.World;
         var input = new InputMapper();
-        using var fonts = new FontCache(session.Log.Info, startup.Fonts);
+        // The fonts' textures go before the window does, at the end of this method.
+        using FontCache ownedFonts = fonts;
         using var ui = new UiRenderer(fonts);
         using var late = new LateStart(session, clock, startup, settings);
         var stats = new FrameStats();

@@ -4,8 +4,9 @@ namespace Vorlan.Desktop.Rendering.UI;
 
 /// <summary>
 /// The UI fonts: a regular and a bold TrueType font found among the system's fonts, each rasterised at a few
-/// sizes on first use. Text is drawn from the smallest size at least as large as wanted, with mipmaps, so it
-/// is always scaled down and stays smooth. raylib's built-in font stands in where no font file is found.
+/// sizes: on another thread from the start (<see cref="Prepare"/>), or on first use. Text is drawn from the
+/// smallest size at least as large as wanted, with mipmaps, so it is always scaled down and stays smooth.
+/// raylib's built-in font stands in where no font file is found.
 /// </summary>
 public sealed class FontCache : IDisposable
 {
@@ -21,6 +22,8 @@ public sealed class FontCache : IDisposable
     private readonly Task<FontFiles> files;
     private readonly Font?[] regular = new Font?[Tiers.Length];
     private readonly Font?[] bold = new Font?[Tiers.Length];
+    private readonly Task<FontRaster?>?[] preparedRegular = new Task<FontRaster?>?[Tiers.Length];
+    private readonly Task<FontRaster?>?[] preparedBold = new Task<FontRaster?>?[Tiers.Length];
     private bool fallbackLogged;
 
     /// <param name="files">The font files, looked for on another thread while the window opens.</param>
@@ -28,6 +31,21 @@ public sealed class FontCache : IDisposable
     {
         this.log = log;
         this.files = files;
+    }
+
+    /// <summary>Starts rasterising every size of both fonts on other threads, so first use finds them made.</summary>
+    public void Prepare()
+    {
+        for (int tier = 0; tier < Tiers.Length; tier++)
+        {
+            int size = Tiers[tier];
+            preparedBold[tier] = files.ContinueWith(
+                f => f.Result.Bold is { } file ? FontRaster.Rasterise(file, size, Codepoints) : null,
+                TaskScheduler.Default);
+            preparedRegular[tier] = files.ContinueWith(
+                f => f.Result.Regular is { } file ? FontRaster.Rasterise(file, size, Codepoints) : null,
+                TaskScheduler.Default);
+        }
     }
 
     /// <summary>The font to draw text of this pixel size with.</summary>
@@ -40,7 +58,10 @@ public sealed class FontCache : IDisposable
         }
 
         Font?[] fonts = isBold ? bold : regular;
-        fonts[tier] ??= Load(isBold ? files.Result.Bold : files.Result.Regular, Tiers[tier]);
+        Task<FontRaster?>? prepared = (isBold ? preparedBold : preparedRegular)[tier];
+        fonts[tier] ??= prepared is not null
+            ? Finish(prepared.Result)
+            : Load(isBold ? files.Result.Bold : files.Result.Regular, Tiers[tier]);
         return fonts[tier]!.Value;
     }
 
@@ -61,6 +82,19 @@ public sealed class FontCache : IDisposable
         }
     }
 
+    private Font Finish(FontRaster? raster)
+    {
+        if (raster is null)
+        {
+            return Fallback();
+        }
+
+        Font font = raster.ToFont();
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
+    }
+
     private Font Load(string? file, int size)
     {
         if (file is not null)
@@ -77,6 +111,11 @@ public sealed class FontCache : IDisposable
             }
         }
 
+        return Fallback();
+    }
+
+    private Font Fallback()
+    {
         if (!fallbackLogged)
         {
             fallbackLogged = true;
