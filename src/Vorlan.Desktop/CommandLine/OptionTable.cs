@@ -19,7 +19,11 @@ public static class OptionTable
     public const string FpsCap = "fps-cap";
     public const string Vsync = "vsync";
     public const string RenderScale = "render-scale";
+    public const string FrameTimes = "frame-times";
     public const string Keys = "keys";
+    public const string Verbose = "verbose";
+    public const string AutoplayMission = "autoplay-mission";
+    public const string Help = "help";
 
     public static IReadOnlyList<OptionDefinition> All { get; } =
     [
@@ -39,13 +43,18 @@ public static class OptionTable
         new(FpsCap, OptionKind.Count, "N"),
         new(Vsync, OptionKind.Flag),
         new(RenderScale, OptionKind.Scale, "S"),
+        new(FrameTimes, OptionKind.Choice, "fixed|jitter", Choices: [FrameTimeChoice.Fixed, FrameTimeChoice.Jitter]),
         new(Keys, OptionKind.KeyBindings, AllowedOnCommandLine: false),
+        new(Verbose, OptionKind.Flag),
+        new(AutoplayMission, OptionKind.Flag),
+        new(Help, OptionKind.Flag, AllowedInSettingsFile: false),
     ];
 
     public static string UsageLine { get; } =
         "usage: Vorlan [--data-dir DIR] [--settings FILE] [--scene NAME|INDEX] [--size WxH] [--fullscreen] "
         + "[--headless --seconds S] [--screenshot FILE --at SECONDS] [--stats] [--seed N] [--level N] [--autoplay] "
-        + "[--fps-cap N] [--vsync] [--render-scale S]";
+        + "[--fps-cap N] [--vsync] [--render-scale S] "
+        + "[--frame-times fixed|jitter] [--autoplay-mission] [--verbose] [--help]";
 
     public static OptionDefinition? Find(string name)
     {

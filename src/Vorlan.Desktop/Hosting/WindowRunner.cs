@@ -5,6 +5,7 @@ using Vorlan.Desktop.Input;
 using Vorlan.Desktop.Rendering;
 using Vorlan.Desktop.Rendering.UI;
 using Vorlan.Engine;
+using Vorlan.Scenes.Content;
 
 namespace Vorlan.Desktop.Hosting;
 
@@ -22,29 +23,53 @@ public static class WindowRunner
 
     public static int Run(HostOptions options, StopSignal stop)
     {
-        if (DisplayCheck.Problem() is { } noWindow)
+        IDisposable? display = null;
+        try
         {
-            Console.Error.WriteLine(noWindow);
-            return ExitCodes.Failure;
+            if (DisplayCheck.Problem(out display) is { } noWindow)
+            {
+                Console.Error.WriteLine(noWindow);
+                return ExitCodes.Failure;
+            }
+
+            StartupWork startup = StartupWork.Begin();
+            int seed = options.Seed ?? Random.Shared.Next();
+            var clock = new HeldClock();
+            using GameSession session = GameSession.Open(options, clock, seed, backgroundLoading: true);
+            RaylibLog.Attach(session.Log);
+
+            // The fonts are rasterised on other threads while the window opens.
+            var fonts = new FontCache(session.Log.Info, startup.Fonts);
+            fonts.Prepare();
+            bool software = OpenWindow(options, session, display as X11Probe.Connection);
+
+            // The window has its own connection now; ours kept the display from resetting until then.
+            display?.Dispose();
+            if (!Raylib.IsWindowReady())
+            {
+                string? name = Environment.GetEnvironmentVariable("DISPLAY");
+                session.Log.Error($"The window could not be opened on display '{name}'.");
+                return ExitCodes.Failure;
+            }
+
+            RenderSettings settings = RenderSettings.For(software, options.RenderScale);
+            return RunWindow(options, session, clock, stop, startup, fonts, settings);
         }
-
-        StartupWork startup = StartupWork.Begin();
-        int seed = options.Seed ?? Random.Shared.Next();
-        var clock = new HeldClock();
-        using GameSession session = GameSession.Open(options, clock, seed, backgroundLoading: true);
-        RaylibLog.Attach(session.Log);
-
-        // The fonts are rasterised on other threads while the window opens.
-        var fonts = new FontCache(session.Log.Info, startup.Fonts);
-        fonts.Prepare();
-        bool software = OpenWindow(options, session);
-        if (!Raylib.IsWindowReady())
+        finally
         {
-            string display = Environment.GetEnvironmentVariable("DISPLAY") ?? string.Empty;
-            session.Log.Error($"The window could not be opened on display '{display}'.");
-            return ExitCodes.Failure;
+            display?.Dispose();
         }
+    }
 
+    private static int RunWindow(
+        HostOptions options,
+        GameSession session,
+        HeldClock clock,
+        StopSignal stop,
+        StartupWork startup,
+        FontCache fonts,
+        RenderSettings settings)
+    {
         try
         {
             // Esc belongs to the game (pause), not to closing the window. The cap is kept by the host.
@@ -55,8 +80,12 @@ public static class WindowRunner
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            RenderSettings settings = RenderSettings.For(software, options.RenderScale);
             return RunFrames(options, session, clock, stop, startup, fonts, settings);
+        }
+        catch (Exception ex) when (ex is not ContentException)
+        {
+            Console.Error.WriteLine(session.Fail(ex));
+            return ExitCodes.Failure;
         }
         finally
         {
@@ -68,7 +97,7 @@ public static class WindowRunner
     /// Opens the window once: with four-sample antialiasing unless OpenGL looks drawn in software before it
     /// opens. True when the renderer's name, read as it opens, says software.
     /// </summary>
-    private static bool OpenWindow(HostOptions options, GameSession session)
+    private static bool OpenWindow(HostOptions options, GameSession session, X11Probe.Connection? display)
     {
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (options.Vsync)
@@ -77,7 +106,7 @@ public static class WindowRunner
         }
 
         bool guess = SoftwareGl.Likely(
-            Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(), X11Probe.HasGpuDriver);
+            Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(), () => display?.HasGpuDriver() ?? false);
         if (!guess)
         {
             flags |= ConfigFlags.Msaa4xHint;
@@ -159,7 +188,7 @@ public static class WindowRunner
         session.Shutdown();
         if (options.Stats)
         {
-            session.Log.Info(stats.Summary());
+            session.Log.Notice(stats.Summary());
         }
 
         return exitCode;
@@ -169,7 +198,7 @@ public static class WindowRunner
     {
         if (Screenshot.Save(path))
         {
-            session.Log.Info($"Screenshot saved to '{path}'.");
+            session.Log.Notice($"Screenshot saved to '{path}'.");
             return ExitCodes.Ok;
         }
 

@@ -3,8 +3,10 @@ using System.Runtime.InteropServices;
 namespace Vorlan.Desktop.Hosting;
 
 /// <summary>
-/// Opens and closes the X display the way the window library will, so an unreachable DISPLAY is found
-/// before raylib, which crashes on it instead of failing; and asks it whether a GPU driver serves it.
+/// Opens the X display the way the window library will, so an unreachable DISPLAY is found before raylib,
+/// which crashes on it instead of failing, and asks it whether a GPU driver serves it. The connection is held
+/// until the window is open: a virtual X server resets when its last client leaves, and a window opened during
+/// that reset finds no display.
 /// </summary>
 public static unsafe class X11Probe
 {
@@ -12,74 +14,103 @@ public static unsafe class X11Probe
     // (Xvfb, Xvnc, xrdp) offers none, and OpenGL there is drawn in software.
     private static readonly string[] GpuExtensions = ["DRI3", "DRI2", "NV-GLX"];
 
+    // A display that is being started or reset answers within moments.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan Retry = TimeSpan.FromMilliseconds(100);
+
     /// <summary>
-    /// True when the display opens; false when it does not or libX11 is missing (the window could not open either).
+    /// A connection to the display DISPLAY names, tried for a few seconds; null when none opened or libX11 is
+    /// missing (the window could not open either).
     /// </summary>
-    public static bool CanOpenDisplay() => WithDisplay(static (_, _) => true);
-
-    /// <summary>Whether the display offers a GPU driver's extension; false when it cannot be asked.</summary>
-    public static bool HasGpuDriver() => WithDisplay(static (library, display) =>
+    public static Connection? Open()
     {
-        if (!NativeLibrary.TryGetExport(library, "XQueryExtension", out nint query))
+        if (!NativeLibrary.TryLoad("libX11.so.6", out nint library))
         {
-            return false;
-        }
-
-        foreach (string name in GpuExtensions)
-        {
-            nint text = Marshal.StringToHGlobalAnsi(name);
-            try
-            {
-                int opcode;
-                int firstEvent;
-                int firstError;
-                var ask = (delegate* unmanaged<nint, nint, int*, int*, int*, int>)query;
-                if (ask(display, text, &opcode, &firstEvent, &firstError) != 0)
-                {
-                    return true;
-                }
-            }
-            finally
-            {
-                Marshal.FreeHGlobal(text);
-            }
-        }
-
-        return false;
-    });
-
-    // libX11 stays loaded once opened: unloading it before raylib loads it again left the window's start
-    // crashing now and then.
-    private static nint library;
-
-    private static bool WithDisplay(Func<nint, nint, bool> ask)
-    {
-        if (library == 0 && !NativeLibrary.TryLoad("libX11.so.6", out library))
-        {
-            library = 0;
-            return false;
+            return null;
         }
 
         if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out nint open)
             || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out nint close))
         {
+            NativeLibrary.Free(library);
+            return null;
+        }
+
+        DateTime giveUp = DateTime.UtcNow + Patience;
+        while (true)
+        {
+            // A null name means "the display DISPLAY names".
+            nint display = ((delegate* unmanaged<nint, nint>)open)(0);
+            if (display != 0)
+            {
+                return new Connection(library, close, display);
+            }
+
+            if (DateTime.UtcNow >= giveUp)
+            {
+                NativeLibrary.Free(library);
+                return null;
+            }
+
+            Thread.Sleep(Retry);
+        }
+    }
+
+    /// <summary>An open display connection; closing it lets the server go on as it would.</summary>
+    public sealed class Connection : IDisposable
+    {
+        private readonly nint library;
+        private readonly nint close;
+        private nint display;
+
+        internal Connection(nint library, nint close, nint display)
+        {
+            this.library = library;
+            this.close = close;
+            this.display = display;
+        }
+
+        /// <summary>Whether the display offers a GPU driver's extension; false once closed.</summary>
+        public bool HasGpuDriver()
+        {
+            if (display == 0 || !NativeLibrary.TryGetExport(library, "XQueryExtension", out nint query))
+            {
+                return false;
+            }
+
+            var ask = (delegate* unmanaged<nint, nint, int*, int*, int*, int>)query;
+            foreach (string name in GpuExtensions)
+            {
+                nint text = Marshal.StringToHGlobalAnsi(name);
+                try
+                {
+                    int opcode;
+                    int firstEvent;
+                    int firstError;
+                    if (ask(display, text, &opcode, &firstEvent, &firstError) != 0)
+                    {
+                        return true;
+                    }
+                }
+                finally
+                {
+                    Marshal.FreeHGlobal(text);
+                }
+            }
+
             return false;
         }
 
-        // A null name means "the display DISPLAY names".
-        nint display = ((delegate* unmanaged<nint, nint>)open)(0);
-        if (display == 0)
+        public void Dispose()
         {
-            return false;
-        }
+            if (display == 0)
+            {
+                return;
+            }
 
-        try
-        {
-            return ask(library, display);
-        }
-        finally
-        {
             ((delegate* unmanaged<nint, int>)close)(display);
+            display = 0;
+            NativeLibrary.Free(library);
         }
     }
 }
