@@ -24,6 +24,11 @@ public static class OptionHelp
         [OptionTable.AutoplayMission] =
             "the bot plays on through the mission: next level after a win, replay after a loss, "
             + "from the first level again after the last",
+        [OptionTable.FpsCap] = "most frames a second the window draws (default 60; 0 for no cap)",
+        [OptionTable.Vsync] = "wait for the display's refresh to show each frame",
+        [OptionTable.RenderScale] =
+            "share of the window's size the 3D view is drawn at (0.25 to 1; default 1, 0.6 under software OpenGL)",
+        [OptionTable.FrameTimes] = "headless frame times: fixed 1/60 s, or a seeded window-like jitter",
         [OptionTable.Help] = "print this help",
     };
 
@@ -37,7 +42,7 @@ public static class OptionHelp
         {
             string name = d.AllowedOnCommandLine ? $"--{d.Name}" : $"\"{d.Name}\"";
             string hint = d.ValueHint.Length == 0 ? string.Empty : " " + d.ValueHint;
-            lines.Add($"  {name + hint,-26} {For(d.Name) ?? string.Empty}");
+            lines.Add($"  {name + hint,-28} {For(d.Name) ?? string.Empty}");
         }
 
         return string.Join(Environment.NewLine, lines);
