@@ -1,4 +1,5 @@
 using Vorlan.Engine.Platform;
+using Vorlan.Engine.Platform.Links;
 using Vorlan.Kit.TouchControls;
 
 namespace Vorlan.Desktop.CommandLine;
@@ -63,6 +64,9 @@ public sealed record HostOptions
 
     /// <summary>Keys rebound by the settings file; null keeps the defaults.</summary>
     public KeyBindings? KeyBindings { get; init; }
+
+    /// <summary>The app's identity and the addresses its links lead to.</summary>
+    public AppIdentity App { get; init; } = AppIdentity.Default;
 
     public LaunchOptions ToLaunchOptions(int seed) =>
         new(seed, Level, Autoplay || AutoplayMission, Headless, AutoplayMission);

@@ -38,7 +38,16 @@ public static class LaunchSetup
         Verbose = v.GetFlag(OptionTable.Verbose),
         FrameTimes = v.GetText(OptionTable.FrameTimes) ?? FrameTimeChoice.Fixed,
         KeyBindings = v.GetObject<Vorlan.Kit.TouchControls.KeyBindings>(OptionTable.Keys),
+        App = new Vorlan.Engine.Platform.Links.AppIdentity(
+            v.GetText(OptionTable.PackageId) ?? Defaults.PackageId,
+            v.GetText(OptionTable.ProductName) ?? Defaults.ProductName,
+            (v.GetText(OptionTable.StoreAddress) ?? Defaults.StoreAddress).TrimEnd('/'),
+            v.GetText(OptionTable.Developer) ?? Defaults.DeveloperName,
+            v.GetText(OptionTable.PrivacyAddress) ?? Defaults.PrivacyAddress),
     };
+
+    private static Vorlan.Engine.Platform.Links.AppIdentity Defaults =>
+        Vorlan.Engine.Platform.Links.AppIdentity.Default;
 
     private static void Check(HostOptions o)
     {

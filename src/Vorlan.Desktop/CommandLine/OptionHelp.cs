@@ -32,6 +32,11 @@ public static class OptionHelp
         [OptionTable.RenderScale] =
             "share of the window's size the 3D view is drawn at (0.25 to 1; default 1, 0.6 under software OpenGL)",
         [OptionTable.Help] = "print this help",
+        [OptionTable.PackageId] = "the app's package identifier, the id of its own store page",
+        [OptionTable.ProductName] = "the product name in the share text",
+        [OptionTable.StoreAddress] = "the app store's http or https address (store pages are built on it)",
+        [OptionTable.Developer] = "the maker's developer account name, the id of the more-games page",
+        [OptionTable.PrivacyAddress] = "the privacy policy's http or https address",
     };
 
     /// <summary>The help line of an option, or null for an option nobody described yet.</summary>

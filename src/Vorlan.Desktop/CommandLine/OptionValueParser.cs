@@ -50,6 +50,14 @@ public static class OptionValueParser
                 return ParseSeconds(text, out double s) && s >= MinScale && s <= 1
                     ? s
                     : throw Expected($"a number from {MinScale} to 1", text);
+            case OptionKind.Address:
+                return Vorlan.Engine.Platform.Links.LinkOpener.TryParse(text, out _)
+                    ? text
+                    : throw Expected("an http or https address", text);
+            case OptionKind.Text:
+                return text.Trim().Length == 0 || text.Any(char.IsControl)
+                    ? throw Expected("a line of text", text)
+                    : text.Trim();
             case OptionKind.KeyBindings:
                 throw Expected("given in a settings file", text);
             case OptionKind.Size:

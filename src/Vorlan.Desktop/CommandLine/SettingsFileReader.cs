@@ -119,7 +119,8 @@ public static class SettingsFileReader
         {
             (OptionKind.Flag, JsonTokenType.True) => "true",
             (OptionKind.Flag, JsonTokenType.False) => "false",
-            (OptionKind.Path or OptionKind.Size or OptionKind.Scene or OptionKind.Choice, JsonTokenType.String) =>
+            (OptionKind.Path or OptionKind.Size or OptionKind.Scene or OptionKind.Choice or OptionKind.Address
+                or OptionKind.Text, JsonTokenType.String) =>
                 reader.GetString(),
             (OptionKind.Integer or OptionKind.Count or OptionKind.Scene, JsonTokenType.Number) =>
                 WholeNumberText(ref reader),
@@ -239,7 +240,8 @@ public static class SettingsFileReader
         OptionKind.Path => "a string with a path",
         OptionKind.Size => "a string \"WxH\"",
         OptionKind.Scene => "a scene name or build index",
-        OptionKind.Choice => "a string",
+        OptionKind.Choice or OptionKind.Text => "a string",
+        OptionKind.Address => "a string with an http or https address",
         _ => "a number",
     };
 

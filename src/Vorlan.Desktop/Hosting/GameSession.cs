@@ -6,7 +6,9 @@ using Vorlan.Engine.Platform;
 using Vorlan.Engine.Platform.Links;
 using Vorlan.Engine.Storage;
 using Vorlan.Engine.Timing;
+using Vorlan.Game.Menus;
 using Vorlan.Scenes;
+using Vorlan.Scenes.Ui;
 
 namespace Vorlan.Desktop.Hosting;
 
@@ -54,10 +56,13 @@ public sealed class GameSession : IDisposable
                 BackgroundLoading = backgroundLoading,
             });
             world.Services.Set(options.ToLaunchOptions(seed));
-            world.Services.Set(AppIdentity.Default);
+            world.Services.Set(options.App);
             // Headless runs and tests record the links they would open.
             IUrlLauncher launcher = options.Headless ? new RecordingUrlLauncher() : new SystemUrlLauncher();
             world.Services.Set(new LinkOpener(launcher, log));
+            world.Services.Set<IShareSheet>(new SharePanel(world));
+            world.Services.Set<IClipboard>(options.Headless ? new RecordingClipboard() : new RaylibClipboard());
+            PlayerSettings.ApplyAudio(world);
             if (options.KeyBindings is not null)
             {
                 world.Services.Set(options.KeyBindings);

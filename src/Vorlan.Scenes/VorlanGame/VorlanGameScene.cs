@@ -25,6 +25,7 @@ public static class VorlanGameScene
     public const string DesktopControlsName = "Desktop controls";
     public const string IndicatorsName = "Indicators";
     public const string PlayName = "Play";
+    public const string SettingsName = "Play settings";
 
     public static SceneDefinition Definition(string? contentRoot = null) => new(
         SceneNames.VorlanGame,
@@ -56,7 +57,24 @@ public static class VorlanGameScene
         // Until a sensitivity is stored, the look turns at the one the pause slider shows; a stored one wins at the
         // start.
         player.Look.SetSensitivity(LevelPause.DefaultSensitivity);
-        world.CreateObject(DesktopControlsName).AddComponent<DesktopControlMapper>();
+        DesktopControlMapper controls = world.CreateObject(DesktopControlsName).AddComponent<DesktopControlMapper>();
+
+        // The settings panel's look, field of view, keys and on-screen controls.
+        world.CreateObject(SettingsName).AddComponent<PlaySettings>(s =>
+        {
+            s.Look = player.Look;
+            s.Controls = controls;
+            s.TouchControls.Add(hud.Joystick.GameObject);
+            var buttons = new List<TouchButton>();
+            hud.Canvas.GameObject.GetComponentsInChildren(buttons, includeInactive: true);
+            foreach (TouchButton button in buttons)
+            {
+                if (button.ActionName is not ControlActions.Pause and not ControlActions.PickUp)
+                {
+                    s.TouchControls.Add(button.GameObject);
+                }
+            }
+        });
 
         AudioSource hurt = controllerObj.AddComponent<AudioSource>(a => a.Clip = GameSounds.Standard.Hurt);
 

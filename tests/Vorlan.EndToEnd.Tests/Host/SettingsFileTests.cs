@@ -160,6 +160,8 @@ public sealed class SettingsFileTests
                 OptionKind.Flag => "true",
                 OptionKind.Path or OptionKind.Scene => "\"x\"",
                 OptionKind.Size => "\"10x10\"",
+                OptionKind.Text => "\"x\"",
+                OptionKind.Address => "\"https://x.example\"",
                 OptionKind.KeyBindings => "{}",
                 OptionKind.Choice => $"\"{definition.Choices![0]}\"",
                 _ => "1",

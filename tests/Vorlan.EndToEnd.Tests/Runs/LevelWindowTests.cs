@@ -59,6 +59,8 @@ public sealed class LevelWindowTests : IClassFixture<XvfbDisplay>
             env => env["DISPLAY"] = display.Display));
         // The shot comes well after the key press, which waits for the window and xdotool's own starts: on a
         // loaded machine those took longer than the three seconds this once allowed.
+        // Esc also waits for the level itself: on a busy machine the window shows well before the scene is built.
+        HostLog.WaitForLine(temp.File("data"), "Scene 'VorlanGame' loaded.", run);
         PressEscapeInGameWindow();
 
         HostResult result = run.Result;

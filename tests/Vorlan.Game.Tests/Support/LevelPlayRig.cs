@@ -4,7 +4,7 @@ using Vorlan.Engine.Storage;
 using Vorlan.Game.Player;
 using Vorlan.Kit.FirstPerson;
 using Vorlan.Scenes;
-using Vorlan.Scenes.Builders;
+using Vorlan.Scenes.MainMenu;
 using Vorlan.Scenes.Content;
 using Vorlan.Scenes.VorlanGame;
 
@@ -62,7 +62,7 @@ internal sealed class LevelPlayRig
         GameContent used = content ?? TestContent.Real;
         SceneManager scenes = rig.World.Scenes;
         scenes.Add(new SceneDefinition(SceneNames.Loading, _ => { }));
-        scenes.Add(new SceneDefinition(SceneNames.MainMenu, MainMenuSceneBuilder.Build));
+        scenes.Add(MainMenuScene.Definition());
         scenes.Add(new SceneDefinition(SceneNames.PlayLoading, _ => { }));
         scenes.Add(new SceneDefinition(SceneNames.VorlanGame, (world, _) => VorlanGameScene.Build(world, used)));
 
