@@ -1,4 +1,5 @@
 using Vorlan.Engine.Platform;
+using Vorlan.Kit.AdNetworks;
 using Vorlan.Kit.TouchControls;
 
 namespace Vorlan.Desktop.CommandLine;
@@ -39,6 +40,12 @@ public sealed record HostOptions
 
     /// <summary>Keys rebound by the settings file; null keeps the defaults.</summary>
     public KeyBindings? KeyBindings { get; init; }
+
+    /// <summary>The simulated ad networks' behaviour from the settings file; null keeps the defaults.</summary>
+    public AdNetworksSettings? AdNetworks { get; init; }
+
+    /// <summary>Ad placements, key and privacy address the settings file gave, by key name.</summary>
+    public IReadOnlyDictionary<string, string> AdKeys { get; init; } = new Dictionary<string, string>();
 
     public LaunchOptions ToLaunchOptions(int seed) => new(seed, Level, Autoplay, Headless);
 }

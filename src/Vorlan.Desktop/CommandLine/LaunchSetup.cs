@@ -30,10 +30,31 @@ public static class LaunchSetup
         Level = v.Get<int>(OptionTable.Level),
         Autoplay = v.GetFlag(OptionTable.Autoplay),
         KeyBindings = v.GetObject<Vorlan.Kit.TouchControls.KeyBindings>(OptionTable.Keys),
+        AdNetworks = v.GetObject<Vorlan.Kit.AdNetworks.AdNetworksSettings>(OptionTable.Ads),
+        AdKeys = AdKeys(v),
     };
+
+    private static Dictionary<string, string> AdKeys(OptionValues v)
+    {
+        var keys = new Dictionary<string, string>();
+        foreach (string key in Vorlan.Game.Ads.AdsConfig.KeyNames)
+        {
+            if (v.GetText(key) is { } value)
+            {
+                keys[key] = value;
+            }
+        }
+
+        return keys;
+    }
 
     private static void Check(HostOptions o)
     {
+        if (Vorlan.Game.Ads.AdsConfig.Problem(o.AdKeys) is { } ad)
+        {
+            throw new OptionException($"settings file '{o.SettingsFile}': key '{ad.Key}' {ad.Error}", showUsage: false);
+        }
+
         if (o.Headless && o.Seconds is null)
         {
             throw Usage("--headless needs --seconds S");

@@ -17,6 +17,7 @@ public static class OptionTable
     public const string Level = "level";
     public const string Autoplay = "autoplay";
     public const string Keys = "keys";
+    public const string Ads = "ads";
 
     public static IReadOnlyList<OptionDefinition> All { get; } =
     [
@@ -34,6 +35,8 @@ public static class OptionTable
         new(Level, OptionKind.Count, "N"),
         new(Autoplay, OptionKind.Flag),
         new(Keys, OptionKind.KeyBindings, AllowedOnCommandLine: false),
+        new(Ads, OptionKind.AdNetworks, AllowedOnCommandLine: false),
+        .. Vorlan.Game.Ads.AdsConfig.KeyNames.Select(key => new OptionDefinition(key, OptionKind.AdKey, AllowedOnCommandLine: false)),
     ];
 
     public static string UsageLine { get; } =

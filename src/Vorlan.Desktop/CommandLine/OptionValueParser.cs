@@ -31,7 +31,7 @@ public static class OptionValueParser
                 return ParseSeconds(text, out double d) && d > 0 ? d : throw Expected("a number of seconds above 0", text);
             case OptionKind.Moment:
                 return ParseSeconds(text, out double m) && m >= 0 ? m : throw Expected("a number of seconds from 0", text);
-            case OptionKind.KeyBindings:
+            case OptionKind.KeyBindings or OptionKind.AdNetworks or OptionKind.AdKey:
                 throw Expected("given in a settings file", text);
             case OptionKind.Size:
                 return ParseSize(text) ?? throw Expected($"a size WxH with both sides from 1 to {MaxWindowEdge}", text);

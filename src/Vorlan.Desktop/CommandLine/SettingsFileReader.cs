@@ -1,5 +1,7 @@
 using System.Text;
 using System.Text.Json;
+using Vorlan.Game.Ads;
+using Vorlan.Kit.AdNetworks;
 using Vorlan.Kit.TouchControls;
 
 namespace Vorlan.Desktop.CommandLine;
@@ -86,6 +88,17 @@ public static class SettingsFileReader
             return ReadKeyBindings(ref reader, fileName);
         }
 
+        if (definition.Kind == OptionKind.AdNetworks)
+        {
+            return ReadAdNetworks(ref reader, fileName);
+        }
+
+        if (definition.Kind == OptionKind.AdKey)
+        {
+            string value = reader.TokenType == JsonTokenType.String ? reader.GetString()! : throw Fault(fileName, $"key '{key}' must be a string");
+            return AdsConfig.FormError(key, value) is { } error ? throw Fault(fileName, $"key '{key}' {error}") : value;
+        }
+
         string? text = (definition.Kind, reader.TokenType) switch
         {
             (OptionKind.Flag, JsonTokenType.True) => "true",
@@ -117,6 +130,19 @@ public static class SettingsFileReader
         try
         {
             return KeyBindings.Parse(value, $"settings file '{fileName}'");
+        }
+        catch (FormatException ex)
+        {
+            throw new OptionException(ex.Message, showUsage: false);
+        }
+    }
+
+    private static AdNetworksSettings ReadAdNetworks(ref Utf8JsonReader reader, string fileName)
+    {
+        JsonElement value = JsonElement.ParseValue(ref reader);
+        try
+        {
+            return AdNetworksSettingsReader.Parse(value, $"settings file '{fileName}'");
         }
         catch (FormatException ex)
         {

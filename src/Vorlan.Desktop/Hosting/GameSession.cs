@@ -4,6 +4,8 @@ using Vorlan.Engine.Logging;
 using Vorlan.Engine.Platform;
 using Vorlan.Engine.Storage;
 using Vorlan.Engine.Timing;
+using Vorlan.Game.Ads;
+using Vorlan.Kit.AdNetworks;
 using Vorlan.Scenes;
 
 namespace Vorlan.Desktop.Hosting;
@@ -50,6 +52,11 @@ public sealed class GameSession : IDisposable
                 BackgroundLoading = backgroundLoading,
             });
             world.Services.Set(options.ToLaunchOptions(seed));
+            // The ads' keys and networks are in place before the first scene asks for an ad. Without a window, or
+            // with the bot playing, nobody presses an ad's close button, so ads close by themselves.
+            AdsMediation.Reset();
+            AdsConfig.Configure(options.AdKeys);
+            world.Services.Set((options.AdNetworks ?? new AdNetworksSettings()) with { CloseByThemselves = options.Headless || options.Autoplay });
             if (options.KeyBindings is not null)
             {
                 world.Services.Set(options.KeyBindings);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vorlan.Engine;
 using Vorlan.Engine.Mathematics;
 using Vorlan.Engine.UI;
+using Vorlan.Scenes.Ads;
 using Vorlan.Scenes.Ui;
 
 namespace Vorlan.Scenes.Builders;
@@ -17,6 +18,7 @@ public static class MainMenuSceneBuilder
 
     public static void Build(GameWorld world)
     {
+        AdsObjects.AddToMenu(world);
         Canvas canvas = UiFactory.Canvas(world);
         UiFactory.Image(canvas, "Background", new Color(0.09f, 0.10f, 0.13f)).Filling();
         UiFactory.Text(canvas, "ProductName", ProductName, 110f, LoadingScreenLayout.TitleColor, bold: true)

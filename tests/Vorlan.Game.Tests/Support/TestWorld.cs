@@ -1,5 +1,7 @@
 using Vorlan.Engine;
 using Vorlan.Engine.Logging;
+using Vorlan.Game.Ads;
+using Vorlan.Kit.AdNetworks;
 using Vorlan.Scenes;
 
 namespace Vorlan.Game.Tests.Support;
@@ -10,6 +12,11 @@ internal sealed class TestWorld
     public TestWorld(params ILogSink[] extraSinks)
     {
         Driver = FixedStepDriver.Create(new WorldOptions { Log = new Log([Capture, .. extraSinks]) });
+
+        // The ads layer's class-level state starts afresh with each world; its networks never fill unless a
+        // test asks for ads with WithAds.
+        AdsMediation.Reset();
+        World.Services.Set(AdNetworksSettings.NoFill);
     }
 
     public CaptureLogSink Capture { get; } = new();
@@ -28,6 +35,13 @@ internal sealed class TestWorld
         var test = new TestWorld(extraSinks);
         GameScenes.Register(test.World.Scenes);
         return test;
+    }
+
+    /// <summary>Networks behaving as given; call before anything asks for an ad.</summary>
+    public TestWorld WithAds(AdNetworksSettings settings)
+    {
+        World.Services.Set(settings);
+        return this;
     }
 
     /// <summary>An object that outlives scene loads, as the banner controller does.</summary>
