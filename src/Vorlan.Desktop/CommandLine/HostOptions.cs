@@ -45,7 +45,10 @@ public sealed record HostOptions
     public AdNetworksSettings? AdNetworks { get; init; }
 
     /// <summary>Ad placements, key and privacy address the settings file gave, by key name.</summary>
-    public IReadOnlyDictionary<string, string> AdKeys { get; init; } = new Dictionary<string, string>();
+    public IReadOnlyDictionary<string, string> AdKeys { get; init; } = NoAdKeys;
+
+    /// <summary>One shared empty set, so options without ad keys compare equal.</summary>
+    public static IReadOnlyDictionary<string, string> NoAdKeys { get; } = new Dictionary<string, string>();
 
     public LaunchOptions ToLaunchOptions(int seed) => new(seed, Level, Autoplay, Headless);
 }

@@ -34,7 +34,7 @@ public static class LaunchSetup
         AdKeys = AdKeys(v),
     };
 
-    private static Dictionary<string, string> AdKeys(OptionValues v)
+    private static IReadOnlyDictionary<string, string> AdKeys(OptionValues v)
     {
         var keys = new Dictionary<string, string>();
         foreach (string key in Vorlan.Game.Ads.AdsConfig.KeyNames)
@@ -45,7 +45,7 @@ public static class LaunchSetup
             }
         }
 
-        return keys;
+        return keys.Count == 0 ? HostOptions.NoAdKeys : keys;
     }
 
     private static void Check(HostOptions o)

@@ -98,7 +98,8 @@ public sealed class SettingsFileTests
                 OptionKind.Flag => "true",
                 OptionKind.Path or OptionKind.Scene => "\"x\"",
                 OptionKind.Size => "\"10x10\"",
-                OptionKind.KeyBindings => "{}",
+                OptionKind.KeyBindings or OptionKind.AdNetworks => "{}",
+                OptionKind.AdKey => $"\"{typeof(Vorlan.Game.Ads.AdsConfig).GetProperty(definition.Name)!.GetValue(null)}\"",
                 _ => "1",
             };
 

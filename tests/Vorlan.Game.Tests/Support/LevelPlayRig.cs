@@ -64,7 +64,6 @@ internal sealed class LevelPlayRig
         scenes.Add(new SceneDefinition(SceneNames.PlayLoading, _ => { }));
         scenes.Add(new SceneDefinition(SceneNames.VorlanGame, (world, _) => VorlanGameScene.Build(world, used)));
 
-        rig.Test.Survivor("AdsController").AddComponent<AdsControllerProbe>(p => p.Journal = rig.Ads);
         rig.Test.Survivor("BannerController").AddComponent<BannerControllerProbe>(p => p.Journal = rig.Ads);
         if (level is int n)
         {
@@ -73,6 +72,9 @@ internal sealed class LevelPlayRig
 
         prefs?.Invoke(rig.World.Prefs);
         scenes.LoadImmediately(SceneNames.VorlanGameIndex);
+
+        // The scene's own ads controller gets the probe beside it, so every request it receives is journalled.
+        rig.World.Find("AdsController")!.AddComponent<AdsControllerProbe>(p => p.Journal = rig.Ads);
         return rig;
     }
 
