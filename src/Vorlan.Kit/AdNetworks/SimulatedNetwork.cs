@@ -22,6 +22,9 @@ public abstract class SimulatedNetwork
 
     public IReadOnlyList<AdSlot> Slots => slots;
 
+    /// <summary>How often the game asked this network whether an ad is ready.</summary>
+    public int ReadinessQueries { get; protected set; }
+
     protected AdNetworkHub Hub { get; }
 
     protected GameWorld World => Hub.World;

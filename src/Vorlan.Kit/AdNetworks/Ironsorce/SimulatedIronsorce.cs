@@ -36,7 +36,7 @@ public sealed class SimulatedIronsorce : SimulatedNetwork, IIronsorceSdk
         }
     }
 
-    public bool IsInterstitialReady() => Slot(AdFormat.Interstitial).State == SlotState.Ready;
+    public bool IsInterstitialReady() => ++ReadinessQueries > 0 && Slot(AdFormat.Interstitial).State == SlotState.Ready;
 
     public void ShowInterstitial()
     {

@@ -105,7 +105,6 @@ public sealed class AdScreen : IFrameSystem
             return;
         }
 
-        suspension.Hold(world);
         if (SkipWarningOpen)
         {
             // The video waits while the player makes up their mind.

@@ -4,12 +4,11 @@ using Vorlan.Engine.Audio;
 namespace Vorlan.Kit.AdNetworks.Screen;
 
 /// <summary>
-/// Holds the game still under a full-screen ad: no input, no sound, the game clock stopped. When the ad closes
-/// the game gets back the time scale it had, or the one it asked for while covered.
+/// Holds the game still under a full-screen ad: no input, no sound, game time stopped. The time scale is not
+/// touched, so the game resumes with the one it had, or the one it set while covered.
 /// </summary>
 internal sealed class GameSuspension
 {
-    private float timeScale = 1f;
     private float volume = 1f;
 
     public bool Active { get; private set; }
@@ -22,22 +21,11 @@ internal sealed class GameSuspension
         }
 
         Active = true;
-        timeScale = world.Time.TimeScale;
-        world.Time.TimeScale = 0f;
+        world.Time.Held = true;
         AudioSystem audio = AudioSystem.For(world);
         volume = audio.MasterVolume;
         audio.MasterVolume = 0f;
         world.Input.Suspended = true;
-    }
-
-    /// <summary>Every frame under the ad: a time scale the game set meanwhile is kept for later, and the clock stays stopped.</summary>
-    public void Hold(GameWorld world)
-    {
-        if (Active && world.Time.TimeScale != 0f)
-        {
-            timeScale = world.Time.TimeScale;
-            world.Time.TimeScale = 0f;
-        }
     }
 
     public void End(GameWorld world)
@@ -48,7 +36,7 @@ internal sealed class GameSuspension
         }
 
         Active = false;
-        world.Time.TimeScale = timeScale;
+        world.Time.Held = false;
         AudioSystem.For(world).MasterVolume = volume;
         world.Input.Suspended = false;
     }

@@ -18,9 +18,9 @@ public sealed class SimulatedTesselAd : SimulatedNetwork, ITesselAdSdk
         FetchByItself(AdFormat.Banner);
     }
 
-    public bool IsReady() => Slot(AdFormat.Interstitial).State == SlotState.Ready;
+    public bool IsReady() => ++ReadinessQueries > 0 && Slot(AdFormat.Interstitial).State == SlotState.Ready;
 
-    public bool IsReady(string placementId) => Placement(placementId) is { } format && Slot(format).State == SlotState.Ready;
+    public bool IsReady(string placementId) => ++ReadinessQueries > 0 && Placement(placementId) is { } format && Slot(format).State == SlotState.Ready;
 
     public void Show()
     {
