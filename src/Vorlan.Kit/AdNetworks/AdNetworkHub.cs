@@ -34,7 +34,8 @@ public sealed class AdNetworkHub
 
     public GameWorld World { get; }
 
-    public AdNetworksSettings Settings { get; }
+    /// <summary>Read at every fetch and show, so a change takes effect from the next request.</summary>
+    public AdNetworksSettings Settings { get; set; }
 
     public EngineRandom Random { get; }
 
