@@ -1,4 +1,5 @@
 using Vorlan.Engine;
+using Vorlan.Kit.AdNetworks;
 using Vorlan.Engine.Platform;
 using Vorlan.Engine.Storage;
 using Vorlan.Game.Player;
@@ -54,9 +55,11 @@ internal sealed class LevelPlayRig
 
     /// <summary>Builds the gameplay scene; <paramref name="prefs"/> runs first, as earlier scenes would have written.</summary>
     /// <param name="level">A level asked for on the command line, which turns the controller's Testing flag on.</param>
-    public static LevelPlayRig Start(GameContent? content = null, Action<PreferenceStore>? prefs = null, int? level = null)
+    /// <param name="ads">How the simulated ad networks behave; by default they never fill.</param>
+    public static LevelPlayRig Start(
+        GameContent? content = null, Action<PreferenceStore>? prefs = null, int? level = null, AdNetworksSettings? ads = null)
     {
-        var rig = new LevelPlayRig(new TestWorld());
+        var rig = new LevelPlayRig(ads is null ? new TestWorld() : new TestWorld().WithAds(ads));
         GameContent used = content ?? TestContent.Real;
         SceneManager scenes = rig.World.Scenes;
         scenes.Add(new SceneDefinition(SceneNames.Loading, _ => { }));
