@@ -67,6 +67,9 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => !Suspended && !keys[(int)key] && previousKeys[(int)key];
 
+    /// <summary>A key pressed this frame even while suspended: for debug tools that sit above the overlay.</summary>
+    public bool GetKeyDownOverSuspension(Key key) => keys[(int)key] && !previousKeys[(int)key];
+
     public void SetKey(Key key, bool down) => keys[(int)key] = down;
 
     public bool GetMouseButton(PointerButton button) => !Suspended && buttons[(int)button];

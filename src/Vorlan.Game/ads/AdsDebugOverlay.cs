@@ -10,7 +10,8 @@ namespace Vorlan.Game.Ads;
 
 /// <summary>
 /// F3 opens a panel on the ads: the last ad shown and by which network, the banner, each network's state, the
-/// controller's queue peek lines and its debug text. It is kept across scenes and drawn over everything.
+/// controller's queue peek lines and its debug text. While it is open, L asks for ads, I for an interstitial and
+/// R for a rewarded video, so each can be tried anywhere. It is kept across scenes and drawn over everything.
 /// </summary>
 public sealed class AdsDebugOverlay : Component
 {
@@ -31,7 +32,7 @@ public sealed class AdsDebugOverlay : Component
     {
         builder.Clear();
         AdNetworkHub hub = AdNetworkHub.For(World);
-        builder.Append("ADS  (").Append(ToggleKey).Append(" closes)\n");
+        builder.Append("ADS  (").Append(ToggleKey).Append(" closes; L load, I interstitial, R rewarded video)\n");
         builder.Append("Showing: ").Append(hub.Screen.Current is { } ad ? $"{ad.Format} from {ad.Network}" : "nothing").Append('\n');
         builder.Append("Last shown: ").Append(hub.Screen.LastShown ?? "none").Append('\n');
         builder.Append("Banner: ").Append(hub.Screen.BannerNetwork is { } b ? $"from {b}" : "none").Append('\n');
@@ -71,9 +72,15 @@ public sealed class AdsDebugOverlay : Component
 
     protected override void Update()
     {
-        if (World.Input.GetKeyDown(ToggleKey))
+        // The overlay is drawn over full-screen ads too, so it can be closed while one is up.
+        if (World.Input.GetKeyDownOverSuspension(ToggleKey))
         {
             Toggle();
+        }
+
+        if (IsOpen)
+        {
+            Requests();
         }
 
         if (IsOpen && World.Time.RealTimeSinceStartup >= nextRefresh)
@@ -91,6 +98,24 @@ public sealed class AdsDebugOverlay : Component
         if (IsOpen)
         {
             label!.Value = Report();
+        }
+    }
+
+    private void Requests()
+    {
+        if (World.Input.GetKeyDown(Key.L))
+        {
+            Monotization.LoadAds();
+        }
+
+        if (World.Input.GetKeyDown(Key.I))
+        {
+            Monotization.ShowAds();
+        }
+
+        if (World.Input.GetKeyDown(Key.R))
+        {
+            Monotization.ShowRewardAds();
         }
     }
 

@@ -33,6 +33,7 @@ internal sealed class AdScreenView
     private readonly Button skip;
     private readonly GameObject warning;
     private readonly Text earned;
+    private readonly Image mover;
     private int shownSeconds = -1;
 
     public AdScreenView(AdScreen screen)
@@ -48,7 +49,11 @@ internal sealed class AdScreenView
         var centre = new Vector2(0.5f, 0.5f);
         poster = AdUi.Box(canvas, "Poster", White, centre, new Vector2(0f, -30f), new Vector2(860f, 430f));
         poster.CornerRadius = 14f;
-        AdUi.Box(poster, "Horizon", new Color(0f, 0f, 0f, 0.28f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(860f, 150f));
+        Image horizon = AdUi.Box(poster, "Horizon", new Color(0f, 0f, 0f, 0.28f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(860f, 150f));
+
+        // In a video the game's hero crosses the horizon, so the picture plays rather than stands.
+        mover = AdUi.Box(horizon, "Hero", new Color(0.1f, 0.1f, 0.12f, 0.9f), new Vector2(0f, 0f), new Vector2(0f, -18f), new Vector2(90f, 36f));
+        mover.CornerRadius = 6f;
         AdUi.Label(poster, "Maker", "FROM THE MAKERS OF VORLAN", 20f, White, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(800f, 30f));
         title = AdUi.Label(poster, "Title", string.Empty, 70f, White, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(820f, 100f), bold: true);
         tagline = AdUi.Label(poster, "Tagline", string.Empty, 30f, White, new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(820f, 44f));
@@ -94,6 +99,7 @@ internal sealed class AdScreenView
         tagline.Value = advert.Tagline;
         network.Value = $"AD  |  {(isVideo ? "Rewarded video" : "Sponsored")} by {ad.Network}";
         video.SetActive(isVideo);
+        mover.GameObject.SetActive(isVideo);
         shownSeconds = -1;
         canvas.GameObject.SetActive(true);
         Refresh(screen);
@@ -120,6 +126,7 @@ internal sealed class AdScreenView
             close.GameObject.SetActive(closable);
             AdUi.SetLabel(close, "X  Close");
             progress.FillAmount = (float)Math.Clamp(state.Elapsed / ad.Seconds, 0, 1);
+            mover.RectTransform.AnchoredPosition = new Vector2((float)(state.Elapsed * 120.0 % 860.0), -18f);
             skip.GameObject.SetActive(!closable);
             earned.GameObject.SetActive(closable);
             remaining.GameObject.SetActive(!closable);
