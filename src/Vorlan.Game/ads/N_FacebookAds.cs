@@ -38,11 +38,25 @@ public sealed class N_FacebookAds : IAds
 
     public void LoadAds()
     {
-        if (hasAd)
+        if (!hasAd)
         {
-            return;
+            LoadNewAd();
         }
+    }
 
+    public void ShowAds()
+    {
+        hasAd = false;
+        _facebookAd?.Show();
+    }
+
+    public bool IsAviableIntersitial() => hasAd;
+
+    internal static void ResetState() => _instance = null;
+
+    // Apart from LoadAds, so the handlers' captured state is made only when a load really starts.
+    private void LoadNewAd()
+    {
         // The ad object a new load replaces can no longer be shown, so it is let go rather than left to leak.
         _facebookAd?.Dispose();
         FacebookInterstitialAd ad = Sdk.CreateInterstitial(AdsConfig.FacebookAdID);
@@ -63,14 +77,4 @@ public sealed class N_FacebookAds : IAds
         ad.InterstitialAdDidFailWithError = _ => { };
         ad.LoadAd();
     }
-
-    public void ShowAds()
-    {
-        hasAd = false;
-        _facebookAd?.Show();
-    }
-
-    public bool IsAviableIntersitial() => hasAd;
-
-    internal static void ResetState() => _instance = null;
 }

@@ -43,11 +43,29 @@ public sealed class R_FacebookAds : IAds
 
     public void LoadAds()
     {
-        if (hasAd)
+        if (!hasAd)
         {
-            return;
+            LoadNewAd();
         }
+    }
 
+    public void ShowAds()
+    {
+        hasAd = false;
+        if (rewardedVideoAd?.Show() == true)
+        {
+            Ledger.Begin();
+        }
+    }
+
+    public bool IsAviableIntersitial() => hasAd;
+
+    internal static void ResetState() => _instance = null;
+
+    // Apart from LoadAds, so the handlers' captured state is made only when a load really starts.
+    private void LoadNewAd()
+    {
+        // The replaced ad object can no longer be shown; it is let go.
         rewardedVideoAd?.Dispose();
         FacebookRewardedVideoAd ad = Sdk.CreateRewardedVideo(AdsConfig.FacebookAdID_Rewards);
         rewardedVideoAd = ad;
@@ -103,17 +121,4 @@ public sealed class R_FacebookAds : IAds
         };
         ad.LoadAd();
     }
-
-    public void ShowAds()
-    {
-        hasAd = false;
-        if (rewardedVideoAd?.Show() == true)
-        {
-            Ledger.Begin();
-        }
-    }
-
-    public bool IsAviableIntersitial() => hasAd;
-
-    internal static void ResetState() => _instance = null;
 }

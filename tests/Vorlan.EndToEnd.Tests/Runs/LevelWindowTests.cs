@@ -50,8 +50,15 @@ public sealed class LevelWindowTests : IClassFixture<XvfbDisplay>
         using var temp = new TempFolder();
         string shot = temp.File("pause.png");
 
+        // No network fills, so the pause's interstitial request finds nothing to cover the panel with.
+        string noAds = temp.Write("no-ads.json", """
+            { "ads": { "Facebook": { "fillRate": 0 }, "TesselAd": { "fillRate": 0 }, "ChartBoost": { "fillRate": 0 },
+              "AppLovin": { "fillRate": 0 }, "Ironsorce": { "fillRate": 0 } } }
+            """);
+
         Task<HostResult> run = Task.Run(() => HostProcess.Run(
-            ["--scene", "VorlanGame", "--level", NormalLevel.ToString(), "--screenshot", shot, "--at", "3", "--size", "1280x720", "--data-dir", temp.File("data")],
+            ["--settings", noAds, "--scene", "VorlanGame", "--level", NormalLevel.ToString(), "--screenshot", shot, "--at", "3", "--size", "1280x720",
+                "--data-dir", temp.File("data")],
             env => env["DISPLAY"] = display.Display));
         PressEscapeInGameWindow();
 
