@@ -4,6 +4,7 @@ using Vorlan.EndToEnd.Tests.Support;
 namespace Vorlan.EndToEnd.Tests.Runs;
 
 /// <summary>The ads drawn in a real window: the banner over the main menu, and the interstitial of a paused level.</summary>
+[Collection(KeyPressWindows.Name)]
 public sealed class AdsWindowTests : IClassFixture<XvfbDisplay>
 {
     private static readonly (float R, float G, float B) MenuBackground = (0.09f, 0.10f, 0.13f);

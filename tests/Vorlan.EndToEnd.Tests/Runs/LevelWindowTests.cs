@@ -4,6 +4,7 @@ using Vorlan.EndToEnd.Tests.Support;
 namespace Vorlan.EndToEnd.Tests.Runs;
 
 /// <summary>Levels opened with --level in a real window: the objective panel over the level, and the pause panel.</summary>
+[Collection(KeyPressWindows.Name)]
 public sealed class LevelWindowTests : IClassFixture<XvfbDisplay>
 {
     private const int NormalLevel = 0;
@@ -57,7 +58,7 @@ public sealed class LevelWindowTests : IClassFixture<XvfbDisplay>
             """);
 
         Task<HostResult> run = Task.Run(() => HostProcess.Run(
-            ["--settings", noAds, "--scene", "VorlanGame", "--level", NormalLevel.ToString(), "--screenshot", shot, "--at", "3", "--size", "1280x720",
+            ["--settings", noAds, "--scene", "VorlanGame", "--level", NormalLevel.ToString(), "--screenshot", shot, "--at", "5", "--size", "1280x720",
                 "--data-dir", temp.File("data")],
             env => env["DISPLAY"] = display.Display));
         PressEscapeInGameWindow();
@@ -86,7 +87,9 @@ public sealed class LevelWindowTests : IClassFixture<XvfbDisplay>
         // Waits for the window and its first frames, gives it the keyboard, and holds Esc through the X test
         // extension for a few frames: the game reads held keys once a frame.
         string window = Xdotool("search", "--sync", "--onlyvisible", "--name", "Vorlan").Split('\n')[0].Trim();
-        Xdotool("sleep", "1");
+
+        // The level loads in the background after the window opens; on a busy machine that takes a while.
+        Xdotool("sleep", "2.5");
         Xdotool("windowfocus", "--sync", window);
         Xdotool("keydown", "Escape", "sleep", "0.3", "keyup", "Escape");
     }
