@@ -4,7 +4,8 @@ using Vorlan.Kit.AdNetworks;
 
 namespace Vorlan.Benchmarks.Ads;
 
-/// <summary>One world with a scene ads controller over simulated networks; the ads layer starts afresh with it.</summary>
+/// <summary>One world with a scene ads controller over simulated networks; the ads layer starts afresh with
+/// it.</summary>
 internal static class AdsWorld
 {
     public static FixedStepDriver Create(AdNetworksSettings settings)

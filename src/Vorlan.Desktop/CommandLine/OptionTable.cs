@@ -36,7 +36,8 @@ public static class OptionTable
         new(Autoplay, OptionKind.Flag),
         new(Keys, OptionKind.KeyBindings, AllowedOnCommandLine: false),
         new(Ads, OptionKind.AdNetworks, AllowedOnCommandLine: false),
-        .. Vorlan.Game.Ads.AdsConfig.KeyNames.Select(key => new OptionDefinition(key, OptionKind.AdKey, AllowedOnCommandLine: false)),
+        .. Vorlan.Game.Ads.AdsConfig.KeyNames.Select(key => new OptionDefinition(key, OptionKind.AdKey,
+            AllowedOnCommandLine: false)),
     ];
 
     public static string UsageLine { get; } =

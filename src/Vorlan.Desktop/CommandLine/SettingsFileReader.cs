@@ -20,7 +20,8 @@ public static class SettingsFileReader
         AllowTrailingCommas = true,
     };
 
-    /// <exception cref="OptionException">The file is missing, not JSON, or has an unknown key or a bad value.</exception>
+    /// <exception cref="OptionException">The file is missing, not JSON, or has an unknown key or a bad
+    /// value.</exception>
     public static OptionValues Read(string path)
     {
         byte[] bytes;
@@ -30,7 +31,9 @@ public static class SettingsFileReader
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw Fault(path, ex is FileNotFoundException or DirectoryNotFoundException ? "not found" : $"cannot be read ({ex.Message})");
+            throw Fault(
+                path, ex is FileNotFoundException or DirectoryNotFoundException ? "not found"
+                : $"cannot be read ({ex.Message})");
         }
 
         string baseDirectory = Path.GetDirectoryName(Path.GetFullPath(path)) ?? Directory.GetCurrentDirectory();
@@ -80,7 +83,8 @@ public static class SettingsFileReader
         return values;
     }
 
-    private static object ReadValue(ref Utf8JsonReader reader, OptionDefinition definition, string fileName, string baseDirectory)
+    private static object ReadValue(
+        ref Utf8JsonReader reader, OptionDefinition definition, string fileName, string baseDirectory)
     {
         string key = definition.Name;
         if (definition.Kind == OptionKind.KeyBindings)
@@ -95,7 +99,8 @@ public static class SettingsFileReader
 
         if (definition.Kind == OptionKind.AdKey)
         {
-            string value = reader.TokenType == JsonTokenType.String ? reader.GetString()! : throw Fault(fileName, $"key '{key}' must be a string");
+            string value = reader.TokenType == JsonTokenType.String ? reader.GetString()! : throw Fault(fileName,
+                $"key '{key}' must be a string");
             return AdsConfig.FormError(key, value) is { } error ? throw Fault(fileName, $"key '{key}' {error}") : value;
         }
 
@@ -104,7 +109,8 @@ public static class SettingsFileReader
             (OptionKind.Flag, JsonTokenType.True) => "true",
             (OptionKind.Flag, JsonTokenType.False) => "false",
             (OptionKind.Path or OptionKind.Size or OptionKind.Scene, JsonTokenType.String) => reader.GetString(),
-            (OptionKind.Scene or OptionKind.Integer or OptionKind.Count or OptionKind.Duration or OptionKind.Moment, JsonTokenType.Number) =>
+            (OptionKind.Scene or OptionKind.Integer or OptionKind.Count or OptionKind.Duration or OptionKind.Moment,
+                JsonTokenType.Number) =>
                 Encoding.UTF8.GetString(reader.ValueSpan),
             _ => null,
         };
@@ -159,5 +165,6 @@ public static class SettingsFileReader
         _ => "a number",
     };
 
-    private static OptionException Fault(string fileName, string what) => new($"settings file '{fileName}': {what}", showUsage: false);
+    private static OptionException Fault(string fileName, string what) =>
+        new($"settings file '{fileName}': {what}", showUsage: false);
 }

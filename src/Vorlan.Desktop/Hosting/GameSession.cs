@@ -1,7 +1,9 @@
 using Vorlan.Desktop.CommandLine;
+using Vorlan.Desktop.Platform;
 using Vorlan.Engine;
 using Vorlan.Engine.Logging;
 using Vorlan.Engine.Platform;
+using Vorlan.Engine.Platform.Links;
 using Vorlan.Engine.Storage;
 using Vorlan.Engine.Timing;
 using Vorlan.Game.Ads;
@@ -52,11 +54,20 @@ public sealed class GameSession : IDisposable
                 BackgroundLoading = backgroundLoading,
             });
             world.Services.Set(options.ToLaunchOptions(seed));
+            world.Services.Set(AppIdentity.Default);
+            // Headless runs and tests record the links they would open.
+            IUrlLauncher launcher = options.Headless ? new RecordingUrlLauncher() : new SystemUrlLauncher();
+            world.Services.Set(new LinkOpener(launcher, log));
             // The ads' keys and networks are in place before the first scene asks for an ad. Without a window, or
             // with the bot playing, nobody presses an ad's close button, so ads close by themselves.
             AdsMediation.Reset();
             AdsConfig.Configure(options.AdKeys);
-            world.Services.Set((options.AdNetworks ?? new AdNetworksSettings()) with { CloseByThemselves = options.Headless || options.Autoplay });
+            world.Services.Set(
+                (options.AdNetworks ?? new AdNetworksSettings()) with
+                {
+                    CloseByThemselves = options.Headless
+                    || options.Autoplay
+                });
             if (options.KeyBindings is not null)
             {
                 world.Services.Set(options.KeyBindings);
@@ -64,7 +75,8 @@ public sealed class GameSession : IDisposable
 
             GameScenes.Register(world.Scenes);
             // A level asked for without a scene opens the gameplay scene on it.
-            int first = FirstSceneIndex(world.Scenes, options.Scene ?? (options.Level is null ? null : SceneNames.VorlanGame));
+            int first = FirstSceneIndex(
+                world.Scenes, options.Scene ?? (options.Level is null ? null : SceneNames.VorlanGame));
             log.Info($"Vorlan starting: data folder '{folder.Path}', seed {seed}.");
             return new GameSession(folder, fileLog, world, first);
         }

@@ -43,7 +43,8 @@ public sealed class InputState
         set => wheelDelta = value;
     }
 
-    /// <summary>True while the host holds the mouse for looking around; the pointer then does not act on the UI.</summary>
+    /// <summary>True while the host holds the mouse for looking around; the pointer then does not act on the
+    /// UI.</summary>
     public bool MouseCaptured
     {
         get => mouseCaptured && !Suspended;
@@ -74,9 +75,11 @@ public sealed class InputState
 
     public bool GetMouseButton(PointerButton button) => !Suspended && buttons[(int)button];
 
-    public bool GetMouseButtonDown(PointerButton button) => !Suspended && buttons[(int)button] && !previousButtons[(int)button];
+    public bool GetMouseButtonDown(PointerButton button) => !Suspended && buttons[(int)button]
+        && !previousButtons[(int)button];
 
-    public bool GetMouseButtonUp(PointerButton button) => !Suspended && !buttons[(int)button] && previousButtons[(int)button];
+    public bool GetMouseButtonUp(PointerButton button) => !Suspended && !buttons[(int)button]
+        && previousButtons[(int)button];
 
     public void SetMouseButton(PointerButton button, bool down) => buttons[(int)button] = down;
 
@@ -102,7 +105,8 @@ public sealed class InputState
 
     public bool GetGamepadButton(int button) => !Suspended && gamepadButtons[button];
 
-    public bool GetGamepadButtonDown(int button) => !Suspended && gamepadButtons[button] && !previousGamepadButtons[button];
+    public bool GetGamepadButtonDown(int button) => !Suspended && gamepadButtons[button]
+        && !previousGamepadButtons[button];
 
     public void SetGamepadButton(int button, bool down) => gamepadButtons[button] = down;
 

@@ -27,14 +27,17 @@ public sealed partial class AdsConfig : Component
 
     /// <summary>The key names as the settings file spells them.</summary>
     public static IReadOnlyList<string> KeyNames { get; } =
-        [nameof(FacebookAdID_Banner), nameof(FacebookAdID), nameof(FacebookAdID_Rewards), nameof(IronSource), nameof(privacyLink)];
+        [nameof(FacebookAdID_Banner), nameof(FacebookAdID), nameof(FacebookAdID_Rewards), nameof(IronSource),
+            nameof(privacyLink)];
 
     /// <summary>The interstitial order: a new list on every call.</summary>
     public static List<NetworkType> NetWorks() =>
-        [NetworkType.Facebook, NetworkType.TesselAd, NetworkType.ChartBoost, NetworkType.AppLovin, NetworkType.Ironsorce, NetworkType.CustomeAds];
+        [NetworkType.Facebook, NetworkType.TesselAd, NetworkType.ChartBoost, NetworkType.AppLovin,
+            NetworkType.Ironsorce, NetworkType.CustomeAds];
 
     /// <summary>The rewarded order: a new list on every call.</summary>
-    public static List<NetworkType> RewardsNetWorks() => [NetworkType.Facebook, NetworkType.TesselAd, NetworkType.ChartBoost];
+    public static List<NetworkType> RewardsNetWorks() => [NetworkType.Facebook, NetworkType.TesselAd,
+        NetworkType.ChartBoost];
 
     /// <summary>
     /// What is wrong with a value for a key, or null when it has the key's form: a Facebook placement is the
@@ -43,11 +46,13 @@ public sealed partial class AdsConfig : Component
     /// </summary>
     public static string? FormError(string key, string value) => key switch
     {
-        nameof(FacebookAdID_Banner) or nameof(FacebookAdID) or nameof(FacebookAdID_Rewards) => FacebookPlacement().IsMatch(value)
+        nameof(FacebookAdID_Banner) or nameof(FacebookAdID) or nameof(FacebookAdID_Rewards)
+            => FacebookPlacement().IsMatch(value)
             ? null
             : "must be 16 digits, an underscore and 16 digits",
         nameof(IronSource) => IronSourceKey().IsMatch(value) ? null : "must be 8 lower-case hexadecimal characters",
-        nameof(privacyLink) => value.Length == 0 || (Uri.TryCreate(value, UriKind.Absolute, out Uri? uri) && uri.Scheme is "http" or "https")
+        nameof(privacyLink) => value.Length == 0 || (Uri.TryCreate(value, UriKind.Absolute, out Uri? uri)
+            && uri.Scheme is "http" or "https")
             ? null
             : "must be empty or an http or https address",
         _ => "is not an ad key",
@@ -72,7 +77,8 @@ public sealed partial class AdsConfig : Component
         privacyLink = values.GetValueOrDefault(nameof(privacyLink), privacyLink);
     }
 
-    /// <summary>The first key whose value is of the wrong form, with what it must be; null when all are right.</summary>
+    /// <summary>The first key whose value is of the wrong form, with what it must be; null when all are
+    /// right.</summary>
     public static (string Key, string Error)? Problem(IReadOnlyDictionary<string, string> values)
     {
         foreach ((string key, string value) in values)
@@ -87,10 +93,13 @@ public sealed partial class AdsConfig : Component
         string banner = values.GetValueOrDefault(nameof(FacebookAdID_Banner), DefaultFacebookAdID_Banner);
         foreach (string key in (string[])[nameof(FacebookAdID), nameof(FacebookAdID_Rewards)])
         {
-            string placement = values.GetValueOrDefault(key, key == nameof(FacebookAdID) ? DefaultFacebookAdID : DefaultFacebookAdID_Rewards);
+            string placement = values.GetValueOrDefault(key, key == nameof(FacebookAdID) ? DefaultFacebookAdID
+                : DefaultFacebookAdID_Rewards);
             if (placement[..16] != banner[..16])
             {
-                return (key, $"must have the application number of {nameof(FacebookAdID_Banner)} (the 16 digits before the underscore)");
+                return (key,
+                    $"must have the application number of {nameof(FacebookAdID_Banner)}"
+                    + " (the 16 digits before the underscore)");
             }
         }
 

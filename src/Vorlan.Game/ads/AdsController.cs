@@ -24,9 +24,11 @@ public sealed class AdsController : Component
     private IChartBoostSdk? subscribed;
 
     /// <summary>The interstitial order, made once per process by the first controller that needs it.</summary>
-    public static IReadOnlyCollection<NetworkType> InterstitialOrder => _NetWorks ??= new Queue<NetworkType>(AdsConfig.NetWorks());
+    public static IReadOnlyCollection<NetworkType> InterstitialOrder
+        => _NetWorks ??= new Queue<NetworkType>(AdsConfig.NetWorks());
 
-    public static IReadOnlyCollection<NetworkType> RewardedOrder => R_NetWorks ??= new Queue<NetworkType>(AdsConfig.RewardsNetWorks());
+    public static IReadOnlyCollection<NetworkType> RewardedOrder
+        => R_NetWorks ??= new Queue<NetworkType>(AdsConfig.RewardsNetWorks());
 
     private static Queue<NetworkType> NetWorks => _NetWorks ??= new Queue<NetworkType>(AdsConfig.NetWorks());
 
@@ -82,7 +84,8 @@ public sealed class AdsController : Component
         }
     }
 
-    public static string QueuePeekLine(NetworkType network, bool ready) => $"{network} has ad ={(ready ? "True" : "False")}";
+    public static string QueuePeekLine(NetworkType network, bool ready)
+        => $"{network} has ad ={(ready ? "True" : "False")}";
 
     internal static void ResetState()
     {
@@ -172,11 +175,13 @@ public sealed class AdsController : Component
         Show("didCacheInterstitial");
     }
 
-    private void didFailToLoadInterstitial(string location, ChartBoostError error) => Show("didFailToLoadInterstitial" + error);
+    private void didFailToLoadInterstitial(string location, ChartBoostError error) => Show("didFailToLoadInterstitial"
+        + error);
 
     private void didCacheRewardedVideo(string location) => R_ChartBoost.Instance().hasAd = true;
 
-    private void didFailToLoadRewardedVideo(string location, ChartBoostError error) => Show("didFailToLoadRewardedVideo" + error);
+    private void didFailToLoadRewardedVideo(string location, ChartBoostError error)
+        => Show("didFailToLoadRewardedVideo" + error);
 
     private void didCompleteRewardedVideo(string location, int reward)
     {

@@ -33,7 +33,8 @@ public sealed class AdsDebugOverlay : Component
         builder.Clear();
         AdNetworkHub hub = AdNetworkHub.For(World);
         builder.Append("ADS  (").Append(ToggleKey).Append(" closes; L load, I interstitial, R rewarded video)\n");
-        builder.Append("Showing: ").Append(hub.Screen.Current is { } ad ? $"{ad.Format} from {ad.Network}" : "nothing").Append('\n');
+        builder.Append("Showing: ").Append(hub.Screen.Current is { } ad ? $"{ad.Format} from {ad.Network}"
+            : "nothing").Append('\n');
         builder.Append("Last shown: ").Append(hub.Screen.LastShown ?? "none").Append('\n');
         builder.Append("Banner: ").Append(hub.Screen.BannerNetwork is { } b ? $"from {b}" : "none").Append('\n');
         builder.Append("Rewards waiting for a controller: ").Append(RewardPayout.Pending).Append("\n\n");
@@ -52,7 +53,8 @@ public sealed class AdsDebugOverlay : Component
 
         foreach (NetworkType network in AdsController.InterstitialOrder)
         {
-            builder.Append(AdsController.QueuePeekLine(network, NetworkFactory.Network(network, controller.GameObject).IsAviableIntersitial())).Append('\n');
+            builder.Append(AdsController.QueuePeekLine(network, NetworkFactory.Network(network,
+                controller.GameObject).IsAviableIntersitial())).Append('\n');
         }
 
         if (controller.text is { } debug)

@@ -63,7 +63,11 @@ public sealed class BannerController : Component
             return;
         }
 
-        if (newBanner is { IsAlive: true } loading && loading.GetComponent<FB_Banner>() is { LoadFailed: false, showingad: false })
+        if (newBanner is { IsAlive: true } loading && loading.GetComponent<FB_Banner>() is
+            {
+                LoadFailed: false,
+                showingad: false
+            })
         {
             hideWhileLoading = true;
         }

@@ -4,7 +4,8 @@ using Vorlan.Kit.AdNetworks.Facebook;
 
 namespace Vorlan.Game.Ads;
 
-/// <summary>The banner object's part: loads a Facebook banner view when it first runs and shows it at the top once filled.</summary>
+/// <summary>The banner object's part: loads a Facebook banner view when it first runs and shows it at the top once
+/// filled.</summary>
 public sealed class FB_Banner : Component
 {
     public const float BannerHeight = 50f;
@@ -18,7 +19,8 @@ public sealed class FB_Banner : Component
 
     public void Load(GameObject sceneObject)
     {
-        FacebookAdView view = AdNetworkHub.For(World).Facebook.CreateAdView(AdsConfig.FacebookAdID_Banner, BannerHeight);
+        FacebookAdView view = AdNetworkHub.For(World).Facebook.CreateAdView(AdsConfig.FacebookAdID_Banner,
+            BannerHeight);
         adView = view;
         view.Register(sceneObject);
         view.AdViewDidLoad = () => Loaded(view);

@@ -3,12 +3,16 @@ using Vorlan.Kit.AdNetworks.AppLovin;
 
 namespace Vorlan.Game.Ads;
 
-/// <summary>AppLovin interstitials: set up on creation and again by every controller start; readiness asked live.</summary>
+/// <summary>AppLovin interstitials: set up on creation and again by every controller start; readiness asked
+/// live.</summary>
 public sealed class N_AppLovin : IAds
 {
     private static N_AppLovin? _instance;
 
-    private N_AppLovin() => ini();
+    private N_AppLovin()
+    {
+        ini();
+    }
 
     private static IAppLovinSdk Sdk => AdNetworkHub.Current.AppLovin;
 

@@ -1,6 +1,7 @@
 namespace Vorlan.Game.Ads;
 
-/// <summary>The last fallback of the interstitial order: ready from any load request until shown, and shows nothing.</summary>
+/// <summary>The last fallback of the interstitial order: ready from any load request until shown, and shows
+/// nothing.</summary>
 public sealed class N_CustomAds : IAds
 {
     private static N_CustomAds? _instance;

@@ -17,7 +17,10 @@ public sealed class N_FacebookAds : IAds
     private FacebookInterstitialAd? _facebookAd;
     private GameObject? _sceneObject;
 
-    private N_FacebookAds() => Sdk.Initialize();
+    private N_FacebookAds()
+    {
+        Sdk.Initialize();
+    }
 
     /// <summary>The scene object the next ad object is registered with.</summary>
     public GameObject? SceneObject => _sceneObject;

@@ -3,13 +3,17 @@ using Vorlan.Kit.AdNetworks.Ironsorce;
 
 namespace Vorlan.Game.Ads;
 
-/// <summary>Ironsorce interstitials: set up with the application key and the interstitial unit; readiness asked live.</summary>
+/// <summary>Ironsorce interstitials: set up with the application key and the interstitial unit; readiness asked
+/// live.</summary>
 public sealed class N_IronSorce : IAds
 {
     private static readonly string[] AdUnits = [SimulatedIronsorce.InterstitialUnit];
     private static N_IronSorce? _instance;
 
-    private N_IronSorce() => ini();
+    private N_IronSorce()
+    {
+        ini();
+    }
 
     private static IIronsorceSdk Sdk => AdNetworkHub.Current.Ironsorce;
 

@@ -1,6 +1,7 @@
 namespace Vorlan.Game.Ads;
 
-/// <summary>The ad networks of the mediation; the value names are printed in its diagnostics, so they stay as spelled.</summary>
+/// <summary>The ad networks of the mediation; the value names are printed in its diagnostics, so they stay as
+/// spelled.</summary>
 public enum NetworkType
 {
     CustomeAds = 0,

@@ -3,7 +3,8 @@ using Vorlan.Kit.AdNetworks.ChartBoost;
 
 namespace Vorlan.Game.Ads;
 
-/// <summary>ChartBoost rewarded videos: made ready by the controller's cached handler and paid by its completed one.</summary>
+/// <summary>ChartBoost rewarded videos: made ready by the controller's cached handler and paid by its completed
+/// one.</summary>
 public sealed class R_ChartBoost : IAds
 {
     private static R_ChartBoost? _instance;

@@ -20,7 +20,10 @@ public sealed class R_FacebookAds : IAds
     private FacebookRewardedVideoAd? rewardedVideoAd;
     private GameObject? _sceneObject;
 
-    private R_FacebookAds() => Sdk.Initialize();
+    private R_FacebookAds()
+    {
+        Sdk.Initialize();
+    }
 
     public RewardLedger Ledger { get; } = new();
 
@@ -93,7 +96,8 @@ public sealed class R_FacebookAds : IAds
         {
             if (Ledger.TryClaim())
             {
-                RewardPayout.Pay(nameof(NetworkType.Facebook), AdNetworkHub.Current.Settings.For(AdNetworkId.Facebook).RewardAmount);
+                RewardPayout.Pay(nameof(NetworkType.Facebook),
+                    AdNetworkHub.Current.Settings.For(AdNetworkId.Facebook).RewardAmount);
             }
 
             Log.Info("Rewarded video ad validated by server");

@@ -15,7 +15,10 @@ public sealed class R_TesselAds : IAds
 
     private readonly Action<ShowResult> resultHandler;
 
-    private R_TesselAds() => resultHandler = HandleShowResult;
+    private R_TesselAds()
+    {
+        resultHandler = HandleShowResult;
+    }
 
     public RewardLedger Ledger { get; } = new();
 
@@ -61,7 +64,8 @@ public sealed class R_TesselAds : IAds
             case 2:
                 if (Ledger.TryClaim())
                 {
-                    RewardPayout.Pay(nameof(NetworkType.TesselAd), AdNetworkHub.Current.Settings.For(AdNetworkId.TesselAd).RewardAmount);
+                    RewardPayout.Pay(nameof(NetworkType.TesselAd),
+                        AdNetworkHub.Current.Settings.For(AdNetworkId.TesselAd).RewardAmount);
                 }
 
                 log.Info("The ad was successfully shown.");

@@ -13,7 +13,8 @@ public sealed class AdCallbackQueue : IFrameSystem
 
     public int Count => pending.Count;
 
-    /// <summary>Runs <paramref name="callback"/> at the first frame end at least <paramref name="delaySeconds"/> real seconds from now.</summary>
+    /// <summary>Runs <paramref name="callback"/> at the first frame end at least <paramref name="delaySeconds"/> real
+    /// seconds from now.</summary>
     public void Post(GameWorld world, double delaySeconds, Action callback) =>
         pending.Add((world.Time.RealTimeSinceStartup + Math.Max(0, delaySeconds), callback));
 

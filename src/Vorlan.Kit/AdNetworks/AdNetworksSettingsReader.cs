@@ -15,7 +15,8 @@ public static class AdNetworksSettingsReader
     {
         if (ads.ValueKind != JsonValueKind.Object)
         {
-            throw new FormatException($"{fileName}: \"ads\" must be an object of ad networks, not {ads.ValueKind.ToString().ToLowerInvariant()}.");
+            string kind = ads.ValueKind.ToString().ToLowerInvariant();
+            throw new FormatException($"{fileName}: \"ads\" must be an object of ad networks, not {kind}.");
         }
 
         var settings = new AdNetworksSettings();
@@ -24,7 +25,11 @@ public static class AdNetworksSettingsReader
             string where = $"{fileName}: ads.{property.Name}";
             if (property.Name == "seed")
             {
-                settings = settings with { Seed = property.Value.TryGetInt32(out int seed) ? seed : throw Bad(where, "a whole number") };
+                settings = settings with
+                {
+                    Seed = property.Value.TryGetInt32(out int seed) ? seed : throw Bad(where,
+                    "a whole number")
+                };
             }
             else if (Enum.TryParse(property.Name, ignoreCase: false, out AdNetworkId id) && Enum.IsDefined(id))
             {
@@ -39,7 +44,8 @@ public static class AdNetworksSettingsReader
             else
             {
                 throw new FormatException(
-                    $"{where} is not an ad network; the networks are {string.Join(", ", Enum.GetNames<AdNetworkId>())} (and \"seed\").");
+                    $"{where} is not an ad network; the networks are "
+                    + $"{string.Join(", ", Enum.GetNames<AdNetworkId>())} (and \"seed\").");
             }
         }
 
@@ -62,15 +68,25 @@ public static class AdNetworksSettingsReader
                 "fillRate" => behaviour with { FillRate = Number(v, at, 0, 1, "a number from 0 to 1") },
                 "latency" => behaviour with { LatencySeconds = Number(v, at, 0, 600, "seconds from 0 to 600") },
                 "video" => behaviour with { VideoSeconds = Number(v, at, 0.1, 600, "seconds from 0.1 to 600") },
-                "interstitial" => behaviour with { InterstitialSeconds = Number(v, at, 0.1, 600, "seconds from 0.1 to 600") },
+                "interstitial" => behaviour with
+                {
+                    InterstitialSeconds = Number(v, at, 0.1, 600,
+                    "seconds from 0.1 to 600")
+                },
                 "error" => behaviour with
                 {
-                    Error = v.ValueKind == JsonValueKind.String && v.GetString()!.Trim().Length > 0 ? v.GetString()!.Trim() : throw Bad(at, "an error name"),
+                    Error = v.ValueKind == JsonValueKind.String && v.GetString()!.Trim().Length > 0
+                        ? v.GetString()!.Trim() : throw Bad(at, "an error name"),
                 },
                 "viewer" => behaviour with { Viewer = Viewer(v, at) },
-                "reward" => behaviour with { RewardAmount = v.TryGetInt32(out int r) && r >= 0 ? r : throw Bad(at, "a whole number from 0") },
+                "reward" => behaviour with
+                {
+                    RewardAmount = v.TryGetInt32(out int r) && r >= 0 ? r : throw Bad(at,
+                    "a whole number from 0")
+                },
                 _ => throw new FormatException(
-                    $"{at} is not a network setting; they are fillRate, latency, error, video, interstitial, viewer, reward."),
+                    $"{at} is not a network setting; they are "
+                    + "fillRate, latency, error, video, interstitial, viewer, reward."),
             };
         }
 
@@ -78,15 +94,17 @@ public static class AdNetworksSettingsReader
     }
 
     private static double Number(JsonElement v, string at, double min, double max, string what) =>
-        v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) && d >= min && d <= max ? d : throw Bad(at, what);
+        v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) && d >= min && d <= max ? d : throw Bad(at,
+            what);
 
-    private static VideoOutcome Viewer(JsonElement v, string at) => v.ValueKind == JsonValueKind.String ? v.GetString() switch
-    {
-        "watched" => VideoOutcome.Watched,
-        "skipped" => VideoOutcome.Skipped,
-        "fails" => VideoOutcome.Fails,
-        _ => throw Bad(at, "\"watched\", \"skipped\" or \"fails\""),
-    } : throw Bad(at, "\"watched\", \"skipped\" or \"fails\"");
+    private static VideoOutcome Viewer(JsonElement v, string at) => v.ValueKind == JsonValueKind.String
+        ? v.GetString() switch
+        {
+            "watched" => VideoOutcome.Watched,
+            "skipped" => VideoOutcome.Skipped,
+            "fails" => VideoOutcome.Fails,
+            _ => throw Bad(at, "\"watched\", \"skipped\" or \"fails\""),
+        } : throw Bad(at, "\"watched\", \"skipped\" or \"fails\"");
 
     private static FormatException Bad(string at, string what) => new($"{at} must be {what}.");
 }

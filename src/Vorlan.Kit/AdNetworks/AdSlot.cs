@@ -1,9 +1,13 @@
 namespace Vorlan.Kit.AdNetworks;
 
-/// <summary>One of a network's ad kinds and where it stands: loading, ready, showing, or failed with its error.</summary>
+/// <summary>One of a network's ad kinds and where it stands: loading, ready, showing, or failed with its
+/// error.</summary>
 public sealed class AdSlot
 {
-    public AdSlot(AdFormat format) => Format = format;
+    public AdSlot(AdFormat format)
+    {
+        Format = format;
+    }
 
     public AdFormat Format { get; }
 
@@ -14,5 +18,6 @@ public sealed class AdSlot
     /// <summary>Counts fetches, so an answer to an older fetch is told apart from the latest.</summary>
     internal int Fetches { get; set; }
 
-    public override string ToString() => State == SlotState.Failed ? $"failed ({Error})" : State.ToString().ToLowerInvariant();
+    public override string ToString() => State == SlotState.Failed ? $"failed ({Error})"
+        : State.ToString().ToLowerInvariant();
 }

@@ -6,4 +6,5 @@ namespace Vorlan.Kit.AdNetworks;
 /// <param name="Seconds">The video's length, or how long an interstitial stays when nobody closes it.</param>
 /// <param name="Viewer">What the simulated viewer does when the ad closes by itself.</param>
 /// <param name="RewardAmount">What a finished video earns, as the network reports it.</param>
-public sealed record FullScreenAd(string Network, AdFormat Format, double Seconds, VideoOutcome Viewer, int RewardAmount);
+public sealed record FullScreenAd(string Network, AdFormat Format, double Seconds, VideoOutcome Viewer,
+    int RewardAmount);

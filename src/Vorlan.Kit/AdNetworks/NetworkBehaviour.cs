@@ -27,5 +27,9 @@ public sealed record NetworkBehaviour
     public int RewardAmount { get; init; } = 200;
 
     /// <summary>Answers at once and always fills: for tests that are not about latency or fill.</summary>
-    public static NetworkBehaviour Instant { get; } = new() { FillRate = 1, LatencySeconds = 0, VideoSeconds = 2, InterstitialSeconds = 1 };
+    public static NetworkBehaviour Instant { get; } = new()
+    {
+        FillRate = 1, LatencySeconds = 0, VideoSeconds = 2,
+        InterstitialSeconds = 1
+    };
 }

@@ -32,7 +32,8 @@ public abstract class SimulatedNetwork
     public AdSlot Slot(AdFormat format) => slots[(int)format];
 
     /// <summary>One line for the debug overlay: each kind this network serves and where it stands.</summary>
-    public virtual string Describe() => $"{Id}: interstitial {Slot(AdFormat.Interstitial)}, video {Slot(AdFormat.RewardedVideo)}";
+    public virtual string Describe()
+        => $"{Id}: interstitial {Slot(AdFormat.Interstitial)}, video {Slot(AdFormat.RewardedVideo)}";
 
     /// <summary>
     /// Starts a fetch; after the drawn latency the slot is ready or failed and the matching callback runs on the main
@@ -69,7 +70,8 @@ public abstract class SimulatedNetwork
         });
     }
 
-    /// <summary>A fetch that cannot start (the network is not set up): it fails on the next answer with this error.</summary>
+    /// <summary>A fetch that cannot start (the network is not set up): it fails on the next answer with this
+    /// error.</summary>
     protected void Refuse(AdFormat format, string error, Action<string>? failed)
     {
         AdSlot slot = Slot(format);

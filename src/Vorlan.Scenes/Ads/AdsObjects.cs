@@ -15,11 +15,13 @@ public static class AdsObjects
     public const string OverlayName = "Ads debug";
     public const string DebugLabelName = "Ads debug text";
 
-    /// <summary>Adds the scene's controller; call first in a scene's build, so screens find it when they wake.</summary>
+    /// <summary>Adds the scene's controller; call first in a scene's build, so screens find it when they
+    /// wake.</summary>
     public static AdsController AddTo(GameWorld world)
     {
         GameObject controllerObj = world.CreateObject(Monotization.AdsControllerName);
-        Text debug = world.CreateObject(DebugLabelName, controllerObj.Transform).AddComponent<Text>(t => t.RaycastTarget = false);
+        Text debug = world.CreateObject(DebugLabelName, controllerObj.Transform).AddComponent<Text>(t
+            => t.RaycastTarget = false);
         AdsController controller = controllerObj.AddComponent<AdsController>(c => c.text = debug);
 
         if (world.Find(Monotization.BannerControllerName) is null)

@@ -3,7 +3,8 @@ using Vorlan.EndToEnd.Tests.Support;
 
 namespace Vorlan.EndToEnd.Tests.Runs;
 
-/// <summary>The ads drawn in a real window: the banner over the main menu, and the interstitial of a paused level.</summary>
+/// <summary>The ads drawn in a real window: the banner over the main menu, and the interstitial of a paused
+/// level.</summary>
 [Collection(KeyPressWindows.Name)]
 public sealed class AdsWindowTests : IClassFixture<XvfbDisplay>
 {
@@ -27,7 +28,8 @@ public sealed class AdsWindowTests : IClassFixture<XvfbDisplay>
         string shot = temp.File("banner.png");
 
         HostResult run = HostProcess.Run(
-            ["--settings", settings, "--scene", "MainMenu", "--screenshot", shot, "--at", "2.5", "--size", "1280x720", "--data-dir", temp.File("data")],
+            ["--settings", settings, "--scene", "MainMenu", "--screenshot", shot, "--at", "2.5", "--size", "1280x720",
+                "--data-dir", temp.File("data")],
             env => env["DISPLAY"] = display.Display);
 
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -49,7 +51,8 @@ public sealed class AdsWindowTests : IClassFixture<XvfbDisplay>
         string shot = temp.File("interstitial.png");
 
         Task<HostResult> run = Task.Run(() => HostProcess.Run(
-            ["--settings", settings, "--scene", "VorlanGame", "--level", "0", "--screenshot", shot, "--at", "6", "--size", "1280x720",
+            ["--settings", settings, "--scene", "VorlanGame", "--level", "0", "--screenshot", shot, "--at", "6",
+                "--size", "1280x720",
                 "--data-dir", temp.File("data")],
             env => env["DISPLAY"] = display.Display));
         PressEscapeInGameWindow();
@@ -78,7 +81,11 @@ public sealed class AdsWindowTests : IClassFixture<XvfbDisplay>
 
     private string Xdotool(params string[] args)
     {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo("xdotool")
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true,
+            UseShellExecute = false
+        };
         foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);

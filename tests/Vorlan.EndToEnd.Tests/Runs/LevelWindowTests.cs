@@ -3,7 +3,8 @@ using Vorlan.EndToEnd.Tests.Support;
 
 namespace Vorlan.EndToEnd.Tests.Runs;
 
-/// <summary>Levels opened with --level in a real window: the objective panel over the level, and the pause panel.</summary>
+/// <summary>Levels opened with --level in a real window: the objective panel over the level, and the pause
+/// panel.</summary>
 [Collection(KeyPressWindows.Name)]
 public sealed class LevelWindowTests : IClassFixture<XvfbDisplay>
 {
@@ -39,8 +40,10 @@ public sealed class LevelWindowTests : IClassFixture<XvfbDisplay>
         }
 
         // The sniper level has no movement joystick where the normal level shows its knob.
-        Assert.True(Distance(normal.Pixel(JoystickKnob.X, JoystickKnob.Y), sniper.Pixel(JoystickKnob.X, JoystickKnob.Y)) > 20,
-            $"joystick area: normal {normal.Pixel(JoystickKnob.X, JoystickKnob.Y)}, sniper {sniper.Pixel(JoystickKnob.X, JoystickKnob.Y)}");
+        Assert.True(
+            Distance(normal.Pixel(JoystickKnob.X, JoystickKnob.Y), sniper.Pixel(JoystickKnob.X, JoystickKnob.Y)) > 20,
+            $"joystick area: normal {normal.Pixel(JoystickKnob.X, JoystickKnob.Y)}, "
+                + $"sniper {sniper.Pixel(JoystickKnob.X, JoystickKnob.Y)}");
     }
 
     [SkippableFact]
@@ -58,8 +61,9 @@ public sealed class LevelWindowTests : IClassFixture<XvfbDisplay>
             """);
 
         Task<HostResult> run = Task.Run(() => HostProcess.Run(
-            ["--settings", noAds, "--scene", "VorlanGame", "--level", NormalLevel.ToString(), "--screenshot", shot, "--at", "5", "--size", "1280x720",
-                "--data-dir", temp.File("data")],
+            ["--settings", noAds, "--scene", "VorlanGame", "--level", NormalLevel.ToString(), "--screenshot", shot,
+                "--at",
+                "5", "--size", "1280x720", "--data-dir", temp.File("data")],
             env => env["DISPLAY"] = display.Display));
         PressEscapeInGameWindow();
 
@@ -76,7 +80,8 @@ public sealed class LevelWindowTests : IClassFixture<XvfbDisplay>
     {
         string shot = temp.File(name);
         HostResult run = HostProcess.Run(
-            ["--scene", "VorlanGame", "--level", level.ToString(), "--screenshot", shot, "--at", "2", "--size", "1280x720", "--data-dir", temp.File("data-" + level)],
+            ["--scene", "VorlanGame", "--level", level.ToString(), "--screenshot", shot, "--at", "2", "--size",
+                "1280x720", "--data-dir", temp.File("data-" + level)],
             env => env["DISPLAY"] = display.Display);
         Assert.True(run.ExitCode == 0, run.ToString());
         return Png.Load(shot);
@@ -96,7 +101,12 @@ public sealed class LevelWindowTests : IClassFixture<XvfbDisplay>
 
     private string Xdotool(params string[] args)
     {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start =
+            new ProcessStartInfo("xdotool")
+            {
+                RedirectStandardOutput = true, RedirectStandardError = true,
+                UseShellExecute = false
+            };
         foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);

@@ -52,7 +52,8 @@ public sealed class AdsInPlayTests
     [Fact]
     public void A_completed_level_shows_its_interstitial_at_the_2s_step_and_the_buttons_wait_for_it()
     {
-        LevelPlayRig rig = LevelPlayRig.Start(TestContent.Mission(TestContent.Level()), ads: Filling(AdNetworkId.TesselAd));
+        LevelPlayRig rig = LevelPlayRig.Start(TestContent.Mission(TestContent.Level()),
+            ads: Filling(AdNetworkId.TesselAd));
         rig.Frame();
         AdNetworkHub hub = AdNetworkHub.For(rig.World);
         LevelComplete panel = rig.CompletePanel.GetComponent<LevelComplete>()!;
@@ -76,7 +77,8 @@ public sealed class AdsInPlayTests
     [InlineData(VideoOutcome.Watched, 1)]
     [InlineData(VideoOutcome.Skipped, 0)]
     [InlineData(VideoOutcome.Fails, 0)]
-    public void The_rewarded_video_offered_in_the_menu_pays_once_when_watched_to_the_end_and_never_otherwise(VideoOutcome viewer, int rewards)
+    public void The_rewarded_video_offered_in_the_menu_pays_once_when_watched_to_the_end_and_never_otherwise(
+        VideoOutcome viewer, int rewards)
     {
         AdNetworksSettings settings = AdNetworksSettings.Instant();
         foreach (AdNetworkId id in Enum.GetValues<AdNetworkId>())

@@ -112,7 +112,8 @@ public sealed class BannerTests
         Monotization.ShowBannerAd();
         rig.Run(2.0);
 
-        typeof(Kit.AdNetworks.Facebook.FacebookAdView).GetMethod("Click", BindingFlags.NonPublic | BindingFlags.Instance)!.Invoke(Current!.adView, null);
+        typeof(Kit.AdNetworks.Facebook.FacebookAdView).GetMethod("Click",
+            BindingFlags.NonPublic | BindingFlags.Instance)!.Invoke(Current!.adView, null);
 
         Assert.Contains("Banner clicked.", rig.Infos);
     }

@@ -25,7 +25,8 @@ public sealed class InterstitialAdapterTests
     [Fact]
     public void A_Facebook_load_while_one_is_pending_replaces_and_disposes_the_first_and_the_show_is_the_second()
     {
-        var rig = new AdsRig(AdNetworksSettings.Instant(closeByThemselves: false).With(AdNetworkId.Facebook, b => b with { LatencySeconds = 1 }));
+        var rig = new AdsRig(AdNetworksSettings.Instant(closeByThemselves: false).With(AdNetworkId.Facebook, b
+            => b with { LatencySeconds = 1 }));
         N_FacebookAds adapter = N_FacebookAds.Instance(rig.ControllerObject);
 
         adapter.LoadAds();

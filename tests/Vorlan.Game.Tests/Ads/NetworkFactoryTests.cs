@@ -29,7 +29,8 @@ public sealed class NetworkFactoryTests
     [InlineData(NetworkType.Ironsorce, typeof(N_IronSorce), typeof(R_TesselAds))]
     [InlineData(NetworkType.CustomeAds, typeof(N_CustomAds), typeof(R_TesselAds))]
     [InlineData(NetworkType.Orgy, typeof(N_CustomAds), typeof(R_TesselAds))]
-    public void Each_network_maps_to_its_adapters_and_asking_again_gives_the_same_instance(NetworkType type, Type interstitial, Type rewarded)
+    public void Each_network_maps_to_its_adapters_and_asking_again_gives_the_same_instance(NetworkType type,
+        Type interstitial, Type rewarded)
     {
         GameObject obj = rig.ControllerObject;
 
@@ -69,7 +70,8 @@ public sealed class NetworkFactoryTests
         Assert.NotSame(one, two);
         Assert.Equal(one, two);
         Assert.Equal(
-            [NetworkType.Facebook, NetworkType.TesselAd, NetworkType.ChartBoost, NetworkType.AppLovin, NetworkType.Ironsorce, NetworkType.CustomeAds],
+            [NetworkType.Facebook, NetworkType.TesselAd, NetworkType.ChartBoost, NetworkType.AppLovin,
+                NetworkType.Ironsorce, NetworkType.CustomeAds],
             one);
         Assert.NotSame(AdsConfig.RewardsNetWorks(), AdsConfig.RewardsNetWorks());
         Assert.Equal([NetworkType.Facebook, NetworkType.TesselAd, NetworkType.ChartBoost], AdsConfig.RewardsNetWorks());

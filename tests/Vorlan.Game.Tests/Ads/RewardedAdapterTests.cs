@@ -29,7 +29,8 @@ public sealed class RewardedAdapterTests
 
     [Theory]
     [MemberData(nameof(TesselResults))]
-    public void The_Tessel_result_codes_give_their_lines_and_only_finished_pays(int code, string[] infos, string[] errors, int rewards)
+    public void The_Tessel_result_codes_give_their_lines_and_only_finished_pays(int code, string[] infos,
+        string[] errors, int rewards)
     {
         var rig = new AdsRig(AdNetworksSettings.NoFill);
         R_TesselAds tessel = R_TesselAds.Instance();
@@ -54,7 +55,8 @@ public sealed class RewardedAdapterTests
     [InlineData(AdNetworkId.ChartBoost, VideoOutcome.Watched, 1)]
     [InlineData(AdNetworkId.ChartBoost, VideoOutcome.Skipped, 0)]
     [InlineData(AdNetworkId.ChartBoost, VideoOutcome.Fails, 0)]
-    public void A_video_pays_once_when_watched_to_the_end_and_nothing_when_skipped_or_failed(AdNetworkId network, VideoOutcome viewer, int rewards)
+    public void A_video_pays_once_when_watched_to_the_end_and_nothing_when_skipped_or_failed(AdNetworkId network,
+        VideoOutcome viewer, int rewards)
     {
         var rig = new AdsRig(Only(network, viewer));
         Monotization.LoadRewardAds();
@@ -91,7 +93,8 @@ public sealed class RewardedAdapterTests
         Assert.Equal(
             [
                 "ShowRewardAds", "Ad shown: rewarded video from Facebook", "RewardedVideo ad logged impression.",
-                "Rewarded video ad did close.", "Reward paid: 200 from Facebook", "Rewarded video ad validated by server",
+                "Rewarded video ad did close.", "Reward paid: 200 from Facebook",
+                "Rewarded video ad validated by server",
                 "Rewarded video ad validated by server", "RewardedVideo ad logged impression.",
             ],
             rig.Infos.Where(l => !l.StartsWith("Scene ", StringComparison.Ordinal)));
@@ -125,7 +128,8 @@ public sealed class RewardedAdapterTests
         rig.RunUntilAdClosed();
 
         Assert.Equal(
-            ["Rewarded video activity destroyed without being closed first.", "Game should resume. User should not get a reward."],
+            ["Rewarded video activity destroyed without being closed first.",
+                "Game should resume. User should not get a reward."],
             rig.Infos.TakeLast(2));
         Assert.Equal(0, rig.Rewards);
     }
@@ -133,7 +137,8 @@ public sealed class RewardedAdapterTests
     [Fact]
     public void A_loaded_answer_for_an_ad_the_network_reports_invalid_leaves_the_adapter_not_ready()
     {
-        var rig = new AdsRig(AdNetworksSettings.Instant().With(AdNetworkId.Facebook, b => b with { LatencySeconds = 1 }));
+        var rig = new AdsRig(AdNetworksSettings.Instant().With(AdNetworkId.Facebook, b
+            => b with { LatencySeconds = 1 }));
         R_FacebookAds facebook = R_FacebookAds.Instance(rig.ControllerObject);
         facebook.LoadAds();
         FacebookRewardedVideoAd ad = facebook.Ad!;
@@ -171,7 +176,7 @@ public sealed class RewardedAdapterTests
     }
 
     [Fact]
-    public void A_result_that_comes_after_the_scene_changed_pays_once_to_the_new_scene_and_waits_where_there_is_no_controller()
+    public void A_result_after_the_scene_changed_pays_once_to_the_new_scene_and_waits_where_there_is_no_controller()
     {
         var rig = new AdsRig(Only(AdNetworkId.TesselAd, VideoOutcome.Watched));
         Monotization.ShowRewardAds();

@@ -1,8 +1,8 @@
 using Vorlan.Engine;
-using Vorlan.Kit.AdNetworks;
 using Vorlan.Engine.Platform;
 using Vorlan.Engine.Storage;
 using Vorlan.Game.Player;
+using Vorlan.Kit.AdNetworks;
 using Vorlan.Kit.FirstPerson;
 using Vorlan.Scenes;
 using Vorlan.Scenes.Builders;
@@ -53,11 +53,15 @@ internal sealed class LevelPlayRig
 
     public GameObject ObjectivePanel => Controller._levelObjectivePanel!;
 
-    /// <summary>Builds the gameplay scene; <paramref name="prefs"/> runs first, as earlier scenes would have written.</summary>
+    /// <summary>Builds the gameplay scene; <paramref name="prefs"/> runs first, as earlier scenes would have
+    /// written.</summary>
     /// <param name="level">A level asked for on the command line, which turns the controller's Testing flag on.</param>
     /// <param name="ads">How the simulated ad networks behave; by default they never fill.</param>
     public static LevelPlayRig Start(
-        GameContent? content = null, Action<PreferenceStore>? prefs = null, int? level = null, AdNetworksSettings? ads = null)
+        GameContent? content = null,
+        Action<PreferenceStore>? prefs = null,
+        int? level = null,
+        AdNetworksSettings? ads = null)
     {
         var rig = new LevelPlayRig(ads is null ? new TestWorld() : new TestWorld().WithAds(ads));
         GameContent used = content ?? TestContent.Real;

@@ -11,7 +11,8 @@ namespace Vorlan.Kit.Tests.AdNetworks;
 
 public sealed class AdScreenTests
 {
-    private static AdWorld ReadyTessel(bool closeByThemselves, VideoOutcome viewer = VideoOutcome.Watched, double video = 4)
+    private static AdWorld ReadyTessel(bool closeByThemselves, VideoOutcome viewer = VideoOutcome.Watched,
+        double video = 4)
     {
         AdNetworksSettings settings = AdNetworksSettings.Instant(closeByThemselves)
             .With(AdNetworkId.TesselAd, b => b with { Viewer = viewer, VideoSeconds = video, InterstitialSeconds = 5 });
@@ -76,7 +77,8 @@ public sealed class AdScreenTests
 
         ads.Hub.TesselAd.Show();
         ads.Frame();
-        Rect close = world.Find("Ad screen")!.Transform.Find("Close")!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        Transform closeButton = world.Find("Ad screen")!.Transform.Find("Close")!;
+        Rect close = closeButton.GameObject.GetComponent<RectTransform>()!.ScreenRect;
         Vector2 closeCentre = new(close.X + (close.Width / 2), close.Y + (close.Height / 2));
 
         ads.Run(2.9);

@@ -9,7 +9,7 @@ public sealed class SimulatedNetworkTests
         AdNetworksSettings.NoFill.With(id, _ => behaviour);
 
     [Fact]
-    public void A_fetch_answers_after_its_drawn_latency_in_real_time_never_inside_the_request_and_even_with_the_clock_stopped()
+    public void A_fetch_answers_after_its_drawn_latency_in_real_time_never_inside_the_request_even_with_no_clock()
     {
         var ads = new AdWorld(Only(AdNetworkId.AppLovin, new NetworkBehaviour { FillRate = 1, LatencySeconds = 2 }));
         ads.Hub.AppLovin.InitializeSdk();
@@ -65,7 +65,8 @@ public sealed class SimulatedNetworkTests
 
         ads.Hub.TesselAd.Show();
         Assert.False(ads.Hub.TesselAd.IsReady());
-        ads.RunUntil("the interstitial closed by itself", () => !ads.Hub.Screen.CoversScreen && ads.Hub.Screen.LastShown is not null);
+        ads.RunUntil("the interstitial closed by itself", () => !ads.Hub.Screen.CoversScreen
+            && ads.Hub.Screen.LastShown is not null);
         ads.Frame();
         Assert.True(ads.Hub.TesselAd.IsReady());
     }
@@ -74,7 +75,11 @@ public sealed class SimulatedNetworkTests
     public void ChartBoost_tells_each_cache_through_its_events_and_names_the_error_of_an_empty_one()
     {
         var filling = new AdWorld(AdNetworksSettings.Instant());
-        var empty = new AdWorld(Only(AdNetworkId.ChartBoost, new NetworkBehaviour { FillRate = 0, LatencySeconds = 0, Error = "NoAdFound" }));
+        var empty = new AdWorld(Only(AdNetworkId.ChartBoost, new NetworkBehaviour
+        {
+            FillRate = 0, LatencySeconds = 0,
+            Error = "NoAdFound"
+        }));
         var events = new List<string>();
         foreach (AdWorld ads in new[] { filling, empty })
         {
@@ -90,7 +95,8 @@ public sealed class SimulatedNetworkTests
             ads.Frame();
         }
 
-        Assert.Equal(["cached interstitial at Default", "cached video at Default", "interstitial failed: NoAdFound", "video failed: NoAdFound"], events);
+        Assert.Equal(["cached interstitial at Default", "cached video at Default", "interstitial failed: NoAdFound",
+            "video failed: NoAdFound"], events);
     }
 
     [Fact]

@@ -26,7 +26,8 @@ public sealed class SimulatedAppLovin : SimulatedNetwork, IAppLovinSdk
         }
     }
 
-    public bool HasPreloadedInterstitial() => ++ReadinessQueries > 0 && Slot(AdFormat.Interstitial).State == SlotState.Ready;
+    public bool HasPreloadedInterstitial() => ++ReadinessQueries > 0
+        && Slot(AdFormat.Interstitial).State == SlotState.Ready;
 
     public void ShowInterstitial()
     {

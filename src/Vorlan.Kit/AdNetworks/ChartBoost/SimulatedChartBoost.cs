@@ -22,8 +22,10 @@ public sealed class SimulatedChartBoost : SimulatedNetwork, IChartBoostSdk
 
     /// <summary>How many handlers each event has now, for the overlay and for tests of unsubscribing.</summary>
     public int HandlerCount =>
-        (DidCacheInterstitial?.GetInvocationList().Length ?? 0) + (DidFailToLoadInterstitial?.GetInvocationList().Length ?? 0)
-        + (DidCacheRewardedVideo?.GetInvocationList().Length ?? 0) + (DidFailToLoadRewardedVideo?.GetInvocationList().Length ?? 0)
+        (DidCacheInterstitial?.GetInvocationList().Length ?? 0)
+            + (DidFailToLoadInterstitial?.GetInvocationList().Length ?? 0)
+        + (DidCacheRewardedVideo?.GetInvocationList().Length ?? 0)
+            + (DidFailToLoadRewardedVideo?.GetInvocationList().Length ?? 0)
         + (DidCompleteRewardedVideo?.GetInvocationList().Length ?? 0);
 
     public void CacheInterstitial(string location) => Fetch(
@@ -62,7 +64,8 @@ public sealed class SimulatedChartBoost : SimulatedNetwork, IChartBoostSdk
     }
 
     /// <summary>Raises the completion event as the network does, for tests of a completion told twice.</summary>
-    public void RaiseRewardedVideoCompleted(string location, int amount) => DidCompleteRewardedVideo?.Invoke(location, amount);
+    public void RaiseRewardedVideoCompleted(string location, int amount) => DidCompleteRewardedVideo?.Invoke(location,
+        amount);
 
     /// <summary>Raises a cache event, for tests that drive the controller's handlers directly.</summary>
     public void RaiseCached(AdFormat format, string location)

@@ -4,7 +4,10 @@ namespace Vorlan.Kit.AdNetworks.Facebook;
 public sealed class FacebookAdView : FacebookAdObject
 {
     internal FacebookAdView(SimulatedFacebook network, string placementId, float height)
-        : base(network, placementId) => Height = height;
+        : base(network, placementId)
+    {
+        Height = height;
+    }
 
     public float Height { get; }
 
@@ -18,7 +21,8 @@ public sealed class FacebookAdView : FacebookAdObject
 
     public Action? AdViewDidClick { get; set; }
 
-    public void LoadAd() => Network.Load(AdFormat.Banner, this, () => AdViewDidLoad?.Invoke(), error => AdViewDidFailWithError?.Invoke(error));
+    public void LoadAd() => Network.Load(AdFormat.Banner, this, () => AdViewDidLoad?.Invoke(), error
+        => AdViewDidFailWithError?.Invoke(error));
 
     /// <summary>Shows the loaded view across the top of the screen; its impression is logged once it is up.</summary>
     public void ShowAtTop()

@@ -1,6 +1,7 @@
 namespace Vorlan.Kit.AdNetworks.Facebook;
 
-/// <summary>The simulated Facebook network: nothing loads until it is set up; each ad object fetches for itself.</summary>
+/// <summary>The simulated Facebook network: nothing loads until it is set up; each ad object fetches for
+/// itself.</summary>
 public sealed class SimulatedFacebook : SimulatedNetwork, IFacebookAudience
 {
     public const string NotInitialized = "SDK not initialized";
@@ -41,7 +42,8 @@ public sealed class SimulatedFacebook : SimulatedNetwork, IFacebookAudience
         Fetch(format, filled, failed);
     }
 
-    internal void ShowFullScreen(AdFormat format, Action? started, Action<ShowResult> ended) => Present(format, started, ended);
+    internal void ShowFullScreen(AdFormat format, Action? started, Action<ShowResult> ended) => Present(format,
+        started, ended);
 
     internal void Later(double seconds, Action callback) => Hub.Callbacks.Post(World, seconds, callback);
 

@@ -23,7 +23,10 @@ public sealed class AdScreen : IFrameSystem
     private Action? started;
     private Action<ShowResult>? ended;
 
-    internal AdScreen(AdNetworkHub hub) => this.hub = hub;
+    internal AdScreen(AdNetworkHub hub)
+    {
+        this.hub = hub;
+    }
 
     /// <summary>The full-screen ad up now, if any.</summary>
     public FullScreenAd? Current { get; private set; }
@@ -65,12 +68,14 @@ public sealed class AdScreen : IFrameSystem
         });
     }
 
-    /// <summary>The close button (or the end of a finished video): interstitials and finished videos end here.</summary>
+    /// <summary>The close button (or the end of a finished video): interstitials and finished videos end
+    /// here.</summary>
     public void Close()
     {
         if (Current is { } ad && CloseButtonShown)
         {
-            Finish(ad.Format == AdFormat.RewardedVideo && Elapsed < ad.Seconds ? ShowResult.Skipped : ShowResult.Finished);
+            Finish(ad.Format == AdFormat.RewardedVideo && Elapsed < ad.Seconds ? ShowResult.Skipped
+                : ShowResult.Finished);
         }
     }
 

@@ -44,34 +44,48 @@ internal sealed class AdScreenView
 
         // The backdrop catches every pointer, so nothing below the ad can be pressed.
         backdrop = AdUi.Filling(canvas, "Backdrop", Color.Black, blocks: true);
-        network = AdUi.Label(canvas, "Network", string.Empty, 24f, Dim, Vector2.Zero, new Vector2(24f, 18f), new Vector2(600f, 36f), TextAlignment.Left);
+        network = AdUi.Label(canvas, "Network", string.Empty, 24f, Dim, Vector2.Zero, new Vector2(24f, 18f),
+            new Vector2(600f, 36f), TextAlignment.Left);
 
         var centre = new Vector2(0.5f, 0.5f);
         poster = AdUi.Box(canvas, "Poster", White, centre, new Vector2(0f, -30f), new Vector2(860f, 430f));
         poster.CornerRadius = 14f;
-        Image horizon = AdUi.Box(poster, "Horizon", new Color(0f, 0f, 0f, 0.28f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(860f, 150f));
+        Image horizon = AdUi.Box(poster, "Horizon", new Color(0f, 0f, 0f, 0.28f), new Vector2(0.5f, 1f), Vector2.Zero,
+            new Vector2(860f, 150f));
 
         // In a video the game's hero crosses the horizon, so the picture plays rather than stands.
-        mover = AdUi.Box(horizon, "Hero", new Color(0.1f, 0.1f, 0.12f, 0.9f), new Vector2(0f, 0f), new Vector2(0f, -18f), new Vector2(90f, 36f));
+        mover = AdUi.Box(horizon, "Hero", new Color(0.1f, 0.1f, 0.12f, 0.9f), new Vector2(0f, 0f), new Vector2(0f,
+            -18f), new Vector2(90f, 36f));
         mover.CornerRadius = 6f;
-        AdUi.Label(poster, "Maker", "FROM THE MAKERS OF VORLAN", 20f, White, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(800f, 30f));
-        title = AdUi.Label(poster, "Title", string.Empty, 70f, White, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(820f, 100f), bold: true);
-        tagline = AdUi.Label(poster, "Tagline", string.Empty, 30f, White, new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(820f, 44f));
-        AdUi.Label(poster, "Rating", "4.6 stars   |   10M+ players   |   Free", 22f, White, new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(820f, 34f));
-        AdUi.Button(poster, "Install", "PLAY FREE", Amber, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(300f, 70f), () => world.Log.Info("Ad clicked."));
+        AdUi.Label(poster, "Maker", "FROM THE MAKERS OF VORLAN", 20f, White, new Vector2(0.5f, 0f), new Vector2(0f,
+            30f), new Vector2(800f, 30f));
+        title = AdUi.Label(poster, "Title", string.Empty, 70f, White, new Vector2(0.5f, 0f), new Vector2(0f, 80f),
+            new Vector2(820f, 100f), bold: true);
+        tagline = AdUi.Label(poster, "Tagline", string.Empty, 30f, White, new Vector2(0.5f, 0f), new Vector2(0f, 190f),
+            new Vector2(820f, 44f));
+        AdUi.Label(poster, "Rating", "4.6 stars   |   10M+ players   |   Free", 22f, White, new Vector2(0.5f, 0f),
+            new Vector2(0f, 240f), new Vector2(820f, 34f));
+        AdUi.Button(poster, "Install", "PLAY FREE", Amber, new Vector2(0.5f, 1f), new Vector2(0f, -40f),
+            new Vector2(300f, 70f), () => world.Log.Info("Ad clicked."));
 
-        close = AdUi.Button(canvas, "Close", string.Empty, White, new Vector2(1f, 0f), new Vector2(-24f, 18f), new Vector2(170f, 54f), screen.Close);
+        close = AdUi.Button(canvas, "Close", string.Empty, White, new Vector2(1f, 0f), new Vector2(-24f, 18f),
+            new Vector2(170f, 54f), screen.Close);
 
         video = world.CreateObject("Video", canvas.Transform);
         video.AddComponent<RectTransform>().Stretch();
-        AdUi.Box(video.AddComponent<Image>(i => i.Color = Color.Clear), "Track", new Color(1f, 1f, 1f, 0.18f), new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(1000f, 14f));
-        progress = AdUi.Box(video.GetComponent<Image>()!, "Progress", Amber, new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(1000f, 14f));
+        AdUi.Box(video.AddComponent<Image>(i => i.Color = Color.Clear), "Track", new Color(1f, 1f, 1f, 0.18f),
+            new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(1000f, 14f));
+        progress = AdUi.Box(video.GetComponent<Image>()!, "Progress", Amber, new Vector2(0.5f, 1f), new Vector2(0f,
+            -48f), new Vector2(1000f, 14f));
         progress.Type = ImageType.Filled;
         progress.FillMethod = FillMethod.Horizontal;
         video.GetComponent<Image>()!.RaycastTarget = false;
-        remaining = AdUi.Label(video.GetComponent<Image>()!, "Remaining", string.Empty, 24f, White, new Vector2(0.5f, 1f), new Vector2(0f, -74f), new Vector2(1000f, 32f), TextAlignment.Left);
-        skip = AdUi.Button(video.GetComponent<Image>()!, "Skip", "Skip", Dim, new Vector2(1f, 1f), new Vector2(-24f, -84f), new Vector2(150f, 50f), screen.RequestSkip);
-        earned = AdUi.Label(video.GetComponent<Image>()!, "Earned", "Reward earned!", 34f, Amber, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(600f, 44f), bold: true);
+        remaining = AdUi.Label(video.GetComponent<Image>()!, "Remaining", string.Empty, 24f, White, new Vector2(0.5f,
+            1f), new Vector2(0f, -74f), new Vector2(1000f, 32f), TextAlignment.Left);
+        skip = AdUi.Button(video.GetComponent<Image>()!, "Skip", "Skip", Dim, new Vector2(1f, 1f), new Vector2(-24f,
+            -84f), new Vector2(150f, 50f), screen.RequestSkip);
+        earned = AdUi.Label(video.GetComponent<Image>()!, "Earned", "Reward earned!", 34f, Amber, new Vector2(0.5f,
+            1f), new Vector2(0f, -100f), new Vector2(600f, 44f), bold: true);
 
         warning = world.CreateObject("Skip warning", canvas.Transform);
         warning.AddComponent<RectTransform>().Stretch();
@@ -80,12 +94,17 @@ internal sealed class AdScreenView
             i.Color = new Color(0f, 0f, 0f, 0.6f);
             i.RaycastTarget = true;
         });
-        Image box = AdUi.Box(shade, "Box", new Color(0.12f, 0.13f, 0.16f), centre, Vector2.Zero, new Vector2(640f, 250f), blocks: true);
+        Image box = AdUi.Box(shade, "Box", new Color(0.12f, 0.13f, 0.16f), centre, Vector2.Zero, new Vector2(640f,
+            250f), blocks: true);
         box.CornerRadius = 12f;
-        AdUi.Label(box, "Question", "Skip the video?", 36f, White, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(600f, 44f), bold: true);
-        AdUi.Label(box, "Loss", "If you skip now you lose the reward.", 26f, Amber, new Vector2(0.5f, 0f), new Vector2(0f, 86f), new Vector2(600f, 36f));
-        AdUi.Button(box, "Skip anyway", "Skip anyway", Dim, new Vector2(0.5f, 1f), new Vector2(-150f, -30f), new Vector2(260f, 60f), screen.ConfirmSkip);
-        AdUi.Button(box, "Keep watching", "Keep watching", Amber, new Vector2(0.5f, 1f), new Vector2(150f, -30f), new Vector2(260f, 60f), screen.CancelSkip);
+        AdUi.Label(box, "Question", "Skip the video?", 36f, White, new Vector2(0.5f, 0f), new Vector2(0f, 30f),
+            new Vector2(600f, 44f), bold: true);
+        AdUi.Label(box, "Loss", "If you skip now you lose the reward.", 26f, Amber, new Vector2(0.5f, 0f),
+            new Vector2(0f, 86f), new Vector2(600f, 36f));
+        AdUi.Button(box, "Skip anyway", "Skip anyway", Dim, new Vector2(0.5f, 1f), new Vector2(-150f, -30f),
+            new Vector2(260f, 60f), screen.ConfirmSkip);
+        AdUi.Button(box, "Keep watching", "Keep watching", Amber, new Vector2(0.5f, 1f), new Vector2(150f, -30f),
+            new Vector2(260f, 60f), screen.CancelSkip);
 
         canvas.GameObject.SetActive(false);
     }
@@ -118,7 +137,8 @@ internal sealed class AdScreenView
         if (ad.Format == AdFormat.Interstitial)
         {
             close.Interactable = closable;
-            AdUi.SetLabel(close, closable ? "X  Close" : $"Close in {(int)Math.Ceiling(AdScreen.CloseCountdownSeconds - state.Elapsed)}");
+            AdUi.SetLabel(close, closable ? "X  Close"
+                : $"Close in {(int)Math.Ceiling(AdScreen.CloseCountdownSeconds - state.Elapsed)}");
             close.GameObject.SetActive(true);
         }
         else

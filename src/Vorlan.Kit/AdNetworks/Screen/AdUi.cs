@@ -16,7 +16,8 @@ internal static class AdUi
         return obj.AddComponent<Canvas>(c => c.SortOrder = sortOrder);
     }
 
-    public static Image Box(Component parent, string name, Color color, Vector2 anchor, Vector2 position, Vector2 size, bool blocks = false)
+    public static Image Box(Component parent, string name, Color color, Vector2 anchor, Vector2 position, Vector2 size,
+        bool blocks = false)
     {
         GameObject obj = parent.World.CreateObject(name, parent.Transform);
         obj.AddComponent<RectTransform>().Anchor(anchor, position, size);
@@ -63,13 +64,15 @@ internal static class AdUi
         });
     }
 
-    public static Button Button(Component parent, string name, string label, Color face, Vector2 anchor, Vector2 position, Vector2 size, Action onClick)
+    public static Button Button(Component parent, string name, string label, Color face, Vector2 anchor,
+        Vector2 position, Vector2 size, Action onClick)
     {
         Image image = Box(parent, name, face, anchor, position, size, blocks: true);
         image.CornerRadius = 8f;
         Button button = image.GameObject.AddComponent<Button>(b => b.TargetGraphic = image);
         button.OnClick.AddPersistentListener(onClick);
-        Text text = Label(image, "Label", label, 26f, new Color(0.06f, 0.06f, 0.08f), Vector2.Zero, Vector2.Zero, Vector2.Zero, bold: true);
+        Text text = Label(image, "Label", label, 26f, new Color(0.06f, 0.06f, 0.08f), Vector2.Zero, Vector2.Zero,
+            Vector2.Zero, bold: true);
         text.RectTransform.Stretch();
         return button;
     }

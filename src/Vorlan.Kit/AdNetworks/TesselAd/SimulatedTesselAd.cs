@@ -20,7 +20,8 @@ public sealed class SimulatedTesselAd : SimulatedNetwork, ITesselAdSdk
 
     public bool IsReady() => ++ReadinessQueries > 0 && Slot(AdFormat.Interstitial).State == SlotState.Ready;
 
-    public bool IsReady(string placementId) => ++ReadinessQueries > 0 && Placement(placementId) is { } format && Slot(format).State == SlotState.Ready;
+    public bool IsReady(string placementId) => ++ReadinessQueries > 0 && Placement(placementId) is { } format
+        && Slot(format).State == SlotState.Ready;
 
     public void Show()
     {
