@@ -19,12 +19,19 @@ public static class OptionHelp
         [OptionTable.Seed] = "seed of the random source (default 1 headless, fresh in a window)",
         [OptionTable.Level] = "open the gameplay scene on level N, counted from 0",
         [OptionTable.Autoplay] = "a bot plays the gameplay scene",
+        [OptionTable.FrameTimes] = "a headless run's frame times: fixed 1/60 s, or jitter as a window has them",
         [OptionTable.Keys] = "settings file only: rebind control actions to keys",
         [OptionTable.Verbose] = "show the log's information lines on the console too",
         [OptionTable.AutoplayMission] =
             "the bot plays on through the mission: next level after a win, replay after a loss, "
             + "from the first level again after the last",
         [OptionTable.Help] = "print this help",
+        [OptionTable.Ads] = "settings file only: how the simulated ad networks behave, per network",
+        ["FacebookAdID_Banner"] = "settings file only: the Facebook banner placement (16 digits _ 16 digits)",
+        ["FacebookAdID"] = "settings file only: the Facebook interstitial placement (16 digits _ 16 digits)",
+        ["FacebookAdID_Rewards"] = "settings file only: the Facebook rewarded video placement (16 digits _ 16 digits)",
+        ["IronSource"] = "settings file only: the Ironsorce application key (8 lower-case hexadecimal characters)",
+        ["privacyLink"] = "settings file only: the privacy policy's address (empty, or http or https)",
     };
 
     /// <summary>The help line of an option, or null for an option nobody described yet.</summary>
@@ -37,7 +44,7 @@ public static class OptionHelp
         {
             string name = d.AllowedOnCommandLine ? $"--{d.Name}" : $"\"{d.Name}\"";
             string hint = d.ValueHint.Length == 0 ? string.Empty : " " + d.ValueHint;
-            lines.Add($"  {name + hint,-26} {For(d.Name) ?? string.Empty}");
+            lines.Add($"  {name + hint,-26}  {For(d.Name) ?? string.Empty}");
         }
 
         return string.Join(Environment.NewLine, lines);

@@ -51,9 +51,10 @@ public sealed class AdsWindowTests : IClassFixture<XvfbDisplay>
         string shot = temp.File("interstitial.png");
 
         Task<HostResult> run = Task.Run(() => HostProcess.Run(
-            ["--settings", settings, "--scene", "VorlanGame", "--level", "0", "--screenshot", shot, "--at", "6",
-                "--size", "1280x720",
-                "--data-dir", temp.File("data")],
+            [
+                "--verbose", "--settings", settings, "--scene", "VorlanGame", "--level", "0", "--screenshot", shot,
+                "--at", "6", "--size", "1280x720", "--data-dir", temp.File("data"),
+            ],
             env => env["DISPLAY"] = display.Display));
         PressEscapeInGameWindow();
 
