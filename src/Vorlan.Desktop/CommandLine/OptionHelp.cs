@@ -37,6 +37,12 @@ public static class OptionHelp
         [OptionTable.StoreAddress] = "the app store's http or https address (store pages are built on it)",
         [OptionTable.Developer] = "the maker's developer account name, the id of the more-games page",
         [OptionTable.PrivacyAddress] = "the privacy policy's http or https address",
+        [OptionTable.Ads] = "settings file only: how the simulated ad networks behave, per network",
+        ["FacebookAdID_Banner"] = "settings file only: the Facebook banner placement (16 digits _ 16 digits)",
+        ["FacebookAdID"] = "settings file only: the Facebook interstitial placement (16 digits _ 16 digits)",
+        ["FacebookAdID_Rewards"] = "settings file only: the Facebook rewarded video placement (16 digits _ 16 digits)",
+        ["IronSource"] = "settings file only: the Ironsorce application key (8 lower-case hexadecimal characters)",
+        ["privacyLink"] = "settings file only: the privacy policy's address (empty, or http or https)",
     };
 
     /// <summary>The help line of an option, or null for an option nobody described yet.</summary>

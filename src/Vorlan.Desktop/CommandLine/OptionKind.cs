@@ -41,4 +41,10 @@ public enum OptionKind
 
     /// <summary>A JSON object of control actions to key names (settings file only).</summary>
     KeyBindings,
+
+    /// <summary>A JSON object of the simulated ad networks' behaviour (settings file only).</summary>
+    AdNetworks,
+
+    /// <summary>An ad placement, key or address of the form its key asks for (settings file only).</summary>
+    AdKey,
 }

@@ -21,6 +21,7 @@ public static class OptionTable
     public const string RenderScale = "render-scale";
     public const string FrameTimes = "frame-times";
     public const string Keys = "keys";
+    public const string Ads = "ads";
     public const string Verbose = "verbose";
     public const string AutoplayMission = "autoplay-mission";
     public const string Help = "help";
@@ -55,6 +56,9 @@ public static class OptionTable
         new(Developer, OptionKind.Text, "NAME"),
         new(PrivacyAddress, OptionKind.Address, "URL"),
         new(Keys, OptionKind.KeyBindings, AllowedOnCommandLine: false),
+        new(Ads, OptionKind.AdNetworks, AllowedOnCommandLine: false),
+        .. Vorlan.Game.Ads.AdsConfig.KeyNames.Select(key => new OptionDefinition(key, OptionKind.AdKey,
+            AllowedOnCommandLine: false)),
         new(Verbose, OptionKind.Flag),
         new(AutoplayMission, OptionKind.Flag),
         new(Help, OptionKind.Flag, AllowedInSettingsFile: false),

@@ -58,7 +58,7 @@ public static class OptionValueParser
                 return text.Trim().Length == 0 || text.Any(char.IsControl)
                     ? throw Expected("a line of text", text)
                     : text.Trim();
-            case OptionKind.KeyBindings:
+            case OptionKind.KeyBindings or OptionKind.AdNetworks or OptionKind.AdKey:
                 throw Expected("given in a settings file", text);
             case OptionKind.Size:
                 return ParseSize(text) ?? throw Expected($"a size WxH with both sides from 1 to {MaxWindowEdge}", text);

@@ -1,6 +1,8 @@
 using System.Buffers;
 using System.Text;
 using System.Text.Json;
+using Vorlan.Game.Ads;
+using Vorlan.Kit.AdNetworks;
 using Vorlan.Kit.TouchControls;
 
 namespace Vorlan.Desktop.CommandLine;
@@ -113,6 +115,18 @@ public static class SettingsFileReader
         if (definition.Kind == OptionKind.KeyBindings)
         {
             return ReadKeyBindings(ref reader, fileName);
+        }
+
+        if (definition.Kind == OptionKind.AdNetworks)
+        {
+            return ReadAdNetworks(ref reader, fileName);
+        }
+
+        if (definition.Kind == OptionKind.AdKey)
+        {
+            string value = reader.TokenType == JsonTokenType.String ? reader.GetString()! : throw Fault(fileName,
+                $"key '{key}' must be a string");
+            return AdsConfig.FormError(key, value) is { } error ? throw Fault(fileName, $"key '{key}' {error}") : value;
         }
 
         string? text = (definition.Kind, reader.TokenType) switch
@@ -231,6 +245,19 @@ public static class SettingsFileReader
         catch (InvalidOperationException)
         {
             throw Fault(fileName, $"key '{OptionTable.Keys}' holds text that is not valid Unicode");
+        }
+    }
+
+    private static AdNetworksSettings ReadAdNetworks(ref Utf8JsonReader reader, string fileName)
+    {
+        JsonElement value = JsonElement.ParseValue(ref reader);
+        try
+        {
+            return AdNetworksSettingsReader.Parse(value, $"settings file '{fileName}'");
+        }
+        catch (FormatException ex)
+        {
+            throw new OptionException(ex.Message, showUsage: false);
         }
     }
 
