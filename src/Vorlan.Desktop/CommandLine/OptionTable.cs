@@ -16,8 +16,12 @@ public static class OptionTable
     public const string Seed = "seed";
     public const string Level = "level";
     public const string Autoplay = "autoplay";
+    public const string FpsCap = "fps-cap";
+    public const string Vsync = "vsync";
+    public const string RenderScale = "render-scale";
     public const string FrameTimes = "frame-times";
     public const string Keys = "keys";
+    public const string Ads = "ads";
     public const string Verbose = "verbose";
     public const string AutoplayMission = "autoplay-mission";
     public const string Help = "help";
@@ -42,6 +46,9 @@ public static class OptionTable
         new(Seed, OptionKind.Integer, "N"),
         new(Level, OptionKind.Count, "N"),
         new(Autoplay, OptionKind.Flag),
+        new(FpsCap, OptionKind.Count, "N"),
+        new(Vsync, OptionKind.Flag),
+        new(RenderScale, OptionKind.Scale, "S"),
         new(FrameTimes, OptionKind.Choice, "fixed|jitter", Choices: [FrameTimeChoice.Fixed, FrameTimeChoice.Jitter]),
         new(PackageId, OptionKind.Text, "ID"),
         new(ProductName, OptionKind.Text, "NAME"),
@@ -49,6 +56,9 @@ public static class OptionTable
         new(Developer, OptionKind.Text, "NAME"),
         new(PrivacyAddress, OptionKind.Address, "URL"),
         new(Keys, OptionKind.KeyBindings, AllowedOnCommandLine: false),
+        new(Ads, OptionKind.AdNetworks, AllowedOnCommandLine: false),
+        .. Vorlan.Game.Ads.AdsConfig.KeyNames.Select(key => new OptionDefinition(key, OptionKind.AdKey,
+            AllowedOnCommandLine: false)),
         new(Verbose, OptionKind.Flag),
         new(AutoplayMission, OptionKind.Flag),
         new(Help, OptionKind.Flag, AllowedInSettingsFile: false),
@@ -57,6 +67,7 @@ public static class OptionTable
     public static string UsageLine { get; } =
         "usage: Vorlan [--data-dir DIR] [--settings FILE] [--scene NAME|INDEX] [--size WxH] [--fullscreen] "
         + "[--headless --seconds S] [--screenshot FILE --at SECONDS] [--stats] [--seed N] [--level N] [--autoplay] "
+        + "[--fps-cap N] [--vsync] [--render-scale S] "
         + "[--frame-times fixed|jitter] [--autoplay-mission] [--verbose] [--help] "
         + "[--package-id ID] [--product-name NAME] [--store-address URL] [--developer NAME] [--privacy-address URL]";
 

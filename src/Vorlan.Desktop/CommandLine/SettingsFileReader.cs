@@ -1,6 +1,8 @@
 using System.Buffers;
 using System.Text;
 using System.Text.Json;
+using Vorlan.Game.Ads;
+using Vorlan.Kit.AdNetworks;
 using Vorlan.Kit.TouchControls;
 
 namespace Vorlan.Desktop.CommandLine;
@@ -115,6 +117,18 @@ public static class SettingsFileReader
             return ReadKeyBindings(ref reader, fileName);
         }
 
+        if (definition.Kind == OptionKind.AdNetworks)
+        {
+            return ReadAdNetworks(ref reader, fileName);
+        }
+
+        if (definition.Kind == OptionKind.AdKey)
+        {
+            string value = reader.TokenType == JsonTokenType.String ? reader.GetString()! : throw Fault(fileName,
+                $"key '{key}' must be a string");
+            return AdsConfig.FormError(key, value) is { } error ? throw Fault(fileName, $"key '{key}' {error}") : value;
+        }
+
         string? text = (definition.Kind, reader.TokenType) switch
         {
             (OptionKind.Flag, JsonTokenType.True) => "true",
@@ -124,7 +138,7 @@ public static class SettingsFileReader
                 reader.GetString(),
             (OptionKind.Integer or OptionKind.Count or OptionKind.Scene, JsonTokenType.Number) =>
                 WholeNumberText(ref reader),
-            (OptionKind.Duration or OptionKind.Moment, JsonTokenType.Number) =>
+            (OptionKind.Duration or OptionKind.Moment or OptionKind.Scale, JsonTokenType.Number) =>
                 Encoding.UTF8.GetString(reader.ValueSpan),
             _ => null,
         };
@@ -231,6 +245,19 @@ public static class SettingsFileReader
         catch (InvalidOperationException)
         {
             throw Fault(fileName, $"key '{OptionTable.Keys}' holds text that is not valid Unicode");
+        }
+    }
+
+    private static AdNetworksSettings ReadAdNetworks(ref Utf8JsonReader reader, string fileName)
+    {
+        JsonElement value = JsonElement.ParseValue(ref reader);
+        try
+        {
+            return AdNetworksSettingsReader.Parse(value, $"settings file '{fileName}'");
+        }
+        catch (FormatException ex)
+        {
+            throw new OptionException(ex.Message, showUsage: false);
         }
     }
 

@@ -7,6 +7,8 @@ using Vorlan.Engine.Platform.Links;
 using Vorlan.Engine.Storage;
 using Vorlan.Engine.Timing;
 using Vorlan.Game.Menus;
+using Vorlan.Game.Ads;
+using Vorlan.Kit.AdNetworks;
 using Vorlan.Scenes;
 using Vorlan.Scenes.Ui;
 
@@ -63,6 +65,13 @@ public sealed class GameSession : IDisposable
             world.Services.Set<IShareSheet>(new SharePanel(world));
             world.Services.Set<IClipboard>(options.Headless ? new RecordingClipboard() : new RaylibClipboard());
             PlayerSettings.ApplyAudio(world);
+            // The ads' keys and networks are in place before the first scene asks for an ad. Without a window, or
+            // with the bot playing, nobody presses an ad's close button, so ads close by themselves.
+            AdsMediation.Reset();
+            AdsConfig.Configure(options.AdKeys);
+            bool unattended = options.Headless || options.Autoplay || options.AutoplayMission;
+            AdNetworksSettings ads = options.AdNetworks ?? new AdNetworksSettings();
+            world.Services.Set(ads with { CloseByThemselves = unattended });
             if (options.KeyBindings is not null)
             {
                 world.Services.Set(options.KeyBindings);

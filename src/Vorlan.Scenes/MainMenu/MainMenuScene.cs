@@ -4,6 +4,7 @@ using Vorlan.Engine.Audio;
 using Vorlan.Engine.UI;
 using Vorlan.Game;
 using Vorlan.Game.Menus;
+using Vorlan.Scenes.Ads;
 using Vorlan.Scenes.Content;
 using Vorlan.Scenes.Ui;
 
@@ -34,6 +35,8 @@ public static class MainMenuScene
 
     public static void Build(GameWorld world, (IReadOnlyList<Mission> Missions, LevelArea Backdrop) content)
     {
+        // First, so the screens find the scene's "AdsController" when they wake.
+        AdsObjects.AddToMenu(world);
         world.CreateObject(CatalogueName).AddComponent<GameData>(d => d.Missions = content.Missions);
         MenuBackdrop.Build(world, content.Backdrop);
 

@@ -5,6 +5,7 @@ using Vorlan.Game;
 using Vorlan.Game.Player;
 using Vorlan.Kit.Indicators;
 using Vorlan.Kit.TouchControls;
+using Vorlan.Scenes.Ads;
 using Vorlan.Scenes.Content;
 using Vorlan.Scenes.VorlanGame.Autoplay;
 
@@ -34,7 +35,9 @@ public static class VorlanGameScene
 
     public static void Build(GameWorld world, GameContent content)
     {
-        // Waking order matters: the catalogue first, so the controller finds it when it wakes.
+        // Waking order matters: the ads controller first, so the level's first ad requests find it; then the
+        // catalogue, so the controller finds it when it wakes.
+        AdsObjects.AddTo(world);
         world.CreateObject(CatalogueName).AddComponent<GameData>(d => d.Missions = content.Missions);
         world.CreateObject(ManagerName).AddComponent<GameManager>();
         GameObject controllerObj = world.CreateObject(ControllerName);

@@ -162,7 +162,9 @@ public sealed class SettingsFileTests
                 OptionKind.Size => "\"10x10\"",
                 OptionKind.Text => "\"x\"",
                 OptionKind.Address => "\"https://x.example\"",
-                OptionKind.KeyBindings => "{}",
+                OptionKind.KeyBindings or OptionKind.AdNetworks => "{}",
+                OptionKind.AdKey
+                    => $"\"{typeof(Vorlan.Game.Ads.AdsConfig).GetProperty(definition.Name)!.GetValue(null)}\"",
                 OptionKind.Choice => $"\"{definition.Choices![0]}\"",
                 _ => "1",
             };

@@ -10,7 +10,7 @@ namespace Vorlan.Scenes.MainMenu;
 /// <summary>
 /// The "Store" panel: header and Back, the "Categories" page with a tile per item and the free rewards, a page
 /// per item with its picture, texts, price and buy button, and the not-enough-cash notice. The rewarded
-/// videos' handler sits on the "AdsController" object, where the ads layer's completion message arrives.
+/// videos' handler joins the scene's "AdsController", where the ads layer's completion message arrives.
 /// </summary>
 public static class StorePanelBuilder
 {
@@ -56,10 +56,11 @@ public static class StorePanelBuilder
         return panel;
     }
 
+    // On the scene's ads controller object, where the completion message of a rewarded video is delivered.
     private static TesselRewardedVideoCalling RewardsObject(GameWorld world, UIManager menu, StoreUIManager store)
     {
-        GameObject ads = world.CreateObject(Monotization.AdsControllerName);
-        ads.AddComponent<AdsStandIn>();
+        GameObject ads = world.Find(Monotization.AdsControllerName)
+            ?? world.CreateObject(Monotization.AdsControllerName);
         ads.AddComponent<VideoTasks>();
         return ads.AddComponent<TesselRewardedVideoCalling>(r =>
         {
