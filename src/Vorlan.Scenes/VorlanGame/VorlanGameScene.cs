@@ -25,6 +25,7 @@ public static class VorlanGameScene
     public const string DesktopControlsName = "Desktop controls";
     public const string IndicatorsName = "Indicators";
     public const string PlayName = "Play";
+    public const string TracersName = "Tracers";
 
     public static SceneDefinition Definition(string? contentRoot = null) => new(
         SceneNames.VorlanGame,
@@ -40,10 +41,11 @@ public static class VorlanGameScene
         GameplayController controller = controllerObj.AddComponent<GameplayController>();
         GunDataManager loadout = world.CreateObject(LoadoutName).AddComponent<GunDataManager>();
 
+        TracerPool tracers = world.CreateObject(TracersName).AddComponent<TracerPool>();
         var designs = new GameplayController.LevelDesing[content.Areas.Count];
         for (int i = 0; i < content.Areas.Count; i++)
         {
-            designs[i] = LevelAreaBuilder.Build(world, i, content.Areas[i]);
+            designs[i] = LevelAreaBuilder.Build(world, i, content.Areas[i], tracers);
         }
 
         // Enemies (style 0) and pickups (style 1) are marked at the screen's edge while out of view.

@@ -41,7 +41,7 @@ internal sealed class GameLevel
 
     public Transform View => Look.Transform.Find("CameraMount")!.Find("Main Camera")!;
 
-    public List<StandInEnemy> Enemies => World.FindObjectsOfType<StandInEnemy>();
+    public List<TerroristAI> Enemies => World.FindObjectsOfType<TerroristAI>();
 
     /// <summary>Level <paramref name="n"/> opened as the command line's --level does, after its first frame.</summary>
     public static GameLevel Open(int n, bool autoplay = false, Action<GameWorld>? before = null)
