@@ -25,7 +25,10 @@ public sealed class TracerPool : Component
 
     public Color Color { get; set; } = new(1f, 0.86f, 0.45f);
 
-    /// <summary>The tracers in the order they are used; for tests and the renderer's checks.</summary>
+    /// <summary>Tracers launched so far.</summary>
+    public int Spawned { get; private set; }
+
+    /// <summary>The tracers in the order they are used.</summary>
     public IReadOnlyList<Tracer> Tracers => tracers;
 
     /// <summary>A copy of the tracer at <paramref name="origin"/>, flying along <paramref name="direction"/>.</summary>
@@ -38,6 +41,7 @@ public sealed class TracerPool : Component
 
         Tracer t = tracers[next];
         next = (next + 1) % tracers.Length;
+        Spawned++;
         t.Launch(origin, Vector3.Normalize(direction), Speed, Lifetime);
     }
 
