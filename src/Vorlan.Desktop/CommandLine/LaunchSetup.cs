@@ -34,9 +34,9 @@ public static class LaunchSetup
 
     private static void Check(HostOptions o)
     {
-        if (o.Headless && o.Seconds is null)
+        if (o.Headless && o.Seconds is null && !o.Autoplay)
         {
-            throw Usage("--headless needs --seconds S");
+            throw Usage("--headless needs --seconds S (or --autoplay, which ends with its level)");
         }
 
         if (o.Headless && o.ScreenshotPath is not null)

@@ -1,3 +1,4 @@
+using Vorlan.Autoplay;
 using Vorlan.Desktop.CommandLine;
 using Vorlan.Engine;
 using Vorlan.Engine.Logging;
@@ -16,7 +17,7 @@ public sealed class GameSession : IDisposable
 {
     private readonly DataFolder dataFolder;
     private readonly FileLogSink fileLog;
-    private readonly int firstScene;
+    private int firstScene;
     private bool shutDown;
 
     private GameSession(DataFolder dataFolder, FileLogSink fileLog, GameWorld world, int firstScene)
@@ -30,6 +31,9 @@ public sealed class GameSession : IDisposable
     public GameWorld World { get; }
 
     public Log Log => World.Log;
+
+    /// <summary>How the last level the bot played ended, once one has (with <c>--autoplay</c>).</summary>
+    public AutoplayResult? AutoplayEnded { get; private set; }
 
     /// <exception cref="DataFolderInUseException">Another run holds the data folder.</exception>
     /// <exception cref="OptionException">The asked-for first scene is not in the build list.</exception>
@@ -56,10 +60,21 @@ public sealed class GameSession : IDisposable
             }
 
             GameScenes.Register(world.Scenes);
+            var session = new GameSession(folder, fileLog, world, 0);
+            if (options.Autoplay)
+            {
+                AutoplayAttachment.Attach(world, result =>
+                {
+                    log.Info(result.Line);
+                    session.AutoplayEnded = result;
+                });
+            }
+
             // A level asked for without a scene opens the gameplay scene on it.
             int first = FirstSceneIndex(world.Scenes, options.Scene ?? (options.Level is null ? null : SceneNames.VorlanGame));
             log.Info($"Vorlan starting: data folder '{folder.Path}', seed {seed}.");
-            return new GameSession(folder, fileLog, world, first);
+            session.firstScene = first;
+            return session;
         }
         catch
         {

@@ -13,6 +13,9 @@ public static class HeadlessRunner
     public const float FrameTime = 1f / 60f;
     public const int DefaultSeed = 1;
 
+    /// <summary>Frames the statistics keep room for up front when the run has no set length.</summary>
+    private const int StatsCapacity = 60 * 60 * 10;
+
     public static int Run(HostOptions options, StopSignal stop)
     {
         var clock = new ManualClock();
@@ -22,10 +25,11 @@ public static class HeadlessRunner
         var driver = new FixedStepDriver(world, clock, FrameTime);
         world.Input.ScreenSize = new System.Numerics.Vector2(options.Size.Width, options.Size.Height);
 
-        int frames = (int)Math.Ceiling((options.Seconds!.Value / FrameTime) - 1e-6);
-        var stats = new FrameStats(frames);
+        // With the bot, the run ends when its level does; --seconds, if given, still caps it.
+        int frames = options.Seconds is { } seconds ? (int)Math.Ceiling((seconds / FrameTime) - 1e-6) : int.MaxValue;
+        var stats = new FrameStats(Math.Min(frames, StatsCapacity));
         session.LoadFirstScene();
-        for (int i = 0; i < frames && !world.QuitRequested && !stop.Requested; i++)
+        for (int i = 0; i < frames && !world.QuitRequested && !stop.Requested && session.AutoplayEnded is null; i++)
         {
             var probe = FrameStats.Probe.Start();
             driver.Frame();
@@ -38,6 +42,6 @@ public static class HeadlessRunner
             session.Log.Info(stats.Summary());
         }
 
-        return ExitCodes.Ok;
+        return session.AutoplayEnded is { Completed: false } ? ExitCodes.Failure : ExitCodes.Ok;
     }
 }

@@ -6,14 +6,13 @@ using Vorlan.Game.Player;
 using Vorlan.Kit.Indicators;
 using Vorlan.Kit.TouchControls;
 using Vorlan.Scenes.Content;
-using Vorlan.Scenes.VorlanGame.Autoplay;
 
 namespace Vorlan.Scenes.VorlanGame;
 
 /// <summary>
 /// Scene 3, "VorlanGame": the catalogue, the game manager, the controller with one level area per level,
-/// the off-screen indicators, the kit's player, the HUD and the panels, the desktop controls, and either the
-/// mouse capture for play or, with <c>--autoplay</c>, the bot. The content is read and checked before any object is made, so a
+/// the off-screen indicators, the kit's player, the HUD and the panels, the desktop controls, and the
+/// mouse capture for play (left out with <c>--autoplay</c>, where the host attaches the bot). The content is read and checked before any object is made, so a
 /// bad file stops the load with one clear error instead of leaving a half-built scene.
 /// </summary>
 public static class VorlanGameScene
@@ -85,23 +84,10 @@ public static class VorlanGameScene
         loadout.Weapons = player.Weapons;
         loadout.GunIcons.AddRange(WeaponIcons.ByIndex);
 
-        // The bot plays instead of the player and leaves the mouse alone; a player looks with the held mouse.
+        // A bot, attached by the host for --autoplay, plays instead of the player and leaves the mouse alone;
+        // a player looks with the held mouse.
         GameObject play = world.CreateObject(PlayName);
-        if (launch is { Autoplay: true })
-        {
-            play.AddComponent<AutoplayBot>(b =>
-            {
-                b.Controller = controller;
-                b.Input = player.Input;
-                b.Look = player.Look;
-                b.View = player.Rig.Camera.Transform;
-                b.Weapons = player.Rig.Controller;
-                b.Joystick = hud.Joystick;
-                b.TouchPad = hud.TouchPad;
-                b.GroundFor = n => n >= 0 && n < content.Areas.Count ? LevelNavigation.Bake(content.Areas[n]) : null;
-            });
-        }
-        else
+        if (launch is not { Autoplay: true })
         {
             play.AddComponent<PlayMouseCapture>(m => m.Controller = controller);
         }

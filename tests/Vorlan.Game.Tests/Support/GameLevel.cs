@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorlan.Autoplay;
 using Vorlan.Engine;
 using Vorlan.Engine.Mathematics;
 using Vorlan.Engine.Platform;
@@ -50,10 +51,19 @@ internal sealed class GameLevel
         test.World.Input.ScreenSize = new Vector2(1280, 720);
         test.World.Services.Set(new LaunchOptions(1, n, Autoplay: autoplay));
         before?.Invoke(test.World);
+        if (autoplay)
+        {
+            // As the host does for --autoplay: the bot joins the scene once it is built.
+            AutoplayAttachment.Attach(test.World, r => test.World.Services.Set(new AutoplayOutcome(r)));
+        }
+
         test.World.Scenes.LoadImmediately(SceneNames.VorlanGame);
         test.Driver.Frame();
         return new GameLevel(test);
     }
+
+    /// <summary>How the bot's level ended, once it has.</summary>
+    public AutoplayResult? BotResult => World.Services.Get<AutoplayOutcome>()?.Result;
 
     public TouchButton Button(string action) =>
         World.FindObjectsOfType<TouchButton>(includeInactive: true).Single(b => b.ActionName == action);
@@ -86,3 +96,6 @@ internal sealed class GameLevel
         Driver.Run(Guns.CurrentFirearm!.FireInterval + 0.1);
     }
 }
+
+/// <summary>The bot's report, kept where the test can read it.</summary>
+internal sealed record AutoplayOutcome(AutoplayResult Result);

@@ -3,7 +3,7 @@ using Vorlan.Engine;
 using Vorlan.Engine.Physics;
 using Vorlan.Game;
 
-namespace Vorlan.Scenes.VorlanGame.Autoplay;
+namespace Vorlan.Autoplay;
 
 /// <summary>
 /// The enemies the bot hunts, by their head zones: the nearest one in sight, and the one to walk toward when

@@ -9,7 +9,7 @@ using Vorlan.Kit.FirstPerson;
 using Vorlan.Kit.TouchControls;
 using Vorlan.Kit.Weapons;
 
-namespace Vorlan.Scenes.VorlanGame.Autoplay;
+namespace Vorlan.Autoplay;
 
 /// <summary>
 /// Plays a level for demos and end-to-end runs (<c>--autoplay</c>). It works the controls a player works: it
@@ -37,6 +37,7 @@ public sealed class AutoplayBot : Component
     private float sidestepUntil;
     private float sidestepSide = 1f;
     private bool outcomeLogged;
+    private float startedAt;
 
     public GameplayController? Controller { get; set; }
 
@@ -59,11 +60,8 @@ public sealed class AutoplayBot : Component
     /// <summary>Degrees per real second the bot turns the view at most.</summary>
     public float TurnSpeed { get; set; } = 220f;
 
-    /// <summary>
-    /// Makes a level's walkable ground, by level number, for finding the way to enemies out of sight; the bot
-    /// walks straight at them without it.
-    /// </summary>
-    public Func<int, NavMesh?>? GroundFor { get; set; }
+    /// <summary>Raised once, when the level's completion or failure panel opens.</summary>
+    public event Action<AutoplayResult>? LevelEnded;
 
     /// <summary>The bot shoots from no farther than a weapon's reach, and never needs to come closer than this.</summary>
     public float MinimumReach { get; set; } = 6f;
@@ -93,7 +91,9 @@ public sealed class AutoplayBot : Component
         quarry = new BotQuarry(World);
         if (Controller is not null)
         {
-            wayfinder = new BotWayfinder(World, GroundFor?.Invoke(Controller.SelectedLevel), quarry);
+            // The level's own walkable ground, for finding the way to enemies out of sight.
+            wayfinder = new BotWayfinder(World, NavigationWorld.For(World).Mesh, quarry);
+            startedAt = World.Time.GameTime;
             World.Log.Info(StartedText + Controller.SelectedLevel.ToString(CultureInfo.InvariantCulture));
         }
     }
@@ -188,16 +188,16 @@ public sealed class AutoplayBot : Component
             return;
         }
 
-        if (Controller!._levelComplete is { ActiveInHierarchy: true })
+        bool completed = Controller!._levelComplete is { ActiveInHierarchy: true };
+        if (!completed && Controller._levelFailed is not { ActiveInHierarchy: true })
         {
-            outcomeLogged = true;
-            World.Log.Info(CompletedText);
+            return;
         }
-        else if (Controller._levelFailed is { ActiveInHierarchy: true })
-        {
-            outcomeLogged = true;
-            World.Log.Info(FailedText);
-        }
+
+        outcomeLogged = true;
+        World.Log.Info(completed ? CompletedText : FailedText);
+        float health = Weapons?.Player is { } p ? p.hitPoints : 0f;
+        LevelEnded?.Invoke(new AutoplayResult(Controller.SelectedLevel, completed, World.Time.GameTime - startedAt, health));
     }
 
     private static void CloseObjective(GameObject objective)
