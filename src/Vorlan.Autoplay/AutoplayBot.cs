@@ -3,6 +3,7 @@ using System.Numerics;
 using Vorlan.Engine;
 using Vorlan.Engine.Mathematics;
 using Vorlan.Engine.Navigation;
+using Vorlan.Engine.Physics;
 using Vorlan.Game;
 using Vorlan.Game.Player;
 using Vorlan.Kit.FirstPerson;
@@ -72,6 +73,9 @@ public sealed class AutoplayBot : Component
     /// <summary>Metres of a head's radius: how far off its centre a shot still counts as on target.</summary>
     public float HeadRadius { get; set; } = 0.15f;
 
+    /// <summary>Metres of a body's radius, for shots at the chest.</summary>
+    public float BodyRadius { get; set; } = 0.26f;
+
     /// <summary>The enemy the bot is after this frame, if any.</summary>
     public IHitZoneOwner? Target { get; private set; }
 
@@ -134,11 +138,13 @@ public sealed class AutoplayBot : Component
             Tap(ref switchHeld, Input.SwitchWeapon);
         }
 
-        Damage? seen = quarry.NearestInSight(View.Position);
+        // One shooting at the bot is answered from where it stands, however far: walking up under fire loses.
+        Damage? shooter = quarry.ShooterInSight(View.Position);
+        Damage? seen = shooter ?? quarry.NearestInSight(View.Position);
         Damage? head = seen ?? quarry.Chase(View.Position);
         Target = head?._parent;
         TargetInSight = seen is not null;
-        if (seen is not null && (Vector3.Distance(View.Position, seen.Transform.Position) <= Reach(gun) || !wayfinder.CanWalkCloser(Look.Transform.Position, seen)))
+        if (seen is not null && (shooter is not null || Vector3.Distance(View.Position, seen.Transform.Position) <= Reach(gun) || !wayfinder.CanWalkCloser(Look.Transform.Position, seen)))
         {
             Engage(seen, gun);
         }
@@ -217,9 +223,18 @@ public sealed class AutoplayBot : Component
     private void Engage(Damage head, Firearm? gun)
     {
         Walk(Vector2.Zero);
-        Vector3 at = head.Transform.Position;
         Vector3 eye = View!.Position;
+        Vector3 at = head.Transform.Position;
         float distance = Vector3.Distance(eye, at);
+
+        // Beyond the weapon's reach for a head, the chest is the surer mark.
+        float radius = HeadRadius;
+        if (distance > Reach(gun) && head.Transform.Root.Find(Damage.BodyTag) is { } body && BotSight.Sees(PhysicsWorld.Find(World), eye, body.GameObject.GetComponent<Damage>()!))
+        {
+            at = body.Position + new Vector3(0f, 0.15f, 0f);
+            radius = BodyRadius;
+        }
+
         TurnToward(at, level: false);
         if (gun is null || gun.IsMelee)
         {
@@ -229,7 +244,7 @@ public sealed class AutoplayBot : Component
         SetZoom(distance > ZoomDistance);
 
         // On target when the view's line passes through the head, with a little to spare.
-        float allowed = MathF.Max(0.2f, MathF.Atan2(0.6f * HeadRadius, distance) * Euler.Rad2Deg);
+        float allowed = MathF.Max(0.2f, MathF.Atan2(0.6f * radius, distance) * Euler.Rad2Deg);
         float off = Angle(View.Forward, at - eye);
         Input!.Fire_UI(off <= allowed);
     }
