@@ -39,6 +39,8 @@ public sealed class AutoplayBot : Component
     private float sidestepSide = 1f;
     private bool outcomeLogged;
     private float startedAt;
+    private Damage? facing;
+    private float facingSince;
 
     public GameplayController? Controller { get; set; }
 
@@ -72,6 +74,9 @@ public sealed class AutoplayBot : Component
 
     /// <summary>Metres of a head's radius: how far off its centre a shot still counts as on target.</summary>
     public float HeadRadius { get; set; } = 0.15f;
+
+    /// <summary>Game seconds from first facing an enemy to the first trigger pull, as a person needs to react.</summary>
+    public float ReactionTime { get; set; } = 0.6f;
 
     /// <summary>Metres of a body's radius, for shots at the chest.</summary>
     public float BodyRadius { get; set; } = 0.26f;
@@ -246,7 +251,13 @@ public sealed class AutoplayBot : Component
         // On target when the view's line passes through the head, with a little to spare.
         float allowed = MathF.Max(0.2f, MathF.Atan2(0.6f * radius, distance) * Euler.Rad2Deg);
         float off = Angle(View.Forward, at - eye);
-        Input!.Fire_UI(off <= allowed);
+        if (!ReferenceEquals(facing, head))
+        {
+            facing = head;
+            facingSince = World.Time.GameTime;
+        }
+
+        Input!.Fire_UI(off <= allowed && World.Time.GameTime - facingSince >= ReactionTime);
     }
 
     /// <summary>
