@@ -65,6 +65,7 @@ public static class HudBuilder
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(60f, 24f));
         grenade.GameObject.SetActive(false);
 
+        HitMarks(canvas, rig.Camera.Transform);
         (GameObject pickUp, Text pickUpInfo) = PickUpControl(canvas, input);
         GameObject video = VideoButton(canvas);
 
@@ -74,6 +75,19 @@ public static class HudBuilder
         player.Drag.touchPad = pad;
 
         return new HudParts(canvas, kitHud, target, health, gunImage, gunBullets, grenades, grenade.GameObject, video, pickUp, pickUpInfo, pause, stick, pad);
+    }
+
+    /// <summary>Red glows at the edges toward the enemy that just hit the player.</summary>
+    private static void HitMarks(Canvas canvas, Transform view)
+    {
+        RectTransform panel = UiFactory.Panel(canvas, "Hit Direction");
+        HitDirectionMarker marker = panel.GameObject.AddComponent<HitDirectionMarker>(m => m.View = view);
+        var glow = new Color(0.85f, 0.05f, 0.02f, 0f);
+        const float Thick = 70f;
+        marker.Edges[0] = UiFactory.Image(panel, "Ahead", glow).At(GameUi.Top, Vector2.Zero, new Vector2(900f, Thick), new Vector2(0.5f, 0f));
+        marker.Edges[1] = UiFactory.Image(panel, "Right", glow).At(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(Thick, 560f), new Vector2(1f, 0.5f));
+        marker.Edges[2] = UiFactory.Image(panel, "Behind", glow).At(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(900f, Thick), new Vector2(0.5f, 1f));
+        marker.Edges[3] = UiFactory.Image(panel, "Left", glow).At(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(Thick, 560f), new Vector2(0f, 0.5f));
     }
 
     private static Image HealthPlate(Canvas canvas)
