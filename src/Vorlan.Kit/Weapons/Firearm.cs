@@ -199,7 +199,7 @@ public sealed class Firearm : Component
                 direction = Vector3.Normalize(forward + (right * scatter.X) + (up * scatter.Y));
             }
 
-            Vector3 end = ShotResolver.Shoot(World, origin, direction, Range, Damage, ImpactForce / pellets, HitMask, owner.Effects, out _);
+            Vector3 end = ShotResolver.Shoot(World, origin, direction, Range, Damage, ImpactForce / pellets, HitMask, owner.Effects, out _, new ShotResolver.ShotSource(Slot.WeaponNumber, muzzle));
             owner.Effects?.Tracer(muzzle, end);
         }
 
