@@ -16,7 +16,9 @@ public static class AutoplayAttachment
 {
     public const string ObjectName = "Autoplay";
 
-    /// <summary>From now on each loaded gameplay scene gets a bot; <paramref name="ended"/> hears how each level ends.</summary>
+    /// <summary>
+    /// From now on each loaded gameplay scene gets a bot; <paramref name="ended"/> hears how each level ends.
+    /// </summary>
     public static void Attach(GameWorld world, Action<AutoplayResult>? ended = null)
     {
         world.Scenes.SceneLoaded += scene =>
@@ -37,7 +39,8 @@ public static class AutoplayAttachment
         FirstPersonCamera? view = FirstPersonCamera.FindMain(world);
         if (controller is null || input is null || look is null || view is null)
         {
-            world.Log.Error("Autoplay: the scene has no gameplay controller, touch bridge, look or camera to play with.");
+            world.Log.Error(
+                "Autoplay: the scene has no gameplay controller, touch bridge, look or camera to play with.");
             return null;
         }
 

@@ -66,7 +66,8 @@ public sealed class AutoplayBot : Component
     /// <summary>Raised once, when the level's completion or failure panel opens.</summary>
     public event Action<AutoplayResult>? LevelEnded;
 
-    /// <summary>The bot shoots from no farther than a weapon's reach, and never needs to come closer than this.</summary>
+    /// <summary>The bot shoots from no farther than a weapon's reach, and never needs to come closer than
+    /// this.</summary>
     public float MinimumReach { get; set; } = 6f;
 
     /// <summary>Beyond this many metres the bot zooms in before it shoots.</summary>
@@ -75,7 +76,9 @@ public sealed class AutoplayBot : Component
     /// <summary>Metres of a head's radius: how far off its centre a shot still counts as on target.</summary>
     public float HeadRadius { get; set; } = 0.15f;
 
-    /// <summary>Game seconds from first facing an enemy to the first trigger pull, as a person needs to react.</summary>
+    /// <summary>
+    /// Game seconds from first facing an enemy to the first trigger pull, as a person needs to react.
+    /// </summary>
     public float ReactionTime { get; set; } = 0.6f;
 
     /// <summary>Metres of a body's radius, for shots at the chest.</summary>
@@ -109,7 +112,8 @@ public sealed class AutoplayBot : Component
 
     private void Drive()
     {
-        if (!IsActiveAndEnabled || Controller is null || Input is null || Look is null || View is null || quarry is null || wayfinder is null)
+        if (!IsActiveAndEnabled || Controller is null || Input is null || Look is null || View is null || quarry is null
+            || wayfinder is null)
         {
             return;
         }
@@ -149,7 +153,10 @@ public sealed class AutoplayBot : Component
         Damage? head = seen ?? quarry.Chase(View.Position);
         Target = head?._parent;
         TargetInSight = seen is not null;
-        if (seen is not null && (shooter is not null || Vector3.Distance(View.Position, seen.Transform.Position) <= Reach(gun) || !wayfinder.CanWalkCloser(Look.Transform.Position, seen)))
+        if (seen is not null
+            && (shooter is not null
+                || Vector3.Distance(View.Position, seen.Transform.Position) <= Reach(gun)
+                || !wayfinder.CanWalkCloser(Look.Transform.Position, seen)))
         {
             Engage(seen, gun);
         }
@@ -185,7 +192,8 @@ public sealed class AutoplayBot : Component
     private bool Playing()
     {
         GameplayController c = Controller!;
-        bool panelOpen = c._levelPaused is { ActiveInHierarchy: true } || c._tutorialPanel is { ActiveInHierarchy: true }
+        bool panelOpen = c._levelPaused is { ActiveInHierarchy: true }
+            || c._tutorialPanel is { ActiveInHierarchy: true }
             || c._levelComplete is { ActiveInHierarchy: true } || c._levelFailed is { ActiveInHierarchy: true };
         bool levelOn = GameManager.instance is not { gameState: not GameState.Gameplay } && c.Outcome is null;
         bool alive = Weapons?.Player is not { } p || (!p.IsDead && !p.restarting);
@@ -208,7 +216,8 @@ public sealed class AutoplayBot : Component
         outcomeLogged = true;
         World.Log.Info(completed ? CompletedText : FailedText);
         float health = Weapons?.Player is { } p ? p.hitPoints : 0f;
-        LevelEnded?.Invoke(new AutoplayResult(Controller.SelectedLevel, completed, World.Time.GameTime - startedAt, health));
+        float seconds = World.Time.GameTime - startedAt;
+        LevelEnded?.Invoke(new AutoplayResult(Controller.SelectedLevel, completed, seconds, health));
     }
 
     private static void CloseObjective(GameObject objective)
@@ -234,7 +243,9 @@ public sealed class AutoplayBot : Component
 
         // Beyond the weapon's reach for a head, the chest is the surer mark.
         float radius = HeadRadius;
-        if (distance > Reach(gun) && head.Transform.Root.Find(Damage.BodyTag) is { } body && BotSight.Sees(PhysicsWorld.Find(World), eye, body.GameObject.GetComponent<Damage>()!))
+        if (distance > Reach(gun)
+            && head.Transform.Root.Find(Damage.BodyTag) is { } body
+            && BotSight.Sees(PhysicsWorld.Find(World), eye, body.GameObject.GetComponent<Damage>()!))
         {
             at = body.Position + new Vector3(0f, 0.15f, 0f);
             radius = BodyRadius;
@@ -277,7 +288,8 @@ public sealed class AutoplayBot : Component
         float now = World.Time.GameTime;
         if (now >= stuckCheckAt)
         {
-            bool stuck = driving && Vector3.DistanceSquared(feet with { Y = 0f }, stuckCheckFrom with { Y = 0f }) < 0.4f * 0.4f;
+            bool stuck = driving
+                && Vector3.DistanceSquared(feet with { Y = 0f }, stuckCheckFrom with { Y = 0f }) < 0.4f * 0.4f;
             if (stuck && now >= sidestepUntil)
             {
                 sidestepSide = -sidestepSide;
@@ -292,7 +304,8 @@ public sealed class AutoplayBot : Component
         // Straight ahead, and only once the view has come round toward the next step.
         Vector3 ahead = toward - feet;
         float off = MathF.Abs(SignedDelta((MathF.Atan2(ahead.X, ahead.Z) * Euler.Rad2Deg) - Look.Yaw));
-        Vector2 stick = now < sidestepUntil ? new Vector2(sidestepSide, 0.35f) : off < 60f ? new Vector2(0f, 1f) : Vector2.Zero;
+        Vector2 stick = now < sidestepUntil ? new Vector2(sidestepSide, 0.35f) : off < 60f ? new Vector2(0f, 1f)
+            : Vector2.Zero;
         Walk(stick);
     }
 
@@ -384,7 +397,7 @@ public sealed class AutoplayBot : Component
         }
     }
 
-    private static float SignedDelta(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;
+    private static float SignedDelta(float degrees) => (((degrees % 360f) + 540f) % 360f) - 180f;
 
     private static float Angle(Vector3 a, Vector3 b)
     {

@@ -54,7 +54,9 @@ public sealed class BotQuarry
 
     public Damage? NearestInSight(Vector3 eye) => Nearest(eye, PhysicsWorld.Find(world), mustSee: true);
 
-    /// <summary>The nearest enemy in sight that is shooting: a player sees its muzzle flash and answers it first.</summary>
+    /// <summary>
+    /// The nearest enemy in sight that is shooting: a player sees its muzzle flash and answers it first.
+    /// </summary>
     public Damage? ShooterInSight(Vector3 eye)
     {
         PhysicsWorld? physics = PhysicsWorld.Find(world);
@@ -83,8 +85,10 @@ public sealed class BotQuarry
     public Damage? Chase(Vector3 eye)
     {
         Damage? nearest = Nearest(eye, null, mustSee: false);
-        if (chased is not null && Live(chased) && !GivenUp(chased) && nearest is not null && !ReferenceEquals(nearest, chased)
-            && Vector3.Distance(eye, nearest.Transform.Position) > 0.7f * Vector3.Distance(eye, chased.Transform.Position))
+        if (chased is not null && Live(chased) && !GivenUp(chased) && nearest is not null
+            && !ReferenceEquals(nearest, chased)
+            && Vector3.Distance(eye, nearest.Transform.Position) > 0.7f * Vector3.Distance(
+                eye, chased.Transform.Position))
         {
             return chased;
         }

@@ -34,7 +34,8 @@ public class EnemyCombatBenchmarks
         GameContent content = GameContentLoader.Load(ContentFiles.DefaultRoot);
         driver = FixedStepDriver.Create();
         driver.World.Services.Set(new LaunchOptions(1, Level));
-        driver.World.Scenes.Add(new SceneDefinition(SceneNames.VorlanGame, (world, _) => VorlanGameScene.Build(world, content)));
+        driver.World.Scenes.Add(
+            new SceneDefinition(SceneNames.VorlanGame, (world, _) => VorlanGameScene.Build(world, content)));
         driver.World.Scenes.LoadImmediately(0);
         driver.Run(5.0);
         driver.World.FindObjectOfType<GameplayController>()!._levelObjectivePanel!.SetActive(false);
@@ -66,7 +67,8 @@ public class EnemyCombatBenchmarks
         Console.WriteLine($"// fight: {enemies.Count} enemies, {tracers.Spawned} shots in 20 s, {moving} moving now");
         if (tracers.Spawned == 0)
         {
-            throw new InvalidOperationException("No enemy fired during the warm-up: the benchmark would measure an idle level.");
+            throw new InvalidOperationException(
+                "No enemy fired during the warm-up: the benchmark would measure an idle level.");
         }
     }
 

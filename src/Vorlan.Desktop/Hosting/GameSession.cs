@@ -1,8 +1,10 @@
 using Vorlan.Autoplay;
 using Vorlan.Desktop.CommandLine;
+using Vorlan.Desktop.Platform;
 using Vorlan.Engine;
 using Vorlan.Engine.Logging;
 using Vorlan.Engine.Platform;
+using Vorlan.Engine.Platform.Links;
 using Vorlan.Engine.Storage;
 using Vorlan.Engine.Timing;
 using Vorlan.Scenes;
@@ -54,6 +56,10 @@ public sealed class GameSession : IDisposable
                 BackgroundLoading = backgroundLoading,
             });
             world.Services.Set(options.ToLaunchOptions(seed));
+            world.Services.Set(AppIdentity.Default);
+            // Headless runs and tests record the links they would open.
+            IUrlLauncher launcher = options.Headless ? new RecordingUrlLauncher() : new SystemUrlLauncher();
+            world.Services.Set(new LinkOpener(launcher, log));
             if (options.KeyBindings is not null)
             {
                 world.Services.Set(options.KeyBindings);
@@ -71,7 +77,8 @@ public sealed class GameSession : IDisposable
             }
 
             // A level asked for without a scene opens the gameplay scene on it.
-            int first = FirstSceneIndex(world.Scenes, options.Scene ?? (options.Level is null ? null : SceneNames.VorlanGame));
+            int first = FirstSceneIndex(
+                world.Scenes, options.Scene ?? (options.Level is null ? null : SceneNames.VorlanGame));
             log.Info($"Vorlan starting: data folder '{folder.Path}', seed {seed}.");
             session.firstScene = first;
             return session;

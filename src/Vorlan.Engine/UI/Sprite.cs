@@ -29,7 +29,8 @@ public sealed class Sprite
     {
         if (rgba.Length != width * height * 4)
         {
-            throw new ArgumentException($"Expected {width * height * 4} bytes of RGBA, got {rgba.Length}.", nameof(rgba));
+            throw new ArgumentException(
+                $"Expected {width * height * 4} bytes of RGBA, got {rgba.Length}.", nameof(rgba));
         }
 
         return new Sprite(name, width, height, rgba);

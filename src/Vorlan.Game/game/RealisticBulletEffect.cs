@@ -43,7 +43,9 @@ public sealed class RealisticBulletEffect : Component, IShotFollower
     private float flightDistance;
     private float flownFor;
 
-    /// <summary>Mass the constant force pushes; light, so a long shot still lands in about a second of slowed time.</summary>
+    /// <summary>
+    /// Mass the constant force pushes; light, so a long shot still lands in about a second of slowed time.
+    /// </summary>
     public float BulletMass { get; set; } = 0.05f;
 
     /// <summary>Real seconds after which a flight that met nothing ends.</summary>
@@ -115,7 +117,9 @@ public sealed class RealisticBulletEffect : Component, IShotFollower
 
     public void Endup() => bulletModel?.SetActive(false);
 
-    /// <summary>Normal time again, the player's own camera back, and the level's outcome shown if it has ended.</summary>
+    /// <summary>
+    /// Normal time again, the player's own camera back, and the level's outcome shown if it has ended.
+    /// </summary>
     public void finalize()
     {
         BulletEffect = false;
@@ -129,7 +133,8 @@ public sealed class RealisticBulletEffect : Component, IShotFollower
     }
 
     /// <summary>Takes over a killing shot of the sniper rifle on a live enemy, while no other flight is on.</summary>
-    public bool TryFollow(int weaponNumber, Vector3 muzzle, Vector3 direction, RaycastHit hit, IHitZone zone, float damage)
+    public bool TryFollow(
+        int weaponNumber, Vector3 muzzle, Vector3 direction, RaycastHit hit, IHitZone zone, float damage)
     {
         if (weaponNumber != FollowedWeapon || BulletEffect || CameraOut || bulletModel is null
             || zone is not Damage { _parent: TerroristAI { isDead: false } enemy } hitZone)
@@ -183,7 +188,9 @@ public sealed class RealisticBulletEffect : Component, IShotFollower
         }
 
         // The constant force, in the bullet's own axes, pushes it on.
-        Vector3 force = bulletRigidbody is null ? Vector3.Zero : Vector3.Transform(bulletRigidbody.RelativeForce, bullet.Rotation);
+        Vector3 force = bulletRigidbody is null
+            ? Vector3.Zero
+            : Vector3.Transform(bulletRigidbody.RelativeForce, bullet.Rotation);
         velocity += force / BulletMass * dt;
         bullet.Position += velocity * dt;
 
@@ -198,7 +205,8 @@ public sealed class RealisticBulletEffect : Component, IShotFollower
 
         // Real seconds of this step: its game time unscaled by the slowed clock.
         flownFor += dt / MathF.Max(World.Time.TimeScale, 1e-3f);
-        if (flownFor >= MaxFlightSeconds || Vector3.Distance(startpos, bullet.Position) > flightDistance + OvershootDistance)
+        if (flownFor >= MaxFlightSeconds
+            || Vector3.Distance(startpos, bullet.Position) > flightDistance + OvershootDistance)
         {
             // Nothing met: the bullet goes, and time and the player's view come back at once.
             Endup();
@@ -210,13 +218,15 @@ public sealed class RealisticBulletEffect : Component, IShotFollower
     private bool Probe(Vector3 from)
     {
         PhysicsWorld? physics = PhysicsWorld.Find(World);
-        if (physics is null || !physics.Raycast(from, myDirection, out rayCastHit, ProbeLength, PhysicsLayers.DefaultRaycastLayers, false))
+        const int layers = PhysicsLayers.DefaultRaycastLayers;
+        if (physics is null || !physics.Raycast(from, myDirection, out rayCastHit, ProbeLength, layers, false))
         {
             return false;
         }
 
         Collider collider = rayCastHit.Collider;
-        bool target = collider.GameObject.CompareTag(HeadTag) || collider.GameObject.CompareTag(BodyTag) || collider.GameObject.Layer == PhysicsLayers.Npcs;
+        GameObject obj = collider.GameObject;
+        bool target = obj.CompareTag(HeadTag) || obj.CompareTag(BodyTag) || obj.Layer == PhysicsLayers.Npcs;
         if (!target)
         {
             return false;
@@ -224,7 +234,8 @@ public sealed class RealisticBulletEffect : Component, IShotFollower
 
         // A collider without a hit zone, or a zone without an owner, takes nothing; the flight still ends.
         collider.GetComponent<Damage>()?.ApplyDamage(BulletDamage, myDirection);
-        World.FindObjectOfType<WeaponEffects>()?.ImpactEffects(collider, rayCastHit.Point, false, false, rayCastHit.Normal);
+        World.FindObjectOfType<WeaponEffects>()
+            ?.ImpactEffects(collider, rayCastHit.Point, false, false, rayCastHit.Normal);
         if (animatedCamera is not null && dummyPosition is not null)
         {
             animatedCamera.Transform.LookAt(dummyPosition.Position);
@@ -245,6 +256,7 @@ public sealed class RealisticBulletEffect : Component, IShotFollower
     {
         public static readonly NoFollower Instance = new();
 
-        public bool TryFollow(int weaponNumber, Vector3 muzzle, Vector3 direction, RaycastHit hit, IHitZone zone, float damage) => false;
+        public bool TryFollow(
+        int weaponNumber, Vector3 muzzle, Vector3 direction, RaycastHit hit, IHitZone zone, float damage) => false;
     }
 }

@@ -3,7 +3,9 @@ using Vorlan.Engine;
 
 namespace Vorlan.Game;
 
-/// <summary>The locomotion actions: each sets a blend target for "State_ID", drives the agent and turns the model.</summary>
+/// <summary>
+/// The locomotion actions: each sets a blend target for "State_ID", drives the agent and turns the model.
+/// </summary>
 public sealed partial class TerroristAI
 {
     private const float StandingAcceleration = 100f;

@@ -88,7 +88,8 @@ public sealed partial class TerroristAI
         Vector3 origin = muzzle?.Transform.Position ?? Transform.Position;
         Vector3 aim = PlayerTarget.Position + AimOffset - origin;
         PhysicsWorld? physics = PhysicsWorld.Find(World);
-        if (physics is null || !physics.Raycast(origin, aim, out OnHit, FireRange, PhysicsLayers.DefaultRaycastLayers, false)
+        if (physics is null
+            || !physics.Raycast(origin, aim, out OnHit, FireRange, PhysicsLayers.DefaultRaycastLayers, false)
             || !OnHit.Collider.GameObject.CompareTag(PlayerTag))
         {
             return;
@@ -116,7 +117,8 @@ public sealed partial class TerroristAI
         Fired?.Invoke(this, origin);
 
         // The spread only tilts the tracer; the shot has already landed.
-        var spread = new Vector3(World.Random.Range(0f, 0.25f), World.Random.Range(0f, 0.8f), World.Random.Range(0f, 0.25f));
+        var spread = new Vector3(
+            World.Random.Range(0f, 0.25f), World.Random.Range(0f, 0.8f), World.Random.Range(0f, 0.25f));
         BulletEffect?.Spawn(origin, aim + spread);
         ParticleEffects.For(World).Emit(EffectKind.MuzzleFlash, origin, Vector3.Normalize(aim));
     }

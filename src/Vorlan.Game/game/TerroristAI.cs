@@ -34,7 +34,8 @@ public sealed partial class TerroristAI : Component, IHitZoneOwner
     /// <summary>How far the aim ray reaches.</summary>
     public const float FireRange = 100f;
 
-    private static readonly string[] HitTriggers = [HitTriggerPrefix + "1", HitTriggerPrefix + "2", HitTriggerPrefix + "3"];
+    private static readonly string[] HitTriggers =
+        [HitTriggerPrefix + "1", HitTriggerPrefix + "2", HitTriggerPrefix + "3"];
 
     public NavMeshAgent? agent;
     public GameObject? model;
@@ -112,7 +113,8 @@ public sealed partial class TerroristAI : Component, IHitZoneOwner
     {
         Vector3 centre = PlayerTarget?.Position ?? Transform.Position;
         Vector3 p = centre + (World.Random.InsideUnitSphere() * radius);
-        if (NavigationWorld.For(World).SamplePosition(p, radius, NavMeshAreas.MaskOf(NavMeshAreas.Walkable), out NavMeshHit hitPoint))
+        int walkable = NavMeshAreas.MaskOf(NavMeshAreas.Walkable);
+        if (NavigationWorld.For(World).SamplePosition(p, radius, walkable, out NavMeshHit hitPoint))
         {
             return hitPoint.Position;
         }

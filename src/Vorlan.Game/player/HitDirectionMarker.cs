@@ -46,7 +46,7 @@ public sealed class HitDirectionMarker : Component
         // Signed angle from the view's heading to the shooter, clockwise seen from above.
         float heading = MathF.Atan2(forward.X, forward.Z);
         float bearing = MathF.Atan2(to.X, to.Z);
-        float angle = ((((bearing - heading) * Euler.Rad2Deg) % 360f) + 540f) % 360f - 180f;
+        float angle = (((((bearing - heading) * Euler.Rad2Deg) % 360f) + 540f) % 360f) - 180f;
         int edge = angle switch
         {
             >= -45f and <= 45f => 0,

@@ -9,6 +9,8 @@ namespace Vorlan.Kit.Combat;
 /// </summary>
 public interface IShotFollower
 {
-    /// <summary>True when the follower carries this shot to the zone itself; the kit then neither damages nor shows the impact.</summary>
+    /// <summary>
+    /// True when the follower carries this shot to the zone itself; the kit then neither damages nor shows the impact.
+    /// </summary>
     bool TryFollow(int weaponNumber, Vector3 muzzle, Vector3 direction, RaycastHit hit, IHitZone zone, float damage);
 }

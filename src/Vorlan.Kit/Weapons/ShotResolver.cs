@@ -63,7 +63,9 @@ public static class ShotResolver
         return found.Point;
     }
 
-    /// <summary>The weapon a shot came from and its muzzle; a weapon number below 0 means no follower is asked.</summary>
+    /// <summary>
+    /// The weapon a shot came from and its muzzle; a weapon number below 0 means no follower is asked.
+    /// </summary>
     public readonly record struct ShotSource(int WeaponNumber, Vector3 Muzzle)
     {
         public ShotSource()

@@ -18,7 +18,8 @@ public static class TerroristAnimations
 
     public static AnimatorController Controller => Shared.Value;
 
-    public static string HitState(int n) => TerroristAI.HitTriggerPrefix + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string HitState(int n) =>
+        TerroristAI.HitTriggerPrefix + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static AnimatorController Create()
     {

@@ -25,7 +25,8 @@ public static class LevelAreaBuilder
     /// <summary>How high a lying weapon's origin sits over the floor, so its model rests on it.</summary>
     public const float PickupLift = 0.12f;
 
-    public static GameplayController.LevelDesing Build(GameWorld world, int index, LevelArea area, TracerPool? tracers = null)
+    public static GameplayController.LevelDesing Build(
+        GameWorld world, int index, LevelArea area, TracerPool? tracers = null)
     {
         GameObject root = world.CreateObject(AreaObjectName(index, area));
         root.SetActive(false);
@@ -52,7 +53,8 @@ public static class LevelAreaBuilder
         LevelEnemies switcher = enemies.AddComponent<LevelEnemies>();
         for (int i = 0; i < area.Enemies.Count; i++)
         {
-            switcher.Enemies.Add(BuildEnemy(world, enemies.Transform, i, area.Enemies[i], area.PlayerStart.Position, tracers));
+            Vector3 facing = area.PlayerStart.Position;
+            switcher.Enemies.Add(BuildEnemy(world, enemies.Transform, i, area.Enemies[i], facing, tracers));
         }
 
         GameObject pickups = world.CreateObject(PickupsName, root.Transform);
@@ -96,24 +98,28 @@ public static class LevelAreaBuilder
     /// The enemy stands at the top of the hierarchy (its hit zones bind to the topmost object); the area's
     /// enemies object switches it with the level. Its patrol route stays under the area.
     /// </summary>
-    private static GameObject BuildEnemy(GameWorld world, Transform parent, int index, EnemySpawn spawn, Vector3 playerStart, TracerPool? tracers)
+    private static GameObject BuildEnemy(
+        GameWorld world, Transform parent, int index, EnemySpawn spawn, Vector3 playerStart, TracerPool? tracers)
     {
         string name = $"Enemy {(index + 1).ToString(CultureInfo.InvariantCulture)}";
         GameObject route = world.CreateObject(name + " Waypoints", parent);
         for (int w = 0; w < spawn.Waypoints.Count; w++)
         {
-            GameObject point = world.CreateObject($"Waypoint {(w + 1).ToString(CultureInfo.InvariantCulture)}", route.Transform);
+            GameObject point = world.CreateObject(
+                $"Waypoint {(w + 1).ToString(CultureInfo.InvariantCulture)}", route.Transform);
             point.Transform.Position = spawn.Waypoints[w];
         }
 
         return EnemyBuilder.Build(world, name, spawn, playerStart, route.Transform, tracers).GameObject;
     }
 
-    /// <summary>A weapon lying on the ground, turned a different way each, and held still: it is part of the level.</summary>
+    /// <summary>A weapon lying on the ground, turned a different way each, and held still: it is part of the
+    /// level.</summary>
     private static void BuildPickup(GameWorld world, Transform parent, int index, PickupSpawn pickup)
     {
         WeaponDefinition weapon = WeaponCatalog.Standard[pickup.Weapon];
         float yaw = 35f + (index * 70f);
-        WeaponPickupPrefab.Create(world, weapon, pickup.Position + new Vector3(0f, PickupLift, 0f), yaw, loose: false, parent: parent);
+        WeaponPickupPrefab.Create(
+            world, weapon, pickup.Position + new Vector3(0f, PickupLift, 0f), yaw, loose: false, parent: parent);
     }
 }

@@ -11,9 +11,10 @@ namespace Vorlan.Scenes.VorlanGame;
 
 /// <summary>
 /// Scene 3, "VorlanGame": the catalogue, the game manager, the controller with one level area per level,
-/// the off-screen indicators, the kit's player, the HUD and the panels, the desktop controls, and the
-/// mouse capture for play (left out with <c>--autoplay</c>, where the host attaches the bot). The content is read and checked before any object is made, so a
-/// bad file stops the load with one clear error instead of leaving a half-built scene.
+/// the off-screen indicators, the kit's player, the bullet camera, the HUD and the panels, the desktop controls,
+/// and the mouse capture for play (left out with <c>--autoplay</c>, where the host attaches the bot). The content
+/// is read and checked before any object is made, so a bad file stops the load with one clear error instead of
+/// leaving a half-built scene.
 /// </summary>
 public static class VorlanGameScene
 {
@@ -55,7 +56,8 @@ public static class VorlanGameScene
         PanelParts panels = PanelBuilder.Build(world, content.Missions[0].name, () => controller);
         panels.Pause.mouseLook = player.Look;
 
-        // Until a sensitivity is stored, the look turns at the one the pause slider shows; a stored one wins at the start.
+        // Until a sensitivity is stored, the look turns at the one the pause slider shows; a stored one wins at the
+        // start.
         player.Look.SetSensitivity(LevelPause.DefaultSensitivity);
         world.CreateObject(DesktopControlsName).AddComponent<DesktopControlMapper>();
 

@@ -8,7 +8,9 @@ using Vorlan.Scenes.VorlanGame;
 
 namespace Vorlan.Game.Tests.Enemies;
 
-/// <summary>The bullet camera: a followed shot's flight in slowed time, its impact, and time and view coming back.</summary>
+/// <summary>
+/// The bullet camera: a followed shot's flight in slowed time, its impact, and time and view coming back.
+/// </summary>
 public sealed class BulletCameraTests
 {
     [Fact]
@@ -17,7 +19,8 @@ public sealed class BulletCameraTests
         var range = new EnemyRange();
         RealisticBulletEffect effect = BulletCameraBuilder.Build(range.World);
         effect.timeScale = 0.1f;
-        TerroristAI enemy = range.Enemy(new Vector3(0f, 0f, 20f), tuning: Vorlan.Scenes.Content.EnemyTuning.Default with { Health = 150f });
+        TerroristAI enemy = range.Enemy(
+            new Vector3(0f, 0f, 20f), tuning: Vorlan.Scenes.Content.EnemyTuning.Default with { Health = 150f });
         range.Driver.Frame();
         Vector3 head = enemy.Transform.Find(Damage.HeadTag)!.Position;
         var muzzle = new Vector3(0f, 1.6f, 0f);
@@ -84,7 +87,8 @@ public sealed class BulletCameraTests
         Camera view = game.View.GameObject.GetComponent<Camera>()!;
 
         int killed = 0;
-        foreach (TerroristAI enemy in game.Enemies.OrderBy(e => Vector3.Distance(e.Transform.Position, game.Player.Transform.Position)).ToList())
+        Vector3 post = game.Player.Transform.Position;
+        foreach (TerroristAI enemy in game.Enemies.OrderBy(e => Vector3.Distance(e.Transform.Position, post)).ToList())
         {
             if (game.Manager.gameState == GameState.Completed)
             {
@@ -99,7 +103,8 @@ public sealed class BulletCameraTests
             Assert.True(game.Driver.RunUntil(() => rifle.Slot.LoadedRounds > 0 && !rifle.Reloading, 600));
             // From the sniper's post, at the heads it can see.
             Damage head = enemy.Transform.Find(Damage.HeadTag)!.GameObject.GetComponent<Damage>()!;
-            if (!Vorlan.Autoplay.BotSight.Sees(Vorlan.Engine.Physics.PhysicsWorld.Find(game.World), game.View.Position, head))
+            var physics = Vorlan.Engine.Physics.PhysicsWorld.Find(game.World);
+            if (!Vorlan.Autoplay.BotSight.Sees(physics, game.View.Position, head))
             {
                 continue;
             }

@@ -28,7 +28,8 @@ internal sealed class EnemyRange
         GameObject ground = World.CreateObject("Ground");
         ground.Transform.Position = centre;
         ground.AddComponent<BoxCollider>(c => c.Size = size);
-        NavigationWorld.For(World).Mesh = NavMeshBaker.Bake([NavMeshBuildSource.Floor(centre, size, 0f)], LevelNavigation.PlayerSettings);
+        NavigationWorld.For(World).Mesh =
+            NavMeshBaker.Bake([NavMeshBuildSource.Floor(centre, size, 0f)], LevelNavigation.PlayerSettings);
 
         Manager = World.CreateObject("GameManager").AddComponent<GameManager>();
         GameObject body = World.CreateObject("Player");
@@ -82,8 +83,11 @@ internal sealed class EnemyRange
             World.CreateObject("Waypoint", route.Transform).Transform.Position = w;
         }
 
-        var spawn = new EnemySpawn(at, 0f, start, alert, waypoints ?? [], isRandom, canAlertOther, DetectionVolume.Default, tuning ?? EnemyTuning.Default);
-        TerroristAI enemy = EnemyBuilder.Build(World, $"Enemy {n}", spawn, Player.Transform.Position, route.Transform, Tracers);
+        EnemyTuning numbers = tuning ?? EnemyTuning.Default;
+        var spawn = new EnemySpawn(
+            at, 0f, start, alert, waypoints ?? [], isRandom, canAlertOther, DetectionVolume.Default, numbers);
+        TerroristAI enemy = EnemyBuilder.Build(
+            World, $"Enemy {n}", spawn, Player.Transform.Position, route.Transform, Tracers);
         enemy.GameObject.SetActive(true);
         return enemy;
     }

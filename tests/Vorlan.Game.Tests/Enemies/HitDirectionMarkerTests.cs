@@ -15,12 +15,14 @@ public sealed class HitDirectionMarkerTests
     [InlineData(90f, 0f, 10f, 3)]
     [InlineData(90f, 10f, 0f, 0)]
     [InlineData(-90f, 0f, -10f, 3)]
-    public void A_shot_lights_the_edge_toward_the_shooter_and_the_glow_fades_within_a_second(float yaw, float x, float z, int edge)
+    public void A_shot_lights_the_edge_toward_the_shooter_and_the_glow_fades_within_a_second(
+        float yaw, float x, float z, int edge)
     {
         var driver = FixedStepDriver.Create();
         GameObject view = driver.World.CreateObject("View");
         view.Transform.Rotation = Euler.ToQuaternion(0f, yaw, 0f);
-        HitDirectionMarker marker = driver.World.CreateObject("Marks").AddComponent<HitDirectionMarker>(m => m.View = view.Transform);
+        HitDirectionMarker marker =
+            driver.World.CreateObject("Marks").AddComponent<HitDirectionMarker>(m => m.View = view.Transform);
         driver.Frame();
 
         marker.Hit(new Vector3(x, 1.4f, z));

@@ -12,7 +12,8 @@ public sealed class TerroristBehaviourTests
     [InlineData(1.9f, 2f, 1f / 60f, 1.9f + (0.1f / 30f))]
     [InlineData(0f, 3f, 1f, 3f)]
     [InlineData(2.5f, 3f, 2f, 3f)]
-    public void The_blend_rises_smoothly_never_past_its_target_and_drops_at_once(float from, float target, float dt, float expected)
+    public void The_blend_rises_smoothly_never_past_its_target_and_drops_at_once(
+        float from, float target, float dt, float expected)
     {
         Assert.Equal(expected, TerroristAI.BlendToward(from, target, dt, 2f), 5);
     }
@@ -43,7 +44,12 @@ public sealed class TerroristBehaviourTests
     {
         var range = new EnemyRange();
         var post = new Vector3(10f, 0f, 20f);
-        TerroristAI enemy = range.Enemy(post, start: StartBehave.WALKER, waypoints: [post], isRandom: true, tuning: Vorlan.Scenes.Content.EnemyTuning.Default with { StayTime = 0.5f });
+        TerroristAI enemy = range.Enemy(
+            post,
+            start: StartBehave.WALKER,
+            waypoints: [post],
+            isRandom: true,
+            tuning: Vorlan.Scenes.Content.EnemyTuning.Default with { StayTime = 0.5f });
 
         for (int i = 0; i < 20; i++)
         {

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Vorlan.Engine;
 using Vorlan.Engine.Animation;
-using Vorlan.Scenes.Content;
 using Vorlan.Kit.Indicators;
+using Vorlan.Scenes.Content;
 
 namespace Vorlan.Game.Tests.Enemies;
 
@@ -159,7 +160,7 @@ public sealed class TerroristCombatTests
     {
         var range = new EnemyRange();
         var clip = new Vorlan.Engine.Audio.AudioClip("death_1", new float[64], 22050);
-        var body = range.World.CreateObject("Body");
+        GameObject body = range.World.CreateObject("Body");
         body.AddComponent<Vorlan.Engine.Audio.AudioSource>();
         body.AddComponent<TerroristDead>(d => d.DeadSounds = [clip]);
 

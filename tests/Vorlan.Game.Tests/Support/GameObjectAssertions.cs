@@ -6,7 +6,8 @@ namespace Vorlan.Game.Tests.Support;
 internal static class GameObjectAssertions
 {
     /// <summary>Active in the scene: itself and every parent.</summary>
-    public static bool IsShown(this GameObject? obj) => (obj ?? throw new ArgumentNullException(nameof(obj))).ActiveInHierarchy;
+    public static bool IsShown(this GameObject? obj) =>
+        (obj ?? throw new ArgumentNullException(nameof(obj))).ActiveInHierarchy;
 
     /// <summary>Every component of a type under an object, inactive ones included.</summary>
     public static List<T> GetComponentsInChildrenList<T>(this GameObject obj)
@@ -27,7 +28,8 @@ internal static class GameObjectAssertions
         for (int i = 0; i < spawns.Count; i++)
         {
             System.Numerics.Vector3 d = enemies[i].Transform.Position - spawns[i].Position;
-            Assert.True(MathF.Abs(d.X) < 0.01f && MathF.Abs(d.Z) < 0.01f && MathF.Abs(d.Y) <= 0.35f, $"enemy {i} off its post by {d}");
+            bool onPost = MathF.Abs(d.X) < 0.01f && MathF.Abs(d.Z) < 0.01f && MathF.Abs(d.Y) <= 0.35f;
+            Assert.True(onPost, $"enemy {i} off its post by {d}");
         }
     }
 }
