@@ -38,6 +38,9 @@ public sealed class RealisticBulletEffect : Component, IShotFollower
     public float scale = 1f;
     public bool canSpeedUp;
 
+    /// <summary>Hidden while the action camera is out (the HUD, whose scope would cover the shot).</summary>
+    public GameObject? hideDuringFlight;
+
     private Vector3 velocity;
     private float normalFixedStep = 0.02f;
     private float flightDistance;
@@ -99,7 +102,12 @@ public sealed class RealisticBulletEffect : Component, IShotFollower
             animatedCamera.Transform.LocalRotation = Quaternion.Identity;
             animatedCamera.SetActive(true);
         }
+
+        hideDuringFlight?.SetActive(false);
+        World.Log.Info(FollowingText);
     }
+
+    public const string FollowingText = "Bullet camera: following the shot.";
 
     /// <summary>Where the action camera rides, in the bullet's axes: a little above, beside and behind it.</summary>
     public static readonly Vector3 CameraOffset = new(0.18f, 0.08f, -0.7f);
@@ -126,6 +134,7 @@ public sealed class RealisticBulletEffect : Component, IShotFollower
         World.Time.TimeScale = 1f;
         World.Time.FixedDeltaTime = normalFixedStep;
         animatedCamera?.SetActive(false);
+        hideDuringFlight?.SetActive(true);
         if (GameManager.instance is { IsDestroyed: false } manager && manager.World == World)
         {
             manager.CheckGameStatus();

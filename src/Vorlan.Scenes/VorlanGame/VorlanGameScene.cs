@@ -51,8 +51,9 @@ public static class VorlanGameScene
         // Enemies (style 0) and pickups (style 1) are marked at the screen's edge while out of view.
         world.CreateObject(IndicatorsName).AddComponent<OffScreenIndicator>();
         PlayerParts player = PlayerBuilder.Build(world);
-        BulletCameraBuilder.Build(world);
+        RealisticBulletEffect bulletCamera = BulletCameraBuilder.Build(world);
         HudParts hud = HudBuilder.Build(world, player, () => controller);
+        bulletCamera.hideDuringFlight = hud.Canvas.GameObject;
         PanelParts panels = PanelBuilder.Build(world, content.Missions[0].name, () => controller);
         panels.Pause.mouseLook = player.Look;
 
