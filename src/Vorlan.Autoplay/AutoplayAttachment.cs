@@ -1,4 +1,5 @@
 using Vorlan.Engine;
+using Vorlan.Engine.Platform;
 using Vorlan.Game;
 using Vorlan.Game.Player;
 using Vorlan.Kit.FirstPerson;
@@ -57,6 +58,12 @@ public static class AutoplayAttachment
         if (ended is not null)
         {
             bot.LevelEnded += ended;
+        }
+
+        // For long runs the bot plays on through the mission.
+        if (world.Services.Get<LaunchOptions>() is { AutoplayMission: true })
+        {
+            bot.GameObject.AddComponent<MissionDriver>(d => d.Controller = controller);
         }
 
         return bot;

@@ -106,7 +106,7 @@ public sealed class AutoplayBot : Component
             // The level's own walkable ground, for finding the way to enemies out of sight.
             wayfinder = new BotWayfinder(World, NavigationWorld.For(World).Mesh, quarry);
             startedAt = World.Time.GameTime;
-            World.Log.Info(StartedText + Controller.SelectedLevel.ToString(CultureInfo.InvariantCulture));
+            World.Log.Notice(StartedText + Controller.SelectedLevel.ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -214,7 +214,7 @@ public sealed class AutoplayBot : Component
         }
 
         outcomeLogged = true;
-        World.Log.Info(completed ? CompletedText : FailedText);
+        World.Log.Notice(completed ? CompletedText : FailedText);
         float health = Weapons?.Player is { } p ? p.hitPoints : 0f;
         float seconds = World.Time.GameTime - startedAt;
         LevelEnded?.Invoke(new AutoplayResult(Controller.SelectedLevel, completed, seconds, health));

@@ -27,6 +27,9 @@ public enum OptionKind
     /// <summary>Width and height in pixels, written WxH.</summary>
     Size,
 
+    /// <summary>One of the option's named choices.</summary>
+    Choice,
+
     /// <summary>A JSON object of control actions to key names (settings file only).</summary>
     KeyBindings,
 }

@@ -16,7 +16,11 @@ public static class OptionTable
     public const string Seed = "seed";
     public const string Level = "level";
     public const string Autoplay = "autoplay";
+    public const string FrameTimes = "frame-times";
     public const string Keys = "keys";
+    public const string Verbose = "verbose";
+    public const string AutoplayMission = "autoplay-mission";
+    public const string Help = "help";
 
     public static IReadOnlyList<OptionDefinition> All { get; } =
     [
@@ -33,12 +37,17 @@ public static class OptionTable
         new(Seed, OptionKind.Integer, "N"),
         new(Level, OptionKind.Count, "N"),
         new(Autoplay, OptionKind.Flag),
+        new(FrameTimes, OptionKind.Choice, "fixed|jitter", Choices: [FrameTimeChoice.Fixed, FrameTimeChoice.Jitter]),
         new(Keys, OptionKind.KeyBindings, AllowedOnCommandLine: false),
+        new(Verbose, OptionKind.Flag),
+        new(AutoplayMission, OptionKind.Flag),
+        new(Help, OptionKind.Flag, AllowedInSettingsFile: false),
     ];
 
     public static string UsageLine { get; } =
         "usage: Vorlan [--data-dir DIR] [--settings FILE] [--scene NAME|INDEX] [--size WxH] [--fullscreen] "
-        + "[--headless --seconds S] [--screenshot FILE --at SECONDS] [--stats] [--seed N] [--level N] [--autoplay]";
+        + "[--headless --seconds S] [--screenshot FILE --at SECONDS] [--stats] [--seed N] [--level N] [--autoplay] "
+        + "[--frame-times fixed|jitter] [--autoplay-mission] [--verbose] [--help]";
 
     public static OptionDefinition? Find(string name)
     {

@@ -42,7 +42,7 @@ public sealed class EnemyWindowTests : IClassFixture<XvfbDisplay>
     {
         string shot = temp.File($"level{level}.png");
         HostResult run = HostProcess.Run(
-            ["--level", level.ToString(), "--autoplay", "--seed", "1", "--screenshot", shot, "--at",
+            ["--level", level.ToString(), "--autoplay", "--verbose", "--seed", "1", "--screenshot", shot, "--at",
                 at.ToString(System.Globalization.CultureInfo.InvariantCulture), "--size", "1280x720", "--data-dir",
                 temp.File("data")],
             env => env["DISPLAY"] = display.Display);
