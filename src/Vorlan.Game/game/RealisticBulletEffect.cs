@@ -42,6 +42,8 @@ public sealed class RealisticBulletEffect : Component, IShotFollower
     public GameObject? hideDuringFlight;
 
     private Vector3 velocity;
+    private Transform? followed;
+    private Vector3 followedOffset;
     private float normalFixedStep = 0.02f;
     private float flightDistance;
     private float flownFor;
@@ -91,6 +93,7 @@ public sealed class RealisticBulletEffect : Component, IShotFollower
         }
 
         velocity = Vector3.Zero;
+        followed = null;
         flightDistance = _distance;
         flownFor = 0f;
         scale = 1f;
@@ -158,6 +161,10 @@ public sealed class RealisticBulletEffect : Component, IShotFollower
         }
 
         MakeAction(muzzle, hit.Point - muzzle, Vector3.Distance(muzzle, hit.Point), hit.Point);
+
+        // The shot was a hit when fired: the bullet keeps to the spot it struck, even as the enemy moves on.
+        followed = hitZone.Transform;
+        followedOffset = hit.Point - hitZone.Transform.Position;
         return true;
     }
 
@@ -191,6 +198,7 @@ public sealed class RealisticBulletEffect : Component, IShotFollower
 
         float dt = World.Time.FixedDeltaTime;
         Transform bullet = bulletModel.Transform;
+        Steer(bullet);
         if (Probe(bullet.Position))
         {
             return;
@@ -224,6 +232,29 @@ public sealed class RealisticBulletEffect : Component, IShotFollower
         }
     }
 
+    private void Steer(Transform bullet)
+    {
+        if (followed is not { GameObject.IsAlive: true })
+        {
+            return;
+        }
+
+        Vector3 aim = followed.Position + followedOffset;
+        Vector3 to = aim - bullet.Position;
+        if (to.LengthSquared() < 1e-6f)
+        {
+            return;
+        }
+
+        myDirection = Vector3.Normalize(to);
+        bullet.Rotation = Transform.LookRotation(myDirection, Vector3.UnitY);
+        velocity = myDirection * velocity.Length();
+        if (dummyPosition is not null)
+        {
+            dummyPosition.Position = aim;
+        }
+    }
+
     private bool Probe(Vector3 from)
     {
         PhysicsWorld? physics = PhysicsWorld.Find(World);
@@ -253,6 +284,7 @@ public sealed class RealisticBulletEffect : Component, IShotFollower
         disconnectActionCamera();
         bulletModel!.SetActive(false);
         BulletEffect = false;
+        followed = null;
 
         // The physics step is back to normal at once, so slow motion starting on this kill slows from normal.
         World.Time.FixedDeltaTime = normalFixedStep;
