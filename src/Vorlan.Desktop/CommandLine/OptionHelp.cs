@@ -30,6 +30,10 @@ public static class OptionHelp
         [OptionTable.AutoplayMission] =
             "the bot plays on through the mission: next level after a win, replay after a loss, "
             + "from the first level again after the last",
+        [OptionTable.FpsCap] = "most frames a second the window draws (default 60; 0 for no cap)",
+        [OptionTable.Vsync] = "wait for the display's refresh to show each frame",
+        [OptionTable.RenderScale] =
+            "share of the window's size the 3D view is drawn at (0.25 to 1; default 1, 0.6 under software OpenGL)",
         [OptionTable.Help] = "print this help",
     };
 

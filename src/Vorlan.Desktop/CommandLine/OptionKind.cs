@@ -24,6 +24,9 @@ public enum OptionKind
     /// <summary>Seconds from 0.</summary>
     Moment,
 
+    /// <summary>A share of the window's pixels, from 0.25 to 1.</summary>
+    Scale,
+
     /// <summary>Width and height in pixels, written WxH.</summary>
     Size,
 

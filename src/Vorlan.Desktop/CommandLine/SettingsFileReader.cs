@@ -123,7 +123,7 @@ public static class SettingsFileReader
                 reader.GetString(),
             (OptionKind.Integer or OptionKind.Count or OptionKind.Scene, JsonTokenType.Number) =>
                 WholeNumberText(ref reader),
-            (OptionKind.Duration or OptionKind.Moment, JsonTokenType.Number) =>
+            (OptionKind.Duration or OptionKind.Moment or OptionKind.Scale, JsonTokenType.Number) =>
                 Encoding.UTF8.GetString(reader.ValueSpan),
             _ => null,
         };

@@ -52,8 +52,8 @@ public static class HeadlessRunner
         int frames = options.Seconds is null ? int.MaxValue : (int)Math.Ceiling((seconds / FrameTime) - 1e-6);
         bool endsWithLevel = options.Autoplay && !options.AutoplayMission;
 
-        // Frames are only measured when asked for: a long run would otherwise hold every frame's time.
-        FrameStats? stats = options.Stats ? new FrameStats(Math.Min(frames, 1 << 16)) : null;
+        // Frames are only measured when asked for; the statistics keep a fixed size however long the run.
+        FrameStats? stats = options.Stats ? new FrameStats() : null;
         session.LoadFirstScene();
         for (int i = 0; Continues(driver, i, frames, seconds) && !world.QuitRequested && !stop.Requested
             && !(endsWithLevel && session.AutoplayEnded is not null); i++)
