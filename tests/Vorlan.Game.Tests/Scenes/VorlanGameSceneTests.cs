@@ -46,6 +46,12 @@ public sealed class VorlanGameSceneTests
             area.Boxes.Select(b => (b.Center, b.Size, b.Color)),
             boxes.Select(s => (s.Transform.Position, s.Size, s.Color)));
         Assert.All(boxes, s => Assert.NotNull(s.GetComponent<BoxCollider>()));
+        List<ShapeRenderer> drawnPieces =
+            active.Transform.Find(
+                LevelAreaBuilder.PartsName)!.GameObject.GetComponentsInChildrenList<ShapeRenderer>();
+        Assert.Equal(area.Pieces.Where(p => p.Visible).Select(p => (p.Center, p.Size)),
+            drawnPieces.Select(s => (s.Transform.Position, s.Size)));
+        Assert.NotEmpty(area.Pieces);
         List<StandInEnemy> enemies = world.FindObjectsOfType<StandInEnemy>();
         Assert.Equal(area.Enemies.Select(e => e.Position), enemies.Select(e => e.Transform.Position));
         Assert.All(enemies, e => Assert.Null(e.Transform.Parent));
@@ -55,7 +61,7 @@ public sealed class VorlanGameSceneTests
 
         // The ground, the player's body, two hit zones per enemy and a box per pickup.
         Assert.Equal(
-            area.Boxes.Count + 1 + (2 * area.Enemies.Count) + area.Pickups.Count,
+            area.Solids.Count + 1 + (2 * area.Enemies.Count) + area.Pickups.Count,
             PhysicsWorld.Find(world)!.ColliderCount);
 
         Transform player = controller.Player!;
