@@ -7,6 +7,8 @@ namespace Vorlan.Desktop.CommandLine;
 /// checked.</summary>
 public sealed record HostOptions
 {
+    public const int DefaultFpsCap = 60;
+
     /// <summary>The data folder; null means the operating system's per-user data folder.</summary>
     public string? DataDirectory { get; init; }
 
@@ -38,11 +40,26 @@ public sealed record HostOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>Most frames a second the window draws; 0 for no cap.</summary>
+    public int FpsCap { get; init; } = DefaultFpsCap;
+
+    /// <summary>Whether the window waits for the display's refresh to show each frame.</summary>
+    public bool Vsync { get; init; }
+
+    /// <summary>The share of the window's size the 3D view is drawn at; null: the host chooses by renderer.</summary>
+    public double? RenderScale { get; init; }
+
     /// <summary>The bot plays on through the mission, level after level, for long runs.</summary>
     public bool AutoplayMission { get; init; }
 
     /// <summary>Information lines go to the console as well as to the log file.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>
+    /// How a headless run times its frames: <see cref="FrameTimeChoice.Fixed"/> or
+    /// <see cref="FrameTimeChoice.Jitter"/>.
+    /// </summary>
+    public string FrameTimes { get; init; } = FrameTimeChoice.Fixed;
 
     /// <summary>Keys rebound by the settings file; null keeps the defaults.</summary>
     public KeyBindings? KeyBindings { get; init; }

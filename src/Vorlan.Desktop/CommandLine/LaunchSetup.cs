@@ -31,8 +31,12 @@ public static class LaunchSetup
         Seed = v.Get<int>(OptionTable.Seed),
         Level = v.Get<int>(OptionTable.Level),
         Autoplay = v.GetFlag(OptionTable.Autoplay),
+        FpsCap = v.Get<int>(OptionTable.FpsCap) ?? HostOptions.DefaultFpsCap,
+        Vsync = v.GetFlag(OptionTable.Vsync),
+        RenderScale = v.Get<double>(OptionTable.RenderScale),
         AutoplayMission = v.GetFlag(OptionTable.AutoplayMission),
         Verbose = v.GetFlag(OptionTable.Verbose),
+        FrameTimes = v.GetText(OptionTable.FrameTimes) ?? FrameTimeChoice.Fixed,
         KeyBindings = v.GetObject<Vorlan.Kit.TouchControls.KeyBindings>(OptionTable.Keys),
     };
 
@@ -61,6 +65,11 @@ public static class LaunchSetup
         if (o.AutoplayMission && o.Level is not null)
         {
             throw Usage("--autoplay-mission plays on from the saved level and cannot be used with --level");
+        }
+
+        if (!o.Headless && o.FrameTimes != FrameTimeChoice.Fixed)
+        {
+            throw Usage("--frame-times is for headless runs; a window takes its frame times from the display");
         }
 
         if (o.ScreenshotAt > o.Seconds)

@@ -24,8 +24,14 @@ public enum OptionKind
     /// <summary>Seconds from 0.</summary>
     Moment,
 
+    /// <summary>A share of the window's pixels, from 0.25 to 1.</summary>
+    Scale,
+
     /// <summary>Width and height in pixels, written WxH.</summary>
     Size,
+
+    /// <summary>One of the option's named choices.</summary>
+    Choice,
 
     /// <summary>A JSON object of control actions to key names (settings file only).</summary>
     KeyBindings,

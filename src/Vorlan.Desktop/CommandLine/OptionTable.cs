@@ -16,6 +16,10 @@ public static class OptionTable
     public const string Seed = "seed";
     public const string Level = "level";
     public const string Autoplay = "autoplay";
+    public const string FpsCap = "fps-cap";
+    public const string Vsync = "vsync";
+    public const string RenderScale = "render-scale";
+    public const string FrameTimes = "frame-times";
     public const string Keys = "keys";
     public const string Verbose = "verbose";
     public const string AutoplayMission = "autoplay-mission";
@@ -36,6 +40,10 @@ public static class OptionTable
         new(Seed, OptionKind.Integer, "N"),
         new(Level, OptionKind.Count, "N"),
         new(Autoplay, OptionKind.Flag),
+        new(FpsCap, OptionKind.Count, "N"),
+        new(Vsync, OptionKind.Flag),
+        new(RenderScale, OptionKind.Scale, "S"),
+        new(FrameTimes, OptionKind.Choice, "fixed|jitter", Choices: [FrameTimeChoice.Fixed, FrameTimeChoice.Jitter]),
         new(Keys, OptionKind.KeyBindings, AllowedOnCommandLine: false),
         new(Verbose, OptionKind.Flag),
         new(AutoplayMission, OptionKind.Flag),
@@ -45,7 +53,8 @@ public static class OptionTable
     public static string UsageLine { get; } =
         "usage: Vorlan [--data-dir DIR] [--settings FILE] [--scene NAME|INDEX] [--size WxH] [--fullscreen] "
         + "[--headless --seconds S] [--screenshot FILE --at SECONDS] [--stats] [--seed N] [--level N] [--autoplay] "
-        + "[--autoplay-mission] [--verbose] [--help]";
+        + "[--fps-cap N] [--vsync] [--render-scale S] "
+        + "[--frame-times fixed|jitter] [--autoplay-mission] [--verbose] [--help]";
 
     public static OptionDefinition? Find(string name)
     {

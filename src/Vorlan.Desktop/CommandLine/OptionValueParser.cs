@@ -11,6 +11,7 @@ public static class OptionValueParser
     public const int MaxSeconds = 7 * 24 * 60 * 60;
 
     private const int MaxWindowEdge = 16384;
+    private const double MinScale = 0.25;
 
     /// <summary>The value as its kind's type: bool, string, int, double or <see cref="WindowSize"/>.</summary>
     /// <exception cref="FormatException">The text does not fit the kind; the message completes "--name
@@ -41,6 +42,14 @@ public static class OptionValueParser
                 return ParseSeconds(text, out double m) && m >= 0 && m <= MaxSeconds
                     ? m
                     : throw Expected($"a number of seconds from 0 to {MaxSeconds} (a week)", text);
+            case OptionKind.Choice:
+                return definition.Choices?.Contains(text) == true
+                    ? text
+                    : throw Expected(string.Join(" or ", definition.Choices ?? []), text);
+            case OptionKind.Scale:
+                return ParseSeconds(text, out double s) && s >= MinScale && s <= 1
+                    ? s
+                    : throw Expected($"a number from {MinScale} to 1", text);
             case OptionKind.KeyBindings:
                 throw Expected("given in a settings file", text);
             case OptionKind.Size:

@@ -119,10 +119,11 @@ public static class SettingsFileReader
         {
             (OptionKind.Flag, JsonTokenType.True) => "true",
             (OptionKind.Flag, JsonTokenType.False) => "false",
-            (OptionKind.Path or OptionKind.Size or OptionKind.Scene, JsonTokenType.String) => reader.GetString(),
+            (OptionKind.Path or OptionKind.Size or OptionKind.Scene or OptionKind.Choice, JsonTokenType.String) =>
+                reader.GetString(),
             (OptionKind.Integer or OptionKind.Count or OptionKind.Scene, JsonTokenType.Number) =>
                 WholeNumberText(ref reader),
-            (OptionKind.Duration or OptionKind.Moment, JsonTokenType.Number) =>
+            (OptionKind.Duration or OptionKind.Moment or OptionKind.Scale, JsonTokenType.Number) =>
                 Encoding.UTF8.GetString(reader.ValueSpan),
             _ => null,
         };
@@ -238,6 +239,7 @@ public static class SettingsFileReader
         OptionKind.Path => "a string with a path",
         OptionKind.Size => "a string \"WxH\"",
         OptionKind.Scene => "a scene name or build index",
+        OptionKind.Choice => "a string",
         _ => "a number",
     };
 

@@ -6,8 +6,9 @@ using Vorlan.Scenes.Content;
 namespace Vorlan.Desktop.Hosting;
 
 /// <summary>
-/// Runs scenes with no window: every frame advances real and game time by the fixed frame time, loads happen
-/// on the main thread, so a run is the same for the same seed and takes only as long as the CPU needs.
+/// Runs scenes with no window: every frame advances real and game time by the fixed frame time, or by a seeded
+/// window-like sequence of frame times; loads happen on the main thread, so a run is the same for the same seed
+/// and takes only as long as the CPU needs.
 /// </summary>
 public static class HeadlessRunner
 {
@@ -21,7 +22,7 @@ public static class HeadlessRunner
         using GameSession session = GameSession.Open(options, clock, seed, backgroundLoading: false);
         try
         {
-            RunFrames(session, options, clock, stop);
+            RunFrames(session, options, clock, seed, stop);
         }
         catch (Exception ex) when (ex is not ContentException)
         {
@@ -32,18 +33,25 @@ public static class HeadlessRunner
         return ExitCodes.Ok;
     }
 
-    private static void RunFrames(GameSession session, HostOptions options, ManualClock clock, StopSignal stop)
+    private static void RunFrames(
+        GameSession session, HostOptions options, ManualClock clock, int seed, StopSignal stop)
     {
         GameWorld world = session.World;
         var driver = new FixedStepDriver(world, clock, FrameTime);
+        if (options.FrameTimes == FrameTimeChoice.Jitter)
+        {
+            driver.FrameTimes = new JitteredFrameTimes(seed).Follow(world.Scenes);
+        }
+
         world.Input.ScreenSize = new System.Numerics.Vector2(options.Size.Width, options.Size.Height);
 
-        int frames = (int)Math.Ceiling((options.Seconds!.Value / FrameTime) - 1e-6);
+        double seconds = options.Seconds!.Value;
+        int frames = (int)Math.Ceiling((seconds / FrameTime) - 1e-6);
 
-        // Frames are only measured when asked for: a long run would otherwise hold every frame's time.
-        FrameStats? stats = options.Stats ? new FrameStats(Math.Min(frames, 1 << 16)) : null;
+        // Frames are only measured when asked for; the statistics keep a fixed size however long the run.
+        FrameStats? stats = options.Stats ? new FrameStats() : null;
         session.LoadFirstScene();
-        for (int i = 0; i < frames && !world.QuitRequested && !stop.Requested; i++)
+        for (int i = 0; Continues(driver, i, frames, seconds) && !world.QuitRequested && !stop.Requested; i++)
         {
             var probe = FrameStats.Probe.Start();
             driver.Frame();
@@ -59,4 +67,8 @@ public static class HeadlessRunner
             session.Log.Notice(stats.Summary());
         }
     }
+
+    // Fixed frames are counted, so a run lasts the same number of frames as ever; varied ones run out the clock.
+    private static bool Continues(FixedStepDriver driver, int frame, int frames, double seconds) =>
+        driver.FrameTimes is null ? frame < frames : driver.Clock.Now < seconds - 1e-6;
 }

@@ -76,6 +76,19 @@ public static class VorlanGameScene
         controller._levelPaused = panels.Pause.GameObject;
         controller._tutorialPanel = panels.Tutorial;
 
+        controllerObj.AddComponent<SniperAmmunitionWatch>(w =>
+        {
+            w.Controller = controller;
+            w.Weapons = player.Weapons;
+        });
+
+        controllerObj.AddComponent<LevelAreaWatch>(w =>
+        {
+            w.Controller = controller;
+            w.Player = player.Player.Transform;
+            w.Areas = content.Areas;
+        });
+
         loadout.GunImage = hud.GunImage;
         loadout.GunBullets = hud.GunBullets;
         loadout.grenadesTxt = hud.GrenadesTxt;

@@ -15,6 +15,9 @@ public sealed class CommandLineTests
         Assert.Equal(new WindowSize(1280, 720), o.Size);
         Assert.False(o.Headless);
         Assert.Null(o.DataDirectory);
+        Assert.Equal(60, o.FpsCap);
+        Assert.False(o.Vsync);
+        Assert.Null(o.RenderScale);
     }
 
     [Fact]
@@ -22,8 +25,8 @@ public sealed class CommandLineTests
     {
         HostOptions o = LaunchSetup.Resolve(
             ["--data-dir", "saves", "--scene", "MainMenu", "--size=800x600", "--seconds", "2.5", "--screenshot",
-                "shots/a.png",
-             "--at", "0", "--stats", "--seed", "-7", "--level", "4", "--autoplay", "--fullscreen"],
+                "shots/a.png", "--at", "0", "--stats", "--seed", "-7", "--level", "4", "--autoplay", "--fullscreen",
+                "--fps-cap", "0", "--vsync", "--render-scale", "0.75"],
             Here);
 
         Assert.Equal(Path.GetFullPath("saves", Here), o.DataDirectory);
@@ -35,8 +38,14 @@ public sealed class CommandLineTests
         Assert.True(o.Stats && o.Autoplay && o.Fullscreen);
         Assert.Equal(-7, o.Seed);
         Assert.Equal(4, o.Level);
+        Assert.Equal(0, o.FpsCap);
+        Assert.True(o.Vsync);
+        Assert.Equal(0.75, o.RenderScale);
         Assert.Equal(
             new Vorlan.Engine.Platform.LaunchOptions(-7, 4, Autoplay: true, Headless: false), o.ToLaunchOptions(-7));
+        Assert.Equal(FrameTimeChoice.Fixed, o.FrameTimes);
+        HostOptions jitter = LaunchSetup.Resolve(["--headless", "--seconds", "1", "--frame-times", "jitter"], Here);
+        Assert.Equal(FrameTimeChoice.Jitter, jitter.FrameTimes);
     }
 
     [Theory]
@@ -49,6 +58,9 @@ public sealed class CommandLineTests
     [InlineData("--seed 1.5", "--seed must be a whole number, not '1.5'")]
     [InlineData("--level -1", "--level must be a whole number from 0, not '-1'")]
     [InlineData("--stats=yes", "--stats takes no value")]
+    [InlineData("--fps-cap -30", "--fps-cap must be a whole number from 0, not '-30'")]
+    [InlineData("--render-scale 0.1", "--render-scale must be a number from 0.25 to 1, not '0.1'")]
+    [InlineData("--render-scale 2", "--render-scale must be a number from 0.25 to 1, not '2'")]
     [InlineData("--size 1280", "--size must be a size WxH")]
     [InlineData("--size 0x720", "--size must be a size WxH")]
     [InlineData(
@@ -69,6 +81,8 @@ public sealed class CommandLineTests
     [InlineData("--screenshot a.png", "--screenshot FILE and --at SECONDS go together")]
     [InlineData("--at 2", "--screenshot FILE and --at SECONDS go together")]
     [InlineData("--seconds 2 --screenshot a.png --at 3", "--at lies after the end of the run")]
+    [InlineData("--headless --seconds 2 --frame-times wobbly", "--frame-times must be fixed or jitter, not 'wobbly'")]
+    [InlineData("--frame-times jitter", "--frame-times is for headless runs")]
     public void Bad_arguments_are_refused_with_the_usage_line(string args, string message)
     {
         OptionException ex = Assert.Throws<OptionException>(() => LaunchSetup.Resolve(args.Split(' '), Here));

@@ -161,6 +161,7 @@ public sealed class SettingsFileTests
                 OptionKind.Path or OptionKind.Scene => "\"x\"",
                 OptionKind.Size => "\"10x10\"",
                 OptionKind.KeyBindings => "{}",
+                OptionKind.Choice => $"\"{definition.Choices![0]}\"",
                 _ => "1",
             };
 
