@@ -77,6 +77,9 @@ public sealed class VorlanGameSceneTests
         Assert.True(objective.GameObject.IsShown());
         Assert.Equal(level.objective, objective._objectiveTxt!.Value);
         Assert.Equal(level.reward.ToString(), objective._rewardTxt!.Value);
+        Assert.Equal(
+            $"LEVEL {n + 1}  -  {area.Name.ToUpperInvariant()}",
+            FindText(objective.GameObject, "Subtitle"));
 
         Assert.Equal(level.target.ToString(), controller.TargetTxt!.Value);
         Assert.Equal(1f, controller.PlayerHealthBar!.FillAmount);
@@ -252,4 +255,7 @@ public sealed class VorlanGameSceneTests
             Directory.Delete(root, recursive: true);
         }
     }
+
+    private static string? FindText(GameObject root, string name) =>
+        root.GetComponentsInChildrenList<Text>().FirstOrDefault(t => t.GameObject.Name == name)?.Value;
 }
