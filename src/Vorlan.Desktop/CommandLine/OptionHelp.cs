@@ -32,6 +32,17 @@ public static class OptionHelp
         [OptionTable.RenderScale] =
             "share of the window's size the 3D view is drawn at (0.25 to 1; default 1, 0.6 under software OpenGL)",
         [OptionTable.Help] = "print this help",
+        [OptionTable.PackageId] = "the app's package identifier, the id of its own store page",
+        [OptionTable.ProductName] = "the product name in the share text",
+        [OptionTable.StoreAddress] = "the app store's http or https address (store pages are built on it)",
+        [OptionTable.Developer] = "the maker's developer account name, the id of the more-games page",
+        [OptionTable.PrivacyAddress] = "the privacy policy's http or https address",
+        [OptionTable.Ads] = "settings file only: how the simulated ad networks behave, per network",
+        ["FacebookAdID_Banner"] = "settings file only: the Facebook banner placement (16 digits _ 16 digits)",
+        ["FacebookAdID"] = "settings file only: the Facebook interstitial placement (16 digits _ 16 digits)",
+        ["FacebookAdID_Rewards"] = "settings file only: the Facebook rewarded video placement (16 digits _ 16 digits)",
+        ["IronSource"] = "settings file only: the Ironsorce application key (8 lower-case hexadecimal characters)",
+        ["privacyLink"] = "settings file only: the privacy policy's address (empty, or http or https)",
     };
 
     /// <summary>The help line of an option, or null for an option nobody described yet.</summary>

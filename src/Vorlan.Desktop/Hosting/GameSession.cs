@@ -6,7 +6,11 @@ using Vorlan.Engine.Platform;
 using Vorlan.Engine.Platform.Links;
 using Vorlan.Engine.Storage;
 using Vorlan.Engine.Timing;
+using Vorlan.Game.Menus;
+using Vorlan.Game.Ads;
+using Vorlan.Kit.AdNetworks;
 using Vorlan.Scenes;
+using Vorlan.Scenes.Ui;
 
 namespace Vorlan.Desktop.Hosting;
 
@@ -54,10 +58,20 @@ public sealed class GameSession : IDisposable
                 BackgroundLoading = backgroundLoading,
             });
             world.Services.Set(options.ToLaunchOptions(seed));
-            world.Services.Set(AppIdentity.Default);
+            world.Services.Set(options.App);
             // Headless runs and tests record the links they would open.
             IUrlLauncher launcher = options.Headless ? new RecordingUrlLauncher() : new SystemUrlLauncher();
             world.Services.Set(new LinkOpener(launcher, log));
+            world.Services.Set<IShareSheet>(new SharePanel(world));
+            world.Services.Set<IClipboard>(options.Headless ? new RecordingClipboard() : new RaylibClipboard());
+            PlayerSettings.ApplyAudio(world);
+            // The ads' keys and networks are in place before the first scene asks for an ad. Without a window, or
+            // with the bot playing, nobody presses an ad's close button, so ads close by themselves.
+            AdsMediation.Reset();
+            AdsConfig.Configure(options.AdKeys);
+            bool unattended = options.Headless || options.Autoplay || options.AutoplayMission;
+            AdNetworksSettings ads = options.AdNetworks ?? new AdNetworksSettings();
+            world.Services.Set(ads with { CloseByThemselves = unattended });
             if (options.KeyBindings is not null)
             {
                 world.Services.Set(options.KeyBindings);

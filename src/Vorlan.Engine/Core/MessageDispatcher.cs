@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Reflection;
 
 namespace Vorlan.Engine;
@@ -46,25 +47,40 @@ internal sealed class MessageDispatcher
 
     private bool Deliver(GameObject target, string methodName)
     {
-        // A handler may add or remove components; deliver to those present when the message was sent.
-        Component[] receivers = target.Components.ToArray();
+        // A handler may add or remove components; deliver to those present when the message was sent. The copy is
+        // a pooled array, so a message (an ad request, say) allocates nothing; handlers may send messages in turn.
+        IReadOnlyList<Component> components = target.Components;
+        int count = components.Count;
+        Component[] receivers = ArrayPool<Component>.Shared.Rent(Math.Max(1, count));
+        for (int i = 0; i < count; i++)
+        {
+            receivers[i] = components[i];
+        }
 
         bool received = false;
-        foreach (Component c in receivers)
+        try
         {
-            if (c.IsDestroyed)
+            for (int i = 0; i < count; i++)
             {
-                continue;
-            }
+                Component c = receivers[i];
+                if (c.IsDestroyed)
+                {
+                    continue;
+                }
 
-            MethodInfo? method = c.TypeInfo.FindParameterlessMethod(methodName);
-            if (method is null)
-            {
-                continue;
-            }
+                MethodInfo? method = c.TypeInfo.FindParameterlessMethod(methodName);
+                if (method is null)
+                {
+                    continue;
+                }
 
-            received = true;
-            world.Invoke(c, method);
+                received = true;
+                world.Invoke(c, method);
+            }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(receivers, clearArray: true);
         }
 
         return received;

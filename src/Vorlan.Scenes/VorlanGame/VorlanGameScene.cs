@@ -5,6 +5,7 @@ using Vorlan.Game;
 using Vorlan.Game.Player;
 using Vorlan.Kit.Indicators;
 using Vorlan.Kit.TouchControls;
+using Vorlan.Scenes.Ads;
 using Vorlan.Scenes.Content;
 using Vorlan.Scenes.VorlanGame.Autoplay;
 
@@ -25,6 +26,7 @@ public static class VorlanGameScene
     public const string DesktopControlsName = "Desktop controls";
     public const string IndicatorsName = "Indicators";
     public const string PlayName = "Play";
+    public const string SettingsName = "Play settings";
 
     public static SceneDefinition Definition(string? contentRoot = null) => new(
         SceneNames.VorlanGame,
@@ -33,7 +35,9 @@ public static class VorlanGameScene
 
     public static void Build(GameWorld world, GameContent content)
     {
-        // Waking order matters: the catalogue first, so the controller finds it when it wakes.
+        // Waking order matters: the ads controller first, so the level's first ad requests find it; then the
+        // catalogue, so the controller finds it when it wakes.
+        AdsObjects.AddTo(world);
         world.CreateObject(CatalogueName).AddComponent<GameData>(d => d.Missions = content.Missions);
         world.CreateObject(ManagerName).AddComponent<GameManager>();
         GameObject controllerObj = world.CreateObject(ControllerName);
@@ -57,7 +61,24 @@ public static class VorlanGameScene
         // Until a sensitivity is stored, the look turns at the one the pause slider shows; a stored one wins at the
         // start.
         player.Look.SetSensitivity(LevelPause.DefaultSensitivity);
-        world.CreateObject(DesktopControlsName).AddComponent<DesktopControlMapper>();
+        DesktopControlMapper controls = world.CreateObject(DesktopControlsName).AddComponent<DesktopControlMapper>();
+
+        // The settings panel's look, field of view, keys and on-screen controls.
+        world.CreateObject(SettingsName).AddComponent<PlaySettings>(s =>
+        {
+            s.Look = player.Look;
+            s.Controls = controls;
+            s.TouchControls.Add(hud.Joystick.GameObject);
+            var buttons = new List<TouchButton>();
+            hud.Canvas.GameObject.GetComponentsInChildren(buttons, includeInactive: true);
+            foreach (TouchButton button in buttons)
+            {
+                if (button.ActionName is not ControlActions.Pause and not ControlActions.PickUp)
+                {
+                    s.TouchControls.Add(button.GameObject);
+                }
+            }
+        });
 
         AudioSource hurt = controllerObj.AddComponent<AudioSource>(a => a.Clip = GameSounds.Standard.Hurt);
 
