@@ -72,9 +72,9 @@ public static class LaunchSetup
             throw new OptionException($"settings file '{o.SettingsFile}': key '{ad.Key}' {ad.Error}", showUsage: false);
         }
 
-        if (o.Headless && o.Seconds is null)
+        if (o.Headless && o.Seconds is null && !o.Autoplay)
         {
-            throw Usage("--headless needs --seconds S");
+            throw Usage("--headless needs --seconds S (or --autoplay, which ends with its level)");
         }
 
         if (o.Headless && o.ScreenshotPath is not null)

@@ -12,14 +12,17 @@ public static class OptionHelp
         [OptionTable.Size] = "window size in pixels (default 1280x720)",
         [OptionTable.Fullscreen] = "a borderless window over the whole screen",
         [OptionTable.Headless] =
-            "no window and no drawing, at 1/60 s a frame unless --frame-times says otherwise; needs --seconds",
+            "no window and no drawing, at 1/60 s a frame unless --frame-times says otherwise; needs --seconds "
+            + "(or --autoplay)",
         [OptionTable.Seconds] = "end the run after S seconds (at most a week)",
         [OptionTable.Screenshot] = "save one PNG of the window at --at, then end the run",
         [OptionTable.At] = "when the screenshot is taken, in seconds from the first frame (at most a week)",
         [OptionTable.Stats] = "print a line of frame statistics on exit",
         [OptionTable.Seed] = "seed of the random source (default 1 headless, fresh in a window)",
         [OptionTable.Level] = "open the gameplay scene on level N, counted from 0",
-        [OptionTable.Autoplay] = "a bot plays the gameplay scene",
+        [OptionTable.Autoplay] =
+            "a bot plays the gameplay scene and prints how the level ended; headless, the run then ends (exit 0 "
+            + "after a win, 1 after a loss)",
         [OptionTable.FrameTimes] =
             "headless frame times: fixed 1/60 s (default) or jitter, a seeded window-like sequence with hitches",
         [OptionTable.Keys] = "settings file only: rebind control actions to keys",

@@ -1,3 +1,4 @@
+using Vorlan.Autoplay;
 using Vorlan.Desktop.CommandLine;
 using Vorlan.Desktop.Platform;
 using Vorlan.Engine;
@@ -22,7 +23,7 @@ public sealed class GameSession : IDisposable
 {
     private readonly DataFolder dataFolder;
     private readonly FileLogSink fileLog;
-    private readonly int firstScene;
+    private int firstScene;
     private bool shutDown;
 
     private GameSession(DataFolder dataFolder, FileLogSink fileLog, GameWorld world, int firstScene)
@@ -36,6 +37,9 @@ public sealed class GameSession : IDisposable
     public GameWorld World { get; }
 
     public Log Log => World.Log;
+
+    /// <summary>How the last level the bot played ended, once one has (with <c>--autoplay</c>).</summary>
+    public AutoplayResult? AutoplayEnded { get; private set; }
 
     /// <exception cref="DataFolderInUseException">Another run holds the data folder.</exception>
     /// <exception cref="StartFailedException">The data folder, its log or its saved progress cannot be
@@ -78,11 +82,22 @@ public sealed class GameSession : IDisposable
             }
 
             GameScenes.Register(world.Scenes);
+            var session = new GameSession(folder, fileLog, world, 0);
+            if (options.Autoplay || options.AutoplayMission)
+            {
+                AutoplayAttachment.Attach(world, result =>
+                {
+                    log.Notice(result.Line);
+                    session.AutoplayEnded = result;
+                });
+            }
+
             // A level asked for without a scene opens the gameplay scene on it, as does the mission bot.
             bool toGame = options.Level is not null || options.AutoplayMission;
-            int first = FirstSceneIndex(world.Scenes, options.Scene ?? (toGame ? SceneNames.VorlanGame : null));
+            session.firstScene = FirstSceneIndex(
+                world.Scenes, options.Scene ?? (toGame ? SceneNames.VorlanGame : null));
             log.Notice($"Vorlan starting: data folder '{folder.Path}', seed {seed}.");
-            return new GameSession(folder, fileLog, world, first);
+            return session;
         }
         catch
         {

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Reflection;
 
 namespace Vorlan.Engine;
@@ -7,6 +6,8 @@ namespace Vorlan.Engine;
 internal sealed class MessageDispatcher
 {
     private readonly GameWorld world;
+    private readonly ListPool<GameObject> chains = new();
+    private readonly ListPool<Component> receiverLists = new();
 
     public MessageDispatcher(GameWorld world)
     {
@@ -24,7 +25,7 @@ internal sealed class MessageDispatcher
     public void SendUpwards(GameObject target, string methodName)
     {
         // The chain as it stands when the message was sent; a handler may re-parent or destroy objects.
-        var chain = new List<GameObject>();
+        List<GameObject> chain = chains.Rent();
         for (Transform? t = target.Transform; t is not null; t = t.Parent)
         {
             chain.Add(t.GameObject);
@@ -39,6 +40,7 @@ internal sealed class MessageDispatcher
             }
         }
 
+        chains.Return(chain);
         if (!received)
         {
             world.Log.Error($"Message '{methodName}' has no receiver on '{target.Name}' or its parents.");
@@ -47,42 +49,28 @@ internal sealed class MessageDispatcher
 
     private bool Deliver(GameObject target, string methodName)
     {
-        // A handler may add or remove components; deliver to those present when the message was sent. The copy is
-        // a pooled array, so a message (an ad request, say) allocates nothing; handlers may send messages in turn.
-        IReadOnlyList<Component> components = target.Components;
-        int count = components.Count;
-        Component[] receivers = ArrayPool<Component>.Shared.Rent(Math.Max(1, count));
-        for (int i = 0; i < count; i++)
-        {
-            receivers[i] = components[i];
-        }
+        // A handler may add or remove components; deliver to those present when the message was sent.
+        List<Component> receivers = receiverLists.RentCopy(target.Components);
 
         bool received = false;
-        try
+        foreach (Component c in receivers)
         {
-            for (int i = 0; i < count; i++)
+            if (c.IsDestroyed)
             {
-                Component c = receivers[i];
-                if (c.IsDestroyed)
-                {
-                    continue;
-                }
-
-                MethodInfo? method = c.TypeInfo.FindParameterlessMethod(methodName);
-                if (method is null)
-                {
-                    continue;
-                }
-
-                received = true;
-                world.Invoke(c, method);
+                continue;
             }
-        }
-        finally
-        {
-            ArrayPool<Component>.Shared.Return(receivers, clearArray: true);
+
+            MethodInfo? method = c.TypeInfo.FindParameterlessMethod(methodName);
+            if (method is null)
+            {
+                continue;
+            }
+
+            received = true;
+            world.Invoke(c, method);
         }
 
+        receiverLists.Return(receivers);
         return received;
     }
 }

@@ -46,16 +46,18 @@ public sealed class JourneyTests
             Assert.Equal((2, 0, 15 + first.reward), Progress(run));
             run.Run(0.02);
             Assert.Equal((2, 0, 15 + first.reward), OnDisk(prefsFile));
-            run.RunUntil("the Continue button", () => run.World.Find("ContinueBtn") is not null, 6);
+            // The buttons come after the completion's interstitial has closed.
+            run.RunUntil("the Continue button", () => run.World.Find("ContinueBtn") is not null, 20);
             run.Click("ContinueBtn");
             Assert.Equal(SceneNames.MainMenu, run.Scene);
             Assert.Equal((2, 1, 15 + first.reward), Progress(run));
             Assert.Equal((2, 1, 15 + first.reward), OnDisk(prefsFile));
 
-            // The way back: the loading panel, then the level list with the second level open.
+            // The way back: the loading panel, then the level list with the second level open; the interstitial
+            // between them holds the game clock, so the wait is 7 s of game time however long the ad stays.
             double back = run.Time;
             run.RunUntil("the loading panel", () => run.Menu.loadingPanel2!.ActiveSelf, 0.1);
-            run.RunUntil("the level list after Continue", () => run.PanelShown(UIManager.LevelSelectionPanel), 9);
+            run.RunUntil("the level list after Continue", () => run.PanelShown(UIManager.LevelSelectionPanel), 20);
             Assert.InRange(run.Time - back, 7.0, 7.7);
             Assert.False(run.Menu.loadingPanel2!.ActiveSelf);
             Assert.False(GameplayController.next);

@@ -32,7 +32,12 @@ internal sealed class MenuJourney : IDisposable
         World.Services.Set(new LaunchOptions(1, Autoplay: true, Headless: true));
         World.Services.Set(AppIdentity.Default);
         World.Services.Set(new LinkOpener(new RecordingUrlLauncher(), log));
+        // Ads as a headless run of the game has them: the default networks, closing by themselves.
+        Vorlan.Game.Ads.AdsMediation.Reset();
+        World.Services.Set(new Vorlan.Kit.AdNetworks.AdNetworksSettings { CloseByThemselves = true });
         GameScenes.Register(World.Scenes);
+        // As the host does for --autoplay: the bot joins each gameplay scene the world loads.
+        Vorlan.Autoplay.AutoplayAttachment.Attach(World);
         World.Scenes.LoadImmediately(GameScenes.FirstScene);
     }
 

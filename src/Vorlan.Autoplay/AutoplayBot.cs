@@ -3,13 +3,14 @@ using System.Numerics;
 using Vorlan.Engine;
 using Vorlan.Engine.Mathematics;
 using Vorlan.Engine.Navigation;
+using Vorlan.Engine.Physics;
 using Vorlan.Game;
 using Vorlan.Game.Player;
 using Vorlan.Kit.FirstPerson;
 using Vorlan.Kit.TouchControls;
 using Vorlan.Kit.Weapons;
 
-namespace Vorlan.Scenes.VorlanGame.Autoplay;
+namespace Vorlan.Autoplay;
 
 /// <summary>
 /// Plays a level for demos and end-to-end runs (<c>--autoplay</c>). It works the controls a player works: it
@@ -37,6 +38,9 @@ public sealed class AutoplayBot : Component
     private float sidestepUntil;
     private float sidestepSide = 1f;
     private bool outcomeLogged;
+    private float startedAt;
+    private Damage? facing;
+    private float facingSince;
 
     public GameplayController? Controller { get; set; }
 
@@ -59,11 +63,8 @@ public sealed class AutoplayBot : Component
     /// <summary>Degrees per real second the bot turns the view at most.</summary>
     public float TurnSpeed { get; set; } = 220f;
 
-    /// <summary>
-    /// Makes a level's walkable ground, by level number, for finding the way to enemies out of sight; the bot
-    /// walks straight at them without it.
-    /// </summary>
-    public Func<int, NavMesh?>? GroundFor { get; set; }
+    /// <summary>Raised once, when the level's completion or failure panel opens.</summary>
+    public event Action<AutoplayResult>? LevelEnded;
 
     /// <summary>The bot shoots from no farther than a weapon's reach, and never needs to come closer than
     /// this.</summary>
@@ -74,6 +75,14 @@ public sealed class AutoplayBot : Component
 
     /// <summary>Metres of a head's radius: how far off its centre a shot still counts as on target.</summary>
     public float HeadRadius { get; set; } = 0.15f;
+
+    /// <summary>
+    /// Game seconds from first facing an enemy to the first trigger pull, as a person needs to react.
+    /// </summary>
+    public float ReactionTime { get; set; } = 0.6f;
+
+    /// <summary>Metres of a body's radius, for shots at the chest.</summary>
+    public float BodyRadius { get; set; } = 0.26f;
 
     /// <summary>The enemy the bot is after this frame, if any.</summary>
     public IHitZoneOwner? Target { get; private set; }
@@ -94,7 +103,9 @@ public sealed class AutoplayBot : Component
         quarry = new BotQuarry(World);
         if (Controller is not null)
         {
-            wayfinder = new BotWayfinder(World, GroundFor?.Invoke(Controller.SelectedLevel), quarry);
+            // The level's own walkable ground, for finding the way to enemies out of sight.
+            wayfinder = new BotWayfinder(World, NavigationWorld.For(World).Mesh, quarry);
+            startedAt = World.Time.GameTime;
             World.Log.Notice(StartedText + Controller.SelectedLevel.ToString(CultureInfo.InvariantCulture));
         }
     }
@@ -136,12 +147,15 @@ public sealed class AutoplayBot : Component
             Tap(ref switchHeld, Input.SwitchWeapon);
         }
 
-        Damage? seen = quarry.NearestInSight(View.Position);
+        // One shooting at the bot is answered from where it stands, however far: walking up under fire loses.
+        Damage? shooter = quarry.ShooterInSight(View.Position);
+        Damage? seen = shooter ?? quarry.NearestInSight(View.Position);
         Damage? head = seen ?? quarry.Chase(View.Position);
         Target = head?._parent;
         TargetInSight = seen is not null;
         if (seen is not null
-            && (Vector3.Distance(View.Position, seen.Transform.Position) <= Reach(gun)
+            && (shooter is not null
+                || Vector3.Distance(View.Position, seen.Transform.Position) <= Reach(gun)
                 || !wayfinder.CanWalkCloser(Look.Transform.Position, seen)))
         {
             Engage(seen, gun);
@@ -193,16 +207,17 @@ public sealed class AutoplayBot : Component
             return;
         }
 
-        if (Controller!._levelComplete is { ActiveInHierarchy: true })
+        bool completed = Controller!._levelComplete is { ActiveInHierarchy: true };
+        if (!completed && Controller._levelFailed is not { ActiveInHierarchy: true })
         {
-            outcomeLogged = true;
-            World.Log.Notice(CompletedText);
+            return;
         }
-        else if (Controller._levelFailed is { ActiveInHierarchy: true })
-        {
-            outcomeLogged = true;
-            World.Log.Notice(FailedText);
-        }
+
+        outcomeLogged = true;
+        World.Log.Notice(completed ? CompletedText : FailedText);
+        float health = Weapons?.Player is { } p ? p.hitPoints : 0f;
+        float seconds = World.Time.GameTime - startedAt;
+        LevelEnded?.Invoke(new AutoplayResult(Controller.SelectedLevel, completed, seconds, health));
     }
 
     private static void CloseObjective(GameObject objective)
@@ -222,9 +237,20 @@ public sealed class AutoplayBot : Component
     private void Engage(Damage head, Firearm? gun)
     {
         Walk(Vector2.Zero);
-        Vector3 at = head.Transform.Position;
         Vector3 eye = View!.Position;
+        Vector3 at = head.Transform.Position;
         float distance = Vector3.Distance(eye, at);
+
+        // Beyond the weapon's reach for a head, the chest is the surer mark.
+        float radius = HeadRadius;
+        if (distance > Reach(gun)
+            && head.Transform.Root.Find(Damage.BodyTag) is { } body
+            && BotSight.Sees(PhysicsWorld.Find(World), eye, body.GameObject.GetComponent<Damage>()!))
+        {
+            at = body.Position + new Vector3(0f, 0.15f, 0f);
+            radius = BodyRadius;
+        }
+
         TurnToward(at, level: false);
         if (gun is null || gun.IsMelee)
         {
@@ -234,9 +260,15 @@ public sealed class AutoplayBot : Component
         SetZoom(distance > ZoomDistance);
 
         // On target when the view's line passes through the head, with a little to spare.
-        float allowed = MathF.Max(0.2f, MathF.Atan2(0.6f * HeadRadius, distance) * Euler.Rad2Deg);
+        float allowed = MathF.Max(0.2f, MathF.Atan2(0.6f * radius, distance) * Euler.Rad2Deg);
         float off = Angle(View.Forward, at - eye);
-        Input!.Fire_UI(off <= allowed);
+        if (!ReferenceEquals(facing, head))
+        {
+            facing = head;
+            facingSince = World.Time.GameTime;
+        }
+
+        Input!.Fire_UI(off <= allowed && World.Time.GameTime - facingSince >= ReactionTime);
     }
 
     /// <summary>

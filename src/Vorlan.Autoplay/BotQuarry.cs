@@ -3,7 +3,7 @@ using Vorlan.Engine;
 using Vorlan.Engine.Physics;
 using Vorlan.Game;
 
-namespace Vorlan.Scenes.VorlanGame.Autoplay;
+namespace Vorlan.Autoplay;
 
 /// <summary>
 /// The enemies the bot hunts, by their head zones: the nearest one in sight, and the one to walk toward when
@@ -53,6 +53,33 @@ public sealed class BotQuarry
     }
 
     public Damage? NearestInSight(Vector3 eye) => Nearest(eye, PhysicsWorld.Find(world), mustSee: true);
+
+    /// <summary>
+    /// The nearest enemy in sight that is shooting: a player sees its muzzle flash and answers it first.
+    /// </summary>
+    public Damage? ShooterInSight(Vector3 eye)
+    {
+        PhysicsWorld? physics = PhysicsWorld.Find(world);
+        Damage? best = null;
+        float bestDistance = float.PositiveInfinity;
+        for (int i = 0; i < heads.Count; i++)
+        {
+            Damage zone = heads[i];
+            if (!Live(zone) || zone._parent is not TerroristAI { CanFire: true })
+            {
+                continue;
+            }
+
+            float distance = Vector3.Distance(zone.Transform.Position, eye);
+            if (distance < bestDistance && BotSight.Sees(physics, eye, zone))
+            {
+                best = zone;
+                bestDistance = distance;
+            }
+        }
+
+        return best;
+    }
 
     /// <summary>The enemy to walk toward.</summary>
     public Damage? Chase(Vector3 eye)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Vorlan.Engine.Physics;
 using Vorlan.Game;
 
-namespace Vorlan.Scenes.VorlanGame.Autoplay;
+namespace Vorlan.Autoplay;
 
 /// <summary>What the bot can see: a hit zone is in sight when the first thing on the line to it is part of its own
 /// figure.</summary>

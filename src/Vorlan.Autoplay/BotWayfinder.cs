@@ -4,7 +4,7 @@ using Vorlan.Engine.Navigation;
 using Vorlan.Engine.Physics;
 using Vorlan.Game;
 
-namespace Vorlan.Scenes.VorlanGame.Autoplay;
+namespace Vorlan.Autoplay;
 
 /// <summary>
 /// The bot's way to an enemy over the level's walkable ground: the next corner to walk to, or, when the

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Vorlan.Engine;
 using Vorlan.Game;
+using Vorlan.Scenes;
 
-namespace Vorlan.Scenes.VorlanGame.Autoplay;
+namespace Vorlan.Autoplay;
 
 /// <summary>
 /// Keeps the bot playing through the mission for long runs (<c>--autoplay-mission</c>): once a level's outcome
