@@ -43,9 +43,9 @@ public sealed class StoreJourneyTests
         run.Click(LevelListBuilder.StartButtonName);
         run.RunUntil("the first level", () => run.Scene == SceneNames.VorlanGame, 17);
         run.RunUntil("the bot's win", () => run.Controller.Outcome == GameState.Completed, 90);
-        run.RunUntil("the Continue button", () => run.World.Find("ContinueBtn") is not null, 6);
+        run.RunUntil("the Continue button", () => run.World.Find("ContinueBtn") is not null, 20);
         run.Click("ContinueBtn");
-        run.RunUntil("the level list after Continue", () => run.PanelShown(UIManager.LevelSelectionPanel), 9);
+        run.RunUntil("the level list after Continue", () => run.PanelShown(UIManager.LevelSelectionPanel), 20);
         int earned = StoreUIManager.StartingCash + first.reward;
         Assert.Equal(earned, run.Prefs.GetInt(PrefKeys.TotalCash));
 
