@@ -79,4 +79,32 @@ public sealed class StoreJourneyTests
         Assert.False(weapons.Slots[WeaponCatalog.Ak47].Owned);
         Assert.Empty(run.Capture.Errors);
     }
+
+    [Fact]
+    public void A_weapon_video_watched_to_the_end_through_the_ads_grants_its_gun_and_200_cash_once()
+    {
+        using var folder = new TempFolder();
+        GameplayController.next = false;
+        using var run = new MenuJourney(Path.Combine(folder.Path, "prefs.json"));
+        run.RunUntil("the menu", () => run.Scene == SceneNames.MainMenu, 12);
+        run.RunUntil("the home panel", () => run.PanelShown(UIManager.MainMenuPanel), 1);
+        run.Run(3);
+        run.Click("StoreButton");
+        run.RunUntil("the store", () => run.PanelShown(UIManager.StorePanel), 1);
+
+        // Offer 3 is the M4 rifle.
+        run.Click(StorePanelBuilder.VideoOfferName(3));
+        Assert.Equal(1, run.Prefs.GetInt("rewardgun3"));
+        run.RunUntil("the video's reward", () => run.Prefs.GetInt(PrefKeys.M4Rifle) == 1, 60);
+        run.Run(1);
+        Assert.Equal(
+            StoreUIManager.StartingCash + TesselRewardedVideoCalling.VideoCash, run.Prefs.GetInt(PrefKeys.TotalCash));
+        Assert.Null(run.World.FindWithTag(StoreItem.M4Rifle.Tag));
+        Assert.Null(run.World.Find(StorePanelBuilder.VideoOfferName(3)));
+        Assert.Equal(0, run.Prefs.GetInt(PrefKeys.Shotgun));
+        run.Run(20);
+        Assert.Equal(
+            StoreUIManager.StartingCash + TesselRewardedVideoCalling.VideoCash, run.Prefs.GetInt(PrefKeys.TotalCash));
+        Assert.Empty(run.Capture.Errors);
+    }
 }
