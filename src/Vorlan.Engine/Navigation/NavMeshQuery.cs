@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Vorlan.Engine.Navigation;
 
@@ -121,6 +123,8 @@ public sealed class NavMeshQuery
         byte[] areas = mesh.Areas;
         SearchNode[] state = nodes;
         bool anyArea = areaMask == NavMeshAreas.AllAreas;
+        float[] landmarks = mesh.Landmarks.Raw;
+        Vector256<float> toGoal = Vector256.LoadUnsafe(ref landmarks[goalCell * NavMeshLandmarks.Count]);
         Span<int> offsets = stackalloc int[8];
         for (int dir = 0; dir < 8; dir++)
         {
@@ -129,7 +133,7 @@ public sealed class NavMeshQuery
 
         open.Clear();
         state[startCell] = new SearchNode(0f, -1, openStamp);
-        open.Push(startCell, Estimate(startCell % width, startCell / width, gx, gz) * TieBreak);
+        open.Push(startCell, Guess(startCell, width, gx, gz, landmarks, toGoal) * TieBreak);
 
         int best = startCell;
         float bestEstimate = float.PositiveInfinity;
@@ -189,12 +193,24 @@ public sealed class NavMeshQuery
                 }
 
                 next = new SearchNode(g, c, openStamp);
-                open.Push(n, g + (Estimate(x + NavMesh.DirX[dir], z + NavMesh.DirZ[dir], gx, gz) * TieBreak));
+                open.Push(n, g + (Guess(n, width, gx, gz, landmarks, toGoal) * TieBreak));
             }
         }
 
         LastSearchNodes = expanded;
         return best;
+    }
+
+    // The better of the straight-line estimate and the landmarks' (see NavMeshLandmarks); both stay at or under
+    // the real distance.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Guess(int cell, int width, int gx, int gz, float[] landmarks, Vector256<float> toGoal)
+    {
+        Vector256<float> here = Vector256.LoadUnsafe(ref landmarks[cell * NavMeshLandmarks.Count]);
+        Vector256<float> gap = Vector256.Abs(toGoal - here);
+        Vector128<float> half = Vector128.Max(gap.GetLower(), gap.GetUpper());
+        float best = MathF.Max(MathF.Max(half[0], half[1]), MathF.Max(half[2], half[3]));
+        return MathF.Max(best, Estimate(cell % width, cell / width, gx, gz));
     }
 
     private static float Estimate(int x, int z, int gx, int gz)
@@ -271,23 +287,56 @@ public sealed class NavMeshQuery
         return kept;
     }
 
-    // From each kept corner, go on to the farthest following one still in straight sight.
+    // From each kept corner, go on to the farthest following one in straight sight. Sight checks walk the grid,
+    // so rather than trying every corner in turn: the end first, then strides that double while the view holds,
+    // then halving back between the last clear stride and the first blocked one. Every segment kept is one that
+    // was checked.
     private void PullString(int count, int areaMask, NavMeshPath path)
     {
         path.Add(points[0]);
         int anchor = 0;
-        while (anchor < count - 1)
+        int last = count - 1;
+        while (anchor < last)
         {
             int next = anchor + 1;
-            while (next + 1 < count && NavMeshLine.IsClear(mesh, points[anchor], points[next + 1], areaMask))
+            if (next < last && Sees(anchor, last, areaMask))
             {
-                next++;
+                next = last;
+            }
+            else if (next < last)
+            {
+                int blocked = last;
+                for (int stride = 1; next + stride < last; stride *= 2)
+                {
+                    if (!Sees(anchor, next + stride, areaMask))
+                    {
+                        blocked = next + stride;
+                        break;
+                    }
+
+                    next += stride;
+                }
+
+                while (blocked - next > 1)
+                {
+                    int middle = next + ((blocked - next) / 2);
+                    if (Sees(anchor, middle, areaMask))
+                    {
+                        next = middle;
+                    }
+                    else
+                    {
+                        blocked = middle;
+                    }
+                }
             }
 
             AddDistinct(path, points[next]);
             anchor = next;
         }
     }
+
+    private bool Sees(int from, int to, int areaMask) => NavMeshLine.IsClear(mesh, points[from], points[to], areaMask);
 
     private void CopyPoints(int count, NavMeshPath path)
     {
