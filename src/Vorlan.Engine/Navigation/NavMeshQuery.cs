@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 namespace Vorlan.Engine.Navigation;
@@ -133,7 +134,7 @@ public sealed class NavMeshQuery
 
         open.Clear();
         state[startCell] = new SearchNode(0f, -1, openStamp);
-        open.Push(startCell, Guess(startCell, width, gx, gz, landmarks, toGoal) * TieBreak);
+        open.Push(startCell, Guess(startCell, landmarks, toGoal) * TieBreak);
 
         int best = startCell;
         float bestEstimate = float.PositiveInfinity;
@@ -170,15 +171,11 @@ public sealed class NavMeshQuery
                 best = c;
             }
 
-            int mask = links[c];
+            uint mask = links[c];
             float here = state[c].Cost;
-            for (int dir = 0; dir < 8; dir++)
+            for (; mask != 0; mask &= mask - 1)
             {
-                if ((mask & (1 << dir)) == 0)
-                {
-                    continue;
-                }
-
+                int dir = BitOperations.TrailingZeroCount(mask);
                 int n = c + offsets[dir];
                 ref SearchNode next = ref state[n];
                 if (next.Stamp == closedStamp || (!anyArea && !NavMeshAreas.InMask(areas[n], areaMask)))
@@ -193,7 +190,7 @@ public sealed class NavMeshQuery
                 }
 
                 next = new SearchNode(g, c, openStamp);
-                open.Push(n, g + (Guess(n, width, gx, gz, landmarks, toGoal) * TieBreak));
+                open.Push(n, g + (Guess(n, landmarks, toGoal) * TieBreak));
             }
         }
 
@@ -201,18 +198,21 @@ public sealed class NavMeshQuery
         return best;
     }
 
-    // The better of the straight-line estimate and the landmarks' (see NavMeshLandmarks); both stay at or under
-    // the real distance.
+    // The landmarks' estimate (see NavMeshLandmarks): never above the real distance, and with landmarks on every
+    // side of the region rarely below the straight-line one, so that one is left out of the inner loop.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static float Guess(int cell, int width, int gx, int gz, float[] landmarks, Vector256<float> toGoal)
+    private static float Guess(int cell, float[] landmarks, Vector256<float> toGoal)
     {
-        Vector256<float> here = Vector256.LoadUnsafe(ref landmarks[cell * NavMeshLandmarks.Count]);
+        ref float row = ref MemoryMarshal.GetArrayDataReference(landmarks);
+        Vector256<float> here = Vector256.LoadUnsafe(ref row, (nuint)(cell * NavMeshLandmarks.Count));
         Vector256<float> gap = Vector256.Abs(toGoal - here);
-        Vector128<float> half = Vector128.Max(gap.GetLower(), gap.GetUpper());
-        float best = MathF.Max(MathF.Max(half[0], half[1]), MathF.Max(half[2], half[3]));
-        return MathF.Max(best, Estimate(cell % width, cell / width, gx, gz));
+        Vector128<float> four = Vector128.Max(gap.GetLower(), gap.GetUpper());
+        Vector128<float> two = Vector128.Max(four, Vector128.Shuffle(four, Vector128.Create(2, 3, 0, 1)));
+        Vector128<float> one = Vector128.Max(two, Vector128.Shuffle(two, Vector128.Create(1, 0, 3, 2)));
+        return one.ToScalar();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Estimate(int x, int z, int gx, int gz)
     {
         int dx = Math.Abs(x - gx);
@@ -228,20 +228,15 @@ public sealed class NavMeshQuery
         int count = 0;
         for (int c = end; c >= 0; c = nodes[c].Parent)
         {
-            count++;
+            if (count == cellPath.Length)
+            {
+                Array.Resize(ref cellPath, cellPath.Length * 2);
+            }
+
+            cellPath[count++] = c;
         }
 
-        if (cellPath.Length < count)
-        {
-            cellPath = new int[Math.Max(count, cellPath.Length * 2)];
-        }
-
-        int i = count;
-        for (int c = end; c >= 0; c = nodes[c].Parent)
-        {
-            cellPath[--i] = c;
-        }
-
+        Array.Reverse(cellPath, 0, count);
         return count;
     }
 
