@@ -86,8 +86,7 @@ public sealed class NavMeshQuery
         }
 
         int cells = TracePath(reached);
-        BuildPoints(start, goal, cells);
-        int count = RemoveStraightRuns(cells);
+        int count = BuildCorners(start, goal, cells);
         if (smooth)
         {
             PullString(count, areaMask, path);
@@ -240,45 +239,36 @@ public sealed class NavMeshQuery
         return count;
     }
 
-    // The start, every cell centre of the grid path, then the goal: each point sees the next, since the
-    // start and goal lie in the first and last cells and the centres form straight runs of linked cells.
-    private void BuildPoints(Vector3 start, Vector3 goal, int cells)
+    // The start, the centres of the grid path's first and last cells and of every cell where it turns, then the
+    // goal: each point sees the next, since the start and goal lie in the first and last cells and the centres
+    // between turns form straight runs of linked cells. Returns the number of points.
+    private int BuildCorners(Vector3 start, Vector3 goal, int cells)
     {
         if (points.Length < cells + 2)
         {
             points = new Vector3[Math.Max(cells + 2, points.Length * 2)];
         }
 
-        points[0] = start;
-        for (int i = 0; i < cells; i++)
-        {
-            points[i + 1] = mesh.CellCenter(cellPath[i]);
-        }
-
-        points[cells + 1] = goal;
-    }
-
-    // Keeps the end points and the centres where the grid path turns.
-    private int RemoveStraightRuns(int cells)
-    {
         int width = mesh.Width;
-        int kept = 2;
+        int kept = 0;
+        points[kept++] = start;
+        points[kept++] = mesh.CellCenter(cellPath[0]);
         for (int i = 1; i < cells - 1; i++)
         {
             int inStep = cellPath[i] - cellPath[i - 1];
             int outStep = cellPath[i + 1] - cellPath[i];
             if (inStep != outStep || width <= 2)
             {
-                points[kept++] = points[i + 1];
+                points[kept++] = mesh.CellCenter(cellPath[i]);
             }
         }
 
         if (cells > 1)
         {
-            points[kept++] = points[cells];
+            points[kept++] = mesh.CellCenter(cellPath[cells - 1]);
         }
 
-        points[kept++] = points[cells + 1];
+        points[kept++] = goal;
         return kept;
     }
 
