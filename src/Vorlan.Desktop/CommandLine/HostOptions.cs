@@ -1,4 +1,6 @@
 using Vorlan.Engine.Platform;
+using Vorlan.Engine.Platform.Links;
+using Vorlan.Kit.AdNetworks;
 using Vorlan.Kit.TouchControls;
 
 namespace Vorlan.Desktop.CommandLine;
@@ -63,6 +65,17 @@ public sealed record HostOptions
 
     /// <summary>Keys rebound by the settings file; null keeps the defaults.</summary>
     public KeyBindings? KeyBindings { get; init; }
+
+    /// <summary>The app's identity and the addresses its links lead to.</summary>
+    public AppIdentity App { get; init; } = AppIdentity.Default;
+    /// <summary>The simulated ad networks' behaviour from the settings file; null keeps the defaults.</summary>
+    public AdNetworksSettings? AdNetworks { get; init; }
+
+    /// <summary>Ad placements, key and privacy address the settings file gave, by key name.</summary>
+    public IReadOnlyDictionary<string, string> AdKeys { get; init; } = NoAdKeys;
+
+    /// <summary>One shared empty set, so options without ad keys compare equal.</summary>
+    public static IReadOnlyDictionary<string, string> NoAdKeys { get; } = new Dictionary<string, string>();
 
     public LaunchOptions ToLaunchOptions(int seed) =>
         new(seed, Level, Autoplay || AutoplayMission, Headless, AutoplayMission);

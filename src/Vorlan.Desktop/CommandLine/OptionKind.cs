@@ -33,6 +33,18 @@ public enum OptionKind
     /// <summary>One of the option's named choices.</summary>
     Choice,
 
+    /// <summary>An absolute http or https address.</summary>
+    Address,
+
+    /// <summary>A line of text that is not empty.</summary>
+    Text,
+
     /// <summary>A JSON object of control actions to key names (settings file only).</summary>
     KeyBindings,
+
+    /// <summary>A JSON object of the simulated ad networks' behaviour (settings file only).</summary>
+    AdNetworks,
+
+    /// <summary>An ad placement, key or address of the form its key asks for (settings file only).</summary>
+    AdKey,
 }

@@ -21,9 +21,15 @@ public static class OptionTable
     public const string RenderScale = "render-scale";
     public const string FrameTimes = "frame-times";
     public const string Keys = "keys";
+    public const string Ads = "ads";
     public const string Verbose = "verbose";
     public const string AutoplayMission = "autoplay-mission";
     public const string Help = "help";
+    public const string PackageId = "package-id";
+    public const string ProductName = "product-name";
+    public const string StoreAddress = "store-address";
+    public const string Developer = "developer";
+    public const string PrivacyAddress = "privacy-address";
 
     public static IReadOnlyList<OptionDefinition> All { get; } =
     [
@@ -44,7 +50,15 @@ public static class OptionTable
         new(Vsync, OptionKind.Flag),
         new(RenderScale, OptionKind.Scale, "S"),
         new(FrameTimes, OptionKind.Choice, "fixed|jitter", Choices: [FrameTimeChoice.Fixed, FrameTimeChoice.Jitter]),
+        new(PackageId, OptionKind.Text, "ID"),
+        new(ProductName, OptionKind.Text, "NAME"),
+        new(StoreAddress, OptionKind.Address, "URL"),
+        new(Developer, OptionKind.Text, "NAME"),
+        new(PrivacyAddress, OptionKind.Address, "URL"),
         new(Keys, OptionKind.KeyBindings, AllowedOnCommandLine: false),
+        new(Ads, OptionKind.AdNetworks, AllowedOnCommandLine: false),
+        .. Vorlan.Game.Ads.AdsConfig.KeyNames.Select(key => new OptionDefinition(key, OptionKind.AdKey,
+            AllowedOnCommandLine: false)),
         new(Verbose, OptionKind.Flag),
         new(AutoplayMission, OptionKind.Flag),
         new(Help, OptionKind.Flag, AllowedInSettingsFile: false),
@@ -54,7 +68,8 @@ public static class OptionTable
         "usage: Vorlan [--data-dir DIR] [--settings FILE] [--scene NAME|INDEX] [--size WxH] [--fullscreen] "
         + "[--headless --seconds S] [--screenshot FILE --at SECONDS] [--stats] [--seed N] [--level N] [--autoplay] "
         + "[--fps-cap N] [--vsync] [--render-scale S] "
-        + "[--frame-times fixed|jitter] [--autoplay-mission] [--verbose] [--help]";
+        + "[--frame-times fixed|jitter] [--autoplay-mission] [--verbose] [--help] "
+        + "[--package-id ID] [--product-name NAME] [--store-address URL] [--developer NAME] [--privacy-address URL]";
 
     public static OptionDefinition? Find(string name)
     {

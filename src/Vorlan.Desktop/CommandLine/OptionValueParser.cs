@@ -50,7 +50,15 @@ public static class OptionValueParser
                 return ParseSeconds(text, out double s) && s >= MinScale && s <= 1
                     ? s
                     : throw Expected($"a number from {MinScale} to 1", text);
-            case OptionKind.KeyBindings:
+            case OptionKind.Address:
+                return Vorlan.Engine.Platform.Links.LinkOpener.TryParse(text, out _)
+                    ? text
+                    : throw Expected("an http or https address", text);
+            case OptionKind.Text:
+                return text.Trim().Length == 0 || text.Any(char.IsControl)
+                    ? throw Expected("a line of text", text)
+                    : text.Trim();
+            case OptionKind.KeyBindings or OptionKind.AdNetworks or OptionKind.AdKey:
                 throw Expected("given in a settings file", text);
             case OptionKind.Size:
                 return ParseSize(text) ?? throw Expected($"a size WxH with both sides from 1 to {MaxWindowEdge}", text);

@@ -2,9 +2,12 @@ using System.Diagnostics;
 using Raylib_cs;
 using Vorlan.Desktop.CommandLine;
 using Vorlan.Desktop.Input;
+using Vorlan.Desktop.Platform;
 using Vorlan.Desktop.Rendering;
 using Vorlan.Desktop.Rendering.UI;
 using Vorlan.Engine;
+using Vorlan.Engine.Platform;
+using Vorlan.Game.Menus;
 using Vorlan.Scenes.Content;
 
 namespace Vorlan.Desktop.Hosting;
@@ -75,10 +78,11 @@ public static class WindowRunner
             // Esc belongs to the game (pause), not to closing the window. The cap is kept by the host.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(0);
-            if (options.Fullscreen)
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
+            // The settings panel switches the window while the game runs; --fullscreen or the stored choice starts it
+            // so.
+            var display = new RaylibDisplayMode();
+            session.World.Services.Set<IDisplayMode>(display);
+            display.Fullscreen = options.Fullscreen || PlayerSettings.Fullscreen(session.World.Prefs);
 
             return RunFrames(options, session, clock, stop, startup, fonts, settings);
         }

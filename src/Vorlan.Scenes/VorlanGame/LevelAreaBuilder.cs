@@ -18,6 +18,7 @@ namespace Vorlan.Scenes.VorlanGame;
 public static class LevelAreaBuilder
 {
     public const string GeometryName = "Geometry";
+    public const string PartsName = "Parts";
     public const string EnemiesName = "Enemies";
     public const string PickupsName = "Pickups";
     public const string PlayerStartName = "PlayerStart";
@@ -25,11 +26,13 @@ public static class LevelAreaBuilder
     /// <summary>How high a lying weapon's origin sits over the floor, so its model rests on it.</summary>
     public const float PickupLift = 0.12f;
 
-    public static GameplayController.LevelDesing Build(GameWorld world, int index, LevelArea area)
+    public static GameplayController.LevelDesing Build(
+        GameWorld world, int index, LevelArea area, TracerPool? tracers = null)
     {
         GameObject root = world.CreateObject(AreaObjectName(index, area));
         root.SetActive(false);
         root.AddComponent<LevelAmbience>(a => a.Sky = area.Light.Sky);
+        root.AddComponent<LevelNavMesh>(n => n.Area = area);
 
         GameObject sun = world.CreateObject("Sun", root.Transform);
         sun.Transform.EulerAngles = new Vector3(area.Light.SunPitch, area.Light.SunYaw, 0f);
@@ -47,11 +50,18 @@ public static class LevelAreaBuilder
             BuildBox(world, geometry.Transform, $"{box.Kind} {n.ToString(CultureInfo.InvariantCulture)}", box);
         }
 
+        GameObject parts = world.CreateObject(PartsName, root.Transform);
+        for (int i = 0; i < area.Pieces.Count; i++)
+        {
+            BuildPiece(world, parts.Transform, i, area.Pieces[i]);
+        }
+
         GameObject enemies = world.CreateObject(EnemiesName, root.Transform);
         LevelEnemies switcher = enemies.AddComponent<LevelEnemies>();
         for (int i = 0; i < area.Enemies.Count; i++)
         {
-            switcher.Enemies.Add(BuildEnemy(world, enemies.Transform, i, area.Enemies[i], area.PlayerStart.Position));
+            Vector3 facing = area.PlayerStart.Position;
+            switcher.Enemies.Add(BuildEnemy(world, enemies.Transform, i, area.Enemies[i], facing, tracers));
         }
 
         GameObject pickups = world.CreateObject(PickupsName, root.Transform);
@@ -91,16 +101,39 @@ public static class LevelAreaBuilder
         obj.AddComponent<BoxCollider>(c => c.Size = box.Size);
     }
 
+    /// <summary>A piece of a kit part: drawn as its shape, solid as its box where it is solid.</summary>
+    private static void BuildPiece(GameWorld world, Transform parent, int index, AreaBox piece)
+    {
+        GameObject obj = world.CreateObject($"Piece {(index + 1).ToString(CultureInfo.InvariantCulture)}", parent);
+        obj.Transform.Position = piece.Center;
+        obj.Transform.EulerAngles = new Vector3(piece.Pitch, piece.Yaw, piece.Roll);
+        if (piece.Visible)
+        {
+            obj.AddComponent<ShapeRenderer>(s =>
+            {
+                s.Kind = piece.Shape;
+                s.Size = piece.Size;
+                s.Color = piece.Color;
+                s.Material = RenderMaterials.Of(piece.Material);
+                s.TextureScale = RenderMaterials.TextureScaleOf(piece.Material);
+                s.Unlit = piece.Unlit;
+            });
+        }
+
+        if (piece.Solid)
+        {
+            obj.AddComponent<BoxCollider>(c => c.Size = piece.Size);
+        }
+    }
+
     /// <summary>
     /// The enemy stands at the top of the hierarchy (its hit zones bind to the topmost object); the area's
     /// enemies object switches it with the level. Its patrol route stays under the area.
     /// </summary>
     private static GameObject BuildEnemy(
-        GameWorld world, Transform parent, int index, EnemySpawn spawn, Vector3 playerStart)
+        GameWorld world, Transform parent, int index, EnemySpawn spawn, Vector3 playerStart, TracerPool? tracers)
     {
         string name = $"Enemy {(index + 1).ToString(CultureInfo.InvariantCulture)}";
-        GameObject enemy = EnemyBuilder.Build(world, name, spawn, playerStart).GameObject;
-
         GameObject route = world.CreateObject(name + " Waypoints", parent);
         for (int w = 0; w < spawn.Waypoints.Count; w++)
         {
@@ -109,7 +142,7 @@ public static class LevelAreaBuilder
             point.Transform.Position = spawn.Waypoints[w];
         }
 
-        return enemy;
+        return EnemyBuilder.Build(world, name, spawn, playerStart, route.Transform, tracers).GameObject;
     }
 
     /// <summary>A weapon lying on the ground, turned a different way each, and held still: it is part of the

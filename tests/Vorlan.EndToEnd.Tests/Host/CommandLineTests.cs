@@ -92,6 +92,39 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void The_app_s_identity_and_link_addresses_are_options_with_this_build_s_defaults()
+    {
+        Assert.Equal(Vorlan.Engine.Platform.Links.AppIdentity.Default, LaunchSetup.Resolve([], Here).App);
+
+        HostOptions o = LaunchSetup.Resolve(
+            ["--package-id", "org.example.game", "--product-name", "Storm Front",
+             "--store-address", "https://store.example.org/",
+             "--developer", "Example Maker", "--privacy-address", "https://example.org/privacy"],
+            Here);
+
+        Assert.Equal(
+            new Vorlan.Engine.Platform.Links.AppIdentity(
+                "org.example.game",
+                "Storm Front",
+                "https://store.example.org",
+                "Example Maker",
+                "https://example.org/privacy"),
+            o.App);
+    }
+
+    [Theory]
+    [InlineData("--privacy-address javascript:alert(1)", "--privacy-address must be an http or https address")]
+    [InlineData("--store-address file:///etc/passwd", "--store-address must be an http or https address")]
+    [InlineData("--store-address store.example.org", "--store-address must be an http or https address")]
+    [InlineData("--product-name  ", "--product-name must be a line of text")]
+    public void A_link_address_other_than_http_or_https_is_refused_at_start(string args, string message)
+    {
+        OptionException ex = Assert.Throws<OptionException>(() => LaunchSetup.Resolve(args.Split(' ', 2), Here));
+
+        Assert.StartsWith(message, ex.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Every_option_is_in_the_usage_line()
     {
         foreach (OptionDefinition definition in OptionTable.All.Where(s => s.AllowedOnCommandLine))
