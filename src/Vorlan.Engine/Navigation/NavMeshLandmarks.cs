@@ -35,13 +35,15 @@ internal sealed class NavMeshLandmarks
         {
             var queue = new BucketQueue(cells);
             var dist = new float[cells];
+            var settled = new float[cells];
             Array.Fill(dist, float.PositiveInfinity);
+            Array.Fill(settled, float.NaN);
             for (int r = 0; r < seeds.GetLength(0); r++)
             {
                 int seed = seeds[r, k];
                 if (seed >= 0)
                 {
-                    Flood(width, undirected, seed, dist, queue);
+                    Flood(width, undirected, seed, dist, settled, queue);
                 }
             }
 
@@ -136,8 +138,8 @@ internal sealed class NavMeshLandmarks
     private static int Opposite(int dir) => dir < 4 ? (dir + 2) & 3 : 4 + ((dir - 4 + 2) & 3);
 
     // Dijkstra whose buckets may pop a cell before its best cost is known; a cheaper cost found later pushes
-    // it again, so the distances come out exact.
-    private static void Flood(int width, byte[] links, int seed, float[] dist, BucketQueue queue)
+    // it again, so the distances come out exact. A cell is spread from once per cost it had when popped.
+    private static void Flood(int width, byte[] links, int seed, float[] dist, float[] settled, BucketQueue queue)
     {
         Span<int> offsets = stackalloc int[8];
         for (int dir = 0; dir < 8; dir++)
@@ -152,6 +154,12 @@ internal sealed class NavMeshLandmarks
         {
             int c = queue.Pop();
             float here = dist[c];
+            if (settled[c] == here)
+            {
+                continue;
+            }
+
+            settled[c] = here;
             int mask = links[c];
             for (int dir = 0; dir < 8; dir++)
             {
