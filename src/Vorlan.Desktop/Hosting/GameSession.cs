@@ -1,7 +1,9 @@
 using Vorlan.Desktop.CommandLine;
+using Vorlan.Desktop.Platform;
 using Vorlan.Engine;
 using Vorlan.Engine.Logging;
 using Vorlan.Engine.Platform;
+using Vorlan.Engine.Platform.Links;
 using Vorlan.Engine.Storage;
 using Vorlan.Engine.Timing;
 using Vorlan.Scenes;
@@ -50,6 +52,10 @@ public sealed class GameSession : IDisposable
                 BackgroundLoading = backgroundLoading,
             });
             world.Services.Set(options.ToLaunchOptions(seed));
+            world.Services.Set(AppIdentity.Default);
+            // Headless runs and tests record the links they would open.
+            IUrlLauncher launcher = options.Headless ? new RecordingUrlLauncher() : new SystemUrlLauncher();
+            world.Services.Set(new LinkOpener(launcher, log));
             if (options.KeyBindings is not null)
             {
                 world.Services.Set(options.KeyBindings);
