@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Net;
 using System.Text;
+using Vorlan.Engine.Platform.Links;
 
 namespace Vorlan.Engine.Web;
 
@@ -90,7 +91,7 @@ public sealed class WebRequests : IFrameSystem, IDisposable
     private void Start(WebRequest request, WebLimits limits, Func<byte[], Action> onBytes)
     {
         Interlocked.Increment(ref inFlight);
-        if (!WebAddress.TryParseHttp(request.Url, out Uri uri))
+        if (!LinkOpener.TryParse(request.Url, out Uri? uri))
         {
             completions.Enqueue(() => request.Fail("not an http(s) address"));
             return;
