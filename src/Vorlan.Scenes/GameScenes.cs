@@ -1,5 +1,6 @@
 using Vorlan.Engine;
 using Vorlan.Scenes.Builders;
+using Vorlan.Scenes.Promo;
 using Vorlan.Scenes.Showcase;
 using Vorlan.Scenes.TestRange;
 using Vorlan.Scenes.VorlanGame;
@@ -28,5 +29,6 @@ public static class GameScenes
         // Development scenes come after the game's own, so the game's build indices stay as they are.
         scenes.Add(TestRangeScene.Definition());
         scenes.Add(ShowcaseScene.Definition());
+        scenes.Add(PromoSplashScene.Definition());
     }
 }

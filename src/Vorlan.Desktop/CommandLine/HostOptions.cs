@@ -1,4 +1,5 @@
 using Vorlan.Engine.Platform;
+using Vorlan.Engine.Platform.Links;
 using Vorlan.Kit.TouchControls;
 
 namespace Vorlan.Desktop.CommandLine;
@@ -39,6 +40,22 @@ public sealed record HostOptions
 
     /// <summary>Keys rebound by the settings file; null keeps the defaults.</summary>
     public KeyBindings? KeyBindings { get; init; }
+
+    /// <summary>The cross-promotion server's base address; null runs the server inside the game.</summary>
+    public string? PromoApi { get; init; }
+
+    /// <summary>The game's application identifier; null keeps the build's own.</summary>
+    public string? AppId { get; init; }
+
+    /// <summary>The app store's address; null keeps the build's own.</summary>
+    public string? StoreAddress { get; init; }
+
+    /// <summary>Who the app is, with the identifier and store address given by the options.</summary>
+    public AppIdentity ToAppIdentity() => AppIdentity.Default with
+    {
+        PackageId = AppId ?? AppIdentity.Default.PackageId,
+        StoreAddress = StoreAddress ?? AppIdentity.Default.StoreAddress,
+    };
 
     public LaunchOptions ToLaunchOptions(int seed) => new(seed, Level, Autoplay, Headless);
 }

@@ -30,6 +30,9 @@ public static class LaunchSetup
         Level = v.Get<int>(OptionTable.Level),
         Autoplay = v.GetFlag(OptionTable.Autoplay),
         KeyBindings = v.GetObject<Vorlan.Kit.TouchControls.KeyBindings>(OptionTable.Keys),
+        PromoApi = v.GetText(OptionTable.PromoApi),
+        AppId = v.GetText(OptionTable.AppId),
+        StoreAddress = v.GetText(OptionTable.Store),
     };
 
     private static void Check(HostOptions o)

@@ -27,6 +27,12 @@ public enum OptionKind
     /// <summary>Width and height in pixels, written WxH.</summary>
     Size,
 
+    /// <summary>An absolute http or https address.</summary>
+    WebAddress,
+
+    /// <summary>A store package id: dot-separated names of letters, digits and underscores.</summary>
+    PackageId,
+
     /// <summary>A JSON object of control actions to key names (settings file only).</summary>
     KeyBindings,
 }

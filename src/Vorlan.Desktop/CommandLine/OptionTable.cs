@@ -17,6 +17,9 @@ public static class OptionTable
     public const string Level = "level";
     public const string Autoplay = "autoplay";
     public const string Keys = "keys";
+    public const string PromoApi = "promo-api";
+    public const string AppId = "app-id";
+    public const string Store = "store";
 
     public static IReadOnlyList<OptionDefinition> All { get; } =
     [
@@ -34,11 +37,15 @@ public static class OptionTable
         new(Level, OptionKind.Count, "N"),
         new(Autoplay, OptionKind.Flag),
         new(Keys, OptionKind.KeyBindings, AllowedOnCommandLine: false),
+        new(PromoApi, OptionKind.WebAddress, "URL"),
+        new(AppId, OptionKind.PackageId, "ID"),
+        new(Store, OptionKind.WebAddress, "URL"),
     ];
 
     public static string UsageLine { get; } =
         "usage: Vorlan [--data-dir DIR] [--settings FILE] [--scene NAME|INDEX] [--size WxH] [--fullscreen] "
-        + "[--headless --seconds S] [--screenshot FILE --at SECONDS] [--stats] [--seed N] [--level N] [--autoplay]";
+        + "[--headless --seconds S] [--screenshot FILE --at SECONDS] [--stats] [--seed N] [--level N] [--autoplay] "
+        + "[--promo-api URL] [--app-id ID] [--store URL]";
 
     public static OptionDefinition? Find(string name)
     {

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Vorlan.Engine.Platform.Links;
+using Vorlan.Game.Promo;
 
 namespace Vorlan.Desktop.CommandLine;
 
@@ -31,6 +33,12 @@ public static class OptionValueParser
                 return ParseSeconds(text, out double d) && d > 0 ? d : throw Expected("a number of seconds above 0", text);
             case OptionKind.Moment:
                 return ParseSeconds(text, out double m) && m >= 0 ? m : throw Expected("a number of seconds from 0", text);
+            case OptionKind.WebAddress:
+                return LinkOpener.TryParse(text.Trim(), out Uri? address)
+                    ? address.GetLeftPart(UriPartial.Path).TrimEnd('/')
+                    : throw Expected("an http or https address", text);
+            case OptionKind.PackageId:
+                return PackageIds.IsPlausible(text.Trim()) ? text.Trim() : throw Expected("a package id like com.example.game", text);
             case OptionKind.KeyBindings:
                 throw Expected("given in a settings file", text);
             case OptionKind.Size:

@@ -90,7 +90,8 @@ public static class SettingsFileReader
         {
             (OptionKind.Flag, JsonTokenType.True) => "true",
             (OptionKind.Flag, JsonTokenType.False) => "false",
-            (OptionKind.Path or OptionKind.Size or OptionKind.Scene, JsonTokenType.String) => reader.GetString(),
+            (OptionKind.Path or OptionKind.Size or OptionKind.Scene or OptionKind.WebAddress or OptionKind.PackageId, JsonTokenType.String) =>
+                reader.GetString(),
             (OptionKind.Scene or OptionKind.Integer or OptionKind.Count or OptionKind.Duration or OptionKind.Moment, JsonTokenType.Number) =>
                 Encoding.UTF8.GetString(reader.ValueSpan),
             _ => null,
@@ -130,6 +131,8 @@ public static class SettingsFileReader
         OptionKind.Path => "a string with a path",
         OptionKind.Size => "a string \"WxH\"",
         OptionKind.Scene => "a scene name or build index",
+        OptionKind.WebAddress => "a string with an http or https address",
+        OptionKind.PackageId => "a string with a package id",
         _ => "a number",
     };
 

@@ -1,5 +1,6 @@
 using Vorlan.Desktop.CommandLine;
 using Vorlan.Desktop.Platform;
+using Vorlan.Desktop.Promo;
 using Vorlan.Engine;
 using Vorlan.Engine.Logging;
 using Vorlan.Engine.Platform;
@@ -19,10 +20,12 @@ public sealed class GameSession : IDisposable
     private readonly DataFolder dataFolder;
     private readonly FileLogSink fileLog;
     private readonly int firstScene;
+    private readonly PromoSetup promo;
     private bool shutDown;
 
-    private GameSession(DataFolder dataFolder, FileLogSink fileLog, GameWorld world, int firstScene)
+    private GameSession(DataFolder dataFolder, FileLogSink fileLog, GameWorld world, int firstScene, PromoSetup promo)
     {
+        this.promo = promo;
         this.dataFolder = dataFolder;
         this.fileLog = fileLog;
         World = world;
@@ -52,7 +55,7 @@ public sealed class GameSession : IDisposable
                 BackgroundLoading = backgroundLoading,
             });
             world.Services.Set(options.ToLaunchOptions(seed));
-            world.Services.Set(AppIdentity.Default);
+            world.Services.Set(options.ToAppIdentity());
             // Headless runs and tests record the links they would open.
             IUrlLauncher launcher = options.Headless ? new RecordingUrlLauncher() : new SystemUrlLauncher();
             world.Services.Set(new LinkOpener(launcher, log));
@@ -65,7 +68,8 @@ public sealed class GameSession : IDisposable
             // A level asked for without a scene opens the gameplay scene on it.
             int first = FirstSceneIndex(world.Scenes, options.Scene ?? (options.Level is null ? null : SceneNames.VorlanGame));
             log.Info($"Vorlan starting: data folder '{folder.Path}', seed {seed}.");
-            return new GameSession(folder, fileLog, world, first);
+            PromoSetup promo = PromoSetup.Start(world, options.PromoApi);
+            return new GameSession(folder, fileLog, world, first, promo);
         }
         catch
         {
@@ -93,6 +97,7 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         Shutdown();
+        promo.Dispose();
         fileLog.Dispose();
         dataFolder.Dispose();
     }

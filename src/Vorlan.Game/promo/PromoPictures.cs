@@ -19,9 +19,9 @@ public static class PromoPictures
 
     /// <summary>
     /// Requests <paramref name="address"/>, waits, and sets the whole picture as the image's sprite, pivot at
-    /// its lower-left corner. A later call's picture may arrive first; whichever arrives last stays.
+    /// its lower-left corner, unless <paramref name="stillWanted"/> says by then that another picture took its place.
     /// </summary>
-    public static IEnumerator Show(Component owner, Image? target, string address, float pixelsPerUnit)
+    public static IEnumerator Show(Component owner, Image? target, string address, float pixelsPerUnit, Func<bool>? stillWanted = null)
     {
         WebRequests? web = PromoServices.Web(owner);
         if (web is null || target is null)
@@ -31,6 +31,11 @@ public static class PromoPictures
 
         PictureRequest request = web.GetPicture(address);
         yield return request;
+        if (stillWanted is not null && !stillWanted())
+        {
+            yield break;
+        }
+
         if (request.Picture is { } picture)
         {
             target.Sprite = Sprite.FromPixels(address, picture.Width, picture.Height, picture.Rgba, pixelsPerUnit, Vector2.Zero);

@@ -22,6 +22,9 @@ public abstract class RotatingPromo : PromoElement
     /// <summary>The app shown now.</summary>
     public inappmodel? model;
 
+    // Counts picture requests, so that only the newest one's picture is shown.
+    private int pictureTicket;
+
     /// <summary>The picture address of an app this element shows.</summary>
     protected abstract string PictureOf(inappmodel app);
 
@@ -125,6 +128,18 @@ public abstract class RotatingPromo : PromoElement
         }
     }
 
-    private IEnumerator showbuttonimage(string address) =>
-        PromoPictures.Show(this, button?.TargetGraphic as Image ?? button?.GetComponent<Image>(), address, Density);
+    /// <summary>
+    /// Downloads are never cancelled, but one that arrives after a newer step's is dropped: otherwise a slow
+    /// picture of the last app would stay over the current one, and a tap would open an app other than the one shown.
+    /// </summary>
+    private IEnumerator showbuttonimage(string address)
+    {
+        int ticket = ++pictureTicket;
+        return PromoPictures.Show(
+            this,
+            button?.TargetGraphic as Image ?? button?.GetComponent<Image>(),
+            address,
+            Density,
+            () => ticket == pictureTicket);
+    }
 }

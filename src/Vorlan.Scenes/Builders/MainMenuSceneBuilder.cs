@@ -2,6 +2,7 @@ using System.Numerics;
 using Vorlan.Engine;
 using Vorlan.Engine.Mathematics;
 using Vorlan.Engine.UI;
+using Vorlan.Scenes.Promo;
 using Vorlan.Scenes.Ui;
 
 namespace Vorlan.Scenes.Builders;
@@ -31,5 +32,6 @@ public static class MainMenuSceneBuilder
             36f,
             () => world.Scenes.LoadScene(SceneNames.PlayLoading));
         play.GetComponent<Image>()!.At(new Vector2(0.5f, 0f), new Vector2(0f, 440f), new Vector2(320f, 80f));
+        PromoElements.AddToMenu(canvas);
     }
 }
