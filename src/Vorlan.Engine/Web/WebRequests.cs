@@ -32,6 +32,12 @@ public sealed class WebRequests : IFrameSystem, IDisposable
         client = handler is null ? Shared.Value : NewClient(handler);
     }
 
+    /// <summary>The limits of text requests that name none.</summary>
+    public WebLimits TextLimits { get; set; } = WebLimits.Text;
+
+    /// <summary>The limits of picture requests that name none.</summary>
+    public WebLimits PictureLimits { get; set; } = WebLimits.Picture;
+
     /// <summary>Requests started and not yet handed back.</summary>
     public int InFlight => Volatile.Read(ref inFlight);
 
@@ -47,7 +53,7 @@ public sealed class WebRequests : IFrameSystem, IDisposable
     public WebRequest GetText(string url, WebLimits? limits = null)
     {
         var request = new WebRequest(url);
-        Start(request, limits ?? WebLimits.Text, bytes =>
+        Start(request, limits ?? TextLimits, bytes =>
         {
             string text = Decode(bytes);
             return () => request.Succeed(text);
@@ -58,7 +64,7 @@ public sealed class WebRequests : IFrameSystem, IDisposable
     public PictureRequest GetPicture(string url, WebLimits? limits = null, int maxEdge = PictureDecoder.DefaultMaxEdge)
     {
         var request = new PictureRequest(url);
-        Start(request, limits ?? WebLimits.Picture, bytes =>
+        Start(request, limits ?? PictureLimits, bytes =>
         {
             // Decoding also runs off the main thread: a large picture never holds up a frame.
             DecodedPicture? picture = PictureDecoder.TryDecode(bytes, out string error, maxEdge);
