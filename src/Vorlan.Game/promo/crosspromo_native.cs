@@ -8,7 +8,8 @@ public sealed class crosspromo_native : Vorlan.Engine.Component
 {
     public const string NoNativeLine = "No native cross-promotion on the desktop.";
 
-    private static bool told;
+    // Once per process; tests put it back.
+    internal static bool told;
 
     protected override void Start() => launch();
 
