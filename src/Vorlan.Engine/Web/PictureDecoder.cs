@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using StbImageSharp;
 
 namespace Vorlan.Engine.Web;
@@ -22,6 +23,18 @@ public static class PictureDecoder
             return null;
         }
 
+        // A PNG states its sides in its first chunk; refuse huge ones before the decoder sees them.
+        if (IsPng(bytes) && bytes.Length >= 24)
+        {
+            uint width = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(16, 4));
+            uint height = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(20, 4));
+            if (width > maxEdge || height > maxEdge)
+            {
+                error = FormattableString.Invariant($"picture of {width}x{height} pixels is larger than {maxEdge}x{maxEdge}");
+                return null;
+            }
+        }
+
         try
         {
             ImageInfo? info;
@@ -38,7 +51,7 @@ public static class PictureDecoder
 
             if (i.Width > maxEdge || i.Height > maxEdge)
             {
-                error = $"picture of {i.Width}x{i.Height} pixels is larger than {maxEdge}x{maxEdge}";
+                error = FormattableString.Invariant($"picture of {i.Width}x{i.Height} pixels is larger than {maxEdge}x{maxEdge}");
                 return null;
             }
 
