@@ -81,20 +81,23 @@ public abstract class RotatingPromo : PromoElement
             yield break;
         }
 
-        if (skipped > 0)
-        {
-            World.Log.Info(FormattableString.Invariant($"Cross-promotion list: {skipped} app(s) skipped for a package id that is not a store package id."));
-        }
-
         if (apps.Length == 0)
         {
-            World.Log.Info(ListEmptyLine);
+            World.Log.Info(skipped == 0 ? ListEmptyLine : ListEmptyLine + Skipped(skipped));
             yield break;
+        }
+
+        if (skipped > 0)
+        {
+            World.Log.Info("Cross-promotion list:" + Skipped(skipped));
         }
 
         crosspromoHelper.allapps = apps;
         IniUi();
     }
+
+    private static string Skipped(int count) =>
+        FormattableString.Invariant($" {count} app(s) skipped for a package id that is not a store package id.");
 
     private void IniUi()
     {

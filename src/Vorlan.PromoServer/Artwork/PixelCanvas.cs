@@ -10,6 +10,9 @@ public sealed class PixelCanvas
 {
     private static readonly Vector2[] Samples = [new(0.25f, 0.25f), new(0.75f, 0.25f), new(0.25f, 0.75f), new(0.75f, 0.75f)];
 
+    private static readonly float[] SubRows = [0.25f, 0.75f];
+    private static readonly float[] SubColumns = [0.25f, 0.75f];
+
     private readonly float[] colour;
     private readonly float[] alpha;
 
@@ -89,12 +92,33 @@ public sealed class PixelCanvas
     public void Rectangle(float x, float y, float w, float h, Rgb c, float opacity = 1f) =>
         Fill(p => p.X >= x && p.X <= x + w && p.Y >= y && p.Y <= y + h, c, opacity, Floor(x), Floor(y), Ceil(x + w), Ceil(y + h));
 
-    /// <summary>A polygon by the even-odd rule, its corners in order.</summary>
+    /// <summary>A polygon by the even-odd rule, its corners in order, filled span by span.</summary>
     public void Polygon(IReadOnlyList<Vector2> corners, Rgb c, float opacity = 1f)
     {
-        float minX = corners.Min(p => p.X), maxX = corners.Max(p => p.X);
-        float minY = corners.Min(p => p.Y), maxY = corners.Max(p => p.Y);
-        Fill(p => Inside(corners, p), c, opacity, Floor(minX), Floor(minY), Ceil(maxX), Ceil(maxY));
+        int y0 = Math.Max(0, Floor(corners.Min(p => p.Y)));
+        int y1 = Math.Min(Height, Ceil(corners.Max(p => p.Y)));
+        int[] hits = new int[Width];
+        var crossings = new List<float>();
+        for (int y = y0; y < y1; y++)
+        {
+            Array.Clear(hits);
+            foreach (float sy in SubRows)
+            {
+                Crossings(corners, y + sy, crossings);
+                for (int k = 0; k + 1 < crossings.Count; k += 2)
+                {
+                    CountSpan(hits, crossings[k], crossings[k + 1]);
+                }
+            }
+
+            for (int x = 0; x < Width; x++)
+            {
+                if (hits[x] > 0)
+                {
+                    Blend(x, y, c, opacity * hits[x] / Samples.Length);
+                }
+            }
+        }
     }
 
     /// <summary>Cuts the canvas to a rounded rectangle: outside it the pixels become transparent.</summary>
@@ -132,19 +156,37 @@ public sealed class PixelCanvas
         return bytes;
     }
 
-    private static bool Inside(IReadOnlyList<Vector2> poly, Vector2 p)
+    private static void Crossings(IReadOnlyList<Vector2> poly, float y, List<float> crossings)
     {
-        bool inside = false;
+        crossings.Clear();
         for (int i = 0, j = poly.Count - 1; i < poly.Count; j = i++)
         {
             Vector2 a = poly[i], b = poly[j];
-            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < ((b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y)) + a.X)
+            if ((a.Y > y) != (b.Y > y))
             {
-                inside = !inside;
+                crossings.Add(((b.X - a.X) * (y - a.Y) / (b.Y - a.Y)) + a.X);
             }
         }
 
-        return inside;
+        crossings.Sort();
+    }
+
+    // Counts the samples of each pixel column that lie in [from, to) on one sample row.
+    private void CountSpan(int[] hits, float from, float to)
+    {
+        int first = Math.Max(0, Floor(from));
+        int last = Math.Min(Width - 1, Floor(to));
+        for (int x = first; x <= last; x++)
+        {
+            foreach (float sx in SubColumns)
+            {
+                float px = x + sx;
+                if (px >= from && px < to)
+                {
+                    hits[x]++;
+                }
+            }
+        }
     }
 
     private bool InRoundedBox(Vector2 p, float r)

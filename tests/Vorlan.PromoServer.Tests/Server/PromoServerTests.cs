@@ -13,7 +13,7 @@ public sealed class PromoServerTests : IAsyncLifetime
 
     public Task InitializeAsync()
     {
-        server = Loopback.Start();
+        server = LoopbackServer.Start();
         return Task.CompletedTask;
     }
 

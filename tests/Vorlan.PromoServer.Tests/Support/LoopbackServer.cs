@@ -4,7 +4,7 @@ using Vorlan.PromoServer;
 namespace Vorlan.PromoServer.Tests.Support;
 
 /// <summary>Starts a server on 127.0.0.1, trying again when the system fails to open its socket.</summary>
-public static class Loopback
+public static class LoopbackServer
 {
     private const int Attempts = 5;
 
