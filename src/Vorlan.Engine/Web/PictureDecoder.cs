@@ -35,6 +35,12 @@ public static class PictureDecoder
             }
         }
 
+        if (IsJpeg(bytes) && JpegStructure.Check(bytes, maxEdge, out _, out _) is { } jpegFault)
+        {
+            error = jpegFault;
+            return null;
+        }
+
         try
         {
             ImageInfo? info;
