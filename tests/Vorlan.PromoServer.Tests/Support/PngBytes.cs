@@ -23,6 +23,24 @@ public static class PngBytes
         return stream.ToArray();
     }
 
+    /// <summary>A good JPEG whose frame header claims other sides.</summary>
+    public static byte[] JpegSized(ushort width, ushort height)
+    {
+        byte[] jpeg = Jpeg();
+        int sof = FindMarker(jpeg, 0xC0);
+        BinaryPrimitives.WriteUInt16BigEndian(jpeg.AsSpan(sof + 5), height);
+        BinaryPrimitives.WriteUInt16BigEndian(jpeg.AsSpan(sof + 7), width);
+        return jpeg;
+    }
+
+    /// <summary>A good JPEG whose first segment says it runs past the end of the file.</summary>
+    public static byte[] JpegWithLongSegment()
+    {
+        byte[] jpeg = Jpeg();
+        BinaryPrimitives.WriteUInt16BigEndian(jpeg.AsSpan(4), 0xFFF0);
+        return jpeg;
+    }
+
     /// <summary>A good PNG with the middle of its data scrambled.</summary>
     public static byte[] Broken()
     {
@@ -48,6 +66,19 @@ public static class PngBytes
         Chunk(png, "IDAT", [0x78, 0x9C, 0x03, 0x00, 0x00, 0x00, 0x00, 0x01]);
         Chunk(png, "IEND", []);
         return png.ToArray();
+    }
+
+    private static int FindMarker(byte[] jpeg, byte marker)
+    {
+        for (int i = 0; i + 1 < jpeg.Length; i++)
+        {
+            if (jpeg[i] == 0xFF && jpeg[i + 1] == marker)
+            {
+                return i;
+            }
+        }
+
+        throw new InvalidOperationException("No such marker.");
     }
 
     private static void Chunk(List<byte> png, string type, byte[] data)
