@@ -45,12 +45,15 @@ public static class PromoServerHost
             throw;
         }
 
-        string address = app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>()
+        string address = app.Services.GetRequiredService<IServer>().Features
+            .GetRequiredFeature<IServerAddressesFeature>()
             .Addresses.First();
         return new RunningPromoServer(app, address.TrimEnd('/'));
     }
 
-    /// <summary>The server on its own: ASP.NET Core's own options (<c>--urls</c>) and <c>--catalogue FILE</c>.</summary>
+    /// <summary>
+    /// The server on its own: ASP.NET Core's own options (<c>--urls</c>) and <c>--catalogue FILE</c>.
+    /// </summary>
     public static WebApplication BuildStandalone(string[] args, GameCatalogue catalogue)
     {
         WebApplicationBuilder builder = WebApplication.CreateSlimBuilder(args);

@@ -1,8 +1,10 @@
 using Vorlan.Engine;
 using Vorlan.Scenes.Builders;
+using Vorlan.Scenes.Development.Showcase;
+using Vorlan.Scenes.Development.TestRange;
+using Vorlan.Scenes.Loading;
+using Vorlan.Scenes.PlayLoading;
 using Vorlan.Scenes.Promo;
-using Vorlan.Scenes.Showcase;
-using Vorlan.Scenes.TestRange;
 using Vorlan.Scenes.VorlanGame;
 
 namespace Vorlan.Scenes;
@@ -21,9 +23,9 @@ public static class GameScenes
         }
 
         // The order is the build index, which the loading screens rely on.
-        scenes.Add(new SceneDefinition(SceneNames.Loading, MenuLoadingSceneBuilder.Build));
+        scenes.Add(LoadingScene.Definition());
         scenes.Add(new SceneDefinition(SceneNames.MainMenu, MainMenuSceneBuilder.Build));
-        scenes.Add(new SceneDefinition(SceneNames.PlayLoading, PlayLoadingSceneBuilder.Build));
+        scenes.Add(PlayLoadingScene.Definition());
         scenes.Add(VorlanGameScene.Definition());
 
         // Development scenes come after the game's own, so the game's build indices stay as they are.

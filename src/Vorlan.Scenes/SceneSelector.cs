@@ -10,7 +10,8 @@ public static class SceneSelector
     /// An exact name wins, then a name that differs only in case, then a whole number within the list.
     /// On failure <paramref name="error"/> says what was wrong and lists the scenes there are.
     /// </summary>
-    public static bool TryResolve(IReadOnlyList<SceneDefinition> buildList, string nameOrIndex, out int index, out string error)
+    public static bool TryResolve(
+        IReadOnlyList<SceneDefinition> buildList, string nameOrIndex, out int index, out string error)
     {
         error = string.Empty;
         string wanted = nameOrIndex.Trim();
@@ -25,7 +26,8 @@ public static class SceneSelector
             return true;
         }
 
-        if (int.TryParse(wanted, NumberStyles.None, CultureInfo.InvariantCulture, out int number) && number < buildList.Count)
+        if (int.TryParse(wanted, NumberStyles.None, CultureInfo.InvariantCulture, out int number)
+            && number < buildList.Count)
         {
             index = number;
             return true;

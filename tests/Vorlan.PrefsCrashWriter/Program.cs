@@ -15,7 +15,9 @@ if (args.Length != 1)
 using DataFolder folder = DataFolder.Open(args[0]);
 using var logFile = new FileLogSink(folder.LogFile);
 var log = new Log(logFile);
-var driver = FixedStepDriver.Create(new WorldOptions { Log = log, Preferences = new FilePreferenceBackend(folder.PreferencesFile, log) });
+var driver =
+    FixedStepDriver.Create(
+        new WorldOptions { Log = log, Preferences = new FilePreferenceBackend(folder.PreferencesFile, log) });
 PreferenceStore prefs = driver.World.Prefs;
 
 int first = prefs.GetInt("Counter") + 1;

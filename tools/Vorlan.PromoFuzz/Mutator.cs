@@ -2,7 +2,9 @@ using System.Text;
 
 namespace Vorlan.PromoFuzz;
 
-/// <summary>A seeded mutator: each input is one to four random edits of a corpus entry, some aimed at JSON and PNG structure.</summary>
+/// <summary>
+/// A seeded mutator: each input is one to four random edits of a corpus entry, some aimed at JSON and PNG structure.
+/// </summary>
 public sealed class Mutator
 {
     private static readonly string[] JsonTokens =
@@ -12,7 +14,8 @@ public sealed class Mutator
         "\"javascript:alert(1)\"", "\"file:///etc/passwd\"", "\"com.a b&c=d#e\"", "\n", "\u00ff", "\uffff",
     ];
 
-    private static readonly uint[] InterestingWords = [0, 1, 0x7F, 0xFF, 0x1000, 0x1001, 0xFFFF, 0x7FFFFFFF, 0x80000000, 0xFFFFFFFF];
+    private static readonly uint[] InterestingWords = [0, 1, 0x7F, 0xFF, 0x1000, 0x1001, 0xFFFF, 0x7FFFFFFF,
+        0x80000000, 0xFFFFFFFF];
 
     private readonly Random random;
 
@@ -64,7 +67,8 @@ public sealed class Mutator
                 break;
             case 7 when data.Count >= 4:
                 // Words where picture headers keep their sides, counts and lengths.
-                int word = random.Next(2) == 0 && data.Count >= 24 ? 16 + (4 * random.Next(2)) : random.Next(data.Count - 3);
+                int word = random.Next(2) == 0 && data.Count >= 24 ? 16 + (4 * random.Next(2))
+                    : random.Next(data.Count - 3);
                 uint value = InterestingWords[random.Next(InterestingWords.Length)];
                 data[word] = (byte)(value >> 24);
                 data[word + 1] = (byte)(value >> 16);

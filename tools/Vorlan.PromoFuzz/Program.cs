@@ -12,18 +12,26 @@ for (int i = 0; i + 1 < args.Length; i += 2)
 {
     switch (args[i])
     {
-        case "--seed": seed = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-        case "--inputs": inputs = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-        case "--target": only = args[i + 1]; break;
-        case "--crashes": crashFolder = args[i + 1]; break;
+        case "--seed":
+            seed = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            break;
+        case "--inputs":
+            inputs = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            break;
+        case "--target":
+            only = args[i + 1];
+            break;
+        case "--crashes":
+            crashFolder = args[i + 1];
+            break;
         default:
             Console.Error.WriteLine($"unknown option {args[i]}");
             return 2;
     }
 }
 
-const int HangSeconds = 5;
-const int MaxHangs = 5;
+const int hangSeconds = 5;
+const int maxHangs = 5;
 int totalCrashes = 0;
 foreach (Target target in Targets.All.Where(t => only is null || t.Name == only))
 {
@@ -40,11 +48,11 @@ foreach (Target target in Targets.All.Where(t => only is null || t.Name == only)
         {
             // A decoder that loops for ever is a finding too; its thread is left behind and the run goes on.
             Task<bool> run = Task.Run(() => target.Run(input));
-            if (!run.Wait(HangSeconds * 1000))
+            if (!run.Wait(hangSeconds * 1000))
             {
                 hangs++;
                 Save(crashFolder, $"{target.Name}-{seed}-{n}-hang.bin", input);
-                if (hangs >= MaxHangs)
+                if (hangs >= maxHangs)
                 {
                     Console.WriteLine($"{target.Name}: stopped after {hangs} hangs");
                     break;
@@ -70,8 +78,14 @@ foreach (Target target in Targets.All.Where(t => only is null || t.Name == only)
     }
 
     totalCrashes += crashes + hangs;
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"{target.Name}: inputs={inputs} accepted={accepted} refused={inputs - accepted - crashes - hangs} crashes={crashes} hangs={hangs} seconds={clock.Elapsed.TotalSeconds:0.0} slowest_ms={slowest:0.0}"));
+    int refused = inputs - accepted - crashes - hangs;
+    string counts = string.Create(
+        CultureInfo.InvariantCulture,
+        $"inputs={inputs} accepted={accepted} refused={refused} crashes={crashes} hangs={hangs}");
+    string times = string.Create(
+        CultureInfo.InvariantCulture,
+        $"seconds={clock.Elapsed.TotalSeconds:0.0} slowest_ms={slowest:0.0}");
+    Console.WriteLine($"{target.Name}: {counts} {times}");
     foreach ((string kind, int count) in crashKinds.OrderByDescending(k => k.Value))
     {
         Console.WriteLine($"  {count} x {kind}");

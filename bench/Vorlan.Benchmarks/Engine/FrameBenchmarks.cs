@@ -25,7 +25,8 @@ public class FrameBenchmarks
         /// <summary>Every routine resumes every frame (yield null).</summary>
         YieldingEveryFrame,
 
-        /// <summary>Routines wait far ahead, and every component also re-arms a delayed call of its own each second.</summary>
+        /// <summary>Routines wait far ahead, and every component also re-arms a delayed call of its own each
+        /// second.</summary>
         WaitingAndInvoking,
     }
 
@@ -49,7 +50,8 @@ public class FrameBenchmarks
 
         foreach (Patrol patrol in world.FindObjectsOfType<Patrol>())
         {
-            patrol.StartCoroutine(Routines == RoutineKind.YieldingEveryFrame ? patrol.EveryFrame() : Patrol.Wait(farAhead));
+            patrol.StartCoroutine(Routines == RoutineKind.YieldingEveryFrame ? patrol.EveryFrame()
+                : Patrol.Wait(farAhead));
             if (Routines == RoutineKind.WaitingAndInvoking)
             {
                 // Spread over the second so that every frame has some of them due.

@@ -6,7 +6,7 @@ using Vorlan.Kit.FirstPerson;
 using Vorlan.Kit.Rig;
 using Vorlan.Kit.Weapons;
 using Vorlan.Scenes;
-using Vorlan.Scenes.TestRange;
+using Vorlan.Scenes.Development.TestRange;
 
 namespace Vorlan.Benchmarks.Kit;
 
@@ -89,10 +89,14 @@ public class KitFrameBenchmarks
     {
         if (gun.ShotsFired <= shotsAfterWarmUp || effects.ImpactCount <= impactsAfterWarmUp)
         {
-            throw new InvalidOperationException($"The measured frames fired {gun.ShotsFired - shotsAfterWarmUp} shots with {effects.ImpactCount - impactsAfterWarmUp} impacts.");
+            throw new InvalidOperationException(
+                $"The measured frames fired {gun.ShotsFired - shotsAfterWarmUp} shots "
+                    + $"with {effects.ImpactCount - impactsAfterWarmUp} impacts.");
         }
 
-        Console.Out.WriteLine($"// Measured frames: {gun.ShotsFired - shotsAfterWarmUp} shots, {effects.ImpactCount - impactsAfterWarmUp} impacts.");
+        Console.Out.WriteLine(
+            $"// Measured frames: {gun.ShotsFired - shotsAfterWarmUp} shots, "
+                + $"{effects.ImpactCount - impactsAfterWarmUp} impacts.");
     }
 
     [Benchmark]
@@ -117,7 +121,9 @@ public class KitFrameBenchmarks
         wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(30f, 3f, 0.5f));
         for (int i = 0; i < 6; i++)
         {
-            RangeTarget.Create(world, "Figure " + i, new Vector3(-6f + (i * 2.4f), 0f, 12f + (i % 2 * 4f)), 180f, new Vorlan.Engine.Mathematics.Color(0.3f, 0.45f, 0.3f));
+            RangeTarget.Create(
+                world, "Figure " + i, new Vector3(-6f + (i * 2.4f), 0f, 12f + (i % 2 * 4f)), 180f,
+                new Vorlan.Engine.Mathematics.Color(0.3f, 0.45f, 0.3f));
         }
 
         FirstPersonRig.Create<KitInput>(world, Vector3.Zero, 0f, [WeaponCatalog.Knife, WeaponCatalog.Mp5]);

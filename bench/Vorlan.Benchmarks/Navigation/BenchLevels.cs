@@ -8,9 +8,11 @@ public static class BenchLevels
 {
     public const float Size = 120f;
 
-    public static readonly NavMeshBakeSettings Agent = new() { AgentRadius = 0.5f, AgentHeight = 2f, StepHeight = 0.4f };
+    public static readonly NavMeshBakeSettings Agent =
+        new() { AgentRadius = 0.5f, AgentHeight = 2f, StepHeight = 0.4f };
 
-    /// <summary>Cover boxes every 10 m; with <paramref name="walls"/>, three long walls the way must wind round.</summary>
+    /// <summary>Cover boxes every 10 m; with <paramref name="walls"/>, three long walls the way must wind
+    /// round.</summary>
     public static NavMesh Bake(bool walls) => NavMeshBaker.Bake(Sources(walls), Agent);
 
     /// <summary>The floor first, then the cover boxes and walls.</summary>
@@ -30,7 +32,8 @@ public static class BenchLevels
                     continue;
                 }
 
-                sources.Add(NavMeshBuildSource.Obstacle(new Vector3(x, 0.6f, z), new Vector3(2f, 1.2f, 1.2f), yawDegrees: (x * z) % 90));
+                sources.Add(NavMeshBuildSource.Obstacle(
+                    new Vector3(x, 0.6f, z), new Vector3(2f, 1.2f, 1.2f), yawDegrees: (x * z) % 90));
             }
         }
 

@@ -28,7 +28,9 @@ public class NavPathBenchmarks
         NavMesh mesh = BenchLevels.Bake(Walls);
         query = mesh.CreateQuery(Budget);
         query.CalculatePath(From, To, NavMeshAreas.AllAreas, path);
-        Console.WriteLine($"// walls {Walls}, budget {Budget}: {mesh.Width}x{mesh.Depth} cells, {path.Status}, {query.LastSearchNodes} nodes, {path.CornerCount} corners, {path.Length:F1} m");
+        Console.WriteLine(
+            $"// walls {Walls}, budget {Budget}: {mesh.Width}x{mesh.Depth} cells, {path.Status}, "
+                + $"{query.LastSearchNodes} nodes, {path.CornerCount} corners, {path.Length:F1} m");
     }
 
     [Benchmark]

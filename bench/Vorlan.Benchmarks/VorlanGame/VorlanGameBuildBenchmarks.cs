@@ -26,7 +26,8 @@ public class VorlanGameBuildBenchmarks
     {
         FixedStepDriver driver = FixedStepDriver.Create();
         driver.World.Services.Set(new LaunchOptions(1, Level));
-        driver.World.Scenes.Add(new SceneDefinition(SceneNames.VorlanGame, (world, _) => VorlanGameScene.Build(world, content)));
+        driver.World.Scenes.Add(new SceneDefinition(
+            SceneNames.VorlanGame, (world, _) => VorlanGameScene.Build(world, content)));
         driver.World.Scenes.LoadImmediately(0);
         driver.Frame();
         return driver.World;

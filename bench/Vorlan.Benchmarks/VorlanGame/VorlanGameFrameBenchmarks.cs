@@ -26,7 +26,8 @@ public class VorlanGameFrameBenchmarks
         GameContent content = GameContentLoader.Load(ContentFiles.DefaultRoot);
         driver = FixedStepDriver.Create();
         driver.World.Services.Set(new LaunchOptions(1, Level));
-        driver.World.Scenes.Add(new SceneDefinition(SceneNames.VorlanGame, (world, _) => VorlanGameScene.Build(world, content)));
+        driver.World.Scenes.Add(new SceneDefinition(
+            SceneNames.VorlanGame, (world, _) => VorlanGameScene.Build(world, content)));
         driver.World.Scenes.LoadImmediately(0);
 
         // Past the purchase pass and every start-up step, with the objective closed as a player would.

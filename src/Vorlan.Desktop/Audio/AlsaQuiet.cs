@@ -26,7 +26,10 @@ public static unsafe class AlsaQuiet
             return false;
         }
 
-        ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, int, IntPtr, int, IntPtr, void>, int>)setHandler)(&Ignore);
+        var setErrorHandler =
+            (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, int, IntPtr, int, IntPtr, void>, int>)
+            setHandler;
+        setErrorHandler(&Ignore);
         done = true;
         return true;
     }

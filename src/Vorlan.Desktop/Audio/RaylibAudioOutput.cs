@@ -13,7 +13,8 @@ namespace Vorlan.Desktop.Audio;
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
-    /// <summary>raylib sounds cannot start part-way; a voice handed over later than this into its clip is left silent.</summary>
+    /// <summary>raylib sounds cannot start part-way; a voice handed over later than this into its clip is left
+    /// silent.</summary>
     public const float LatestStart = 0.05f;
 
     private readonly Dictionary<AudioClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);

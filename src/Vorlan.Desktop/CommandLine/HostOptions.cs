@@ -4,7 +4,8 @@ using Vorlan.Kit.TouchControls;
 
 namespace Vorlan.Desktop.CommandLine;
 
-/// <summary>Everything a run was started with, after the settings file and the command line are merged and checked.</summary>
+/// <summary>Everything a run was started with, after the settings file and the command line are merged and
+/// checked.</summary>
 public sealed record HostOptions
 {
     /// <summary>The data folder; null means the operating system's per-user data folder.</summary>

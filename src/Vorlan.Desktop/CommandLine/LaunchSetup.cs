@@ -1,9 +1,11 @@
 namespace Vorlan.Desktop.CommandLine;
 
-/// <summary>From the arguments to checked <see cref="HostOptions"/>: command line over settings file, then the rules between options.</summary>
+/// <summary>From the arguments to checked <see cref="HostOptions"/>: command line over settings file, then the rules
+/// between options.</summary>
 public static class LaunchSetup
 {
-    /// <exception cref="OptionException">A bad argument, a bad settings file, or options that do not go together.</exception>
+    /// <exception cref="OptionException">A bad argument, a bad settings file, or options that do not go
+    /// together.</exception>
     public static HostOptions Resolve(IReadOnlyList<string> args, string currentDirectory)
     {
         OptionValues given = CommandLineParser.Parse(args, currentDirectory);

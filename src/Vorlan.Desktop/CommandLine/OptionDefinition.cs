@@ -1,4 +1,7 @@
 namespace Vorlan.Desktop.CommandLine;
 
-/// <summary>One option: its name (without dashes, also its settings-file key), its kind and the placeholder shown in the usage line.</summary>
-public sealed record OptionDefinition(string Name, OptionKind Kind, string ValueHint = "", bool AllowedInSettingsFile = true, bool AllowedOnCommandLine = true);
+/// <summary>One option: its name (without dashes, also its settings-file key), its kind and the placeholder shown in
+/// the usage line.</summary>
+public sealed record OptionDefinition(
+    string Name, OptionKind Kind, string ValueHint = "", bool AllowedInSettingsFile = true,
+    bool AllowedOnCommandLine = true);

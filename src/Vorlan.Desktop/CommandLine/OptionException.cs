@@ -1,6 +1,7 @@
 namespace Vorlan.Desktop.CommandLine;
 
-/// <summary>A launch that cannot go ahead as asked: a bad argument (shown with the usage line) or a bad settings file.</summary>
+/// <summary>A launch that cannot go ahead as asked: a bad argument (shown with the usage line) or a bad settings
+/// file.</summary>
 public sealed class OptionException : Exception
 {
     public OptionException(string message, bool showUsage)

@@ -10,7 +10,8 @@ public static class OptionValueParser
     private const int MaxWindowEdge = 16384;
 
     /// <summary>The value as its kind's type: bool, string, int, double or <see cref="WindowSize"/>.</summary>
-    /// <exception cref="FormatException">The text does not fit the kind; the message completes "--name ...".</exception>
+    /// <exception cref="FormatException">The text does not fit the kind; the message completes "--name
+    /// ...".</exception>
     public static object Parse(OptionDefinition definition, string text, string baseDirectory)
     {
         switch (definition.Kind)
@@ -18,7 +19,8 @@ public static class OptionValueParser
             case OptionKind.Flag:
                 return bool.TryParse(text, out bool flag) ? flag : throw Expected("true or false", text);
             case OptionKind.Path:
-                return text.Length == 0 ? throw Expected("a path", text) : System.IO.Path.GetFullPath(text, baseDirectory);
+                return text.Length == 0 ? throw Expected("a path", text)
+                    : System.IO.Path.GetFullPath(text, baseDirectory);
             case OptionKind.Scene:
                 return text.Trim().Length == 0 ? throw Expected("a scene name or build index", text) : text.Trim();
             case OptionKind.Integer:
@@ -30,15 +32,18 @@ public static class OptionValueParser
                     ? count
                     : throw Expected("a whole number from 0", text);
             case OptionKind.Duration:
-                return ParseSeconds(text, out double d) && d > 0 ? d : throw Expected("a number of seconds above 0", text);
+                return ParseSeconds(text, out double d) && d > 0 ? d
+                    : throw Expected("a number of seconds above 0", text);
             case OptionKind.Moment:
-                return ParseSeconds(text, out double m) && m >= 0 ? m : throw Expected("a number of seconds from 0", text);
+                return ParseSeconds(text, out double m) && m >= 0 ? m
+                    : throw Expected("a number of seconds from 0", text);
             case OptionKind.WebAddress:
                 return LinkOpener.TryParse(text.Trim(), out Uri? address)
                     ? address.GetLeftPart(UriPartial.Path).TrimEnd('/')
                     : throw Expected("an http or https address", text);
             case OptionKind.PackageId:
-                return PackageIds.IsPlausible(text.Trim()) ? text.Trim() : throw Expected("a package id like com.example.game", text);
+                return PackageIds.IsPlausible(text.Trim()) ? text.Trim()
+                    : throw Expected("a package id like com.example.game", text);
             case OptionKind.KeyBindings:
                 throw Expected("given in a settings file", text);
             case OptionKind.Size:

@@ -18,7 +18,8 @@ public static class SettingsFileReader
         AllowTrailingCommas = true,
     };
 
-    /// <exception cref="OptionException">The file is missing, not JSON, or has an unknown key or a bad value.</exception>
+    /// <exception cref="OptionException">The file is missing, not JSON, or has an unknown key or a bad
+    /// value.</exception>
     public static OptionValues Read(string path)
     {
         byte[] bytes;
@@ -28,7 +29,9 @@ public static class SettingsFileReader
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw Fault(path, ex is FileNotFoundException or DirectoryNotFoundException ? "not found" : $"cannot be read ({ex.Message})");
+            throw Fault(
+                path, ex is FileNotFoundException or DirectoryNotFoundException ? "not found"
+                : $"cannot be read ({ex.Message})");
         }
 
         string baseDirectory = Path.GetDirectoryName(Path.GetFullPath(path)) ?? Directory.GetCurrentDirectory();
@@ -78,7 +81,8 @@ public static class SettingsFileReader
         return values;
     }
 
-    private static object ReadValue(ref Utf8JsonReader reader, OptionDefinition definition, string fileName, string baseDirectory)
+    private static object ReadValue(
+        ref Utf8JsonReader reader, OptionDefinition definition, string fileName, string baseDirectory)
     {
         string key = definition.Name;
         if (definition.Kind == OptionKind.KeyBindings)
@@ -90,9 +94,10 @@ public static class SettingsFileReader
         {
             (OptionKind.Flag, JsonTokenType.True) => "true",
             (OptionKind.Flag, JsonTokenType.False) => "false",
-            (OptionKind.Path or OptionKind.Size or OptionKind.Scene or OptionKind.WebAddress or OptionKind.PackageId, JsonTokenType.String) =>
-                reader.GetString(),
-            (OptionKind.Scene or OptionKind.Integer or OptionKind.Count or OptionKind.Duration or OptionKind.Moment, JsonTokenType.Number) =>
+            (OptionKind.Path or OptionKind.Size or OptionKind.Scene or OptionKind.WebAddress or OptionKind.PackageId,
+                JsonTokenType.String) => reader.GetString(),
+            (OptionKind.Scene or OptionKind.Integer or OptionKind.Count or OptionKind.Duration or OptionKind.Moment,
+                JsonTokenType.Number) =>
                 Encoding.UTF8.GetString(reader.ValueSpan),
             _ => null,
         };
@@ -136,5 +141,6 @@ public static class SettingsFileReader
         _ => "a number",
     };
 
-    private static OptionException Fault(string fileName, string what) => new($"settings file '{fileName}': {what}", showUsage: false);
+    private static OptionException Fault(string fileName, string what) =>
+        new($"settings file '{fileName}': {what}", showUsage: false);
 }

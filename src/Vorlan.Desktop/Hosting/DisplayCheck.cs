@@ -7,11 +7,14 @@ namespace Vorlan.Desktop.Hosting;
 public static class DisplayCheck
 {
     public const string NoDisplayMessage =
-        "No display found (DISPLAY and WAYLAND_DISPLAY are not set): run under a desktop session or use --headless --seconds S.";
+        "No display found (DISPLAY and WAYLAND_DISPLAY are not set): run under a desktop session or use --headless "
+            + "--seconds S.";
 
     /// <summary>Null when a window can be opened; otherwise the one line that says why not.</summary>
     public static string? Problem() =>
-        Problem(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows() || OperatingSystem.IsMacOS(), X11Probe.CanOpenDisplay);
+        Problem(
+            Environment.GetEnvironmentVariable, OperatingSystem.IsWindows() || OperatingSystem.IsMacOS(),
+            X11Probe.CanOpenDisplay);
 
     public static string? Problem(Func<string, string?> environment, bool systemWindows, Func<bool> canOpenX11)
     {
@@ -30,9 +33,11 @@ public static class DisplayCheck
         // The window library speaks X11 only; Wayland desktops serve it through XWayland, which sets DISPLAY.
         if (string.IsNullOrEmpty(x11))
         {
-            return $"No X display (DISPLAY is not set; WAYLAND_DISPLAY is '{wayland}'): enable XWayland or use --headless --seconds S.";
+            return $"No X display (DISPLAY is not set; WAYLAND_DISPLAY is '{wayland}'): enable XWayland or use "
+                + "--headless --seconds S.";
         }
 
-        return canOpenX11() ? null : $"The display '{x11}' cannot be opened: start it, fix DISPLAY, or use --headless --seconds S.";
+        return canOpenX11() ? null
+            : $"The display '{x11}' cannot be opened: start it, fix DISPLAY, or use --headless --seconds S.";
     }
 }

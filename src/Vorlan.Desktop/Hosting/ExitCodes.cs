@@ -5,7 +5,8 @@ public static class ExitCodes
 {
     public const int Ok = 0;
 
-    /// <summary>The run could not start or ended in a fault: no display, a data folder in use, a failed screenshot.</summary>
+    /// <summary>The run could not start or ended in a fault: no display, a data folder in use, a failed
+    /// screenshot.</summary>
     public const int Failure = 1;
 
     /// <summary>Bad arguments or a bad settings file.</summary>

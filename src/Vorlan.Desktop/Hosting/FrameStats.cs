@@ -52,7 +52,8 @@ public sealed class FrameStats
         long perFrame = n == 0 ? 0 : (long)Math.Round((double)allocatedBytes / n);
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"stats: frames={n} cpu_ms_median={median:0.000} cpu_ms_p99={p99:0.000} alloc_bytes_per_frame={perFrame} gc={collections}");
+            $"stats: frames={n} cpu_ms_median={median:0.000} cpu_ms_p99={p99:0.000} "
+                + $"alloc_bytes_per_frame={perFrame} gc={collections}");
     }
 
     /// <summary>Measures one frame's work on the calling thread.</summary>
@@ -69,7 +70,8 @@ public sealed class FrameStats
             startCollections = gcs;
         }
 
-        public static Probe Start() => new(Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
+        public static Probe Start() =>
+            new(Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
 
         public void Stop(FrameStats stats, double runSeconds) => stats.Record(
             runSeconds,

@@ -66,7 +66,8 @@ public sealed class GameSession : IDisposable
 
             GameScenes.Register(world.Scenes);
             // A level asked for without a scene opens the gameplay scene on it.
-            int first = FirstSceneIndex(world.Scenes, options.Scene ?? (options.Level is null ? null : SceneNames.VorlanGame));
+            int first = FirstSceneIndex(
+                world.Scenes, options.Scene ?? (options.Level is null ? null : SceneNames.VorlanGame));
             log.Info($"Vorlan starting: data folder '{folder.Path}', seed {seed}.");
             PromoSetup promo = PromoSetup.Start(world, options.PromoApi);
             return new GameSession(folder, fileLog, world, first, promo);

@@ -26,7 +26,8 @@ public static unsafe class RaylibLog
         Raylib.SetTraceLogCallback(&OnMessage);
     }
 
-    /// <summary>Lets information lines through until <see cref="EndWindowStart"/>, to catch the renderer's name.</summary>
+    /// <summary>Lets information lines through until <see cref="EndWindowStart"/>, to catch the renderer's
+    /// name.</summary>
     public static void BeginWindowStart() => Raylib.SetTraceLogLevel(TraceLogLevel.Info);
 
     public static void EndWindowStart() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

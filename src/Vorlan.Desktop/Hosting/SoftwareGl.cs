@@ -6,7 +6,9 @@ namespace Vorlan.Desktop.Hosting;
 /// </summary>
 public static class SoftwareGl
 {
-    private static readonly string[] Names = ["llvmpipe", "softpipe", "swrast", "SwiftShader", "Software Rasterizer", "Software Renderer", "GDI Generic", "Basic Render"];
+    private static readonly string[] Names = [
+        "llvmpipe", "softpipe", "swrast", "SwiftShader", "Software Rasterizer", "Software Renderer", "GDI Generic",
+        "Basic Render"];
 
     public static bool IsSoftware(string renderer)
     {

@@ -2,7 +2,8 @@ using System.Runtime.InteropServices;
 
 namespace Vorlan.Desktop.Hosting;
 
-/// <summary>Ctrl+C and a terminate signal end the run after the current frame, so the store is flushed as on a normal quit.</summary>
+/// <summary>Ctrl+C and a terminate signal end the run after the current frame, so the store is flushed as on a normal
+/// quit.</summary>
 public sealed class StopSignal : IDisposable
 {
     private readonly PosixSignalRegistration[] registrations;

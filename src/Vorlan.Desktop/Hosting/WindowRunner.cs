@@ -33,7 +33,8 @@ public static class WindowRunner
         OpenWindow(options, session);
         if (!Raylib.IsWindowReady())
         {
-            session.Log.Error($"The window could not be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
+            session.Log.Error(
+                $"The window could not be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
             return ExitCodes.Failure;
         }
 
@@ -61,17 +62,18 @@ public static class WindowRunner
     /// </summary>
     private static void OpenWindow(HostOptions options, GameSession session)
     {
-        const ConfigFlags Flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint;
+        const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint;
         RaylibLog.BeginWindowStart();
-        Raylib.SetConfigFlags(Flags | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, Title);
         RaylibLog.EndWindowStart();
         if (Raylib.IsWindowReady() && SoftwareGl.IsSoftware(RaylibLog.Renderer))
         {
             Raylib.CloseWindow();
-            Raylib.SetConfigFlags(Flags);
+            Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(options.Size.Width, options.Size.Height, Title);
-            session.Log.Info($"OpenGL is drawn in software ({RaylibLog.Renderer}): no antialiasing, to keep the frame rate.");
+            session.Log.Info(
+                $"OpenGL is drawn in software ({RaylibLog.Renderer}): no antialiasing, to keep the frame rate.");
         }
     }
 

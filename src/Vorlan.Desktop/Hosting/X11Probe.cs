@@ -8,7 +8,8 @@ namespace Vorlan.Desktop.Hosting;
 /// </summary>
 public static unsafe class X11Probe
 {
-    /// <summary>True when the display opens; false when it does not or libX11 is missing (the window could not open either).</summary>
+    /// <summary>True when the display opens; false when it does not or libX11 is missing (the window could not open
+    /// either).</summary>
     public static bool CanOpenDisplay()
     {
         if (!NativeLibrary.TryLoad("libX11.so.6", out nint library))

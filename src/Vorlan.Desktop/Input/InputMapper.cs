@@ -55,14 +55,17 @@ public sealed class InputMapper
     private void ReadTouches(InputState input)
     {
         int count = Math.Min(Raylib.GetTouchPointCount(), touches.Length);
-        if (count > 0 && TouchFilter.IsMouseEcho(count, Raylib.GetTouchPosition(0), input.MousePosition, input.GetMouseButton(PointerButton.Left)))
+        if (count > 0
+            && TouchFilter.IsMouseEcho(
+                count, Raylib.GetTouchPosition(0), input.MousePosition, input.GetMouseButton(PointerButton.Left)))
         {
             count = 0;
         }
 
         for (int i = 0; i < count; i++)
         {
-            touches[i] = new Touch { Id = Raylib.GetTouchPointId(i), Position = Raylib.GetTouchPosition(i), Down = true };
+            touches[i] =
+                new Touch { Id = Raylib.GetTouchPointId(i), Position = Raylib.GetTouchPosition(i), Down = true };
         }
 
         input.SetTouches(touches.AsSpan(0, count));
@@ -80,7 +83,8 @@ public sealed class InputMapper
 
         for (int button = 0; button < InputState.GamepadButtonCount; button++)
         {
-            input.SetGamepadButton(button, connected && button > 0 && Raylib.IsGamepadButtonDown(pad, (GamepadButton)button));
+            input.SetGamepadButton(
+                button, connected && button > 0 && Raylib.IsGamepadButtonDown(pad, (GamepadButton)button));
         }
     }
 }

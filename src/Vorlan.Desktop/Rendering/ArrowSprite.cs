@@ -4,7 +4,8 @@ using Vorlan.Engine.Mathematics;
 
 namespace Vorlan.Desktop.Rendering;
 
-/// <summary>The off-screen indicators' picture: an arrowhead pointing right, turned clockwise by the element's rotation.</summary>
+/// <summary>The off-screen indicators' picture: an arrowhead pointing right, turned clockwise by the element's
+/// rotation.</summary>
 internal static class ArrowSprite
 {
     public const string Name = "indicator-arrow";

@@ -5,7 +5,8 @@ using Vorlan.Engine.Rendering;
 
 namespace Vorlan.Desktop.Rendering;
 
-/// <summary>Draws every enabled <see cref="Billboard"/>: smoke and solid ones blended, glows and flashes added as light.</summary>
+/// <summary>Draws every enabled <see cref="Billboard"/>: smoke and solid ones blended, glows and flashes added as
+/// light.</summary>
 public sealed class BillboardRenderer : IWorldPass
 {
     private readonly SceneComponents<Billboard> billboards = new();

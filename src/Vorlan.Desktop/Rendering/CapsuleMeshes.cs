@@ -19,7 +19,8 @@ public sealed class CapsuleMeshes : IDisposable
         this.capRings = capRings;
     }
 
-    /// <summary>A capsule whose height is <paramref name="heightInDiameters"/> times its diameter (at least 1: a sphere).</summary>
+    /// <summary>A capsule whose height is <paramref name="heightInDiameters"/> times its diameter (at least 1: a
+    /// sphere).</summary>
     public Mesh For(float heightInDiameters)
     {
         int key = (int)MathF.Round(MathF.Max(0f, heightInDiameters - 1f) * 20f);

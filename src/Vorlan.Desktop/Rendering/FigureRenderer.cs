@@ -89,7 +89,9 @@ public sealed unsafe class FigureRenderer : IWorldPass, IShadowCaster
                 FigureShape.SmallSphere => meshes.SmallSphere,
                 _ => meshes.Cube,
             };
-            batch.Add(mesh, Handedness.ToRaylib(part.Placement * placement), ColorConvert.ToRaylib(RoleColor(figure, part.Role)));
+            batch.Add(
+                mesh, Handedness.ToRaylib(part.Placement * placement),
+                ColorConvert.ToRaylib(RoleColor(figure, part.Role)));
         }
 
         // The shadow lies under the body: round while it stands, long once it lies down.
@@ -98,11 +100,14 @@ public sealed unsafe class FigureRenderer : IWorldPass, IShadowCaster
         Vector3 head = Vector3.Transform(joints.HeadCentre, placement);
         Vector3 body = new(head.X - feet.X, 0f, head.Z - feet.Z);
         float lying = Math.Clamp(body.Length() / (figure.Height * 0.8f), 0f, 1f);
-        Vector3 along = body.LengthSquared() > 1e-4f ? Vector3.Normalize(body) : figure.Transform.Forward with { Y = 0f };
+        Vector3 along = body.LengthSquared() > 1e-4f ? Vector3.Normalize(body)
+            : figure.Transform.Forward with { Y = 0f };
         along = along.LengthSquared() > 1e-4f ? Vector3.Normalize(along) : Vector3.UnitZ;
         Vector3 centre = new((pelvis.X + feet.X) / 2f, feet.Y + 0.015f, (pelvis.Z + feet.Z) / 2f);
         float size = figure.Height / 1.8f;
-        shadows.Add((centre + (along * lying * 0.5f * size), along * ((0.45f + (0.6f * lying)) * size), Vector3.Cross(Vector3.UnitY, along) * (0.4f * size)));
+        shadows.Add((
+            centre + (along * lying * 0.5f * size), along * ((0.45f + (0.6f * lying)) * size),
+            Vector3.Cross(Vector3.UnitY, along) * (0.4f * size)));
     }
 
     private void DrawShadows(RenderFrame frame)
@@ -111,7 +116,8 @@ public sealed unsafe class FigureRenderer : IWorldPass, IShadowCaster
         QuadBatch.Begin(frame.Textures.For(SpriteKind.Shadow));
         foreach ((Vector3 centre, Vector3 along, Vector3 across) in shadows)
         {
-            QuadBatch.Add(Handedness.ToRaylib(centre), Handedness.ToRaylib(across), Handedness.ToRaylib(along), ShadowTint);
+            QuadBatch.Add(
+                Handedness.ToRaylib(centre), Handedness.ToRaylib(across), Handedness.ToRaylib(along), ShadowTint);
         }
 
         QuadBatch.End();

@@ -46,7 +46,8 @@ public sealed class FontCache : IDisposable
     }
 
     /// <summary>Extra space between letters: none for TrueType fonts, some for the tight built-in one.</summary>
-    public static float Spacing(Font font, float size) => font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? size / 10f : 0f;
+    public static float Spacing(Font font, float size) =>
+        font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? size / 10f : 0f;
 
     public void Dispose()
     {

@@ -12,7 +12,8 @@ public static class Handedness
 
     public static Vector3 ToRaylib(Vector3 world) => new(world.X, world.Y, -world.Z);
 
-    /// <summary>A world placement (row vectors, as System.Numerics builds it) as raylib's mirrored one, same convention.</summary>
+    /// <summary>A world placement (row vectors, as System.Numerics builds it) as raylib's mirrored one, same
+    /// convention.</summary>
     public static Matrix4x4 ToRaylib(Matrix4x4 world) => Mirror * world * Mirror;
 
     /// <summary>raylib reads matrices column-major: a System.Numerics matrix goes across transposed.</summary>

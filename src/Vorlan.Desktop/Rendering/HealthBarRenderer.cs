@@ -4,7 +4,8 @@ using Vorlan.Engine.Rendering;
 
 namespace Vorlan.Desktop.Rendering;
 
-/// <summary>Draws every visible <see cref="WorldHealthBar"/> as a dark frame facing the camera with its fill from the left.</summary>
+/// <summary>Draws every visible <see cref="WorldHealthBar"/> as a dark frame facing the camera with its fill from the
+/// left.</summary>
 public sealed class HealthBarRenderer : IWorldPass
 {
     private const float Border = 0.015f;
@@ -40,7 +41,9 @@ public sealed class HealthBarRenderer : IWorldPass
             {
                 // Filled from the left edge; nudged towards the eye so it never sinks into its frame.
                 Vector3 left = centre - (frame.Right * (width / 2f)) - (frame.Forward * 0.002f);
-                QuadBatch.Add(left + (frame.Right * (width * fill / 2f)), frame.Right * (width * fill / 2f), frame.Up * (height / 2f), ColorConvert.ToRaylib(bar.FillColor));
+                QuadBatch.Add(
+                    left + (frame.Right * (width * fill / 2f)), frame.Right * (width * fill / 2f),
+                    frame.Up * (height / 2f), ColorConvert.ToRaylib(bar.FillColor));
             }
         }
 

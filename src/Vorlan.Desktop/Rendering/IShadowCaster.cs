@@ -2,7 +2,8 @@ using Raylib_cs;
 
 namespace Vorlan.Desktop.Rendering;
 
-/// <summary>A world pass whose solids throw shadows: it draws them once more, into the sun's depth map, before the view.</summary>
+/// <summary>A world pass whose solids throw shadows: it draws them once more, into the sun's depth map, before the
+/// view.</summary>
 public interface IShadowCaster
 {
     /// <summary>Draws the solids with <paramref name="depth"/>, the depth-only material.</summary>

@@ -21,7 +21,8 @@ public sealed unsafe class LitShader : IDisposable
     private float sentUvScale = float.NaN;
     private float sentUnlit = float.NaN;
 
-    /// <param name="carried">For what the camera carries, drawn over the world (see <see cref="LitShaderSource.FragmentFor"/>).</param>
+    /// <param name="carried">For what the camera carries, drawn over the world (see
+    /// <see cref="LitShaderSource.FragmentFor"/>).</param>
     public LitShader(bool carried = false)
     {
         Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.FragmentFor(carried));

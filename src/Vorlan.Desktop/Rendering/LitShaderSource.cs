@@ -124,5 +124,7 @@ public static class LitShaderSource
     /// Only the variant writes depth itself; the world's shader keeps the driver's early depth test.
     /// </summary>
     public static string FragmentFor(bool carried) =>
-        Fragment.Replace("CARRIED_DEPTH", carried ? "gl_FragDepth = gl_FragCoord.z * 0.02;" : string.Empty, StringComparison.Ordinal);
+        Fragment.Replace(
+            "CARRIED_DEPTH", carried ? "gl_FragDepth = gl_FragCoord.z * 0.02;" : string.Empty,
+            StringComparison.Ordinal);
 }

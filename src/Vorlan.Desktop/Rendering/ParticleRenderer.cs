@@ -49,7 +49,8 @@ public sealed class ParticleRenderer : IWorldPass
             int count = ParticleModel.Count(burst.Kind);
             for (int i = 0; i < count && drawn < MaxQuads; i++)
             {
-                if (!ParticleModel.Evaluate(burst, i, now, out ParticleSprite p) || p.Sprite != sprite || p.Additive != additive)
+                if (!ParticleModel.Evaluate(burst, i, now, out ParticleSprite p) || p.Sprite != sprite
+                    || p.Additive != additive)
                 {
                     continue;
                 }
@@ -65,7 +66,7 @@ public sealed class ParticleRenderer : IWorldPass
                 else
                 {
                     // Each puff turned its own way, so a cloud of them does not look tiled.
-                    QuadBatch.AddFacing(frame, at, p.Size, p.Size, (burst.Seed * 47 + i * 83) % 360, color);
+                    QuadBatch.AddFacing(frame, at, p.Size, p.Size, ((burst.Seed * 47) + (i * 83)) % 360, color);
                 }
             }
         }

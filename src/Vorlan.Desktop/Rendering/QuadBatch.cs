@@ -40,7 +40,8 @@ public static class QuadBatch
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>A quad around <paramref name="centre"/> spanning ±<paramref name="halfRight"/> and ±<paramref name="halfUp"/>.</summary>
+    /// <summary>A quad around <paramref name="centre"/> spanning ±<paramref name="halfRight"/> and
+    /// ±<paramref name="halfUp"/>.</summary>
     public static void Add(Vector3 centre, Vector3 halfRight, Vector3 halfUp, Color color)
     {
         Rlgl.CheckRenderBatchLimit(4);
@@ -52,7 +53,8 @@ public static class QuadBatch
     }
 
     /// <summary>A quad facing the camera, turned by <paramref name="degrees"/> in its own plane.</summary>
-    public static void AddFacing(RenderFrame frame, Vector3 centre, float width, float height, float degrees, Color color)
+    public static void AddFacing(
+        RenderFrame frame, Vector3 centre, float width, float height, float degrees, Color color)
     {
         Vector3 right = frame.Right;
         Vector3 up = frame.Up;

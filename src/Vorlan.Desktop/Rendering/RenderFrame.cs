@@ -80,14 +80,17 @@ public sealed class RenderFrame
         return false;
     }
 
-    public void Begin(GameWorld frameWorld, Vorlan.Engine.Transform camera, Camera3D view, float nearClip, float farClip, float aspect, in LightingSetup lighting)
+    public void Begin(
+        GameWorld frameWorld, Vorlan.Engine.Transform camera, Camera3D view, float nearClip, float farClip,
+        float aspect, in LightingSetup lighting)
     {
         CameraTransform = camera;
         LightFrustum = null;
 
         // The same view and projection raylib builds for the camera, here as column-vector matrices.
         Matrix4x4 look = Matrix4x4.CreateLookAt(view.Position, view.Target, view.Up);
-        Matrix4x4 lens = Matrix4x4.CreatePerspectiveFieldOfView(view.FovY * (MathF.PI / 180f), MathF.Max(aspect, 0.01f), nearClip, farClip);
+        Matrix4x4 lens = Matrix4x4.CreatePerspectiveFieldOfView(
+            view.FovY * (MathF.PI / 180f), MathF.Max(aspect, 0.01f), nearClip, farClip);
         ViewFrustum = new Frustum(Matrix4x4.Transpose(look * lens));
         world = frameWorld;
         Number++;

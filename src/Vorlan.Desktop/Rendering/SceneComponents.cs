@@ -2,7 +2,8 @@ using Vorlan.Engine;
 
 namespace Vorlan.Desktop.Rendering;
 
-/// <summary>Gathers the enabled components of one type from the loaded scenes into a list kept between frames.</summary>
+/// <summary>Gathers the enabled components of one type from the loaded scenes into a list kept between
+/// frames.</summary>
 public sealed class SceneComponents<T>
     where T : Component
 {

@@ -46,7 +46,8 @@ public sealed class SceneView
         };
     }
 
-    /// <summary>The scene's first light, or a soft default from above; fog thickens towards the camera's far plane.</summary>
+    /// <summary>The scene's first light, or a soft default from above; fog thickens towards the camera's far
+    /// plane.</summary>
     public LightingSetup Lighting(GameWorld world, EngineCamera camera)
     {
         List<DirectionalLight> found = lights.Gather(world);
@@ -56,7 +57,8 @@ public sealed class SceneView
         float density = 2f / MathF.Max(camera.FarClip, 1f);
         if (found.Count == 0)
         {
-            return new LightingSetup(Handedness.ToRaylib(DefaultLightForward), new Vector3(0.9f), new Vector3(0.4f), fog, density);
+            return new LightingSetup(
+                Handedness.ToRaylib(DefaultLightForward), new Vector3(0.9f), new Vector3(0.4f), fog, density);
         }
 
         DirectionalLight light = found[0];

@@ -45,7 +45,8 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
         Frustum light = frame.LightFrustum ?? frame.ViewFrustum;
         foreach (ShapeRenderer shape in solid)
         {
-            if (!shape.Unlit && !carried.Contains(shape) && !IsFloor(shape) && Bounds(shape, out Vector3 centre, out float radius) && light.MayShow(centre, radius))
+            if (!shape.Unlit && !carried.Contains(shape) && !IsFloor(shape)
+                && Bounds(shape, out Vector3 centre, out float radius) && light.MayShow(centre, radius))
             {
                 DrawShape(shape);
             }
@@ -59,7 +60,8 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
         Gather(frame);
         foreach (ShapeRenderer shape in solid)
         {
-            if (carried.Contains(shape) || (Bounds(shape, out Vector3 centre, out float radius) && frame.ViewFrustum.MayShow(centre, radius)))
+            if (carried.Contains(shape)
+                || (Bounds(shape, out Vector3 centre, out float radius) && frame.ViewFrustum.MayShow(centre, radius)))
             {
                 DrawShape(shape);
             }
@@ -68,7 +70,8 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
         frame.Shader.SetSurface(1f, false);
     }
 
-    /// <summary>Sorts the frame's shapes once into solid and see-through, for the sun's map and the view alike.</summary>
+    /// <summary>Sorts the frame's shapes once into solid and see-through, for the sun's map and the view
+    /// alike.</summary>
     private void Gather(RenderFrame current)
     {
         frame = current;
@@ -177,20 +180,25 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
                 DrawMesh(meshes.Plane, Matrix4x4.CreateScale(size.X, 1f, size.Z) * offset * placement);
                 break;
             case ShapeKind.Cylinder:
-                DrawMesh(meshes.Cylinder, Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * Matrix4x4.CreateScale(size) * offset * placement);
+                DrawMesh(
+                    meshes.Cylinder,
+                    Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * Matrix4x4.CreateScale(size) * offset * placement);
                 break;
             case ShapeKind.Capsule:
                 if (size.X > 0f)
                 {
-                    CapsuleMeshes set = MathF.Max(size.X, size.Z) * MathF.Max(shape.Transform.LossyScale.X, shape.Transform.LossyScale.Z) < 0.5f ? smallCapsules : capsules;
-                    DrawMesh(set.For(size.Y / size.X), Matrix4x4.CreateScale(size.X, size.X, size.Z) * offset * placement);
+                    CapsuleMeshes set = MathF.Max(size.X, size.Z) * MathF.Max(
+                        shape.Transform.LossyScale.X, shape.Transform.LossyScale.Z) < 0.5f ? smallCapsules : capsules;
+                    DrawMesh(
+                        set.For(size.Y / size.X), Matrix4x4.CreateScale(size.X, size.X, size.Z) * offset * placement);
                 }
 
                 break;
         }
     }
 
-    private void DrawMesh(Mesh mesh, Matrix4x4 world) => Raylib.DrawMesh(mesh, drawingDepth ? depthMaterial : material, Handedness.ToRaylibLayout(world));
+    private void DrawMesh(Mesh mesh, Matrix4x4 world) =>
+        Raylib.DrawMesh(mesh, drawingDepth ? depthMaterial : material, Handedness.ToRaylibLayout(world));
 
     private sealed class SeeThroughShapes(ShapePass owner) : IWorldPass
     {

@@ -36,7 +36,8 @@ public sealed unsafe class Sky : IWorldPass
     public bool IsReady => Raylib.IsShaderValid(shader);
 
     /// <summary>The colour straight up, from the horizon's: deeper and bluer.</summary>
-    public static Vector3 ZenithOf(Vector3 horizon) => new(horizon.X * 0.45f, horizon.Y * 0.62f, MathF.Min(1f, horizon.Z * 0.95f + 0.05f));
+    public static Vector3 ZenithOf(Vector3 horizon) =>
+        new(horizon.X * 0.45f, horizon.Y * 0.62f, MathF.Min(1f, (horizon.Z * 0.95f) + 0.05f));
 
     public void Draw(RenderFrame frame)
     {

@@ -4,10 +4,12 @@ namespace Vorlan.Desktop.Rendering;
 public static class SystemFonts
 {
     public static readonly string[] RegularNames =
-        ["DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf", "FreeSans.ttf", "segoeui.ttf", "Arial.ttf", "arial.ttf"];
+        ["DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf", "FreeSans.ttf", "segoeui.ttf",
+            "Arial.ttf", "arial.ttf"];
 
     public static readonly string[] BoldNames =
-        ["DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "NotoSans-Bold.ttf", "FreeSansBold.ttf", "segoeuib.ttf", "Arial Bold.ttf", "arialbd.ttf"];
+        ["DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "NotoSans-Bold.ttf", "FreeSansBold.ttf", "segoeuib.ttf",
+            "Arial Bold.ttf", "arialbd.ttf"];
 
     public static IEnumerable<string> Folders()
     {
@@ -26,7 +28,8 @@ public static class SystemFonts
     public static IEnumerable<string> Find(IReadOnlyList<string> names)
     {
         var found = new Dictionary<string, string>(StringComparer.Ordinal);
-        var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, MaxRecursionDepth = 4 };
+        var options =
+            new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, MaxRecursionDepth = 4 };
         foreach (string folder in Folders())
         {
             if (folder.Length == 0 || !Directory.Exists(folder))

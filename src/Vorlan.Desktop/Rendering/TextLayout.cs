@@ -4,10 +4,12 @@ using Vorlan.Engine.UI;
 
 namespace Vorlan.Desktop.Rendering;
 
-/// <summary>Breaks a label into lines that fit its box and places them by its alignment. Pure: the font is a measuring function.</summary>
+/// <summary>Breaks a label into lines that fit its box and places them by its alignment. Pure: the font is a measuring
+/// function.</summary>
 public static class TextLayout
 {
-    /// <summary>Splits at line breaks, then wraps at spaces; a word wider than the box keeps a line of its own.</summary>
+    /// <summary>Splits at line breaks, then wraps at spaces; a word wider than the box keeps a line of its
+    /// own.</summary>
     public static void Wrap(string text, float maxWidth, Func<string, float> measure, List<string> lines)
     {
         lines.Clear();
@@ -39,8 +41,10 @@ public static class TextLayout
         }
     }
 
-    /// <summary>The top left of one line of a block of <paramref name="lineCount"/> lines, each <paramref name="lineHeight"/> tall.</summary>
-    public static Vector2 LinePosition(TextAlignment alignment, Rect box, float lineWidth, int lineIndex, int lineCount, float lineHeight)
+    /// <summary>The top left of one line of a block of <paramref name="lineCount"/> lines, each
+    /// <paramref name="lineHeight"/> tall.</summary>
+    public static Vector2 LinePosition(
+        TextAlignment alignment, Rect box, float lineWidth, int lineIndex, int lineCount, float lineHeight)
     {
         float blockHeight = lineCount * lineHeight;
         float x = Column(alignment) switch

@@ -74,7 +74,8 @@ public sealed class UiRenderer : IDisposable
             return;
         }
 
-        // The visible part as fractions of the whole picture: horizontal fills grow from the left, vertical ones from the bottom.
+        // The visible part as fractions of the whole picture: horizontal fills grow from the left, vertical ones from
+        // the bottom.
         float fx = filled && image.FillMethod == FillMethod.Horizontal ? image.FillAmount : 1f;
         float fy = filled && image.FillMethod == FillMethod.Vertical ? image.FillAmount : 1f;
         if (fx <= 0f || fy <= 0f)

@@ -51,7 +51,8 @@ public sealed class WorldRenderer : IDisposable
 
     public bool ShadowsReady => shadows.IsReady;
 
-    /// <summary>Adds a pass drawn after the ones already there; one that casts shadows also draws into the sun's map.</summary>
+    /// <summary>Adds a pass drawn after the ones already there; one that casts shadows also draws into the sun's
+    /// map.</summary>
     public void Add(IWorldPass pass)
     {
         passes.Add(pass);
@@ -76,7 +77,9 @@ public sealed class WorldRenderer : IDisposable
         shader.SetFrame(lighting, raylibCamera.Position);
         carriedShader.SetFrame(lighting, raylibCamera.Position);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        frame.Begin(world, camera.Transform, raylibCamera, camera.NearClip, camera.FarClip, Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight()), lighting);
+        frame.Begin(
+            world, camera.Transform, raylibCamera, camera.NearClip, camera.FarClip,
+            Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight()), lighting);
         if (shadows.IsReady && shader.IsReady)
         {
             shadows.Render(frame, casters, camera.NearClip, camera.FarClip);

@@ -21,7 +21,8 @@ public sealed class Animation : Component
 
     public IReadOnlyList<AnimationClip> Clips => clips;
 
-    /// <summary>The clip <see cref="Play()"/> starts, and the one played when the component first runs if <see cref="PlayAutomatically"/> is set.</summary>
+    /// <summary>The clip <see cref="Play()"/> starts, and the one played when the component first runs if
+    /// <see cref="PlayAutomatically"/> is set.</summary>
     public string? DefaultClip { get; set; }
 
     public bool PlayAutomatically { get; set; }

@@ -7,7 +7,9 @@ namespace Vorlan.Engine.Animation;
 /// </summary>
 public sealed class AnimationClip
 {
-    public AnimationClip(string name, float length, bool loop = false, IEnumerable<AnimationEvent>? events = null, TransformCurve? motion = null)
+    public AnimationClip(
+        string name, float length, bool loop = false, IEnumerable<AnimationEvent>? events = null,
+        TransformCurve? motion = null)
     {
         if (string.IsNullOrEmpty(name))
         {
@@ -16,7 +18,8 @@ public sealed class AnimationClip
 
         if (!(length >= 0f) || float.IsInfinity(length))
         {
-            throw new ArgumentException($"Animation clip '{name}' has length {length}; it must be 0 or more seconds.", nameof(length));
+            throw new ArgumentException(
+                $"Animation clip '{name}' has length {length}; it must be 0 or more seconds.", nameof(length));
         }
 
         Name = name;
@@ -28,7 +31,9 @@ public sealed class AnimationClip
         {
             if (e.Time < 0f || e.Time > length || string.IsNullOrEmpty(e.FunctionName))
             {
-                throw new ArgumentException($"Animation clip '{name}' has an event '{e.FunctionName}' at {e.Time} s outside its {length} s.", nameof(events));
+                throw new ArgumentException(
+                    $"Animation clip '{name}' has an event '{e.FunctionName}' at {e.Time} s outside its {length} s.",
+                    nameof(events));
             }
         }
     }

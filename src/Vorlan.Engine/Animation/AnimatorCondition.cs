@@ -8,7 +8,9 @@ public readonly record struct AnimatorCondition(string Parameter, AnimatorCondit
 
     public static AnimatorCondition IfFalse(string name) => new(name, AnimatorConditionMode.IfNot);
 
-    public static AnimatorCondition Greater(string name, float threshold) => new(name, AnimatorConditionMode.Greater, threshold);
+    public static AnimatorCondition Greater(string name, float threshold) =>
+        new(name, AnimatorConditionMode.Greater, threshold);
 
-    public static AnimatorCondition Less(string name, float threshold) => new(name, AnimatorConditionMode.Less, threshold);
+    public static AnimatorCondition Less(string name, float threshold) =>
+        new(name, AnimatorConditionMode.Less, threshold);
 }

@@ -30,7 +30,8 @@ public sealed class AnimatorController
         {
             if (!parameterIndex.TryAdd(Parameters[i].Name, i))
             {
-                throw new ArgumentException($"Animator controller '{name}' has two parameters named '{Parameters[i].Name}'.");
+                throw new ArgumentException(
+                    $"Animator controller '{name}' has two parameters named '{Parameters[i].Name}'.");
             }
         }
 
@@ -92,7 +93,8 @@ public sealed class AnimatorController
     private int StateOrThrow(string state, string role)
     {
         int i = StateIndexOf(state);
-        return i >= 0 ? i : throw new ArgumentException($"Animator controller '{Name}' names a missing state '{state}' as {role}.");
+        return i >= 0 ? i
+            : throw new ArgumentException($"Animator controller '{Name}' names a missing state '{state}' as {role}.");
     }
 
     private CompiledTransition Compile(AnimatorTransition t)
@@ -100,7 +102,8 @@ public sealed class AnimatorController
         int to = StateOrThrow(t.To, "transition target");
         if (t.Conditions.Count == 0 && t.ExitTime is null)
         {
-            throw new ArgumentException($"Animator controller '{Name}': the transition to '{t.To}' has neither a condition nor an exit time.");
+            throw new ArgumentException(
+                $"Animator controller '{Name}': the transition to '{t.To}' has neither a condition nor an exit time.");
         }
 
         var conditions = new CompiledCondition[t.Conditions.Count];
@@ -110,7 +113,9 @@ public sealed class AnimatorController
             int p = ParameterIndexOf(c.Parameter);
             if (p < 0)
             {
-                throw new ArgumentException($"Animator controller '{Name}': the transition to '{t.To}' tests a missing parameter '{c.Parameter}'.");
+                throw new ArgumentException(
+                    $"Animator controller '{Name}': the transition to '{t.To}' "
+                        + $"tests a missing parameter '{c.Parameter}'.");
             }
 
             AnimatorParameterType type = Parameters[p].Type;
@@ -122,7 +127,9 @@ public sealed class AnimatorController
             };
             if (!fits)
             {
-                throw new ArgumentException($"Animator controller '{Name}': the transition to '{t.To}' tests {type} parameter '{c.Parameter}' with {c.Mode}.");
+                throw new ArgumentException(
+                    $"Animator controller '{Name}': the transition to '{t.To}' "
+                        + $"tests {type} parameter '{c.Parameter}' with {c.Mode}.");
             }
 
             conditions[i] = new CompiledCondition(p, c.Mode, c.Threshold, type == AnimatorParameterType.Trigger);
@@ -131,7 +138,9 @@ public sealed class AnimatorController
         return new CompiledTransition(to, conditions, t.ExitTime, t.CanTransitionToSelf);
     }
 
-    internal readonly record struct CompiledCondition(int Parameter, AnimatorConditionMode Mode, float Threshold, bool IsTrigger);
+    internal readonly record struct CompiledCondition(
+        int Parameter, AnimatorConditionMode Mode, float Threshold, bool IsTrigger);
 
-    internal sealed record CompiledTransition(int To, CompiledCondition[] Conditions, float? ExitTime, bool CanTransitionToSelf);
+    internal sealed record CompiledTransition(
+        int To, CompiledCondition[] Conditions, float? ExitTime, bool CanTransitionToSelf);
 }

@@ -4,7 +4,8 @@ namespace Vorlan.Engine.Animation;
 /// A way from one state (or from any state, with a null <see cref="From"/>) to another, taken when every
 /// condition holds and, if it has an exit time, once the state has played that share of its clip.
 /// </summary>
-public sealed record AnimatorTransition(string? From, string To, IReadOnlyList<AnimatorCondition> Conditions, float? ExitTime = null)
+public sealed record AnimatorTransition(
+    string? From, string To, IReadOnlyList<AnimatorCondition> Conditions, float? ExitTime = null)
 {
     public AnimatorTransition(string? from, string to, params AnimatorCondition[] conditions)
         : this(from, to, (IReadOnlyList<AnimatorCondition>)conditions)

@@ -18,7 +18,8 @@ internal sealed class ClipPlayback
 
     public bool Finished => Clip is not null && !Clip.Loop && Time >= Clip.Length;
 
-    /// <summary>Played share of the clip: grows past 1 for a loop (the whole part counts the loops), stops at 1 otherwise.</summary>
+    /// <summary>Played share of the clip: grows past 1 for a loop (the whole part counts the loops), stops at 1
+    /// otherwise.</summary>
     public float NormalizedTime => Clip is null ? 0f : Clip.Length <= 0f ? 1f : Time / Clip.Length;
 
     public void Start(AnimationClip clip, float normalizedTime = 0f)
@@ -34,7 +35,8 @@ internal sealed class ClipPlayback
         Time = 0f;
     }
 
-    /// <summary>Moves on by <paramref name="seconds"/>; <paramref name="stillCurrent"/> tells whether an event handler switched to something else.</summary>
+    /// <summary>Moves on by <paramref name="seconds"/>; <paramref name="stillCurrent"/> tells whether an event handler
+    /// switched to something else.</summary>
     public void Advance(float seconds, GameObject owner, Func<bool> stillCurrent)
     {
         AnimationClip? clip = Clip;
@@ -71,7 +73,8 @@ internal sealed class ClipPlayback
         }
     }
 
-    private static void SendEvents(AnimationClip clip, float after, float upTo, GameObject owner, Func<bool> stillCurrent)
+    private static void SendEvents(
+        AnimationClip clip, float after, float upTo, GameObject owner, Func<bool> stillCurrent)
     {
         if (!clip.Loop || clip.Length <= 0f)
         {

@@ -34,7 +34,8 @@ public static class AudioAttenuation
         return volume * (1f - blend + (blend * rolloff));
     }
 
-    /// <summary>-1 full left to 1 full right, from the listener's right-hand direction, scaled by the spatial blend.</summary>
+    /// <summary>-1 full left to 1 full right, from the listener's right-hand direction, scaled by the spatial
+    /// blend.</summary>
     public static float Pan(Vector3 listenerPosition, Vector3 listenerRight, Vector3 sourcePosition, float spatialBlend)
     {
         Vector3 toSource = sourcePosition - listenerPosition;

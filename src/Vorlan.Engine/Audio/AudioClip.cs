@@ -10,7 +10,8 @@ public sealed class AudioClip
         ArgumentNullException.ThrowIfNull(samples);
         if (sampleRate <= 0)
         {
-            throw new ArgumentOutOfRangeException(nameof(sampleRate), $"Audio clip '{name}' needs a sample rate above 0.");
+            throw new ArgumentOutOfRangeException(
+                nameof(sampleRate), $"Audio clip '{name}' needs a sample rate above 0.");
         }
 
         Name = name;

@@ -62,7 +62,8 @@ public sealed class AudioSource : Component
     /// <summary>Stops the clip and every one-shot of this source.</summary>
     public void Stop() => system?.StopSource(this);
 
-    /// <summary>Plays a clip once on top of whatever plays, at <paramref name="volumeScale"/> of the source's volume.</summary>
+    /// <summary>Plays a clip once on top of whatever plays, at <paramref name="volumeScale"/> of the source's
+    /// volume.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);

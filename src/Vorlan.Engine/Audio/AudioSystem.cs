@@ -79,11 +79,14 @@ public sealed class AudioSystem : IFrameSystem
         return created;
     }
 
-    /// <summary>A sound once at a point, fully positional, heard from 1 unit at full volume to silence at 500.</summary>
+    /// <summary>A sound once at a point, fully positional, heard from 1 unit at full volume to silence at
+    /// 500.</summary>
     public VoiceHandle PlayClipAtPoint(AudioClip clip, Vector3 position, float volume = 1f) =>
         PlayClipAtPoint(clip, position, volume, spatialBlend: 1f, pitch: 1f, minDistance: 1f, maxDistance: 500f);
 
-    public VoiceHandle PlayClipAtPoint(AudioClip clip, Vector3 position, float volume, float spatialBlend, float pitch, float minDistance, float maxDistance)
+    public VoiceHandle PlayClipAtPoint(
+        AudioClip clip, Vector3 position, float volume, float spatialBlend, float pitch, float minDistance,
+        float maxDistance)
     {
         ArgumentNullException.ThrowIfNull(clip);
         int slot = TakeSlot();
@@ -222,7 +225,8 @@ public sealed class AudioSystem : IFrameSystem
             }
 
             float distance = listener is null ? 0f : Vector3.Distance(ears, v.Position);
-            float gain = AudioAttenuation.Volume(v.Volume, v.SpatialBlend, distance, v.MinDistance, v.MaxDistance) * MasterVolume;
+            float gain = AudioAttenuation.Volume(
+                v.Volume, v.SpatialBlend, distance, v.MinDistance, v.MaxDistance) * MasterVolume;
             float pan = listener is null ? 0f : AudioAttenuation.Pan(ears, right, v.Position, v.SpatialBlend);
             output.SetVoice(i, gain, pan, v.Pitch);
         }

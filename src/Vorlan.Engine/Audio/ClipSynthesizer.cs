@@ -12,15 +12,16 @@ public static class ClipSynthesizer
     public static AudioClip Gunshot(GunshotKind kind, int sampleRate = DefaultSampleRate)
     {
         // Length, noise decay per second, low-pass share, thump start and end in hertz, thump decay, echo delay.
-        (float seconds, float decay, float tone, float thumpFrom, float thumpTo, float thumpDecay, float echo) = kind switch
-        {
-            GunshotKind.Pistol => (0.35f, 22f, 0.45f, 190f, 70f, 30f, 0f),
-            GunshotKind.Mp5 => (0.25f, 30f, 0.55f, 220f, 90f, 40f, 0f),
-            GunshotKind.Ak47 => (0.45f, 15f, 0.35f, 150f, 50f, 22f, 0f),
-            GunshotKind.Shotgun => (0.7f, 9f, 0.22f, 110f, 40f, 12f, 0.12f),
-            GunshotKind.M4Rifle => (0.4f, 17f, 0.42f, 170f, 60f, 25f, 0f),
-            _ => (1.2f, 6f, 0.3f, 95f, 35f, 9f, 0.22f),
-        };
+        (float seconds, float decay, float tone, float thumpFrom, float thumpTo, float thumpDecay, float echo) =
+            kind switch
+            {
+                GunshotKind.Pistol => (0.35f, 22f, 0.45f, 190f, 70f, 30f, 0f),
+                GunshotKind.Mp5 => (0.25f, 30f, 0.55f, 220f, 90f, 40f, 0f),
+                GunshotKind.Ak47 => (0.45f, 15f, 0.35f, 150f, 50f, 22f, 0f),
+                GunshotKind.Shotgun => (0.7f, 9f, 0.22f, 110f, 40f, 12f, 0.12f),
+                GunshotKind.M4Rifle => (0.4f, 17f, 0.42f, 170f, 60f, 25f, 0f),
+                _ => (1.2f, 6f, 0.3f, 95f, 35f, 9f, 0.22f),
+            };
 
         string name = $"gunshot_{kind.ToString().ToLowerInvariant()}";
         var random = SynthRandom.For(name);
@@ -62,7 +63,7 @@ public static class ClipSynthesizer
             float noise = random.Next();
 
             // The roar darkens as it fades.
-            float tone = 0.25f * MathF.Exp(-t * 1.5f) + 0.02f;
+            float tone = (0.25f * MathF.Exp(-t * 1.5f)) + 0.02f;
             low += tone * (noise - low);
             lower += 0.05f * (low - lower);
             float roar = ((low * 0.6f) + (lower * 3f)) * MathF.Exp(-t * 2.2f);
@@ -199,7 +200,8 @@ public static class ClipSynthesizer
     }
 
     // A short fade-in against clicks, a fade-out to exact silence, gentle saturation, then scaled to its peak.
-    private static AudioClip Finish(string name, float[] samples, int sampleRate, float attackSeconds, float peak = 0.9f)
+    private static AudioClip Finish(
+        string name, float[] samples, int sampleRate, float attackSeconds, float peak = 0.9f)
     {
         int attack = Math.Max(1, (int)(attackSeconds * sampleRate));
         int release = Math.Min(samples.Length, Math.Max(1, sampleRate / 100));

@@ -1,6 +1,7 @@
 namespace Vorlan.Engine.Audio;
 
-/// <summary>A two-pole band-pass filter with unit gain at its centre: formants of a voice, the ring of a shot.</summary>
+/// <summary>A two-pole band-pass filter with unit gain at its centre: formants of a voice, the ring of a
+/// shot.</summary>
 internal struct Resonator
 {
     private readonly float b0;

@@ -47,13 +47,21 @@ public sealed class StandardSounds
         set.AlertLines = new[]
         {
             set.Add(ClipSynthesizer.Voice("alert_hey", [Syllable.E(0.32f, 150f, 190f, breath: true)], sampleRate)),
-            set.Add(ClipSynthesizer.Voice("alert_over_there", [Syllable.O(0.16f, 170f, 160f), Syllable.E(0.12f, 165f, 155f), Syllable.E(0.3f, 190f, 150f, breath: true)], sampleRate)),
-            set.Add(ClipSynthesizer.Voice("alert_contact", [Syllable.O(0.15f, 160f, 175f, breath: true), Syllable.A(0.3f, 185f, 140f, breath: true)], sampleRate)),
-            set.Add(ClipSynthesizer.Voice("alert_get_him", [Syllable.E(0.14f, 175f, 170f), Syllable.I(0.28f, 200f, 160f, breath: true)], sampleRate)),
+            set.Add(ClipSynthesizer.Voice(
+                "alert_over_there",
+                [Syllable.O(0.16f, 170f, 160f), Syllable.E(0.12f, 165f, 155f),
+                    Syllable.E(0.3f, 190f, 150f, breath: true)], sampleRate)),
+            set.Add(ClipSynthesizer.Voice(
+                "alert_contact",
+                [Syllable.O(0.15f, 160f, 175f, breath: true), Syllable.A(0.3f, 185f, 140f, breath: true)], sampleRate)),
+            set.Add(ClipSynthesizer.Voice(
+                "alert_get_him", [Syllable.E(0.14f, 175f, 170f), Syllable.I(0.28f, 200f, 160f, breath: true)],
+                sampleRate)),
         };
         set.DeathLines = new[]
         {
-            set.Add(ClipSynthesizer.Voice("death_ugh", [Syllable.U(0.12f, 140f, 130f, breath: true), Syllable.A(0.35f, 130f, 85f)], sampleRate)),
+            set.Add(ClipSynthesizer.Voice(
+                "death_ugh", [Syllable.U(0.12f, 140f, 130f, breath: true), Syllable.A(0.35f, 130f, 85f)], sampleRate)),
             set.Add(ClipSynthesizer.Voice("death_aargh", [Syllable.A(0.7f, 170f, 80f, breath: true)], sampleRate)),
             set.Add(ClipSynthesizer.Voice("death_oh", [Syllable.O(0.5f, 150f, 90f)], sampleRate)),
         };

@@ -13,7 +13,8 @@ public abstract class Component
     private bool enabled = true;
     private GameObject? gameObject;
 
-    public GameObject GameObject => gameObject ?? throw new InvalidOperationException("The component is not attached to an object.");
+    public GameObject GameObject =>
+        gameObject ?? throw new InvalidOperationException("The component is not attached to an object.");
 
     public Transform Transform => GameObject.Transform;
 
@@ -84,7 +85,8 @@ public abstract class Component
     public void StopAllCoroutines() => World.Routines.StopAll(this);
 
     /// <summary>Calls this component's own parameterless method by name after a delay in game seconds.</summary>
-    public void Invoke(string methodName, float delaySeconds) => World.DelayedCalls.Schedule(this, methodName, delaySeconds);
+    public void Invoke(string methodName, float delaySeconds) =>
+        World.DelayedCalls.Schedule(this, methodName, delaySeconds);
 
     public void CancelInvoke(string methodName) => World.DelayedCalls.Cancel(this, methodName);
 

@@ -32,7 +32,8 @@ internal sealed class ComponentTypeInfo
 
     public static ComponentTypeInfo For(Type type) => Cache.GetOrAdd(type, t => new ComponentTypeInfo(t));
 
-    /// <summary>A method of the type or its bases with this name and no parameters, public or not; null when there is none.</summary>
+    /// <summary>A method of the type or its bases with this name and no parameters, public or not; null when there is
+    /// none.</summary>
     public MethodInfo? FindParameterlessMethod(string name) =>
         methodsByName.TryGetValue(name, out MethodInfo? known) ? known : methodsByName.GetOrAdd(name, FindMethod);
 
@@ -43,7 +44,8 @@ internal sealed class ComponentTypeInfo
             foreach (MethodInfo method in t.GetMethods(AnyInstance | BindingFlags.DeclaredOnly))
             {
                 // A generic method cannot be called by name: there is nothing to fill its type parameters with.
-                if (method.Name == name && method.GetParameters().Length == 0 && !method.IsAbstract && !method.ContainsGenericParameters)
+                if (method.Name == name && method.GetParameters().Length == 0 && !method.IsAbstract
+                    && !method.ContainsGenericParameters)
                 {
                     return method;
                 }

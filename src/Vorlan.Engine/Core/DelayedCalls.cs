@@ -31,7 +31,8 @@ internal sealed class DelayedCalls
             return;
         }
 
-        entries.Add(new Entry(owner, methodName, method, world.Time.GameTimeExact + Math.Max(0f, delaySeconds), sequence++));
+        entries.Add(new Entry(
+            owner, methodName, method, world.Time.GameTimeExact + Math.Max(0f, delaySeconds), sequence++));
     }
 
     public void Cancel(Component owner, string methodName) => Drop(owner, methodName);

@@ -43,7 +43,8 @@ public sealed class FixedStepDriver
         World.StepFrame();
     }
 
-    /// <summary>Frames until at least this much real time has passed (within the engine's microsecond of slack).</summary>
+    /// <summary>Frames until at least this much real time has passed (within the engine's microsecond of
+    /// slack).</summary>
     public void Run(double seconds)
     {
         // The slack is in seconds: a float frame time such as 0.02f is a hair short, and 50 of them make one second.

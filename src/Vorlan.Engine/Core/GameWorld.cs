@@ -20,9 +20,6 @@ public sealed class GameWorld
 
     private readonly IClock clock;
     private readonly double clockStart;
-    private readonly List<GameObject> pendingDestroys = new();
-    private readonly List<(GameObject Target, double Due)> timedDestroys = new();
-    private readonly List<GameObject> destroyBatch = new();
     private readonly List<IFrameSystem> frameSystems = new();
     private bool flushFailureLogged;
     private Action? inputReadListeners;
@@ -42,6 +39,7 @@ public sealed class GameWorld
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         DelayedCalls = new DelayedCalls(this);
+        Destroys = new DestroyQueue(this);
         Messages = new MessageDispatcher(this);
         Scenes = new SceneManager(this);
         Ui = new UiSystem(this);
@@ -49,7 +47,8 @@ public sealed class GameWorld
     }
 
     /// <summary>The world running on this thread, for the game's class-level facades.</summary>
-    public static GameWorld Current => current ?? throw new InvalidOperationException("No game world runs on this thread.");
+    public static GameWorld Current =>
+        current ?? throw new InvalidOperationException("No game world runs on this thread.");
 
     public static GameWorld? CurrentOrNull => current;
 
@@ -91,6 +90,8 @@ public sealed class GameWorld
 
     internal DelayedCalls DelayedCalls { get; }
 
+    internal DestroyQueue Destroys { get; }
+
     internal MessageDispatcher Messages { get; }
 
     public int PendingRoutineCount => Routines.Count;
@@ -129,23 +130,9 @@ public sealed class GameWorld
         return obj;
     }
 
-    /// <summary>Destroys an object and its children at the end of the frame, or after a delay in game seconds.</summary>
-    public void Destroy(GameObject obj, float delaySeconds = 0f)
-    {
-        if (!obj.IsAlive)
-        {
-            return;
-        }
-
-        if (delaySeconds > 0f)
-        {
-            timedDestroys.Add((obj, Time.GameTimeExact + delaySeconds));
-            return;
-        }
-
-        obj.DestroyRequested = true;
-        pendingDestroys.Add(obj);
-    }
+    /// <summary>Destroys an object and its children at the end of the frame, or after a delay in game
+    /// seconds.</summary>
+    public void Destroy(GameObject obj, float delaySeconds = 0f) => Destroys.Request(obj, delaySeconds);
 
     /// <summary>Destroys one component at once; it gets no further calls.</summary>
     public void Destroy(Component component)
@@ -159,7 +146,8 @@ public sealed class GameWorld
     /// <summary>The first active object with this name: the active scene first, then the survivors.</summary>
     public GameObject? Find(string name) => ObjectQueries.FindByName(Scenes, name);
 
-    /// <summary>The first component of a type on an active object (or any object, if asked) of the loaded scenes.</summary>
+    /// <summary>The first component of a type on an active object (or any object, if asked) of the loaded
+    /// scenes.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false)
         where T : class => ObjectQueries.FirstOfType<T>(Scenes, includeInactive);
 
@@ -221,7 +209,7 @@ public sealed class GameWorld
 
         // 6. Delayed calls, timed destroys, then routines.
         DelayedCalls.RunDue();
-        QueueDueDestroys();
+        Destroys.QueueDue();
         Routines.ResumeDue();
 
         // 7. After-frame methods.
@@ -231,9 +219,9 @@ public sealed class GameWorld
     /// <summary>Stage 9, after the host has drawn: destroys, a scene change, and the store's flush.</summary>
     public void EndFrame()
     {
-        ApplyPendingDestroys();
+        Destroys.ApplyPending();
         Scenes.ApplyPendingLoad();
-        ApplyPendingDestroys();
+        Destroys.ApplyPending();
         Lifecycle.Compact();
         Input.EndFrame();
         FlushPreferences();
@@ -246,7 +234,8 @@ public sealed class GameWorld
         EndFrame();
     }
 
-    /// <summary>The host's last call before the process ends: whatever the store still holds unsaved is written.</summary>
+    /// <summary>The host's last call before the process ends: whatever the store still holds unsaved is
+    /// written.</summary>
     public void Shutdown()
     {
         // A failure already reported during play is reported again: after this call nothing retries.
@@ -276,41 +265,6 @@ public sealed class GameWorld
         catch (Exception ex)
         {
             Log.Error($"{target.GetType().Name} on '{target.GameObject.Name}' failed: {ex}");
-        }
-    }
-
-    /// <summary>Destroys objects and their children now: every component is disabled, then destroyed, then the objects are detached.</summary>
-    internal void DestroyNow(IReadOnlyList<GameObject> objects)
-    {
-        var doomed = new List<GameObject>();
-        var seen = new HashSet<GameObject>();
-        foreach (GameObject obj in objects)
-        {
-            CollectSubtree(obj, doomed, seen);
-        }
-
-        if (doomed.Count == 0)
-        {
-            return;
-        }
-
-        Lifecycle.DestroyComponents(doomed);
-        foreach (GameObject obj in doomed)
-        {
-            obj.IsDestroyed = true;
-        }
-
-        foreach (GameObject obj in objects)
-        {
-            Transform? parent = obj.Transform.Parent;
-            if (parent is null)
-            {
-                obj.Scene.RemoveRoot(obj);
-            }
-            else if (!parent.GameObject.IsDestroyed)
-            {
-                parent.DetachChildForDestroy(obj.Transform);
-            }
         }
     }
 
@@ -387,31 +341,6 @@ public sealed class GameWorld
         }
     }
 
-    private void QueueDueDestroys()
-    {
-        for (int i = timedDestroys.Count - 1; i >= 0; i--)
-        {
-            (GameObject target, double due) = timedDestroys[i];
-            if (due <= Time.GameTimeExact + 1e-6)
-            {
-                timedDestroys.RemoveAt(i);
-                Destroy(target);
-            }
-        }
-    }
-
-    private void ApplyPendingDestroys()
-    {
-        // An OnDestroy may ask for more destroys; they go in the same end of frame.
-        while (pendingDestroys.Count > 0)
-        {
-            destroyBatch.AddRange(pendingDestroys);
-            pendingDestroys.Clear();
-            DestroyNow(destroyBatch);
-            destroyBatch.Clear();
-        }
-    }
-
     private void FlushPreferences()
     {
         try
@@ -434,21 +363,6 @@ public sealed class GameWorld
     {
         yield return Scenes.Active;
         yield return Scenes.Persistent;
-    }
-
-    private static void CollectSubtree(GameObject obj, List<GameObject> into, HashSet<GameObject> seen)
-    {
-        // A batch may hold a parent and its child; each is destroyed once.
-        if (obj.IsDestroyed || !seen.Add(obj))
-        {
-            return;
-        }
-
-        into.Add(obj);
-        for (int i = 0; i < obj.Transform.ChildCount; i++)
-        {
-            CollectSubtree(obj.Transform.GetChild(i).GameObject, into, seen);
-        }
     }
 
     private static IEnumerable<GameObject> Descendants(GameObject obj)

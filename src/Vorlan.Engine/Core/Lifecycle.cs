@@ -183,7 +183,8 @@ internal sealed class Lifecycle
         needsCompaction = true;
     }
 
-    /// <summary>Destroys the components of objects that go together: every one is disabled before any is destroyed.</summary>
+    /// <summary>Destroys the components of objects that go together: every one is disabled before any is
+    /// destroyed.</summary>
     public void DestroyComponents(List<GameObject> objects)
     {
         foreach (GameObject obj in objects)

@@ -30,7 +30,8 @@ internal static class ObjectQueries
         AllOfType(scenes.Persistent, includeInactive, results);
     }
 
-    private static bool Visible(GameObject obj, bool includeInactive) => obj.IsAlive && (includeInactive || obj.ActiveInHierarchy);
+    private static bool Visible(GameObject obj, bool includeInactive) =>
+        obj.IsAlive && (includeInactive || obj.ActiveInHierarchy);
 
     private static GameObject? FindByName(Scene scene, string name)
     {

@@ -6,7 +6,8 @@ namespace Vorlan.Engine;
 /// </summary>
 public sealed class SceneDefinition
 {
-    public SceneDefinition(string name, Action<GameWorld, object?> build, Func<IProgress<float>, object?>? prepare = null)
+    public SceneDefinition(
+        string name, Action<GameWorld, object?> build, Func<IProgress<float>, object?>? prepare = null)
     {
         Name = name;
         Build = build;

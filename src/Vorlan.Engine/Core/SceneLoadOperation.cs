@@ -2,7 +2,8 @@ using Vorlan.Engine.Routines;
 
 namespace Vorlan.Engine;
 
-/// <summary>A background scene load: progress 0 to 0.9 while preparing, 1 once the new scene has replaced the old one.</summary>
+/// <summary>A background scene load: progress 0 to 0.9 while preparing, 1 once the new scene has replaced the old
+/// one.</summary>
 public sealed class SceneLoadOperation : AsyncOperation, IProgress<float>
 {
     private float reported;
@@ -28,7 +29,8 @@ public sealed class SceneLoadOperation : AsyncOperation, IProgress<float>
 
     void IProgress<float>.Report(float value) => Volatile.Write(ref reported, Math.Clamp(value, 0f, 1f));
 
-    /// <summary>Copies the worker's latest report into <see cref="AsyncOperation.Progress"/>; main thread, once a frame.</summary>
+    /// <summary>Copies the worker's latest report into <see cref="AsyncOperation.Progress"/>; main thread, once a
+    /// frame.</summary>
     internal void Poll()
     {
         if (IsDone)

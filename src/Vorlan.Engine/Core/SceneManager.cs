@@ -190,7 +190,7 @@ public sealed class SceneManager
 
     private void Replace(SceneDefinition definition, int buildIndex, object? prepared)
     {
-        world.DestroyNow(Active.Roots.ToArray());
+        world.Destroys.DestroyNow(Active.Roots.ToArray());
 
         var scene = new Scene(definition.Name, buildIndex);
         Active = scene;

@@ -157,7 +157,8 @@ public sealed class Transform
         Rotation = LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
     }
 
-    /// <summary>The rotation whose forward is <paramref name="forward"/> and whose up leans towards <paramref name="up"/>.</summary>
+    /// <summary>The rotation whose forward is <paramref name="forward"/> and whose up leans towards
+    /// <paramref name="up"/>.</summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
         forward = Vector3.Normalize(forward);
@@ -181,7 +182,8 @@ public sealed class Transform
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
     }
 
-    /// <summary>Moves this transform under a new parent (or to the top level), keeping its world placement unless told otherwise.</summary>
+    /// <summary>Moves this transform under a new parent (or to the top level), keeping its world placement unless told
+    /// otherwise.</summary>
     public void SetParent(Transform? parent, bool keepWorldPlacement = true)
     {
         if (parent == Parent)
@@ -211,7 +213,9 @@ public sealed class Transform
             Position = worldPosition;
             Rotation = worldRotation;
             Vector3 parentScale = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
+            localScale = new Vector3(
+                Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y),
+                Divide(worldScale.Z, parentScale.Z));
         }
 
         Moved();

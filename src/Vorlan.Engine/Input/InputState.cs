@@ -31,7 +31,8 @@ public sealed class InputState
 
     public float WheelDelta { get; set; }
 
-    /// <summary>True while the host holds the mouse for looking around; the pointer then does not act on the UI.</summary>
+    /// <summary>True while the host holds the mouse for looking around; the pointer then does not act on the
+    /// UI.</summary>
     public bool MouseCaptured { get; set; }
 
     public int TouchCount { get; private set; }

@@ -9,12 +9,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         Path = path;
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
-        writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        writer = new StreamWriter(stream) { AutoFlush = true };
     }
 
     public string Path { get; }
 
-    public void Write(LogLevel level, string text) => writer.WriteLine(level == LogLevel.Error ? "error: " + text : "info: " + text);
+    public void Write(LogLevel level, string text) =>
+        writer.WriteLine(level == LogLevel.Error ? "error: " + text : "info: " + text);
 
     public void Dispose() => writer.Dispose();
 }

@@ -11,7 +11,8 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
 
     public Vector3 Extents => (Max - Min) * 0.5f;
 
-    public static Bounds FromCenterSize(Vector3 center, Vector3 size) => new(center - (size * 0.5f), center + (size * 0.5f));
+    public static Bounds FromCenterSize(Vector3 center, Vector3 size) =>
+        new(center - (size * 0.5f), center + (size * 0.5f));
 
     public bool Contains(Vector3 point) =>
         point.X >= Min.X && point.X <= Max.X &&

@@ -23,7 +23,9 @@ public sealed class NavMesh
     private readonly int[] regions;
     private NavMeshQuery? sharedQuery;
 
-    internal NavMesh(NavMeshBakeSettings settings, float originX, float originZ, int width, int depth, float[] heights, byte[] areas, byte[] links, int[] regions)
+    internal NavMesh(
+        NavMeshBakeSettings settings, float originX, float originZ, int width, int depth, float[] heights, byte[] areas,
+        byte[] links, int[] regions)
     {
         Settings = settings;
         CellSize = settings.EffectiveCellSize;
@@ -98,7 +100,8 @@ public sealed class NavMesh
         return true;
     }
 
-    /// <summary>True when an agent may step from the cell to its neighbour in direction <paramref name="dir"/>.</summary>
+    /// <summary>True when an agent may step from the cell to its neighbour in direction
+    /// <paramref name="dir"/>.</summary>
     internal bool HasLink(int cell, int dir) => (links[cell] & (1 << dir)) != 0;
 
     internal bool InMask(int cell, int areaMask) => areas[cell] != NoArea && NavMeshAreas.InMask(areas[cell], areaMask);
@@ -114,7 +117,8 @@ public sealed class NavMesh
     /// </summary>
     public bool SamplePosition(Vector3 point, float maxDistance, int areaMask, out NavMeshHit hit)
     {
-        if (TryFindNearestCell(point, maxDistance, areaMask, -1, horizontalOnly: false, out int cell, out float distance))
+        if (TryFindNearestCell(
+            point, maxDistance, areaMask, -1, horizontalOnly: false, out int cell, out float distance))
         {
             hit = new NavMeshHit(ClosestPointInCell(cell, point), true, distance, areas[cell]);
             return true;
@@ -128,11 +132,13 @@ public sealed class NavMesh
     public bool CalculatePath(Vector3 from, Vector3 to, int areaMask, NavMeshPath path) =>
         SharedQuery.CalculatePath(from, to, areaMask, path);
 
-    public NavMeshQuery CreateQuery(int maxSearchNodes = NavMeshQuery.DefaultMaxSearchNodes) => new(this, maxSearchNodes);
+    public NavMeshQuery CreateQuery(int maxSearchNodes = NavMeshQuery.DefaultMaxSearchNodes) =>
+        new(this, maxSearchNodes);
 
     internal NavMeshQuery SharedQuery => sharedQuery ??= new NavMeshQuery(this);
 
-    /// <summary>The point of a cell's square nearest to <paramref name="point"/>, at the cell's height; it lies in that cell.</summary>
+    /// <summary>The point of a cell's square nearest to <paramref name="point"/>, at the cell's height; it lies in that
+    /// cell.</summary>
     internal Vector3 ClosestPointInCell(int cell, Vector3 point)
     {
         int x = cell % Width;
@@ -160,7 +166,9 @@ public sealed class NavMesh
     /// Nearest usable cell to a point, searching rings of cells outward. A region of -1 accepts any region;
     /// <paramref name="horizontalOnly"/> ignores the height difference.
     /// </summary>
-    internal bool TryFindNearestCell(Vector3 point, float maxDistance, int areaMask, int region, bool horizontalOnly, out int bestCell, out float bestDistance)
+    internal bool TryFindNearestCell(
+        Vector3 point, float maxDistance, int areaMask, int region, bool horizontalOnly, out int bestCell,
+        out float bestDistance)
     {
         bestCell = -1;
         bestDistance = float.PositiveInfinity;
@@ -175,7 +183,8 @@ public sealed class NavMesh
         int cz = (int)Math.Clamp(MathF.Floor(gz), -1e6f, 1e6f);
 
         // Rings beyond the far side of the grid hold nothing, so the search ends there at the latest.
-        int farthest = Math.Max(Math.Max(Math.Abs(cx), Math.Abs(cx - Width)), Math.Max(Math.Abs(cz), Math.Abs(cz - Depth))) + 1;
+        int farthest = Math.Max(
+            Math.Max(Math.Abs(cx), Math.Abs(cx - Width)), Math.Max(Math.Abs(cz), Math.Abs(cz - Depth))) + 1;
         float ringLimit = MathF.Min(maxDistance / CellSize, farthest) + 1f;
         float half = CellSize * 0.5f;
         for (int k = 0; k <= ringLimit; k++)

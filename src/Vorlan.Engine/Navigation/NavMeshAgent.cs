@@ -31,7 +31,8 @@ public sealed class NavMeshAgent : Component
     /// <summary>Largest change of velocity per second, speeding up or slowing down.</summary>
     public float Acceleration { get; set; } = 8f;
 
-    /// <summary>Degrees per second the object turns towards its movement when <see cref="UpdateRotation"/> is set.</summary>
+    /// <summary>Degrees per second the object turns towards its movement when <see cref="UpdateRotation"/> is
+    /// set.</summary>
     public float AngularSpeed { get; set; } = 120f;
 
     /// <summary>The agent stops this far short of the end of its path.</summary>

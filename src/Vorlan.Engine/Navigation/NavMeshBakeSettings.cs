@@ -17,7 +17,8 @@ public sealed record NavMeshBakeSettings
 
     internal void Validate()
     {
-        if (!(AgentRadius > 0f) || !(AgentHeight > 0f) || StepHeight < 0f || CellSize < 0f || float.IsNaN(StepHeight) || float.IsNaN(CellSize))
+        if (!(AgentRadius > 0f) || !(AgentHeight > 0f) || StepHeight < 0f || CellSize < 0f || float.IsNaN(StepHeight)
+            || float.IsNaN(CellSize))
         {
             throw new ArgumentException($"Navigation bake settings are out of range: {this}.");
         }

@@ -18,14 +18,17 @@ public static class NavMeshBaker
 
         if (!TryFloorBounds(sources, out float minX, out float minZ, out float maxX, out float maxZ))
         {
-            return new NavMesh(settings, 0f, 0f, 1, 1, new float[1], new[] { NavMesh.NoArea }, new byte[1], new[] { -1 });
+            return new NavMesh(
+                settings, 0f, 0f, 1, 1, new float[1], new[] { NavMesh.NoArea }, new byte[1], new[] { -1 });
         }
 
         int width = Math.Max(1, (int)MathF.Ceiling((maxX - minX) / cell));
         int depth = Math.Max(1, (int)MathF.Ceiling((maxZ - minZ) / cell));
         if ((long)width * depth > MaxCells)
         {
-            throw new ArgumentException($"The navigation area of {maxX - minX} x {maxZ - minZ} units needs more than {MaxCells} cells of {cell}.");
+            throw new ArgumentException(
+                $"The navigation area of {maxX - minX} x {maxZ - minZ} units "
+                    + $"needs more than {MaxCells} cells of {cell}.");
         }
 
         int count = width * depth;
@@ -54,7 +57,8 @@ public static class NavMeshBaker
         return new NavMesh(settings, minX, minZ, width, depth, heights, walkable, links, regions);
     }
 
-    private static bool TryFloorBounds(IReadOnlyList<NavMeshBuildSource> sources, out float minX, out float minZ, out float maxX, out float maxZ)
+    private static bool TryFloorBounds(
+        IReadOnlyList<NavMeshBuildSource> sources, out float minX, out float minZ, out float maxX, out float maxZ)
     {
         minX = minZ = float.PositiveInfinity;
         maxX = maxZ = float.NegativeInfinity;
@@ -67,7 +71,8 @@ public static class NavMeshBaker
 
             if ((uint)s.Area > 31u)
             {
-                throw new ArgumentException($"Navigation floor at {s.Center} has area {s.Area}; areas run from 0 to 31.");
+                throw new ArgumentException(
+                    $"Navigation floor at {s.Center} has area {s.Area}; areas run from 0 to 31.");
             }
 
             s.FootprintBounds(0f, out float x0, out float z0, out float x1, out float z1);
@@ -81,7 +86,8 @@ public static class NavMeshBaker
     }
 
     // A cell stands on the highest floor top above its centre.
-    private static void RasteriseFloors(IReadOnlyList<NavMeshBuildSource> sources, Grid grid, float[] heights, byte[] areas)
+    private static void RasteriseFloors(
+        IReadOnlyList<NavMeshBuildSource> sources, Grid grid, float[] heights, byte[] areas)
     {
         foreach (NavMeshBuildSource s in sources)
         {
@@ -104,7 +110,9 @@ public static class NavMeshBaker
 
     // A low box within a step of the floor raises it; anything else in the agent's body space blocks every
     // cell whose centre is nearer than the agent radius, so agents keep their radius off obstacles.
-    private static void RasteriseObstacles(IReadOnlyList<NavMeshBuildSource> sources, NavMeshBakeSettings settings, Grid grid, float[] floorHeights, float[] heights, bool[] blocked)
+    private static void RasteriseObstacles(
+        IReadOnlyList<NavMeshBuildSource> sources, NavMeshBakeSettings settings, Grid grid, float[] floorHeights,
+        float[] heights, bool[] blocked)
     {
         foreach (NavMeshBuildSource s in sources)
         {
@@ -155,7 +163,8 @@ public static class NavMeshBaker
             {
                 int i = (z * grid.Width) + x;
                 walkable[i] = NavMesh.NoArea;
-                if (areas[i] == NavMesh.NoArea || blocked[i] || NearEdge(grid, heights, areas, settings.StepHeight, x, z, k, cell, radius))
+                if (areas[i] == NavMesh.NoArea || blocked[i]
+                    || NearEdge(grid, heights, areas, settings.StepHeight, x, z, k, cell, radius))
                 {
                     continue;
                 }
@@ -167,7 +176,8 @@ public static class NavMeshBaker
         return walkable;
     }
 
-    private static bool NearEdge(Grid grid, float[] heights, byte[] areas, float step, int x, int z, int k, float cell, float radius)
+    private static bool NearEdge(
+        Grid grid, float[] heights, byte[] areas, float step, int x, int z, int k, float cell, float radius)
     {
         float h = heights[(z * grid.Width) + x];
         for (int dz = -k; dz <= k; dz++)
@@ -221,7 +231,8 @@ public static class NavMeshBaker
                 byte mask = 0;
                 for (int dir = 0; dir < 4; dir++)
                 {
-                    if (CanStep(grid, heights, walkable, settings.StepHeight, i, x + NavMesh.DirX[dir], z + NavMesh.DirZ[dir]))
+                    if (CanStep(
+                        grid, heights, walkable, settings.StepHeight, i, x + NavMesh.DirX[dir], z + NavMesh.DirZ[dir]))
                     {
                         mask |= (byte)(1 << dir);
                     }
@@ -305,7 +316,8 @@ public static class NavMeshBaker
 
     private readonly record struct Grid(float MinX, float MinZ, int Width, int Depth, float Cell)
     {
-        /// <summary>Calls back for every cell whose centre may lie within <paramref name="margin"/> of the box's footprint.</summary>
+        /// <summary>Calls back for every cell whose centre may lie within <paramref name="margin"/> of the box's
+        /// footprint.</summary>
         public void ForCellsNear(NavMeshBuildSource s, float margin, Action<int, float, float> visit)
         {
             s.FootprintBounds(margin, out float x0, out float z0, out float x1, out float z1);

@@ -18,7 +18,8 @@ public readonly record struct NavMeshBuildSource(
 
     public float Bottom => Center.Y - (Size.Y * 0.5f);
 
-    public static NavMeshBuildSource Floor(Vector3 center, Vector3 size, float yawDegrees = 0f, int area = NavMeshAreas.Walkable) =>
+    public static NavMeshBuildSource Floor(
+        Vector3 center, Vector3 size, float yawDegrees = 0f, int area = NavMeshAreas.Walkable) =>
         new(NavMeshSourceKind.Floor, center, size, yawDegrees, area);
 
     public static NavMeshBuildSource Obstacle(Vector3 center, Vector3 size, float yawDegrees = 0f) =>

@@ -8,6 +8,7 @@ public enum NavMeshPathStatus
     /// <summary>The path ends at the target.</summary>
     Complete,
 
-    /// <summary>The target could not be reached (or the search ran out of budget); the path ends as near as it got.</summary>
+    /// <summary>The target could not be reached (or the search ran out of budget); the path ends as near as it
+    /// got.</summary>
     Partial,
 }

@@ -63,7 +63,9 @@ public sealed class NavMeshQuery
         int region = mesh.RegionOf(startCell);
         bool complete = mesh.TryFindNearestCell(to, snap, areaMask, -1, horizontalOnly: false, out int goalCell, out _)
             && mesh.RegionOf(goalCell) == region;
-        if (!complete && !mesh.TryFindNearestCell(to, float.PositiveInfinity, areaMask, region, horizontalOnly: true, out goalCell, out _))
+        if (!complete
+            && !mesh.TryFindNearestCell(
+                to, float.PositiveInfinity, areaMask, region, horizontalOnly: true, out goalCell, out _))
         {
             goalCell = startCell;
         }
@@ -199,7 +201,8 @@ public sealed class NavMeshQuery
         return (Math.Max(dx, dz) - low) + (low * Diagonal);
     }
 
-    /// <summary>Writes the cells from the start to <paramref name="end"/> into the cell buffer; returns their number.</summary>
+    /// <summary>Writes the cells from the start to <paramref name="end"/> into the cell buffer; returns their
+    /// number.</summary>
     private int TracePath(int end)
     {
         int count = 0;

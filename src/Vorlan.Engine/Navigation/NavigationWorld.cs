@@ -67,7 +67,8 @@ public sealed class NavigationWorld : IFrameSystem
 
     void IFrameSystem.AfterUpdate(GameWorld world) => Step(world.Time.FrameDeltaTime);
 
-    /// <summary>Moves a point towards another over the mesh, sliding along blocked edges; returns where it got.</summary>
+    /// <summary>Moves a point towards another over the mesh, sliding along blocked edges; returns where it
+    /// got.</summary>
     internal static Vector3 MoveOnMesh(NavMesh mesh, Vector3 from, Vector3 to, int areaMask)
     {
         if (TryReach(mesh, from, to, areaMask, out Vector3 reached)

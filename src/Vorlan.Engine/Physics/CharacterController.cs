@@ -55,7 +55,8 @@ public sealed class CharacterController : Collider
     /// <summary>Where the capsule's centre is in the world.</summary>
     public Vector3 WorldCenter => Transform.Position + (Center * Transform.LossyScale);
 
-    /// <summary>Moves by <paramref name="motion"/> (world units, gravity not added) and reports what it touched.</summary>
+    /// <summary>Moves by <paramref name="motion"/> (world units, gravity not added) and reports what it
+    /// touched.</summary>
     public CollisionFlags Move(Vector3 motion)
     {
         if (!IsActiveAndEnabled || Simulation is null || Body is null)

@@ -44,7 +44,8 @@ internal sealed class CharacterMotor
         var lateral = new Vector3(motion.X, 0f, motion.Z);
         bool walking = lateral.LengthSquared() > Tiny * Tiny;
         bool tryStep = walking && cc.StepOffset > 0f && cc.IsGrounded && motion.Y <= 0f;
-        (Vector3 position, CollisionFlags flags, bool steep) = Run(start, lateral, motion.Y, tryStep ? cc.StepOffset : 0f);
+        (Vector3 position, CollisionFlags flags, bool steep) = Run(
+            start, lateral, motion.Y, tryStep ? cc.StepOffset : 0f);
         if (tryStep && steep)
         {
             (position, flags, _) = Run(start, lateral, motion.Y, 0f);
@@ -55,7 +56,8 @@ internal sealed class CharacterMotor
         return flags;
     }
 
-    private (Vector3 Position, CollisionFlags Flags, bool Steep) Run(Vector3 p, Vector3 lateral, float vertical, float lift)
+    private (Vector3 Position, CollisionFlags Flags, bool Steep) Run(
+        Vector3 p, Vector3 lateral, float vertical, float lift)
     {
         CollisionFlags flags = CollisionFlags.None;
         float rise = MathF.Max(vertical, 0f);

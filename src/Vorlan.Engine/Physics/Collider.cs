@@ -64,7 +64,8 @@ public abstract class Collider : Component
 
     internal List<Collider>? IgnoredPartners { get; set; }
 
-    /// <summary>The Jitter shape in the object's own axes, at the object's scale, before <see cref="Center"/>.</summary>
+    /// <summary>The Jitter shape in the object's own axes, at the object's scale, before
+    /// <see cref="Center"/>.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale, out JMatrix orientation);
 
     protected internal override void OnEnable() => PhysicsWorld.Attach(World).AddCollider(this);

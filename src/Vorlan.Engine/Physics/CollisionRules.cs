@@ -1,6 +1,7 @@
 namespace Vorlan.Engine.Physics;
 
-/// <summary>Which colliders meet: the layer matrix and the ignored pairs, read by contacts, sweeps and triggers.</summary>
+/// <summary>Which colliders meet: the layer matrix and the ignored pairs, read by contacts, sweeps and
+/// triggers.</summary>
 internal sealed class CollisionRules
 {
     private readonly uint[] layerCollisions = new uint[PhysicsLayers.Count];
@@ -74,7 +75,8 @@ internal sealed class CollisionRules
         && (a.IgnoredPartners is null || !a.IgnoredPartners.Contains(b));
 
     /// <summary>Whether <paramref name="solid"/> stops <paramref name="mover"/>.</summary>
-    public bool Blocks(Collider mover, Collider solid) => !solid.IsTrigger && !mover.IsTrigger && Interacts(mover, solid);
+    public bool Blocks(Collider mover, Collider solid) =>
+        !solid.IsTrigger && !mover.IsTrigger && Interacts(mover, solid);
 
     private static void CheckLayer(int layer)
     {

@@ -24,5 +24,6 @@ public static class LayerMask
     public static string LayerToName(int layer) => PhysicsLayers.LayerToName(layer);
 
     /// <summary>True when the mask includes the layer.</summary>
-    public static bool Contains(int mask, int layer) => layer is >= 0 and < PhysicsLayers.Count && (mask & (1 << layer)) != 0;
+    public static bool Contains(int mask, int layer) =>
+        layer is >= 0 and < PhysicsLayers.Count && (mask & (1 << layer)) != 0;
 }

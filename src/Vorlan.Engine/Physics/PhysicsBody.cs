@@ -145,7 +145,8 @@ internal sealed class PhysicsBody
         return true;
     }
 
-    /// <summary>Before a step: a kinematic body gets the velocity that carries it to its transform in this step.</summary>
+    /// <summary>Before a step: a kinematic body gets the velocity that carries it to its transform in this
+    /// step.</summary>
     public void DriveKinematic(float seconds)
     {
         JVector from = StepPosition.ToJ();
@@ -159,7 +160,8 @@ internal sealed class PhysicsBody
         Jitter.AngularVelocity = JVector.Zero;
     }
 
-    /// <summary>After a step: dynamic bodies move their objects; kinematic ones settle exactly on their target.</summary>
+    /// <summary>After a step: dynamic bodies move their objects; kinematic ones settle exactly on their
+    /// target.</summary>
     public void AfterStep()
     {
         if (IsKinematic)

@@ -122,25 +122,36 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
     /// <summary>Brings every collider in line with its transform now; queries do this themselves when needed.</summary>
     public void SyncTransforms() => SyncTransforms(teleportKinematic: true);
 
-    /// <summary>The nearest collider along the ray within <paramref name="maxDistance"/>. Triggers count only when asked.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = PhysicsLayers.DefaultRaycastLayers, bool includeTriggers = false)
+    /// <summary>The nearest collider along the ray within <paramref name="maxDistance"/>. Triggers count only when
+    /// asked.</summary>
+    public bool Raycast(
+        Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = PhysicsLayers.DefaultRaycastLayers, bool includeTriggers = false)
     {
         SyncIfMoved();
         return query.Raycast(origin, direction, maxDistance, layerMask, includeTriggers, out hit);
     }
 
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = PhysicsLayers.DefaultRaycastLayers, bool includeTriggers = false) =>
+    public bool Raycast(
+        Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = PhysicsLayers.DefaultRaycastLayers, bool includeTriggers = false) =>
         Raycast(origin, direction, out _, maxDistance, layerMask, includeTriggers);
 
-    /// <summary>Every collider along the ray, nearest first, written into <paramref name="results"/>; returns the count.</summary>
-    public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = PhysicsLayers.DefaultRaycastLayers, bool includeTriggers = false)
+    /// <summary>Every collider along the ray, nearest first, written into <paramref name="results"/>; returns the
+    /// count.</summary>
+    public int RaycastAll(
+        Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity,
+        int layerMask = PhysicsLayers.DefaultRaycastLayers, bool includeTriggers = false)
     {
         SyncIfMoved();
         return query.RaycastAll(origin, direction, maxDistance, layerMask, includeTriggers, results);
     }
 
-    /// <summary>Every collider touching the sphere, written into <paramref name="results"/>; returns the count.</summary>
-    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = PhysicsLayers.AllLayers, bool includeTriggers = false)
+    /// <summary>Every collider touching the sphere, written into <paramref name="results"/>; returns the
+    /// count.</summary>
+    public int OverlapSphere(
+        Vector3 center, float radius, List<Collider> results, int layerMask = PhysicsLayers.AllLayers,
+        bool includeTriggers = false)
     {
         SyncIfMoved();
         return query.OverlapSphere(center, radius, layerMask, includeTriggers, results);
@@ -166,7 +177,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
     public bool GetIgnoreCollision(Collider a, Collider b) => CollisionRules.IsIgnored(a, b);
 
     /// <summary>Makes every collider on one layer pass through every collider on the other (or not).</summary>
-    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => Rules.IgnoreLayers(layerA, layerB, ignore);
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) =>
+        Rules.IgnoreLayers(layerA, layerB, ignore);
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => Rules.AreLayersIgnored(layerA, layerB);
 

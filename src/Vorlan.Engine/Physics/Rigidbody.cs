@@ -135,7 +135,8 @@ public sealed class Rigidbody : Component
 
     protected internal override void OnDisable() => PhysicsWorld.Find(World)?.RemoveRigidbody(this);
 
-    /// <summary>Before a step: what was added since the last one changes the velocity, and drag is set for the step length.</summary>
+    /// <summary>Before a step: what was added since the last one changes the velocity, and drag is set for the step
+    /// length.</summary>
     internal void ApplyPending(float seconds)
     {
         PhysicsBody? body = Body;

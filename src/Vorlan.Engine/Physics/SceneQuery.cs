@@ -41,7 +41,8 @@ internal sealed class SceneQuery
 
     private DynamicTree Tree => world.Jitter.DynamicTree;
 
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers, out RaycastHit hit)
+    public bool Raycast(
+        Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers, out RaycastHit hit)
     {
         hit = default;
         if (!TryDirection(direction, maxDistance, out JVector dir))
@@ -52,7 +53,8 @@ internal sealed class SceneQuery
         layerMask = mask;
         includeTriggers = triggers;
         JVector from = origin.ToJ();
-        if (!Tree.RayCast(from, dir, maxDistance, rayPre, rayPost, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
+        if (!Tree.RayCast(
+            from, dir, maxDistance, rayPre, rayPost, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
             || proxy is not ColliderShape shape)
         {
             return false;
@@ -63,7 +65,8 @@ internal sealed class SceneQuery
     }
 
     /// <summary>Every hit along the ray, nearest first, into <paramref name="results"/> (cleared first).</summary>
-    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers, List<RaycastHit> results)
+    public int RaycastAll(
+        Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers, List<RaycastHit> results)
     {
         results.Clear();
         if (!TryDirection(direction, maxDistance, out JVector dir))
@@ -87,7 +90,8 @@ internal sealed class SceneQuery
                 && lambda <= maxDistance
                 && (lambda > 0f || normal != JVector.Zero))
             {
-                results.Add(new RaycastHit(shape.Owner, (from + (dir * lambda)).ToNumerics(), normal.ToNumerics(), lambda));
+                results.Add(new RaycastHit(
+                    shape.Owner, (from + (dir * lambda)).ToNumerics(), normal.ToNumerics(), lambda));
             }
         }
 
@@ -136,7 +140,9 @@ internal sealed class SceneQuery
     /// Sweeps an upright capsule along a unit direction against what blocks <paramref name="moving"/>.
     /// The hit normal faces the capsule. A capsule that starts touching a collider it moves into hits it at 0.
     /// </summary>
-    public bool SweepCapsule(Collider moving, float radius, float halfLength, Vector3 position, Vector3 direction, float distance, out RaycastHit hit)
+    public bool SweepCapsule(
+        Collider moving, float radius, float halfLength, Vector3 position, Vector3 direction, float distance,
+        out RaycastHit hit)
     {
         hit = default;
         mover = moving;
@@ -185,8 +191,10 @@ internal sealed class SceneQuery
         return true;
     }
 
-    /// <summary>Colliders that block <paramref name="moving"/> and overlap the upright capsule, into <paramref name="results"/>.</summary>
-    public void BlockersNear(Collider moving, Vector3 position, float radius, float halfLength, List<ColliderShape> results)
+    /// <summary>Colliders that block <paramref name="moving"/> and overlap the upright capsule, into
+    /// <paramref name="results"/>.</summary>
+    public void BlockersNear(
+        Collider moving, Vector3 position, float radius, float halfLength, List<ColliderShape> results)
     {
         results.Clear();
         mover = moving;
@@ -208,14 +216,17 @@ internal sealed class SceneQuery
     }
 
     /// <summary>How far, and along which outward direction, an upright capsule must move to leave the shape.</summary>
-    public static bool Penetration(ColliderShape shape, Vector3 position, float radius, float halfLength, out Vector3 outward, out float depth)
+    public static bool Penetration(
+        ColliderShape shape, Vector3 position, float radius, float halfLength, out Vector3 outward, out float depth)
     {
         SupportPrimitives.Capsule capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
         JQuaternion identity = JQuaternion.Identity;
         JQuaternion orientation = shape.RigidBody.Orientation;
         JVector bodyPosition = shape.RigidBody.Position;
         JVector p = position.ToJ();
-        if (NarrowPhase.MprEpa(in capsule, in shape, in identity, in orientation, in p, in bodyPosition, out _, out _, out JVector normal, out depth, EpaThreshold)
+        if (NarrowPhase.MprEpa(
+            in capsule, in shape, in identity, in orientation, in p, in bodyPosition, out _, out _, out JVector normal,
+            out depth, EpaThreshold)
             && depth > 0f)
         {
             // The normal points from the capsule into the shape.
@@ -229,11 +240,13 @@ internal sealed class SceneQuery
     }
 
     /// <summary>The surface normal of one collider under a probe ray, or false when the ray misses it.</summary>
-    public static bool SurfaceNormal(ColliderShape shape, Vector3 origin, Vector3 direction, float maxDistance, out Vector3 normal)
+    public static bool SurfaceNormal(
+        ColliderShape shape, Vector3 origin, Vector3 direction, float maxDistance, out Vector3 normal)
     {
         JVector from = origin.ToJ();
         JVector dir = direction.ToJ();
-        if (shape.RayCast(in from, in dir, out JVector n, out float lambda) && lambda <= maxDistance && n != JVector.Zero)
+        if (shape.RayCast(in from, in dir, out JVector n, out float lambda) && lambda <= maxDistance
+            && n != JVector.Zero)
         {
             normal = n.ToNumerics();
             return true;
@@ -281,7 +294,9 @@ internal sealed class SceneQuery
         JQuaternion identity = JQuaternion.Identity;
         JQuaternion orientation = shape.RigidBody.Orientation;
         JVector bodyPosition = shape.RigidBody.Position;
-        if (!NarrowPhase.MprEpa(in sweptCapsule, in shape, in identity, in orientation, in sweepPosition, in bodyPosition, out _, out _, out JVector normal, out _, EpaThreshold))
+        if (!NarrowPhase.MprEpa(
+            in sweptCapsule, in shape, in identity, in orientation, in sweepPosition, in bodyPosition, out _, out _,
+            out JVector normal, out _, EpaThreshold))
         {
             return false;
         }

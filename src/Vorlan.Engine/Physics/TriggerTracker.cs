@@ -23,7 +23,8 @@ internal sealed class TriggerTracker
         this.world = world;
     }
 
-    /// <summary>Counts passes; a pair whose bodies have not changed since the last pass keeps its last result.</summary>
+    /// <summary>Counts passes; a pair whose bodies have not changed since the last pass keeps its last
+    /// result.</summary>
     public long Pass { get; private set; }
 
     /// <summary>Ends every pair the collider is in, so its next overlap counts as a new entry.</summary>

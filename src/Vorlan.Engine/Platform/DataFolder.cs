@@ -92,12 +92,14 @@ public sealed class DataFolder : IDisposable
 
     private static string Required(string folder, string what) =>
         string.IsNullOrEmpty(folder)
-            ? throw new InvalidOperationException($"The {what} is not known on this system; give a data folder explicitly.")
+            ? throw new InvalidOperationException(
+                $"The {what} is not known on this system; give a data folder explicitly.")
             : folder;
 
     private static bool IsHeldByAnother(IOException ex)
     {
-        // Windows reports a sharing or lock violation; on Unix the runtime passes flock()'s EWOULDBLOCK on as the HResult.
+        // Windows reports a sharing or lock violation; on Unix the runtime passes flock()'s EWOULDBLOCK on as the
+        // HResult.
         if (OperatingSystem.IsWindows())
         {
             return (ex.HResult & 0xFFFF) is 32 or 33;

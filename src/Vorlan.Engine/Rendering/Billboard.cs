@@ -3,7 +3,8 @@ using Vorlan.Engine.Mathematics;
 
 namespace Vorlan.Engine.Rendering;
 
-/// <summary>A flat picture at the object's position that always faces the camera (a lamp's glow, a muzzle flash, a marker).</summary>
+/// <summary>A flat picture at the object's position that always faces the camera (a lamp's glow, a muzzle flash, a
+/// marker).</summary>
 public sealed class Billboard : Component
 {
     public BillboardKind Kind { get; set; } = BillboardKind.Glow;

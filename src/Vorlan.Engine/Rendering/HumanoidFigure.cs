@@ -36,7 +36,8 @@ public sealed class HumanoidFigure : Component
 
     public Color RifleColor { get; set; } = new(0.12f, 0.12f, 0.13f);
 
-    /// <summary>The state played when the object has no animator; setting it starts that state from its beginning.</summary>
+    /// <summary>The state played when the object has no animator; setting it starts that state from its
+    /// beginning.</summary>
     public string State
     {
         get => state;
@@ -54,7 +55,9 @@ public sealed class HumanoidFigure : Component
         if (a is { Controller: not null } && a.CurrentStateName.Length > 0)
         {
             AnimatorStateInfo info = a.GetCurrentStateInfo(0);
-            return new FigureState(info.Name, info.NormalizedTime, info.Loop, Float(a, SpeedParameter, 0f), Float(a, StateIdParameter, float.NaN));
+            return new FigureState(
+                info.Name, info.NormalizedTime, info.Loop, Float(a, SpeedParameter, 0f),
+                Float(a, StateIdParameter, float.NaN));
         }
 
         float now = World.Time.GameTime;

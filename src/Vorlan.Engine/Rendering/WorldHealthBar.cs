@@ -21,7 +21,8 @@ public sealed class WorldHealthBar : Component
 
     public Image? Source { get; set; }
 
-    /// <summary>Where the bar's centre sits, from the object's position in the world's axes (not turned with the object).</summary>
+    /// <summary>Where the bar's centre sits, from the object's position in the world's axes (not turned with the
+    /// object).</summary>
     public Vector3 Offset { get; set; } = new(0f, 2.1f, 0f);
 
     /// <summary>Width and height in metres.</summary>

@@ -2,7 +2,8 @@ using System.Collections;
 
 namespace Vorlan.Engine.Routines;
 
-/// <summary>Runs routines: each resumes when what it waits for (a frame, game or real seconds, an operation, another routine) is over.</summary>
+/// <summary>Runs routines: each resumes when what it waits for (a frame, game or real seconds, an operation, another
+/// routine) is over.</summary>
 internal sealed class RoutineScheduler
 {
     // Times within this of the due time count as due, so steps that sum to the wait are not a frame late.
@@ -25,7 +26,8 @@ internal sealed class RoutineScheduler
         var routine = new Routine(owner, body);
         if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
         {
-            world.Log.Error($"Routine of {owner.GetType().Name} on '{owner.Name}' not started: the object is inactive.");
+            world.Log.Error(
+                $"Routine of {owner.GetType().Name} on '{owner.Name}' not started: the object is inactive.");
             routine.IsFinished = true;
             return routine;
         }
@@ -157,7 +159,8 @@ internal sealed class RoutineScheduler
         }
     }
 
-    /// <summary>Makes <paramref name="r"/> wait for <paramref name="inner"/>; false when there is nothing to wait for.</summary>
+    /// <summary>Makes <paramref name="r"/> wait for <paramref name="inner"/>; false when there is nothing to wait
+    /// for.</summary>
     private static bool WaitFor(Routine r, Routine inner)
     {
         if (inner.IsFinished)

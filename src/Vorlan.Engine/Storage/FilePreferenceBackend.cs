@@ -30,7 +30,8 @@ public sealed class FilePreferenceBackend : IPreferenceBackend
     }
 
     /// <summary>Reads the file; a missing file is an empty store.</summary>
-    /// <exception cref="IOException">The file exists but cannot be read at all; starting empty would later overwrite it.</exception>
+    /// <exception cref="IOException">The file exists but cannot be read at all; starting empty would later overwrite
+    /// it.</exception>
     /// <exception cref="UnauthorizedAccessException">The same, for want of permission.</exception>
     public PreferenceSnapshot Load()
     {
@@ -75,7 +76,8 @@ public sealed class FilePreferenceBackend : IPreferenceBackend
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         try
         {
-            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            using (var stream = new FileStream(
+                tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -95,16 +97,21 @@ public sealed class FilePreferenceBackend : IPreferenceBackend
         try
         {
             string aside = MoveAside();
-            log.Error($"Preferences file {path} is damaged ({reason}); moved it to {aside} and started with empty preferences.");
+            log.Error(
+                $"Preferences file {path} is damaged ({reason}); moved it to {aside} and started with empty "
+                + "preferences.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             damagedFileInPlace = true;
-            log.Error($"Preferences file {path} is damaged ({reason}) and could not be moved aside ({ex.Message}); started with empty preferences, which are not saved until it can be moved.");
+            log.Error(
+                $"Preferences file {path} is damaged ({reason}) and could not be moved aside ({ex.Message}); started "
+                + "with empty preferences, which are not saved until it can be moved.");
         }
     }
 
-    /// <summary>Renames the file to the first free "&lt;name&gt;.damaged-N"; an existing name is never replaced.</summary>
+    /// <summary>Renames the file to the first free "&lt;name&gt;.damaged-N"; an existing name is never
+    /// replaced.</summary>
     private string MoveAside()
     {
         for (int n = 1; n <= MaxAsideNames; n++)

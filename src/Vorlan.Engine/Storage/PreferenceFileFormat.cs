@@ -54,7 +54,8 @@ internal static class PreferenceFileFormat
                 }
                 else
                 {
-                    writer.WriteString(pair.Key, float.IsNaN(v) ? NaNText : v > 0 ? InfinityText : NegativeInfinityText);
+                    writer.WriteString(
+                        pair.Key, float.IsNaN(v) ? NaNText : v > 0 ? InfinityText : NegativeInfinityText);
                 }
             }
 
@@ -75,8 +76,10 @@ internal static class PreferenceFileFormat
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Reads a whole file; anything that is not exactly what <see cref="Write"/> could produce is damage.</summary>
-    /// <exception cref="InvalidDataException">The contents are not preferences; the message says why, in one line.</exception>
+    /// <summary>Reads a whole file; anything that is not exactly what <see cref="Write"/> could produce is
+    /// damage.</summary>
+    /// <exception cref="InvalidDataException">The contents are not preferences; the message says why, in one
+    /// line.</exception>
     public static PreferenceSnapshot Read(ReadOnlyMemory<byte> bytes)
     {
         // A byte-order mark is what an editor may add when someone saves the file by hand.
@@ -166,14 +169,16 @@ internal static class PreferenceFileFormat
         return snapshot;
     }
 
-    private static void ReadMap<T>(JsonElement map, string mapName, Dictionary<string, T> into, Func<JsonElement, (bool Ok, T Value)> read)
+    private static void ReadMap<T>(
+        JsonElement map, string mapName, Dictionary<string, T> into, Func<JsonElement, (bool Ok, T Value)> read)
     {
         foreach (JsonProperty entry in map.EnumerateObject())
         {
             (bool ok, T value) = read(entry.Value);
             if (!ok)
             {
-                throw new InvalidDataException($"{Quote(entry.Name)} in {Quote(mapName)} is {Describe(entry.Value.ValueKind)}, not a valid value");
+                throw new InvalidDataException(
+                    $"{Quote(entry.Name)} in {Quote(mapName)} is {Describe(entry.Value.ValueKind)}, not a valid value");
             }
 
             into[entry.Name] = value;
@@ -206,7 +211,8 @@ internal static class PreferenceFileFormat
     private static (bool, string) ReadString(JsonElement value) =>
         value.ValueKind == JsonValueKind.String ? (true, value.GetString()!) : (false, string.Empty);
 
-    private static string Quote(string name) => "\"" + JsonEncodedText.Encode(name, JavaScriptEncoder.UnsafeRelaxedJsonEscaping) + "\"";
+    private static string Quote(string name) =>
+        "\"" + JsonEncodedText.Encode(name, JavaScriptEncoder.UnsafeRelaxedJsonEscaping) + "\"";
 
     private static string Describe(JsonValueKind kind) => kind switch
     {

@@ -45,7 +45,8 @@ public sealed class PreferenceStore
     {
         ArgumentNullException.ThrowIfNull(key);
         // Compared by bits: 0 and -0 are equal as numbers but not as stored values.
-        if (values.Floats.TryGetValue(key, out float old) && BitConverter.SingleToInt32Bits(old) == BitConverter.SingleToInt32Bits(value))
+        if (values.Floats.TryGetValue(key, out float old)
+            && BitConverter.SingleToInt32Bits(old) == BitConverter.SingleToInt32Bits(value))
         {
             return;
         }

@@ -13,7 +13,8 @@ public enum FillMethod
     Radial360,
 }
 
-/// <summary>A coloured rectangle or picture; a filled image shows only the fraction given by <see cref="FillAmount"/>.</summary>
+/// <summary>A coloured rectangle or picture; a filled image shows only the fraction given by
+/// <see cref="FillAmount"/>.</summary>
 public sealed class Image : Graphic
 {
     private float fillAmount = 1f;

@@ -23,7 +23,8 @@ public sealed class RectTransform : Component
     /// <summary>Size added to the span between the anchors; with both anchors at one point, the size itself.</summary>
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
-    /// <summary>Degrees clockwise about the pivot. Only drawing turns; hit-testing keeps the unturned rectangle.</summary>
+    /// <summary>Degrees clockwise about the pivot. Only drawing turns; hit-testing keeps the unturned
+    /// rectangle.</summary>
     public float Rotation { get; set; }
 
     /// <summary>Anchors both corners at one point of the parent, with a fixed size.</summary>

@@ -5,7 +5,8 @@ public abstract class Selectable : Component
 {
     public bool Interactable { get; set; } = true;
 
-    /// <summary>The graphic that shows the control's state (dimmed while not interactable, darker while held).</summary>
+    /// <summary>The graphic that shows the control's state (dimmed while not interactable, darker while
+    /// held).</summary>
     public Graphic? TargetGraphic { get; set; }
 
     public bool IsPressed { get; protected set; }

@@ -1,3 +1,5 @@
+using Vorlan.Engine.Mathematics;
+
 namespace Vorlan.Engine.UI;
 
 /// <summary>A horizontal slider; dragging along its rectangle sets the value between the bounds.</summary>
@@ -51,7 +53,9 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler, IPoi
 
     private void SetFromPointer(PointerEventData eventData)
     {
-        var rect = (GetComponent<RectTransform>() ?? throw new InvalidOperationException("A slider needs a rectangle.")).ScreenRect;
+        Rect rect =
+            (GetComponent<RectTransform>()
+                ?? throw new InvalidOperationException("A slider needs a rectangle.")).ScreenRect;
         float t = rect.Width <= 0f ? 0f : Math.Clamp((eventData.Position.X - rect.X) / rect.Width, 0f, 1f);
         Value = MinValue + (t * (MaxValue - MinValue));
     }

@@ -48,7 +48,8 @@ public sealed class Sprite
     {
         if (rgba.Length != width * height * 4)
         {
-            throw new ArgumentException($"Expected {width * height * 4} bytes of RGBA, got {rgba.Length}.", nameof(rgba));
+            throw new ArgumentException(
+                $"Expected {width * height * 4} bytes of RGBA, got {rgba.Length}.", nameof(rgba));
         }
 
         if (!(pixelsPerUnit > 0f) || !float.IsFinite(pixelsPerUnit))

@@ -89,7 +89,7 @@ public static class JpegStructure
                 }
 
                 return width > maxEdge || height > maxEdge
-                    ? FormattableString.Invariant($"picture of {width}x{height} pixels is larger than {maxEdge}x{maxEdge}")
+                    ? PictureDecoder.TooLarge(width, height, maxEdge)
                     : null;
             }
 
@@ -97,5 +97,6 @@ public static class JpegStructure
         }
     }
 
-    private static bool IsFrameHeader(byte marker) => marker is >= 0xC0 and <= 0xCF and not 0xC4 and not 0xC8 and not 0xCC;
+    private static bool IsFrameHeader(byte marker)
+        => marker is >= 0xC0 and <= 0xCF and not 0xC4 and not 0xC8 and not 0xCC;
 }

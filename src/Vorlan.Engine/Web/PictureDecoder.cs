@@ -30,7 +30,7 @@ public static class PictureDecoder
             uint height = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(20, 4));
             if (width > maxEdge || height > maxEdge)
             {
-                error = FormattableString.Invariant($"picture of {width}x{height} pixels is larger than {maxEdge}x{maxEdge}");
+                error = TooLarge(width, height, maxEdge);
                 return null;
             }
         }
@@ -57,12 +57,13 @@ public static class PictureDecoder
 
             if (i.Width > maxEdge || i.Height > maxEdge)
             {
-                error = FormattableString.Invariant($"picture of {i.Width}x{i.Height} pixels is larger than {maxEdge}x{maxEdge}");
+                error = TooLarge(i.Width, i.Height, maxEdge);
                 return null;
             }
 
             ImageResult image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
-            if (image.Width != i.Width || image.Height != i.Height || image.Data.Length != image.Width * image.Height * 4)
+            if (image.Width != i.Width || image.Height != i.Height
+                || image.Data.Length != image.Width * image.Height * 4)
             {
                 error = "picture data does not match its header";
                 return null;
@@ -79,7 +80,11 @@ public static class PictureDecoder
         }
     }
 
+    internal static string TooLarge(long width, long height, int maxEdge) =>
+        FormattableString.Invariant($"picture of {width}x{height} pixels is larger than {maxEdge}x{maxEdge}");
+
     private static bool IsPng(byte[] bytes) => bytes.AsSpan().StartsWith(PngSignature);
 
-    private static bool IsJpeg(byte[] bytes) => bytes.Length >= 3 && bytes[0] == 0xFF && bytes[1] == 0xD8 && bytes[2] == 0xFF;
+    private static bool IsJpeg(byte[] bytes) => bytes.Length >= 3 && bytes[0] == 0xFF && bytes[1] == 0xD8
+        && bytes[2] == 0xFF;
 }

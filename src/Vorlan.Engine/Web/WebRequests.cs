@@ -26,7 +26,8 @@ public sealed class WebRequests : IFrameSystem, IDisposable
     private readonly CancellationTokenSource closing = new();
     private int inFlight;
 
-    /// <param name="handler">Answers requests instead of the network, for tests; null uses the process's shared client.</param>
+    /// <param name="handler">Answers requests instead of the network, for tests; null uses the process's shared
+    /// client.</param>
     public WebRequests(HttpMessageHandler? handler = null)
     {
         client = handler is null ? Shared.Value : NewClient(handler);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vorlan.Engine;
+using Vorlan.Engine.Logging;
 
 namespace Vorlan.Game.Ads;
 
@@ -31,7 +32,7 @@ public sealed class Reporting
 
     public void printList()
     {
-        var log = World.Log;
+        Log log = World.Log;
         log.Info("****************** REPORT ****************************\n\n");
         log.Info("Ini SDK Called = " + Count(InitName));
         log.Info("Load Ads  Called = " + Count(LoadName));
@@ -55,7 +56,8 @@ public sealed class Reporting
                 }
                 else
                 {
-                    log.Info("Load called before " + Short(item.time - latestLoadTime) + "sec and " + Short(loadCount) + "  ads loaded");
+                    log.Info("Load called before " + Short(item.time - latestLoadTime) + "sec and " + Short(loadCount)
+                        + "  ads loaded");
                     loadCount = 0f;
                     latestLoadTime = 0f;
                 }

@@ -15,7 +15,8 @@ public sealed class GameData : Component
 
     public IReadOnlyList<Mission> Missions { get; set; } = Array.Empty<Mission>();
 
-    public Level getSelectedLevel(int _missionNumber, int _levelNumber) => Missions[_missionNumber].Levels[_levelNumber];
+    public Level getSelectedLevel(int _missionNumber, int _levelNumber) =>
+        Missions[_missionNumber].Levels[_levelNumber];
 
     public Mission getSelectedMission(int _missionNumber) => Missions[_missionNumber];
 
@@ -33,5 +34,6 @@ public sealed class GameData : Component
     }
 
     private static bool IsLive(GameData? data, GameWorld? world) =>
-        data is { IsDestroyed: false } && data.GameObject.IsAlive && world is not null && ReferenceEquals(data.World, world);
+        data is { IsDestroyed: false } && data.GameObject.IsAlive && world is not null
+        && ReferenceEquals(data.World, world);
 }

@@ -6,7 +6,9 @@ namespace Vorlan.Game;
 
 /// <summary>
 /// The play state of the one level being played: how it stands, how many kills are still needed and
-/// the player's last reported health. It is the one place that decides success and failure.
+/// the player's last reported health. It sets the level's state (completed on the last needed kill, failed when
+/// the player dies first) and has the controller show it; the controller also opens the failure panel itself
+/// when the health it is handed reaches zero with kills still needed, so either path fails the level once.
 /// </summary>
 public class GameManager : Component
 {
@@ -43,7 +45,8 @@ public class GameManager : Component
         }
 
         currentLevel = lvl;
-        World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Current level: target {lvl.target}, reward {lvl.reward}"));
+        World.Log.Info(string.Create(
+            CultureInfo.InvariantCulture, $"Current level: target {lvl.target}, reward {lvl.reward}"));
         totalTarget = lvl.target;
         gamePlayConrtroller?.updateTargetTxt(totalTarget, lvl.target);
     }

@@ -245,7 +245,9 @@ public sealed class GameplayController : Component
             int count = catalogue.getSelectedMission(0).Levels.Count;
             if (SelectedLevel < 0 || SelectedLevel >= count)
             {
-                World.Log.Error(string.Create(CultureInfo.InvariantCulture, $"Level {SelectedLevel} is not one of the mission's {count} levels; playing level 0."));
+                World.Log.Error(string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"Level {SelectedLevel} is not one of the mission's {count} levels; playing level 0."));
                 SelectedLevel = 0;
             }
 

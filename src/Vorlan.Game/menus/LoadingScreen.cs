@@ -71,7 +71,8 @@ public abstract class LoadingScreen : Component
 
     public void LoadLevel(int sceneIndex) => StartCoroutine(LoadAsynchronouly(sceneIndex));
 
-    /// <summary>The load phase: the load's progress fills the second half of the bar until the new scene takes over.</summary>
+    /// <summary>The load phase: the load's progress fills the second half of the bar until the new scene takes
+    /// over.</summary>
     public IEnumerator LoadAsynchronouly(int SceneIndex)
     {
         SceneLoadOperation operation = World.Scenes.LoadSceneAsync(SceneIndex);

@@ -4,7 +4,8 @@ using Vorlan.Engine.Mathematics;
 
 namespace Vorlan.Game.Menus;
 
-/// <summary>Spins the object about the vertical at 100 degrees per second, keeping its starting pitch and roll.</summary>
+/// <summary>Spins the object about the vertical at 100 degrees per second, keeping its starting pitch and
+/// roll.</summary>
 public sealed class Rotate : Component
 {
     public const float DegreesPerSecond = 100f;

@@ -7,7 +7,8 @@ namespace Vorlan.Game.Menus;
 // The game's own name for this component, kept letter for letter.
 #pragma warning disable CS8981
 
-/// <summary>A top-down follower (a map camera): over the player at its own height, looking straight down, turned with the player.</summary>
+/// <summary>A top-down follower (a map camera): over the player at its own height, looking straight down, turned with
+/// the player.</summary>
 public sealed class followw : Component
 {
     public const float LookDownPitch = 90f;

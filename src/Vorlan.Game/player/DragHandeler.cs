@@ -5,7 +5,8 @@ using Vorlan.Kit.TouchControls;
 
 namespace Vorlan.Game.Player;
 
-/// <summary>Looks around with the touch pad: the pad's drag becomes the look's pointer delta while it is dragged.</summary>
+/// <summary>Looks around with the touch pad: the pad's drag becomes the look's pointer delta while it is
+/// dragged.</summary>
 public class DragHandeler : Component
 {
     public TouchPad? touchPad;

@@ -63,7 +63,8 @@ public sealed class GunDataManager : Component
         WeaponSlot? slot = Weapons?.SlotAt(weaponID);
         if (Weapons is null || slot is null)
         {
-            World.Log.Error(string.Create(CultureInfo.InvariantCulture, $"GunDataManager: no weapon {weaponID} to hand over."));
+            World.Log.Error(string.Create(
+                CultureInfo.InvariantCulture, $"GunDataManager: no weapon {weaponID} to hand over."));
             return;
         }
 
@@ -168,7 +169,8 @@ public sealed class GunDataManager : Component
             }
         }
 
-        if (Weapons.GrenadeSlot is { Owned: true } grenadeSlot && grenadeSlot.Reserve != shownGrenades && grenadesTxt is not null)
+        if (Weapons.GrenadeSlot is { Owned: true } grenadeSlot && grenadeSlot.Reserve != shownGrenades
+            && grenadesTxt is not null)
         {
             shownGrenades = grenadeSlot.Reserve;
             grenadesTxt.Value = shownGrenades.ToString(CultureInfo.InvariantCulture);

@@ -45,7 +45,8 @@ public class InputControl : KitInput
         Joystick.Enabled = enable;
     }
 
-    /// <summary>Holds the kit's bullet time for <paramref name="forTime"/> real seconds, then checks the level's status.</summary>
+    /// <summary>Holds the kit's bullet time for <paramref name="forTime"/> real seconds, then checks the level's
+    /// status.</summary>
     public void allowSlomoEffetct(bool allow, float forTime)
     {
         canSlowMotion = allow;

@@ -75,7 +75,8 @@ public class WeaponPickup : Component, IUsableItem, IExpiringPickup
         World.FindObjectOfType<OffScreenIndicator>()?.Remove(GameObject);
     }
 
-    /// <summary>Plays the pick-up sound and, for a consumable pickup, frees what is stuck to it and removes it.</summary>
+    /// <summary>Plays the pick-up sound and, for a consumable pickup, frees what is stuck to it and removes
+    /// it.</summary>
     public void RemovePickup()
     {
         Play(pickupSound);
@@ -123,7 +124,8 @@ public class WeaponPickup : Component, IUsableItem, IExpiringPickup
         projectiles.Clear();
     }
 
-    /// <summary>The disappearance of a dropped gun: gone on the first frame more than <paramref name="waitTime"/> game seconds on.</summary>
+    /// <summary>The disappearance of a dropped gun: gone on the first frame more than <paramref name="waitTime"/> game
+    /// seconds on.</summary>
     public IEnumerator DestroyWeapon(float waitTime)
     {
         startTime = World.Time.GameTime;
@@ -224,7 +226,8 @@ public class WeaponPickup : Component, IUsableItem, IExpiringPickup
         }
     }
 
-    /// <summary>The first owned, droppable slot from the current index upward, else from index 0; -1 for none.</summary>
+    /// <summary>The first owned, droppable slot from the current index upward, else from index 0; -1 for
+    /// none.</summary>
     private static int FindDroppable(WeaponList list)
     {
         for (int i = Math.Max(0, list.CurrentIndex); i < list.Slots.Count; i++)

@@ -5,7 +5,9 @@ namespace Vorlan.Game.Promo;
 /// <summary>What every promotion element does with its children and its own object.</summary>
 public abstract class PromoElement : Component
 {
-    /// <summary>Makes every direct child active or inactive; the element itself stays active to run its routines.</summary>
+    /// <summary>
+    /// Makes every direct child active or inactive; the element itself stays active to run its routines.
+    /// </summary>
     public void setKids(bool shown)
     {
         foreach (Transform child in Transform.Children)

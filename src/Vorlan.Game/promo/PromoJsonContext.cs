@@ -2,7 +2,9 @@ using System.Text.Json.Serialization;
 
 namespace Vorlan.Game.Promo;
 
-/// <summary>Compile-time JSON readers for the server's replies: keys matched exactly, nothing unknown written.</summary>
+/// <summary>
+/// Compile-time JSON readers for the server's replies: keys matched exactly, nothing unknown written.
+/// </summary>
 [JsonSourceGenerationOptions(
     PropertyNameCaseInsensitive = false,
     NumberHandling = JsonNumberHandling.Strict,

@@ -21,7 +21,8 @@ public static class PromoPictures
     /// Requests <paramref name="address"/>, waits, and sets the whole picture as the image's sprite, pivot at
     /// its lower-left corner, unless <paramref name="stillWanted"/> says by then that another picture took its place.
     /// </summary>
-    public static IEnumerator Show(Component owner, Image? target, string address, float pixelsPerUnit, Func<bool>? stillWanted = null)
+    public static IEnumerator Show(Component owner, Image? target, string address, float pixelsPerUnit,
+        Func<bool>? stillWanted = null)
     {
         WebRequests? web = PromoServices.Web(owner);
         if (web is null || target is null)
@@ -38,7 +39,8 @@ public static class PromoPictures
 
         if (request.Picture is { } picture)
         {
-            target.Sprite = Sprite.FromPixels(address, picture.Width, picture.Height, picture.Rgba, pixelsPerUnit, Vector2.Zero);
+            target.Sprite = Sprite.FromPixels(address, picture.Width, picture.Height, picture.Rgba, pixelsPerUnit,
+                Vector2.Zero);
         }
         else
         {
@@ -58,6 +60,7 @@ public static class PromoPictures
             rgba[i + 3] = 0xFF;
         }
 
-        return Sprite.FromPixels(PlaceholderName, PlaceholderSize, PlaceholderSize, rgba, Sprite.DefaultPixelsPerUnit, Vector2.Zero);
+        return Sprite.FromPixels(PlaceholderName, PlaceholderSize, PlaceholderSize, rgba, Sprite.DefaultPixelsPerUnit,
+            Vector2.Zero);
     }
 }

@@ -61,7 +61,8 @@ public static class PromoReplies
     /// <summary>The list reply as the field apps of an object, exactly as the server's clients always did.</summary>
     public static string Wrap(string reply) => "{\"apps\":" + reply + "}";
 
-    private static T? Parse<T>(string json, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> type, out string error)
+    private static T? Parse<T>(string json, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> type,
+        out string error)
         where T : class
     {
         try

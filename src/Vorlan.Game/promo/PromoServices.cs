@@ -5,7 +5,9 @@ using Vorlan.Engine.Web;
 
 namespace Vorlan.Game.Promo;
 
-/// <summary>What the promotion elements take from the platform: web requests, the app's identity, the store link.</summary>
+/// <summary>
+/// What the promotion elements take from the platform: web requests, the app's identity, the store link.
+/// </summary>
 internal static class PromoServices
 {
     public const string NoWebLine = "Cross-promotion: no web requests in this world; promotion hidden.";

@@ -19,7 +19,8 @@ public sealed class HitZoneQuery
 
     public IReadOnlyList<ZoneAt> Found => found;
 
-    /// <summary>Every distinct zone whose position is within <paramref name="radius"/> of <paramref name="center"/>.</summary>
+    /// <summary>Every distinct zone whose position is within <paramref name="radius"/> of
+    /// <paramref name="center"/>.</summary>
     public IReadOnlyList<ZoneAt> Collect(GameWorld world, Vector3 center, float radius, int mask = DefaultMask)
     {
         found.Clear();

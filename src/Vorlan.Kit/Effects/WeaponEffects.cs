@@ -92,7 +92,8 @@ public sealed class WeaponEffects : Component
         }
     }
 
-    /// <summary>Calls <see cref="IHitZone.setAlerted"/> on every hit zone within the radius; returns how many.</summary>
+    /// <summary>Calls <see cref="IHitZone.setAlerted"/> on every hit zone within the radius; returns how
+    /// many.</summary>
     public int AlertAround(Vector3 point, float radius)
     {
         IReadOnlyList<HitZoneQuery.ZoneAt> found = zones.Collect(World, point, radius, HitZoneMask);

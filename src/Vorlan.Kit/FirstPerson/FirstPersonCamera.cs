@@ -42,7 +42,8 @@ public sealed class FirstPersonCamera : Component
 
     /// <summary>The main camera's rig in the world, if there is one.</summary>
     public static FirstPersonCamera? FindMain(GameWorld world) =>
-        world.FindWithTag(MainCameraTag)?.GetComponent<FirstPersonCamera>() ?? world.FindObjectOfType<FirstPersonCamera>();
+        world.FindWithTag(MainCameraTag)?.GetComponent<FirstPersonCamera>()
+        ?? world.FindObjectOfType<FirstPersonCamera>();
 
     protected override void Start()
     {

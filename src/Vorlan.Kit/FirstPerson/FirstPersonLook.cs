@@ -46,7 +46,8 @@ public class FirstPersonLook : Component
 
     public void SetSensitivity(float sensitivity) => Sensitivity = sensitivity;
 
-    /// <summary>This frame's pointer delta (x right, y up); it turns the view by delta / 10 × sensitivity degrees.</summary>
+    /// <summary>This frame's pointer delta (x right, y up); it turns the view by delta / 10 × sensitivity
+    /// degrees.</summary>
     public void SetPointer(Vector2 delta)
     {
         if (!AllowAiming || delta == Vector2.Zero)

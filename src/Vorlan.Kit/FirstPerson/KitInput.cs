@@ -52,7 +52,8 @@ public class KitInput : Component
     public bool menuPress;
     public bool pausePress;
 
-    /// <summary>The kit calls this every frame: whether the crosshair rests on something usable, and what it is.</summary>
+    /// <summary>The kit calls this every frame: whether the crosshair rests on something usable, and what it
+    /// is.</summary>
     public virtual void ShowPickUpControls(bool canShow, string itemInfo)
     {
     }

@@ -106,7 +106,8 @@ public sealed class WeaponList : Component
         OwnedCount = count;
     }
 
-    /// <summary>The next owned slot after the current one, wrapping around; the current index when no other is owned.</summary>
+    /// <summary>The next owned slot after the current one, wrapping around; the current index when no other is
+    /// owned.</summary>
     public int NextOwnedIndex()
     {
         for (int step = 1; step <= Slots.Count; step++)
@@ -170,7 +171,8 @@ public sealed class WeaponList : Component
         }
     }
 
-    /// <summary>Makes the slot's pickup and throws it from in front of the view; null when the slot has no pickup.</summary>
+    /// <summary>Makes the slot's pickup and throws it from in front of the view; null when the slot has no
+    /// pickup.</summary>
     private GameObject? ThrowPickup(WeaponSlot slot)
     {
         Func<WeaponSlot, GameObject?>? factory = slot.PickupFactory ?? PickupFactory;

@@ -43,7 +43,8 @@ public sealed class KitHud : Component
     public bool ScopeShown => Scope is { ActiveSelf: true };
 
     /// <summary>Builds the pieces on a canvas and returns the HUD that runs them.</summary>
-    public static KitHud Create(Transform canvas, FirstPersonPlayer player, WeaponController weapons, FirstPersonUse use, bool withCounts)
+    public static KitHud Create(
+        Transform canvas, FirstPersonPlayer player, WeaponController weapons, FirstPersonUse use, bool withCounts)
     {
         GameWorld world = canvas.GameObject.World;
         GameObject root = world.CreateObject("Kit HUD", canvas);
@@ -57,18 +58,25 @@ public sealed class KitHud : Component
         Image lens = Piece(scope.Transform, "Lens", Color.White);
         lens.Sprite = ScopePicture.Sprite;
         lens.RectTransform.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720f, 720f));
-        Piece(scope.Transform, "Left", Color.Black).RectTransform.Anchor(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(280f, 720f), new Vector2(0f, 0.5f));
-        Piece(scope.Transform, "Right", Color.Black).RectTransform.Anchor(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(280f, 720f), new Vector2(1f, 0.5f));
+        Piece(scope.Transform, "Left", Color.Black).RectTransform.Anchor(
+            new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(280f, 720f), new Vector2(0f, 0.5f));
+        Piece(scope.Transform, "Right", Color.Black).RectTransform.Anchor(
+            new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(280f, 720f), new Vector2(1f, 0.5f));
         scope.SetActive(false);
 
         GameObject cross = world.CreateObject("Crosshair", root.Transform);
         cross.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f));
         var tick = new Color(1f, 1f, 1f, 0.85f);
-        Piece(cross.Transform, "Up", tick).RectTransform.Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, -12f), new Vector2(2f, 10f));
-        Piece(cross.Transform, "Down", tick).RectTransform.Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, 12f), new Vector2(2f, 10f));
-        Piece(cross.Transform, "Left", tick).RectTransform.Anchor(new Vector2(0.5f, 0.5f), new Vector2(-12f, 0f), new Vector2(10f, 2f));
-        Piece(cross.Transform, "Right", tick).RectTransform.Anchor(new Vector2(0.5f, 0.5f), new Vector2(12f, 0f), new Vector2(10f, 2f));
-        Piece(cross.Transform, "Dot", tick).RectTransform.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2f, 2f));
+        Piece(cross.Transform, "Up", tick).RectTransform.Anchor(
+            new Vector2(0.5f, 0.5f), new Vector2(0f, -12f), new Vector2(2f, 10f));
+        Piece(cross.Transform, "Down", tick).RectTransform.Anchor(
+            new Vector2(0.5f, 0.5f), new Vector2(0f, 12f), new Vector2(2f, 10f));
+        Piece(cross.Transform, "Left", tick).RectTransform.Anchor(
+            new Vector2(0.5f, 0.5f), new Vector2(-12f, 0f), new Vector2(10f, 2f));
+        Piece(cross.Transform, "Right", tick).RectTransform.Anchor(
+            new Vector2(0.5f, 0.5f), new Vector2(12f, 0f), new Vector2(10f, 2f));
+        Piece(cross.Transform, "Dot", tick).RectTransform.Anchor(
+            new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2f, 2f));
 
         Image reticle = Piece(root.Transform, "Use Reticle", new Color(1f, 0.85f, 0.2f, 0.9f));
         reticle.CornerRadius = 14f;

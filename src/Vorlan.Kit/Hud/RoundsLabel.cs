@@ -1,6 +1,7 @@
 namespace Vorlan.Kit.Hud;
 
-/// <summary>"loaded/reserve" texts, made once per pair, so a HUD that shows them every frame allocates nothing once warm.</summary>
+/// <summary>"loaded/reserve" texts, made once per pair, so a HUD that shows them every frame allocates nothing once
+/// warm.</summary>
 public sealed class RoundsLabel
 {
     private readonly Dictionary<long, string> texts = new();

@@ -2,7 +2,8 @@ using Vorlan.Engine.UI;
 
 namespace Vorlan.Kit.Hud;
 
-/// <summary>The sniper scope's picture, drawn once in code: black all round a clear circle with thin cross hairs.</summary>
+/// <summary>The sniper scope's picture, drawn once in code: black all round a clear circle with thin cross
+/// hairs.</summary>
 public static class ScopePicture
 {
     private static readonly Lazy<Sprite> Shared = new(() => Create(256));
@@ -25,7 +26,8 @@ public static class ScopePicture
                 // Soft edge of one pixel, so the ring is not jagged.
                 float outside = Math.Clamp(distance - radius + 0.5f, 0f, 1f);
                 bool hair = (MathF.Abs(dx) < 0.75f || MathF.Abs(dy) < 0.75f) && distance < radius;
-                bool thick = (MathF.Abs(dx) < 2f || MathF.Abs(dy) < 2f) && distance > radius * 0.7f && distance < radius;
+                bool thick = (MathF.Abs(dx) < 2f || MathF.Abs(dy) < 2f) && distance > radius * 0.7f
+                    && distance < radius;
                 float alpha = hair || thick ? 1f : outside;
                 int i = ((y * size) + x) * 4;
                 pixels[i] = 0;

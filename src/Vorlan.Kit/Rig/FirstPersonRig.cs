@@ -31,7 +31,8 @@ public sealed class FirstPersonRig
     public const float EyeHeight = 1.6f;
     public const float ViewModelScale = 0.65f;
 
-    /// <summary>The body starts a hair above the given feet position, so its first step lands instead of starting in contact.</summary>
+    /// <summary>The body starts a hair above the given feet position, so its first step lands instead of starting in
+    /// contact.</summary>
     public const float SpawnLift = 0.05f;
 
     private FirstPersonRig()
@@ -173,7 +174,8 @@ public sealed class FirstPersonRig
         };
     }
 
-    private static WeaponSlot CreateSlot(Transform weapons, WeaponDefinition definition, bool owned, StandardSounds sounds)
+    private static WeaponSlot CreateSlot(
+        Transform weapons, WeaponDefinition definition, bool owned, StandardSounds sounds)
     {
         GameWorld world = weapons.GameObject.World;
         GameObject obj = world.CreateObject(definition.Name, weapons);

@@ -5,4 +5,5 @@ using Vorlan.Engine.Rendering;
 namespace Vorlan.Kit.Rig;
 
 /// <summary>One shape of a weapon model, placed in the model's own axes (+Z along the barrel).</summary>
-public sealed record ModelPart(string Name, ShapeKind Kind, Vector3 Size, Vector3 Position, Vector3 Rotation, Color Color);
+public sealed record ModelPart(
+    string Name, ShapeKind Kind, Vector3 Size, Vector3 Position, Vector3 Rotation, Color Color);

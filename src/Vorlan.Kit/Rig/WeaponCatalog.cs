@@ -34,7 +34,8 @@ public static class WeaponCatalog
     [
         new WeaponDefinition
         {
-            Index = Knife, Name = "Knife", Damage = 50f, MeleeDelay = 0.45f, Droppable = false, CountsTowardTotal = false,
+            Index = Knife, Name = "Knife", Damage = 50f, MeleeDelay = 0.45f, Droppable = false,
+            CountsTowardTotal = false,
             Spread = 0f, ZoomSpread = 0f, RecoilUp = 0f, RecoilSide = 0f, Range = 1.8f,
             Model =
             [
@@ -43,23 +44,36 @@ public static class WeaponCatalog
             ],
             Muzzle = new(0f, 0f, 0.22f),
         },
-        Handgun(Pistol, "Pistol", damage: 22f, interval: 0.28f, recoil: 1.6f, magazine: 12, reserve: 72, sound: GunshotKind.Pistol, Steel),
-        Handgun(HeavyPistol, "Magnum", damage: 40f, interval: 0.5f, recoil: 3.5f, magazine: 7, reserve: 42, sound: GunshotKind.Pistol, Dark),
+        Handgun(
+            Pistol, "Pistol", damage: 22f, interval: 0.28f, recoil: 1.6f, magazine: 12, reserve: 72,
+            sound: GunshotKind.Pistol, Steel),
+        Handgun(
+            HeavyPistol, "Magnum", damage: 40f, interval: 0.5f, recoil: 3.5f, magazine: 7, reserve: 42,
+            sound: GunshotKind.Pistol, Dark),
         new WeaponDefinition
         {
-            Index = Shotgun, Name = "Shotgun", Damage = 14f, Pellets = 8, FireInterval = 0.9f, Spread = 4.5f, ZoomSpread = 3f,
-            RecoilUp = 5f, RecoilSide = 1f, ReloadTime = 2.6f, MagazineSize = 8, MaxReserve = 40, ZoomFieldOfView = 55f, Range = 60f,
+            Index = Shotgun, Name = "Shotgun", Damage = 14f, Pellets = 8, FireInterval = 0.9f, Spread = 4.5f,
+            ZoomSpread = 3f,
+            RecoilUp = 5f, RecoilSide = 1f, ReloadTime = 2.6f, MagazineSize = 8, MaxReserve = 40, ZoomFieldOfView = 55f,
+            Range = 60f,
             Sound = GunshotKind.Shotgun,
             Model = Long(Dark, Wood, barrel: 0.42f, magazine: false, scope: false),
             Muzzle = new(0f, 0.01f, 0.62f),
         },
-        Rifle(Mp5, "MP5", damage: 18f, interval: 0.08f, spread: 1.6f, recoil: 0.7f, reload: 1.8f, reserve: 180, fov: 45f, GunshotKind.Mp5, Dark, Dark, barrel: 0.12f),
-        Rifle(Ak47, "AK47", damage: 30f, interval: 0.11f, spread: 1.8f, recoil: 1.3f, reload: 2.2f, reserve: 150, fov: 45f, GunshotKind.Ak47, Steel, Wood, barrel: 0.3f),
-        Rifle(M4Rifle, "M4Rifle", damage: 27f, interval: 0.09f, spread: 1.4f, recoil: 1f, reload: 2f, reserve: 150, fov: 40f, GunshotKind.M4Rifle, Dark, Dark, barrel: 0.28f),
+        Rifle(
+            Mp5, "MP5", damage: 18f, interval: 0.08f, spread: 1.6f, recoil: 0.7f, reload: 1.8f, reserve: 180, fov: 45f,
+            GunshotKind.Mp5, Dark, Dark, barrel: 0.12f),
+        Rifle(
+            Ak47, "AK47", damage: 30f, interval: 0.11f, spread: 1.8f, recoil: 1.3f, reload: 2.2f, reserve: 150,
+            fov: 45f, GunshotKind.Ak47, Steel, Wood, barrel: 0.3f),
+        Rifle(
+            M4Rifle, "M4Rifle", damage: 27f, interval: 0.09f, spread: 1.4f, recoil: 1f, reload: 2f, reserve: 150,
+            fov: 40f, GunshotKind.M4Rifle, Dark, Dark, barrel: 0.28f),
         new WeaponDefinition
         {
             Index = SniperRifle, Name = "SniperRifle", Damage = 100f, FireInterval = 1.3f, Spread = 3f, ZoomSpread = 0f,
-            RecoilUp = 6f, RecoilSide = 0.5f, ReloadTime = 2.8f, MagazineSize = 5, MaxReserve = 30, ZoomFieldOfView = 15f,
+            RecoilUp = 6f, RecoilSide = 0.5f, ReloadTime = 2.8f, MagazineSize = 5, MaxReserve = 30,
+            ZoomFieldOfView = 15f,
             HasScope = true, Range = 600f, Sound = GunshotKind.SniperRifle,
             Model = Long(Olive, Olive, barrel: 0.5f, magazine: true, scope: true),
             Muzzle = new(0f, 0.01f, 0.72f),
@@ -88,10 +102,13 @@ public static class WeaponCatalog
         return muzzle.Transform;
     }
 
-    private static ModelPart Part(string name, ShapeKind kind, Vector3 size, Vector3 position, Vector3 rotation, Color color) =>
+    private static ModelPart Part(
+        string name, ShapeKind kind, Vector3 size, Vector3 position, Vector3 rotation, Color color) =>
         new(name, kind, size, position, rotation, color);
 
-    private static WeaponDefinition Handgun(int index, string name, float damage, float interval, float recoil, int magazine, int reserve, GunshotKind sound, Color color) =>
+    private static WeaponDefinition Handgun(
+        int index, string name, float damage, float interval, float recoil, int magazine, int reserve,
+        GunshotKind sound, Color color) =>
         new()
         {
             Index = index, Name = name, Damage = damage, FireInterval = interval, Spread = 1f, ZoomSpread = 0.3f,
@@ -99,19 +116,23 @@ public static class WeaponCatalog
             ZoomFieldOfView = 50f, Range = 150f, Sound = sound,
             Model =
             [
-                Part("Grip", ShapeKind.Box, new(0.035f, 0.1f, 0.05f), new(0f, -0.055f, -0.02f), new(-12f, 0f, 0f), Dark),
+                Part(
+                    "Grip", ShapeKind.Box, new(0.035f, 0.1f, 0.05f), new(0f, -0.055f, -0.02f), new(-12f, 0f, 0f), Dark),
                 Part("Slide", ShapeKind.Box, new(0.04f, 0.045f, 0.18f), new(0f, 0.01f, 0.03f), Vector3.Zero, color),
             ],
             Muzzle = new(0f, 0.012f, 0.13f),
         };
 
     private static WeaponDefinition Rifle(
-        int index, string name, float damage, float interval, float spread, float recoil, float reload, int reserve, float fov,
+        int index, string name, float damage, float interval, float spread, float recoil, float reload, int reserve,
+        float fov,
         GunshotKind sound, Color body, Color furniture, float barrel) =>
         new()
         {
-            Index = index, Name = name, Damage = damage, FireInterval = interval, Spread = spread, ZoomSpread = spread / 4f,
-            RecoilUp = recoil, RecoilSide = recoil * 0.35f, ReloadTime = reload, MagazineSize = 30, MaxReserve = reserve,
+            Index = index, Name = name, Damage = damage, FireInterval = interval, Spread = spread,
+            ZoomSpread = spread / 4f,
+            RecoilUp = recoil, RecoilSide = recoil * 0.35f, ReloadTime = reload, MagazineSize = 30,
+            MaxReserve = reserve,
             ZoomFieldOfView = fov, Sound = sound,
             Model = Long(body, furniture, barrel, magazine: true, scope: false),
             Muzzle = new(0f, 0.01f, 0.2f + barrel),
@@ -123,18 +144,25 @@ public static class WeaponCatalog
         var parts = new List<ModelPart>
         {
             Part("Receiver", ShapeKind.Box, new(0.05f, 0.07f, 0.32f), new(0f, 0f, 0.04f), Vector3.Zero, body),
-            Part("Barrel", ShapeKind.Cylinder, new(0.022f, barrel, 0.022f), new(0f, 0.01f, 0.2f + (barrel / 2f)), new(90f, 0f, 0f), Dark),
+            Part(
+                "Barrel", ShapeKind.Cylinder, new(0.022f, barrel, 0.022f), new(0f, 0.01f, 0.2f + (barrel / 2f)),
+                new(90f, 0f, 0f), Dark),
             Part("Stock", ShapeKind.Box, new(0.04f, 0.08f, 0.2f), new(0f, -0.02f, -0.2f), Vector3.Zero, furniture),
-            Part("Grip", ShapeKind.Box, new(0.035f, 0.09f, 0.045f), new(0f, -0.07f, -0.04f), new(-15f, 0f, 0f), furniture),
+            Part(
+                "Grip", ShapeKind.Box, new(0.035f, 0.09f, 0.045f), new(0f, -0.07f, -0.04f), new(-15f, 0f, 0f),
+                furniture),
         };
         if (magazine)
         {
-            parts.Add(Part("Magazine", ShapeKind.Box, new(0.03f, 0.12f, 0.05f), new(0f, -0.09f, 0.08f), new(10f, 0f, 0f), Dark));
+            parts.Add(Part(
+                "Magazine", ShapeKind.Box, new(0.03f, 0.12f, 0.05f), new(0f, -0.09f, 0.08f), new(10f, 0f, 0f), Dark));
         }
 
         if (scope)
         {
-            parts.Add(Part("Scope", ShapeKind.Cylinder, new(0.045f, 0.22f, 0.045f), new(0f, 0.065f, 0.04f), new(90f, 0f, 0f), Dark));
+            parts.Add(Part(
+                "Scope", ShapeKind.Cylinder, new(0.045f, 0.22f, 0.045f), new(0f, 0.065f, 0.04f), new(90f, 0f, 0f),
+                Dark));
         }
 
         return parts.ToArray();

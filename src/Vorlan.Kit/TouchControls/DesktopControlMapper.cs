@@ -164,8 +164,12 @@ public sealed class DesktopControlMapper : Component
             bool down = AnyKey(input, action) || (pad && GamepadButton(input, action));
             down |= action switch
             {
-                ControlActions.Fire => (mouse && input.GetMouseButton(PointerButton.Left)) || (pad && Trigger(input, GamepadLayout.RightTriggerAxis)),
-                ControlActions.Zoom => (mouse && input.GetMouseButton(PointerButton.Right)) || (pad && Trigger(input, GamepadLayout.LeftTriggerAxis)),
+                ControlActions.Fire =>
+                    (mouse && input.GetMouseButton(PointerButton.Left))
+                    || (pad && Trigger(input, GamepadLayout.RightTriggerAxis)),
+                ControlActions.Zoom =>
+                    (mouse && input.GetMouseButton(PointerButton.Right))
+                    || (pad && Trigger(input, GamepadLayout.LeftTriggerAxis)),
                 ControlActions.SwitchWeapon => wheelTap,
                 _ => false,
             };
@@ -260,7 +264,8 @@ public sealed class DesktopControlMapper : Component
     // Scene-wide look-ups are kept until a scene loads, a found control goes away or Refresh is called.
     private void Resolve()
     {
-        if (!stale && foundJoystick is not { IsDestroyed: true } && foundTouchPad is not { IsDestroyed: true } && !AnyButtonDestroyed())
+        if (!stale && foundJoystick is not { IsDestroyed: true } && foundTouchPad is not { IsDestroyed: true }
+            && !AnyButtonDestroyed())
         {
             return;
         }

@@ -3,7 +3,8 @@ using Vorlan.Engine.Input;
 
 namespace Vorlan.Kit.TouchControls;
 
-/// <summary>Which keys press each action. Plain data: the defaults, changed by a settings file's "keys" object.</summary>
+/// <summary>Which keys press each action. Plain data: the defaults, changed by a settings file's "keys"
+/// object.</summary>
 public sealed class KeyBindings
 {
     private readonly Dictionary<string, Key[]> keys = new(StringComparer.Ordinal);
@@ -40,12 +41,14 @@ public sealed class KeyBindings
     /// The defaults with the actions the object names rebound, e.g. { "Fire": ["F"], "PickUp": "R" }.
     /// A key is a name of <see cref="Key"/> (any case) or a single digit; an empty list unbinds the action.
     /// </summary>
-    /// <exception cref="FormatException">The object, an action or a key is not understood; the message names it.</exception>
+    /// <exception cref="FormatException">The object, an action or a key is not understood; the message names
+    /// it.</exception>
     public static KeyBindings Parse(JsonElement keysObject, string fileName)
     {
         if (keysObject.ValueKind != JsonValueKind.Object)
         {
-            throw new FormatException($"{fileName}: \"keys\" must be an object of action names to key names, not {Describe(keysObject)}.");
+            throw new FormatException(
+                $"{fileName}: \"keys\" must be an object of action names to key names, not {Describe(keysObject)}.");
         }
 
         var bindings = new KeyBindings();
@@ -55,15 +58,18 @@ public sealed class KeyBindings
             if (!ControlActions.All.Contains(action))
             {
                 throw new FormatException(
-                    $"{fileName}: keys.{action} is not an action; the actions are {string.Join(", ", ControlActions.All)}.");
+                    $"{fileName}: keys.{action} is not an action; "
+                        + $"the actions are {string.Join(", ", ControlActions.All)}.");
             }
 
             bindings.keys[action] = property.Value.ValueKind switch
             {
                 JsonValueKind.String => [ParseKey(property.Value, fileName, action)],
-                JsonValueKind.Array => property.Value.EnumerateArray().Select(k => ParseKey(k, fileName, action)).ToArray(),
+                JsonValueKind.Array =>
+                    property.Value.EnumerateArray().Select(k => ParseKey(k, fileName, action)).ToArray(),
                 _ => throw new FormatException(
-                    $"{fileName}: keys.{action} must be a key name or a list of key names, not {Describe(property.Value)}."),
+                    $"{fileName}: keys.{action} must be a key name or a list of key names, "
+                        + $"not {Describe(property.Value)}."),
             };
         }
 
@@ -90,7 +96,9 @@ public sealed class KeyBindings
             return key;
         }
 
-        throw new FormatException($"{fileName}: keys.{action}: \"{name}\" is not a key (keys are named like W, Space, LeftShift, Digit1, F5).");
+        throw new FormatException(
+            $"{fileName}: keys.{action}: \"{name}\" is not a key (keys are named like W, Space, LeftShift, Digit1, "
+            + "F5).");
     }
 
     private static string Describe(JsonElement value) => value.ValueKind switch

@@ -43,7 +43,8 @@ public sealed class TouchPad : Component, IPointerDownHandler, IDragHandler, IPo
         return pad.AddComponent<TouchPad>();
     }
 
-    /// <summary>Counts as a drag for this frame only, moving by <paramref name="drag"/> (already in the pad's units).</summary>
+    /// <summary>Counts as a drag for this frame only, moving by <paramref name="drag"/> (already in the pad's
+    /// units).</summary>
     public void Drive(Vector2 drag)
     {
         if (!IsActiveAndEnabled)

@@ -55,7 +55,8 @@ public sealed class VirtualJoystick : Component, IPointerDownHandler, IDragHandl
     private bool IsLive => activated && IsActiveAndEnabled;
 
     /// <summary>A base with a knob under a canvas (or a UI element), at a point of its parent.</summary>
-    public static VirtualJoystick Create(Transform parent, Vector2 anchor, Vector2 position, float diameter, string name = "Joystick")
+    public static VirtualJoystick Create(
+        Transform parent, Vector2 anchor, Vector2 position, float diameter, string name = "Joystick")
     {
         GameWorld world = parent.GameObject.World;
         GameObject stick = world.CreateObject(name, parent);
@@ -69,7 +70,8 @@ public sealed class VirtualJoystick : Component, IPointerDownHandler, IDragHandl
 
         float knobSize = diameter * 0.45f;
         GameObject knob = world.CreateObject("Knob", stick.Transform);
-        RectTransform knobRect = knob.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(knobSize, knobSize));
+        RectTransform knobRect = knob.AddComponent<RectTransform>().Anchor(
+            new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(knobSize, knobSize));
         knob.AddComponent<Image>(image =>
         {
             image.Color = new Color(1f, 1f, 1f, 0.6f);

@@ -136,7 +136,8 @@ public sealed class ExplosiveObject : Component, IShootable
         physics.OverlapSphere(center, Radius, overlaps, PhysicsLayers.AllLayers);
         foreach (Collider c in overlaps)
         {
-            if (c.GetComponentInParent<ExplosiveObject>() is { } other && other != this && !other.Detonating && !chained.Contains(other))
+            if (c.GetComponentInParent<ExplosiveObject>() is { } other && other != this && !other.Detonating
+                && !chained.Contains(other))
             {
                 chained.Add(other);
             }

@@ -50,7 +50,8 @@ public sealed class Firearm : Component
     /// <summary>Vertical field of view while zoomed.</summary>
     public float ZoomFieldOfView { get; set; } = 45f;
 
-    /// <summary>Zooming looks through a scope: the crosshair and the held weapon give way to the scope picture.</summary>
+    /// <summary>Zooming looks through a scope: the crosshair and the held weapon give way to the scope
+    /// picture.</summary>
     public bool HasScope { get; set; }
 
     /// <summary>Impulse given to a loose body that a ray hits.</summary>
@@ -69,7 +70,8 @@ public sealed class Firearm : Component
 
     public AudioClip? EmptySound { get; set; }
 
-    public WeaponSlot Slot => slot ??= GetComponent<WeaponSlot>() ?? throw new InvalidOperationException($"'{Name}' has no weapon slot.");
+    public WeaponSlot Slot =>
+        slot ??= GetComponent<WeaponSlot>() ?? throw new InvalidOperationException($"'{Name}' has no weapon slot.");
 
     public bool IsMelee => Slot.IsMelee;
 
@@ -199,7 +201,8 @@ public sealed class Firearm : Component
                 direction = Vector3.Normalize(forward + (right * scatter.X) + (up * scatter.Y));
             }
 
-            Vector3 end = ShotResolver.Shoot(World, origin, direction, Range, Damage, ImpactForce / pellets, HitMask, owner.Effects, out _);
+            Vector3 end = ShotResolver.Shoot(
+                World, origin, direction, Range, Damage, ImpactForce / pellets, HitMask, owner.Effects, out _);
             owner.Effects?.Tracer(muzzle, end);
         }
 
@@ -219,7 +222,8 @@ public sealed class Firearm : Component
         ShotsFired++;
         cooldown = Slot.MeleeDelay;
         Transform view = owner.View ?? Transform;
-        ShotResolver.Shoot(World, view.Position, view.Forward, MeleeRange, Damage, ImpactForce, HitMask, owner.Effects, out _);
+        ShotResolver.Shoot(
+            World, view.Position, view.Forward, MeleeRange, Damage, ImpactForce, HitMask, owner.Effects, out _);
         ViewModel?.Kick(1.5f);
         KitAudio.PlayAt(World, FireSound, view.Position, 0.5f);
     }

@@ -6,7 +6,8 @@ using Vorlan.Engine.Rendering;
 
 namespace Vorlan.Kit.Weapons;
 
-/// <summary>A thrown grenade: it flies and bounces as a loose body, and its explosive goes off when the fuse runs out.</summary>
+/// <summary>A thrown grenade: it flies and bounces as a loose body, and its explosive goes off when the fuse runs
+/// out.</summary>
 public sealed class Grenade : Component
 {
     /// <summary>Game seconds from the throw to the detonation.</summary>
@@ -16,8 +17,10 @@ public sealed class Grenade : Component
 
     public ExplosiveObject? Explosive { get; set; }
 
-    /// <summary>Makes a grenade at a point, flying at a velocity; it passes through <paramref name="thrower"/>.</summary>
-    public static Grenade Spawn(GameWorld world, Vector3 position, Vector3 velocity, float fuse, float damage, float radius, Collider? thrower)
+    /// <summary>Makes a grenade at a point, flying at a velocity; it passes through
+    /// <paramref name="thrower"/>.</summary>
+    public static Grenade Spawn(
+        GameWorld world, Vector3 position, Vector3 velocity, float fuse, float damage, float radius, Collider? thrower)
     {
         GameObject obj = world.CreateObject("Grenade");
         obj.Transform.Position = position;

@@ -41,7 +41,8 @@ public sealed class WeaponController : Component
         {
             if (list is null)
             {
-                list = GetComponent<WeaponList>() ?? throw new InvalidOperationException($"'{Name}' has no weapon list.");
+                list = GetComponent<WeaponList>()
+                    ?? throw new InvalidOperationException($"'{Name}' has no weapon list.");
                 list.Selected += OnSelected;
             }
 
@@ -67,7 +68,8 @@ public sealed class WeaponController : Component
 
     public bool Zoomed { get; private set; }
 
-    /// <summary>Zoomed with a scoped weapon: the scope picture shows instead of the crosshair and the held weapon.</summary>
+    /// <summary>Zoomed with a scoped weapon: the scope picture shows instead of the crosshair and the held
+    /// weapon.</summary>
     public bool ScopeShown => Zoomed && CurrentFirearm is { HasScope: true };
 
     public bool ThrowingGrenade { get; private set; }
@@ -194,7 +196,7 @@ public sealed class WeaponController : Component
         int count = weapons.Slots.Count;
         for (int step = 1; step <= count; step++)
         {
-            int i = ((weapons.CurrentIndex - step) % count + count) % count;
+            int i = (((weapons.CurrentIndex - step) % count) + count) % count;
             if (weapons.Slots[i].Owned)
             {
                 return i;
@@ -234,9 +236,11 @@ public sealed class WeaponController : Component
         if (slot is { Owned: true, Reserve: > 0 } && Player is { IsDead: false, restarting: false })
         {
             Transform from = View ?? Transform;
-            Vector3 velocity = (from.Forward * GrenadeThrowSpeed) + (Vector3.UnitY * 2.5f) + (Player?.Velocity ?? Vector3.Zero);
+            Vector3 velocity = (from.Forward * GrenadeThrowSpeed) + (Vector3.UnitY * 2.5f)
+                + (Player?.Velocity ?? Vector3.Zero);
             Vector3 start = from.Position + (from.Forward * 0.5f) + (from.Right * 0.15f);
-            LastGrenade = Grenade.Spawn(World, start, velocity, GrenadeFuse, GrenadeDamage, GrenadeRadius, Player?.Controller);
+            LastGrenade = Grenade.Spawn(
+                World, start, velocity, GrenadeFuse, GrenadeDamage, GrenadeRadius, Player?.Controller);
             slot.Reserve--;
             GrenadesThrown++;
             KitAudio.PlayAt(World, ThrowSound, start, 0.5f);
@@ -246,7 +250,8 @@ public sealed class WeaponController : Component
         ThrowingGrenade = false;
     }
 
-    /// <summary>Only the current weapon is held; it drops out of view while switching, reloading or throwing, and behind the scope.</summary>
+    /// <summary>Only the current weapon is held; it drops out of view while switching, reloading or throwing, and
+    /// behind the scope.</summary>
     private void ShowHeld(WeaponList weapons)
     {
         WeaponSlot? current = weapons.CurrentSlot;

@@ -23,7 +23,8 @@ public static class PromoEndpoints
         app.MapGet("/inapp/{appId}", (string appId, HttpRequest request) =>
         {
             ListedApp[] list = Others(catalogue, appId)
-                .Select(g => new ListedApp(g.Package, PictureAddress(request, g, "header"), PictureAddress(request, g, "icon")))
+                .Select(g => new ListedApp(g.Package, PictureAddress(request, g, "header"), PictureAddress(request, g,
+                    "icon")))
                 .ToArray();
             return Results.Text(JsonSerializer.Serialize(list, ServerJsonContext.Default.ListedAppArray), JsonType);
         });
@@ -38,7 +39,8 @@ public static class PromoEndpoints
             }
 
             CatalogueGame g = others[(int)((uint)Interlocked.Increment(ref splashTurn) % (uint)others.Length)];
-            var splash = new SplashApp(g.Package, PictureAddress(request, g, "header"), PictureAddress(request, g, "icon"), g.Name, 0);
+            var splash = new SplashApp(g.Package, PictureAddress(request, g, "header"), PictureAddress(request, g,
+                "icon"), g.Name, 0);
             return Results.Text(JsonSerializer.Serialize(splash, ServerJsonContext.Default.SplashApp), JsonType);
         });
 
@@ -51,7 +53,8 @@ public static class PromoEndpoints
                 "header.png" => ArtworkKind.Header,
                 _ => null,
             };
-            return game is null || kind is null ? Results.NotFound() : Results.Bytes(art.Get(game, kind.Value), "image/png");
+            return game is null || kind is null ? Results.NotFound() : Results.Bytes(art.Get(game, kind.Value),
+                "image/png");
         });
     }
 

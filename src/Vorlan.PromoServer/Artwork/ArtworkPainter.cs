@@ -16,7 +16,8 @@ public static class ArtworkPainter
         Rgb top = Rgb.Parse(game.Top), bottom = Rgb.Parse(game.Bottom), accent = Rgb.Parse(game.Accent);
         canvas.VerticalGradient(top, bottom);
         canvas.Circle(new Vector2(IconSize * 0.5f, IconSize * 0.46f), IconSize * 0.42f, top.Scaled(1.15f), 0.35f);
-        MotifPainter.Draw(canvas, game.Motif, new Vector2(IconSize * 0.5f, IconSize * 0.46f), IconSize * 0.32f, accent, bottom);
+        MotifPainter.Draw(canvas, game.Motif, new Vector2(IconSize * 0.5f, IconSize * 0.46f), IconSize * 0.32f, accent,
+            bottom);
 
         // The first letters of the name, as store icons often carry them.
         string initials = Initials(game.Name);
@@ -36,7 +37,8 @@ public static class ArtworkPainter
         // Distant hills in two shades give the header depth.
         canvas.Polygon(Hills(HeaderHeight * 0.62f, 40f, 0.7f), bottom.Scaled(1.25f), 0.6f);
         canvas.Polygon(Hills(HeaderHeight * 0.78f, 30f, 2.1f), bottom.Scaled(0.75f));
-        MotifPainter.Draw(canvas, game.Motif, new Vector2(HeaderWidth * 0.83f, HeaderHeight * 0.45f), HeaderHeight * 0.34f, accent, bottom);
+        MotifPainter.Draw(canvas, game.Motif, new Vector2(HeaderWidth * 0.83f, HeaderHeight * 0.45f),
+            HeaderHeight * 0.34f, accent, bottom);
 
         float nameScale = FitScale(game.Name, HeaderWidth * 0.6f, 11f);
         BlockFont.Draw(canvas, game.Name, 52f, 62f, nameScale, bottom.Scaled(0.4f), 0.6f);
@@ -56,7 +58,8 @@ public static class ArtworkPainter
         for (int i = 0; i <= 64; i++)
         {
             float x = i * HeaderWidth / 64f;
-            float y = baseline - (MathF.Sin((x / 140f) + phase) * amplitude) - (MathF.Sin((x / 53f) + (phase * 2f)) * amplitude * 0.35f);
+            float y = baseline - (MathF.Sin((x / 140f) + phase) * amplitude) - (MathF.Sin((x / 53f)
+                + (phase * 2f)) * amplitude * 0.35f);
             points.Add(new Vector2(x, y));
         }
 
@@ -69,5 +72,6 @@ public static class ArtworkPainter
         MathF.Min(largest, width / Math.Max(1f, BlockFont.Measure(text, 1f)));
 
     private static string Initials(string name) =>
-        string.Concat(name.Split(' ', StringSplitOptions.RemoveEmptyEntries).Take(2).Select(w => char.ToUpperInvariant(w[0])));
+        string.Concat(name.Split(' ', StringSplitOptions.RemoveEmptyEntries).Take(2).Select(w
+            => char.ToUpperInvariant(w[0])));
 }

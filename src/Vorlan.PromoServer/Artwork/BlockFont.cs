@@ -1,6 +1,8 @@
 namespace Vorlan.PromoServer.Artwork;
 
-/// <summary>A 5×7 block font for the artwork's lettering, capitals and digits; other characters draw as a gap.</summary>
+/// <summary>
+/// A 5×7 block font for the artwork's lettering, capitals and digits; other characters draw as a gap.
+/// </summary>
 public static class BlockFont
 {
     public const int GlyphWidth = 5;
@@ -54,7 +56,8 @@ public static class BlockFont
         text.Length == 0 ? 0f : ((text.Length * (GlyphWidth + 1)) - 1) * scale;
 
     /// <summary>Draws capitals of <paramref name="text"/> with its top-left corner at (x, y).</summary>
-    public static void Draw(PixelCanvas canvas, string text, float x, float y, float scale, Rgb colour, float opacity = 1f)
+    public static void Draw(PixelCanvas canvas, string text, float x, float y, float scale, Rgb colour,
+        float opacity = 1f)
     {
         float penX = x;
         foreach (char ch in text.ToUpperInvariant())

@@ -85,7 +85,8 @@ public static class MotifPainter
         {
             float u = i / 32f;
             float x = c.X - size + (u * 2 * size);
-            float rise = MathF.Sin(MathF.PI * u) * size * (0.9f - height) * (1f + (0.18f * MathF.Sin((3f * MathF.PI * u) + phase)));
+            float rise = MathF.Sin(MathF.PI * u) * size * (0.9f - height) * (1f
+                + (0.18f * MathF.Sin((3f * MathF.PI * u) + phase)));
             points.Add(new Vector2(x, baseline - rise));
         }
 

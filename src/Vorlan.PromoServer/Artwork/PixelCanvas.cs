@@ -8,7 +8,8 @@ namespace Vorlan.PromoServer.Artwork;
 /// </summary>
 public sealed class PixelCanvas
 {
-    private static readonly Vector2[] Samples = [new(0.25f, 0.25f), new(0.75f, 0.25f), new(0.25f, 0.75f), new(0.75f, 0.75f)];
+    private static readonly Vector2[] Samples = [new(0.25f, 0.25f), new(0.75f, 0.25f), new(0.25f, 0.75f), new(0.75f,
+        0.75f)];
 
     private static readonly float[] SubRows = [0.25f, 0.75f];
     private static readonly float[] SubColumns = [0.25f, 0.75f];
@@ -42,7 +43,8 @@ public sealed class PixelCanvas
     }
 
     /// <summary>Paints <paramref name="c"/> where <paramref name="inside"/> holds, within the box given.</summary>
-    public void Fill(Func<Vector2, bool> inside, Rgb c, float opacity = 1f, int x0 = 0, int y0 = 0, int x1 = int.MaxValue, int y1 = int.MaxValue)
+    public void Fill(Func<Vector2, bool> inside, Rgb c, float opacity = 1f, int x0 = 0, int y0 = 0,
+        int x1 = int.MaxValue, int y1 = int.MaxValue)
     {
         x0 = Math.Max(0, x0);
         y0 = Math.Max(0, y0);
@@ -70,7 +72,8 @@ public sealed class PixelCanvas
     }
 
     public void Circle(Vector2 centre, float radius, Rgb c, float opacity = 1f) =>
-        Fill(p => Vector2.DistanceSquared(p, centre) <= radius * radius, c, opacity, Floor(centre.X - radius), Floor(centre.Y - radius), Ceil(centre.X + radius), Ceil(centre.Y + radius));
+        Fill(p => Vector2.DistanceSquared(p, centre) <= radius * radius, c, opacity, Floor(centre.X - radius),
+            Floor(centre.Y - radius), Ceil(centre.X + radius), Ceil(centre.Y + radius));
 
     public void Ring(Vector2 centre, float radius, float thickness, Rgb c, float opacity = 1f)
     {
@@ -90,7 +93,8 @@ public sealed class PixelCanvas
     }
 
     public void Rectangle(float x, float y, float w, float h, Rgb c, float opacity = 1f) =>
-        Fill(p => p.X >= x && p.X <= x + w && p.Y >= y && p.Y <= y + h, c, opacity, Floor(x), Floor(y), Ceil(x + w), Ceil(y + h));
+        Fill(p => p.X >= x && p.X <= x + w && p.Y >= y && p.Y <= y + h, c, opacity, Floor(x), Floor(y), Ceil(x + w),
+            Ceil(y + h));
 
     /// <summary>A polygon by the even-odd rule, its corners in order, filled span by span.</summary>
     public void Polygon(IReadOnlyList<Vector2> corners, Rgb c, float opacity = 1f)

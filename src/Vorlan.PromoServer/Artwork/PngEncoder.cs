@@ -8,7 +8,8 @@ public static class PngEncoder
     public static byte[] Encode(PixelCanvas canvas)
     {
         using var stream = new MemoryStream();
-        new ImageWriter().WritePng(canvas.ToRgba(), canvas.Width, canvas.Height, ColorComponents.RedGreenBlueAlpha, stream);
+        new ImageWriter().WritePng(canvas.ToRgba(), canvas.Width, canvas.Height, ColorComponents.RedGreenBlueAlpha,
+            stream);
         return stream.ToArray();
     }
 }

@@ -3,7 +3,9 @@ using System.Text.RegularExpressions;
 
 namespace Vorlan.PromoServer.Catalogue;
 
-/// <summary>The games the server promotes, read from a catalogue file (the built-in one by default) and checked.</summary>
+/// <summary>
+/// The games the server promotes, read from a catalogue file (the built-in one by default) and checked.
+/// </summary>
 public sealed partial class GameCatalogue
 {
     private GameCatalogue(IReadOnlyList<CatalogueGame> games)
@@ -16,12 +18,14 @@ public sealed partial class GameCatalogue
     /// <summary>The catalogue shipped inside the server.</summary>
     public static GameCatalogue BuiltIn()
     {
-        using Stream stream = typeof(GameCatalogue).Assembly.GetManifestResourceStream("Vorlan.PromoServer.catalogue.json")
+        using Stream stream = typeof(GameCatalogue).Assembly
+            .GetManifestResourceStream("Vorlan.PromoServer.catalogue.json")
             ?? throw new InvalidOperationException("The built-in catalogue is missing from the server.");
         return Read(stream, "built-in catalogue");
     }
 
-    /// <exception cref="InvalidDataException">The file is not a valid catalogue; the message names the file and the entry.</exception>
+    /// <exception cref="InvalidDataException">The file is not a valid catalogue; the message names the file and the
+    /// entry.</exception>
     public static GameCatalogue Load(string path)
     {
         using FileStream stream = File.OpenRead(path);

@@ -7,7 +7,8 @@ namespace Vorlan.Scenes.Content;
 /// <param name="Center">Centre in the area's frame.</param>
 /// <param name="Size">Edge lengths before the turn.</param>
 /// <param name="Yaw">Turn about the vertical axis in degrees.</param>
-public sealed record AreaBox(BoxKind Kind, SurfaceMaterial Material, Color Color, Vector3 Center, Vector3 Size, float Yaw)
+public sealed record AreaBox(
+    BoxKind Kind, BoxMaterial Material, Color Color, Vector3 Center, Vector3 Size, float Yaw)
 {
     private readonly Quaternion untwist = Quaternion.Inverse(Euler.ToQuaternion(0f, Yaw, 0f));
 

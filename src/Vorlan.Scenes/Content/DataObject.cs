@@ -120,7 +120,8 @@ internal sealed class DataObject
         return value;
     }
 
-    public float Number(string name, float min = float.MinValue, float max = float.MaxValue, float? fallback = null, bool above = false)
+    public float Number(
+        string name, float min = float.MinValue, float max = float.MaxValue, float? fallback = null, bool above = false)
     {
         if (fallback is float f && !Has(name))
         {
@@ -287,7 +288,8 @@ internal sealed class DataObject
 
     private float ToNumber(JsonElement v, string path)
     {
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out double d) || !double.IsFinite(d) || Math.Abs(d) > float.MaxValue)
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out double d) || !double.IsFinite(d)
+            || Math.Abs(d) > float.MaxValue)
         {
             throw new ContentException(File, path, "not a number");
         }

@@ -6,7 +6,8 @@ namespace Vorlan.Scenes.Content;
 public static class GameContentLoader
 {
     public static IReadOnlyList<Mission> LoadCatalogue(string root) =>
-        MissionCatalogueReader.Parse(ContentFiles.CatalogueFile, ReadFile(ContentFiles.CatalogueFile, ContentFiles.CataloguePath(root)));
+        MissionCatalogueReader.Parse(
+            ContentFiles.CatalogueFile, ReadFile(ContentFiles.CatalogueFile, ContentFiles.CataloguePath(root)));
 
     /// <summary>The catalogue and every level area of mission 0, reporting progress from 0 to 1.</summary>
     public static GameContent Load(string root, IProgress<float>? progress = null)

@@ -1,6 +1,7 @@
 namespace Vorlan.Scenes.Content;
 
-/// <summary>One level's area as authored in its file: geometry, start pose, sniper rounds, enemies and pickups.</summary>
+/// <summary>One level's area as authored in its file: geometry, start pose, sniper rounds, enemies and
+/// pickups.</summary>
 /// <param name="File">The file it was read from, for messages.</param>
 /// <param name="Name">A short place name, e.g. "Town Gate".</param>
 public sealed record LevelArea(

@@ -17,13 +17,13 @@ public static class LevelAreaReader
         ["cover"] = BoxKind.Cover,
     };
 
-    private static readonly Dictionary<string, SurfaceMaterial> Materials = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, BoxMaterial> Materials = new(StringComparer.Ordinal)
     {
-        ["sand"] = SurfaceMaterial.Sand,
-        ["concrete"] = SurfaceMaterial.Concrete,
-        ["brick"] = SurfaceMaterial.Brick,
-        ["wood"] = SurfaceMaterial.Wood,
-        ["metal"] = SurfaceMaterial.Metal,
+        ["sand"] = BoxMaterial.Sand,
+        ["concrete"] = BoxMaterial.Concrete,
+        ["brick"] = BoxMaterial.Brick,
+        ["wood"] = BoxMaterial.Wood,
+        ["metal"] = BoxMaterial.Metal,
     };
 
     private static readonly Dictionary<string, StartBehave> StartBehaviours = new(StringComparer.Ordinal)
@@ -114,7 +114,7 @@ public static class LevelAreaReader
     private static AreaBox ReadBox(DataObject node)
     {
         BoxKind kind = node.Choice("kind", Kinds);
-        SurfaceMaterial material = node.Choice("material", Materials);
+        BoxMaterial material = node.Choice("material", Materials);
         var box = new AreaBox(
             kind,
             material,
@@ -135,7 +135,8 @@ public static class LevelAreaReader
         IReadOnlyList<Vector3> waypoints = node.Vectors("waypoints", required: false);
         bool isRandom = node.Flag("isRandom", false);
         bool canAlertOther = node.Flag("canAlertOther", false);
-        DetectionVolume detection = node.OptionalChild("detection") is { } d ? ReadDetection(d) : DetectionVolume.Default;
+        DetectionVolume detection = node.OptionalChild("detection") is { } d ? ReadDetection(d)
+            : DetectionVolume.Default;
         EnemyTuning tuning = node.OptionalChild("tuning") is { } t ? ReadTuning(t) : EnemyTuning.Default;
         var enemy = new EnemySpawn(position, yaw, start, alert, waypoints, isRandom, canAlertOther, detection, tuning);
 

@@ -1,27 +1,28 @@
-using RenderMaterial = Vorlan.Engine.Rendering.SurfaceMaterial;
+using Vorlan.Engine.Rendering;
 
 namespace Vorlan.Scenes.Content;
 
-/// <summary>What a level box's material is drawn with: the renderer's material and the metres its texture repeats over.</summary>
+/// <summary>What a level box's material is drawn with: the renderer's material and the metres its texture repeats
+/// over.</summary>
 public static class RenderMaterials
 {
-    public static RenderMaterial Of(SurfaceMaterial material) => material switch
+    public static SurfaceMaterial Of(BoxMaterial material) => material switch
     {
-        SurfaceMaterial.Sand => RenderMaterial.Sand,
-        SurfaceMaterial.Concrete => RenderMaterial.Concrete,
-        SurfaceMaterial.Brick => RenderMaterial.Brick,
-        SurfaceMaterial.Wood => RenderMaterial.Wood,
-        SurfaceMaterial.Metal => RenderMaterial.Metal,
-        _ => RenderMaterial.Plain,
+        BoxMaterial.Sand => SurfaceMaterial.Sand,
+        BoxMaterial.Concrete => SurfaceMaterial.Concrete,
+        BoxMaterial.Brick => SurfaceMaterial.Brick,
+        BoxMaterial.Wood => SurfaceMaterial.Wood,
+        BoxMaterial.Metal => SurfaceMaterial.Metal,
+        _ => SurfaceMaterial.Plain,
     };
 
     /// <summary>Sand and concrete cover large floors, so their pictures are spread wider than brick's.</summary>
-    public static float TextureScaleOf(SurfaceMaterial material) => material switch
+    public static float TextureScaleOf(BoxMaterial material) => material switch
     {
-        SurfaceMaterial.Sand => 2.5f,
-        SurfaceMaterial.Concrete => 2f,
-        SurfaceMaterial.Metal => 1.5f,
-        SurfaceMaterial.Wood => 1.2f,
+        BoxMaterial.Sand => 2.5f,
+        BoxMaterial.Concrete => 2f,
+        BoxMaterial.Metal => 1.5f,
+        BoxMaterial.Wood => 1.2f,
         _ => 1f,
     };
 }

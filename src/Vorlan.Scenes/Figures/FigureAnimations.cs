@@ -2,7 +2,8 @@ using Vorlan.Engine.Animation;
 
 namespace Vorlan.Scenes.Figures;
 
-/// <summary>The figures' animation controller: idle and walk by speed, a hit flinch, a fall and a rise ("Dead" is final unless risen).</summary>
+/// <summary>The figures' animation controller: idle and walk by speed, a hit flinch, a fall and a rise ("Dead" is final
+/// unless risen).</summary>
 public static class FigureAnimations
 {
     public const string Idle = "Idle";

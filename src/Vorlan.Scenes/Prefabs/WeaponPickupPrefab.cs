@@ -16,8 +16,11 @@ namespace Vorlan.Scenes.Prefabs;
 public static class WeaponPickupPrefab
 {
     /// <param name="loose">Falls and tumbles as a body; otherwise it stays where it is put.</param>
-    /// <param name="parent">What it belongs to, such as a level area it is switched with; placement stays in world axes.</param>
-    public static WeaponPickup Create(GameWorld world, WeaponDefinition weapon, Vector3 at, float yaw = 0f, bool removeOnUse = true, bool loose = true, Transform? parent = null)
+    /// <param name="parent">What it belongs to, such as a level area it is switched with; placement stays in world
+    /// axes.</param>
+    public static WeaponPickup Create(
+        GameWorld world, WeaponDefinition weapon, Vector3 at, float yaw = 0f, bool removeOnUse = true,
+        bool loose = true, Transform? parent = null)
     {
         GameObject obj = world.CreateObject("Pickup " + weapon.Name, parent);
         obj.Tag = FirstPersonUse.UsableTag;
@@ -51,7 +54,8 @@ public static class WeaponPickupPrefab
     }
 
     /// <summary>Makes dropped weapons' pickups for a weapon list, from the standard set's models.</summary>
-    public static Func<WeaponSlot, GameObject?> FactoryFor(GameWorld world, IReadOnlyList<WeaponDefinition>? weapons = null) =>
+    public static Func<WeaponSlot, GameObject?> FactoryFor(
+        GameWorld world, IReadOnlyList<WeaponDefinition>? weapons = null) =>
         slot =>
         {
             IReadOnlyList<WeaponDefinition> set = weapons ?? WeaponCatalog.Standard;

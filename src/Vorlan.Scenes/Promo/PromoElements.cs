@@ -26,11 +26,13 @@ public static class PromoElements
     private static readonly Color Light = new(0.93f, 0.94f, 0.96f);
     private static readonly Color PlayFace = new(1.0f, 0.62f, 0.12f);
 
-    /// <summary>The main menu's promotion: the icon button at the top right and the header panel along the bottom.</summary>
+    /// <summary>
+    /// The main menu's promotion: the icon button at the top right and the header panel along the bottom.
+    /// </summary>
     public static void AddToMenu(Component parent)
     {
-        IconAd(parent, new Vector2(1f, 0f), new Vector2(-IconSize / 2f - 30f, IconSize / 2f + 30f));
-        Panel(parent, new Vector2(0.5f, 1f), new Vector2(0f, -PanelSize.Y / 2f - 24f));
+        IconAd(parent, new Vector2(1f, 0f), new Vector2((-IconSize / 2f) - 30f, (IconSize / 2f) + 30f));
+        Panel(parent, new Vector2(0.5f, 1f), new Vector2(0f, (-PanelSize.Y / 2f) - 24f));
         parent.World.CreateObject(NativeName, parent.Transform).AddComponent<crosspromo_native>();
     }
 
@@ -39,8 +41,8 @@ public static class PromoElements
         RectTransform root = Root(parent, IconAdName, anchor, position, new Vector2(IconSize, IconSize));
         crossPromo_IconAd element = root.GameObject.AddComponent<crossPromo_IconAd>();
         element.button = PictureButton(root, Vector2.Zero, new Vector2(IconSize, IconSize), element.BannerClick);
-        Tag(root, "AD", new Vector2(-IconSize / 2f + 20f, -IconSize / 2f + 14f));
-        CloseButton(root, new Vector2(IconSize / 2f - 4f, -IconSize / 2f + 4f), element.close);
+        Tag(root, "AD", new Vector2((-IconSize / 2f) + 20f, (-IconSize / 2f) + 14f));
+        CloseButton(root, new Vector2((IconSize / 2f) - 4f, (-IconSize / 2f) + 4f), element.close);
         return element;
     }
 
@@ -49,18 +51,21 @@ public static class PromoElements
         RectTransform root = Root(parent, PanelName, anchor, position, PanelSize);
         crossPromo_pannel element = root.GameObject.AddComponent<crossPromo_pannel>();
         element.button = PictureButton(root, Vector2.Zero, PanelSize, element.BannerClick);
-        Tag(root, "AD", new Vector2(-PanelSize.X / 2f + 20f, -PanelSize.Y / 2f + 14f));
-        CloseButton(root, new Vector2(PanelSize.X / 2f - 4f, -PanelSize.Y / 2f + 4f), element.close);
+        Tag(root, "AD", new Vector2((-PanelSize.X / 2f) + 20f, (-PanelSize.Y / 2f) + 14f));
+        CloseButton(root, new Vector2((PanelSize.X / 2f) - 4f, (-PanelSize.Y / 2f) + 4f), element.close);
         return element;
     }
 
-    /// <summary>A splash over the whole of <paramref name="parent"/>: a shade, the header, the icon, the name, a play button.</summary>
+    /// <summary>
+    /// A splash over the whole of <paramref name="parent"/>: a shade, the header, the icon, the name, a play button.
+    /// </summary>
     public static crossPromo_splashAd Splash(Component parent)
     {
         RectTransform root = UiFactory.Panel(parent, SplashName);
         crossPromo_splashAd element = root.GameObject.AddComponent<crossPromo_splashAd>();
         UiFactory.Image(root, "Shade", Shade, catchesPointer: true).Filling();
-        UiFactory.Image(root, "Card", Frame).At(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(780f, 520f)).CornerRadius = 14f;
+        UiFactory.Image(root, "Card", Frame).At(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(780f,
+            520f)).CornerRadius = 14f;
         UiFactory.Text(root, "Title", "MORE GAMES", 30f, Light, bold: true)
             .At(new Vector2(0.5f, 0.5f), new Vector2(0f, -215f), new Vector2(700f, 44f));
         element.button = PictureButton(root, new Vector2(0f, -60f), new Vector2(720f, 225f), element.BannerClick);
@@ -102,6 +107,7 @@ public static class PromoElements
     private static void CloseButton(RectTransform root, Vector2 position, Action onClick, Vector2? anchor = null)
     {
         Button close = UiFactory.Button(root, "Close", "X", Shade, Light, 18f, onClick);
-        close.GetComponent<Image>()!.At(anchor ?? new Vector2(0.5f, 0.5f), position, new Vector2(30f, 30f)).CornerRadius = 15f;
+        close.GetComponent<Image>()!.At(anchor ?? new Vector2(0.5f, 0.5f), position, new Vector2(30f,
+            30f)).CornerRadius = 15f;
     }
 }

@@ -68,7 +68,8 @@ public static class UiFactory
         });
     }
 
-    /// <summary>A button with a coloured face and a centred label; <paramref name="onClick"/> is wired as a scene listener.</summary>
+    /// <summary>A button with a coloured face and a centred label; <paramref name="onClick"/> is wired as a scene
+    /// listener.</summary>
     public static Button Button(
         Component parent,
         string name,

@@ -45,7 +45,8 @@ public static class HudBuilder
         Text target = TargetPlate(canvas);
         (Image gunImage, Text gunBullets) = WeaponPlate(canvas);
 
-        TouchButton pause = TouchButton.Create(canvas.Transform, ControlActions.Pause, "II", TopRight, new Vector2(-24f, 24f), new Vector2(64f, 64f));
+        TouchButton pause = TouchButton.Create(
+            canvas.Transform, ControlActions.Pause, "II", TopRight, new Vector2(-24f, 24f), new Vector2(64f, 64f));
         pause.OnInput.AddPersistentListener(pressed =>
         {
             if (pressed)
@@ -56,11 +57,18 @@ public static class HudBuilder
 
         InputControl input = player.Input;
         Bind(canvas, ControlActions.Fire, "FIRE", new Vector2(-60f, -70f), new Vector2(150f, 150f), input.Fire_UI);
-        Bind(canvas, ControlActions.Zoom, "AIM", new Vector2(-235f, -60f), new Vector2(100f, 100f), input.Zoom_UI, TouchButtonStyle.Toggle);
-        Bind(canvas, ControlActions.SwitchWeapon, "SWITCH", new Vector2(-60f, -245f), new Vector2(120f, 70f), input.SwitchWeapon);
+        Bind(
+            canvas, ControlActions.Zoom, "AIM", new Vector2(-235f, -60f), new Vector2(100f, 100f), input.Zoom_UI,
+            TouchButtonStyle.Toggle);
+        Bind(
+            canvas, ControlActions.SwitchWeapon, "SWITCH", new Vector2(-60f, -245f), new Vector2(120f, 70f),
+            input.SwitchWeapon);
 
-        TouchButton grenade = Bind(canvas, ControlActions.Grenade, string.Empty, new Vector2(-215f, -190f), new Vector2(84f, 84f), input.ThrowGrenades);
-        UiFactory.Image(grenade, "Icon", GameUi.TextPrimary).At(GameUi.Centre, new Vector2(0f, -6f), new Vector2(72f, 24f)).Sprite = WeaponIcons.Grenade;
+        TouchButton grenade = Bind(
+            canvas, ControlActions.Grenade, string.Empty, new Vector2(-215f, -190f), new Vector2(84f, 84f),
+            input.ThrowGrenades);
+        UiFactory.Image(grenade, "Icon", GameUi.TextPrimary).At(
+            GameUi.Centre, new Vector2(0f, -6f), new Vector2(72f, 24f)).Sprite = WeaponIcons.Grenade;
         Text grenades = UiFactory.Text(grenade, GrenadesTextName, "0", 20f, GameUi.Accent, bold: true)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(60f, 24f));
         grenade.GameObject.SetActive(false);
@@ -73,16 +81,20 @@ public static class HudBuilder
         input.ItemInfoTxt = pickUpInfo;
         player.Drag.touchPad = pad;
 
-        return new HudParts(canvas, kitHud, target, health, gunImage, gunBullets, grenades, grenade.GameObject, video, pickUp, pickUpInfo, pause, stick, pad);
+        return new HudParts(
+            canvas, kitHud, target, health, gunImage, gunBullets, grenades, grenade.GameObject, video, pickUp,
+            pickUpInfo, pause, stick, pad);
     }
 
     private static Image HealthPlate(Canvas canvas)
     {
-        Image plate = UiFactory.Image(canvas, "Health", GameUi.HudPlate).At(TopLeft, new Vector2(24f, 24f), new Vector2(300f, 58f), TopLeft);
+        Image plate = UiFactory.Image(canvas, "Health", GameUi.HudPlate).At(
+            TopLeft, new Vector2(24f, 24f), new Vector2(300f, 58f), TopLeft);
         plate.CornerRadius = 10f;
         UiFactory.Text(plate, "Label", "HEALTH", 16f, GameUi.TextMuted, TextAlignment.Left, bold: true)
             .At(TopLeft, new Vector2(14f, 8f), new Vector2(200f, 20f), TopLeft);
-        Image track = UiFactory.Image(plate, "Track", new Color(1f, 1f, 1f, 0.12f)).At(TopLeft, new Vector2(14f, 32f), new Vector2(272f, 14f), TopLeft);
+        Image track = UiFactory.Image(plate, "Track", new Color(1f, 1f, 1f, 0.12f)).At(
+            TopLeft, new Vector2(14f, 32f), new Vector2(272f, 14f), TopLeft);
         track.CornerRadius = 7f;
         Image bar = UiFactory.FilledImage(track, HealthBarName, GameUi.Success, fillAmount: 1f).Filling();
         bar.CornerRadius = 7f;
@@ -91,30 +103,39 @@ public static class HudBuilder
 
     private static Text TargetPlate(Canvas canvas)
     {
-        Image plate = UiFactory.Image(canvas, "Targets", GameUi.HudPlate).At(GameUi.Top, new Vector2(0f, 20f), new Vector2(200f, 84f), new Vector2(0.5f, 0f));
+        Image plate = UiFactory.Image(canvas, "Targets", GameUi.HudPlate).At(
+            GameUi.Top, new Vector2(0f, 20f), new Vector2(200f, 84f), new Vector2(0.5f, 0f));
         plate.CornerRadius = 12f;
-        UiFactory.Text(plate, "Label", "TARGETS", 16f, GameUi.TextMuted, bold: true).At(GameUi.Top, new Vector2(0f, 8f), new Vector2(180f, 20f), new Vector2(0.5f, 0f));
-        return UiFactory.Text(plate, TargetTextName, "-", 46f, GameUi.Accent, bold: true).At(GameUi.Top, new Vector2(0f, 28f), new Vector2(180f, 50f), new Vector2(0.5f, 0f));
+        UiFactory.Text(plate, "Label", "TARGETS", 16f, GameUi.TextMuted, bold: true).At(
+            GameUi.Top, new Vector2(0f, 8f), new Vector2(180f, 20f), new Vector2(0.5f, 0f));
+        return UiFactory.Text(plate, TargetTextName, "-", 46f, GameUi.Accent, bold: true).At(
+            GameUi.Top, new Vector2(0f, 28f), new Vector2(180f, 50f), new Vector2(0.5f, 0f));
     }
 
     private static (Image Icon, Text Rounds) WeaponPlate(Canvas canvas)
     {
-        Image plate = UiFactory.Image(canvas, "Weapon", GameUi.HudPlate).At(TopRight, new Vector2(-104f, 24f), new Vector2(270f, 64f), TopRight);
+        Image plate = UiFactory.Image(canvas, "Weapon", GameUi.HudPlate).At(
+            TopRight, new Vector2(-104f, 24f), new Vector2(270f, 64f), TopRight);
         plate.CornerRadius = 10f;
-        Image icon = UiFactory.Image(plate, GunImageName, GameUi.TextPrimary).At(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(120f, 40f), new Vector2(0f, 0.5f));
+        Image icon = UiFactory.Image(plate, GunImageName, GameUi.TextPrimary).At(
+            new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(120f, 40f), new Vector2(0f, 0.5f));
         icon.Sprite = WeaponIcons.ByIndex[0];
-        Text rounds = UiFactory.Text(plate, GunBulletsName, string.Empty, 34f, GameUi.TextPrimary, TextAlignment.Right, bold: true)
+        Text rounds = UiFactory.Text(
+            plate, GunBulletsName, string.Empty, 34f, GameUi.TextPrimary, TextAlignment.Right, bold: true)
             .At(new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(120f, 44f), new Vector2(1f, 0.5f));
         return (icon, rounds);
     }
 
     private static (GameObject Control, Text Info) PickUpControl(Canvas canvas, InputControl input)
     {
-        Image plate = UiFactory.Image(canvas, PickUpName, GameUi.HudPlate).At(GameUi.Centre, new Vector2(0f, 130f), new Vector2(300f, 110f));
+        Image plate = UiFactory.Image(canvas, PickUpName, GameUi.HudPlate).At(
+            GameUi.Centre, new Vector2(0f, 130f), new Vector2(300f, 110f));
         plate.CornerRadius = 12f;
         Text info = UiFactory.Text(plate, "ItemInfoTxt", string.Empty, 24f, GameUi.TextPrimary, bold: true)
             .At(GameUi.Top, new Vector2(0f, 10f), new Vector2(280f, 30f), new Vector2(0.5f, 0f));
-        TouchButton pick = TouchButton.Create(plate.Transform, ControlActions.PickUp, "PICK UP", new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(200f, 54f));
+        TouchButton pick = TouchButton.Create(
+            plate.Transform, ControlActions.PickUp, "PICK UP", new Vector2(0.5f, 1f), new Vector2(0f, -10f),
+            new Vector2(200f, 54f));
         pick.GetComponent<Image>()!.Color = GameUi.Accent;
         pick.GetComponentInChildren<Text>()!.Color = GameUi.AccentText;
         pick.OnInput.AddPersistentListener(input.PickWeapon);
@@ -124,13 +145,16 @@ public static class HudBuilder
 
     private static GameObject VideoButton(Canvas canvas)
     {
-        Image plate = UiFactory.Image(canvas, "VideoBtn", GameUi.Secondary, catchesPointer: true).At(TopLeft, new Vector2(24f, 94f), new Vector2(160f, 40f), TopLeft);
+        Image plate = UiFactory.Image(canvas, "VideoBtn", GameUi.Secondary, catchesPointer: true).At(
+            TopLeft, new Vector2(24f, 94f), new Vector2(160f, 40f), TopLeft);
         plate.CornerRadius = 8f;
         UiFactory.Text(plate, "Label", "FREE AMMO", 18f, GameUi.TextPrimary, bold: true).Filling();
         return plate.GameObject;
     }
 
-    private static TouchButton Bind(Canvas canvas, string action, string label, Vector2 position, Vector2 size, Action<bool> handler, TouchButtonStyle style = TouchButtonStyle.Hold)
+    private static TouchButton Bind(
+        Canvas canvas, string action, string label, Vector2 position, Vector2 size, Action<bool> handler,
+        TouchButtonStyle style = TouchButtonStyle.Hold)
     {
         TouchButton button = TouchButton.Create(canvas.Transform, action, label, BottomRight, position, size, style);
         button.OnInput.AddPersistentListener(handler);

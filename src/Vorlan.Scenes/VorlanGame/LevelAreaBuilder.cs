@@ -95,7 +95,8 @@ public static class LevelAreaBuilder
     /// The enemy stands at the top of the hierarchy (its hit zones bind to the topmost object); the area's
     /// enemies object switches it with the level. Its patrol route stays under the area.
     /// </summary>
-    private static GameObject BuildEnemy(GameWorld world, Transform parent, int index, EnemySpawn spawn, Vector3 playerStart)
+    private static GameObject BuildEnemy(
+        GameWorld world, Transform parent, int index, EnemySpawn spawn, Vector3 playerStart)
     {
         string name = $"Enemy {(index + 1).ToString(CultureInfo.InvariantCulture)}";
         GameObject enemy = EnemyBuilder.Build(world, name, spawn, playerStart).GameObject;
@@ -103,18 +104,21 @@ public static class LevelAreaBuilder
         GameObject route = world.CreateObject(name + " Waypoints", parent);
         for (int w = 0; w < spawn.Waypoints.Count; w++)
         {
-            GameObject point = world.CreateObject($"Waypoint {(w + 1).ToString(CultureInfo.InvariantCulture)}", route.Transform);
+            GameObject point = world.CreateObject(
+                $"Waypoint {(w + 1).ToString(CultureInfo.InvariantCulture)}", route.Transform);
             point.Transform.Position = spawn.Waypoints[w];
         }
 
         return enemy;
     }
 
-    /// <summary>A weapon lying on the ground, turned a different way each, and held still: it is part of the level.</summary>
+    /// <summary>A weapon lying on the ground, turned a different way each, and held still: it is part of the
+    /// level.</summary>
     private static void BuildPickup(GameWorld world, Transform parent, int index, PickupSpawn pickup)
     {
         WeaponDefinition weapon = WeaponCatalog.Standard[pickup.Weapon];
         float yaw = 35f + (index * 70f);
-        WeaponPickupPrefab.Create(world, weapon, pickup.Position + new Vector3(0f, PickupLift, 0f), yaw, loose: false, parent: parent);
+        WeaponPickupPrefab.Create(
+            world, weapon, pickup.Position + new Vector3(0f, PickupLift, 0f), yaw, loose: false, parent: parent);
     }
 }

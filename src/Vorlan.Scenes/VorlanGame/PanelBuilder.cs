@@ -55,14 +55,18 @@ public static class PanelBuilder
 
     private static LevelObjective Objective(Canvas canvas, string subtitle)
     {
-        Image card = GameUi.Panel(canvas, ObjectivePanelName, new Vector2(660f, 430f), GameUi.Accent, out GameObject panel);
+        Image card = GameUi.Panel(
+            canvas, ObjectivePanelName, new Vector2(660f, 430f), GameUi.Accent, out GameObject panel);
         GameUi.Line(card, "Subtitle", subtitle, 30f, 18f, GameUi.TextMuted, bold: true);
         GameUi.Line(card, "Title", ObjectiveTitle, 56f, 42f, GameUi.TextPrimary, bold: true);
-        Text objective = GameUi.Line(card, "ObjectiveTxt", string.Empty, 124f, 26f, GameUi.TextPrimary, width: 580f, height: 130f);
+        Text objective = GameUi.Line(
+            card, "ObjectiveTxt", string.Empty, 124f, 26f, GameUi.TextPrimary, width: 580f, height: 130f);
         GameUi.Line(card, "RewardLabel", "REWARD", 262f, 18f, GameUi.TextMuted, bold: true);
         Text reward = GameUi.Line(card, "RewardTxt", string.Empty, 284f, 40f, GameUi.Accent, bold: true);
-        Button close = GameUi.Action(card, "CloseBtn", "START MISSION", primary: true, onClick: null, new Vector2(0f, 346f), new Vector2(300f, 60f));
-        var component = panel.AddComponent<LevelObjective>(o =>
+        Button close = GameUi.Action(
+            card, "CloseBtn", "START MISSION", primary: true, onClick: null, new Vector2(0f, 346f),
+            new Vector2(300f, 60f));
+        LevelObjective component = panel.AddComponent<LevelObjective>(o =>
         {
             o._objectiveTxt = objective;
             o._rewardTxt = reward;
@@ -74,16 +78,23 @@ public static class PanelBuilder
 
     private static LevelComplete Complete(Canvas canvas, string subtitle, Func<GameplayController> controller)
     {
-        Image card = GameUi.Panel(canvas, CompletePanelName, new Vector2(640f, 440f), GameUi.Success, out GameObject panel);
+        Image card = GameUi.Panel(
+            canvas, CompletePanelName, new Vector2(640f, 440f), GameUi.Success, out GameObject panel);
         GameUi.Line(card, "Subtitle", subtitle, 30f, 18f, GameUi.TextMuted, bold: true);
         GameUi.Line(card, "Title", CompleteTitle, 58f, 46f, GameUi.Success, bold: true);
         GameUi.Line(card, "RewardLabel", "REWARD", 140f, 20f, GameUi.TextMuted, bold: true);
         Text cash = GameUi.Line(card, "CashReward", string.Empty, 168f, 72f, GameUi.Accent, bold: true);
-        Button next = GameUi.Action(card, "ContinueBtn", "CONTINUE", primary: true, () => controller().OnContinueePressed(), new Vector2(0f, 290f), new Vector2(360f, 64f));
+        Button next = GameUi.Action(
+            card, "ContinueBtn", "CONTINUE", primary: true, () =>
+            controller().OnContinueePressed(), new Vector2(0f, 290f), new Vector2(360f, 64f));
         RectTransform row = UiFactory.Panel(card, "ReplayHomeRow");
-        GameUi.Action(row, "ReplayBtn", "REPLAY", primary: false, () => controller().OnReplayPressed(), new Vector2(-95f, 366f), new Vector2(170f, 52f));
-        GameUi.Action(row, "HomeBtn", "HOME", primary: false, () => controller().OnHomePressed(), new Vector2(95f, 366f), new Vector2(170f, 52f));
-        var component = panel.AddComponent<LevelComplete>(c =>
+        GameUi.Action(
+            row, "ReplayBtn", "REPLAY", primary: false, () =>
+            controller().OnReplayPressed(), new Vector2(-95f, 366f), new Vector2(170f, 52f));
+        GameUi.Action(
+            row, "HomeBtn", "HOME", primary: false, () =>
+            controller().OnHomePressed(), new Vector2(95f, 366f), new Vector2(170f, 52f));
+        LevelComplete component = panel.AddComponent<LevelComplete>(c =>
         {
             c.CashReward = cash;
             c.Button1 = next.GameObject;
@@ -95,15 +106,20 @@ public static class PanelBuilder
 
     private static LevelFailed Failed(Canvas canvas, string subtitle, Func<GameplayController> controller)
     {
-        Image card = GameUi.Panel(canvas, FailedPanelName, new Vector2(640f, 420f), GameUi.Danger, out GameObject panel);
+        Image card = GameUi.Panel(
+            canvas, FailedPanelName, new Vector2(640f, 420f), GameUi.Danger, out GameObject panel);
         GameUi.Line(card, "Subtitle", subtitle, 30f, 18f, GameUi.TextMuted, bold: true);
         GameUi.Line(card, "Title", FailedTitle, 58f, 46f, GameUi.Danger, bold: true);
         GameUi.Line(card, "Hint", "You went down. Regroup and try again.", 118f, 22f, GameUi.TextMuted);
         GameUi.Line(card, "ScoreLabel", "SCORE", 170f, 20f, GameUi.TextMuted, bold: true);
         Text cash = GameUi.Line(card, "CashReward", string.Empty, 196f, 64f, GameUi.Accent, bold: true);
-        Button retry = GameUi.Action(card, "RetryBtn", "RETRY", primary: true, () => controller().OnReplayPressed(), new Vector2(-110f, 320f), new Vector2(200f, 60f));
-        Button home = GameUi.Action(card, "HomeBtn", "HOME", primary: false, () => controller().OnHomePressed(), new Vector2(110f, 320f), new Vector2(200f, 60f));
-        var component = panel.AddComponent<LevelFailed>(f =>
+        Button retry = GameUi.Action(
+            card, "RetryBtn", "RETRY", primary: true, () =>
+            controller().OnReplayPressed(), new Vector2(-110f, 320f), new Vector2(200f, 60f));
+        Button home = GameUi.Action(
+            card, "HomeBtn", "HOME", primary: false, () =>
+            controller().OnHomePressed(), new Vector2(110f, 320f), new Vector2(200f, 60f));
+        LevelFailed component = panel.AddComponent<LevelFailed>(f =>
         {
             f.CashReward = cash;
             f.Button1 = retry.GameObject;
@@ -117,13 +133,19 @@ public static class PanelBuilder
     {
         Image card = GameUi.Panel(canvas, PausePanelName, new Vector2(560f, 470f), GameUi.Accent, out GameObject panel);
         GameUi.Line(card, "Title", PauseTitle, 36f, 50f, GameUi.TextPrimary, bold: true);
-        GameUi.Action(card, "ResumeBtn", "RESUME", primary: true, () => controller().GamePause(), new Vector2(0f, 120f), new Vector2(340f, 62f));
+        GameUi.Action(
+            card, "ResumeBtn", "RESUME", primary: true, () =>
+            controller().GamePause(), new Vector2(0f, 120f), new Vector2(340f, 62f));
         GameUi.Line(card, "SensLabel", "AIM SENSITIVITY", 214f, 18f, GameUi.TextMuted, bold: true);
         Text value = GameUi.Line(card, "senTxt", string.Empty, 238f, 32f, GameUi.Accent, bold: true);
         Slider slider = SensitivitySlider(card);
-        GameUi.Action(card, "TutorialBtn", "HOW TO PLAY", primary: false, () => controller().ShowTutorial(), new Vector2(-110f, 366f), new Vector2(210f, 52f));
-        GameUi.Action(card, "HomeBtn", "HOME", primary: false, () => controller().OnHomePressed(), new Vector2(110f, 366f), new Vector2(210f, 52f));
-        var component = panel.AddComponent<LevelPause>(p =>
+        GameUi.Action(
+            card, "TutorialBtn", "HOW TO PLAY", primary: false, () =>
+            controller().ShowTutorial(), new Vector2(-110f, 366f), new Vector2(210f, 52f));
+        GameUi.Action(
+            card, "HomeBtn", "HOME", primary: false, () =>
+            controller().OnHomePressed(), new Vector2(110f, 366f), new Vector2(210f, 52f));
+        LevelPause component = panel.AddComponent<LevelPause>(p =>
         {
             p.SenSlider = slider;
             p.senTxt = value;
@@ -143,7 +165,8 @@ public static class PanelBuilder
         fill.RectTransform.AnchorMax = new Vector2(0f, 1f);
         fill.RectTransform.SizeDelta = Vector2.Zero;
         fill.CornerRadius = 8f;
-        Image handle = UiFactory.Image(track, "Handle", GameUi.TextPrimary).At(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(30f, 30f));
+        Image handle = UiFactory.Image(track, "Handle", GameUi.TextPrimary).At(
+            new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(30f, 30f));
         handle.CornerRadius = 15f;
         return track.GameObject.AddComponent<Slider>(s =>
         {
@@ -158,7 +181,8 @@ public static class PanelBuilder
 
     private static GameObject Tutorial(Canvas canvas)
     {
-        Image card = GameUi.Panel(canvas, TutorialPanelName, new Vector2(760f, 560f), GameUi.Accent, out GameObject panel);
+        Image card = GameUi.Panel(
+            canvas, TutorialPanelName, new Vector2(760f, 560f), GameUi.Accent, out GameObject panel);
         GameUi.Line(card, "Title", TutorialTitle, 30f, 42f, GameUi.TextPrimary, bold: true);
         for (int i = 0; i < Controls.Count; i++)
         {
@@ -169,7 +193,9 @@ public static class PanelBuilder
                 .At(GameUi.Top, new Vector2(20f, y), new Vector2(330f, 30f), new Vector2(0f, 0f));
         }
 
-        GameUi.Action(card, "CloseBtn", "GOT IT", primary: true, () => panel.SetActive(false), new Vector2(0f, 478f), new Vector2(240f, 56f));
+        GameUi.Action(
+            card, "CloseBtn", "GOT IT", primary: true, () =>
+            panel.SetActive(false), new Vector2(0f, 478f), new Vector2(240f, 56f));
         panel.SetActive(false);
         return panel;
     }

@@ -13,8 +13,8 @@ namespace Vorlan.Scenes.VorlanGame;
 /// <summary>
 /// Scene 3, "VorlanGame": the catalogue, the game manager, the controller with one level area per level,
 /// the off-screen indicators, the kit's player, the HUD and the panels, the desktop controls, and either the
-/// mouse capture for play or, with <c>--autoplay</c>, the bot. The content is read and checked before any object is made, so a
-/// bad file stops the load with one clear error instead of leaving a half-built scene.
+/// mouse capture for play or, with <c>--autoplay</c>, the bot. The content is read and checked before any object is
+/// made, so a bad file stops the load with one clear error instead of leaving a half-built scene.
 /// </summary>
 public static class VorlanGameScene
 {
@@ -53,7 +53,8 @@ public static class VorlanGameScene
         PanelParts panels = PanelBuilder.Build(world, content.Missions[0].name, () => controller);
         panels.Pause.mouseLook = player.Look;
 
-        // Until a sensitivity is stored, the look turns at the one the pause slider shows; a stored one wins at the start.
+        // Until a sensitivity is stored, the look turns at the one the pause slider shows; a stored one wins at the
+        // start.
         player.Look.SetSensitivity(LevelPause.DefaultSensitivity);
         world.CreateObject(DesktopControlsName).AddComponent<DesktopControlMapper>();
 

@@ -21,7 +21,8 @@ public sealed class CommandLineTests
     public void Every_option_reaches_its_field()
     {
         HostOptions o = LaunchSetup.Resolve(
-            ["--data-dir", "saves", "--scene", "MainMenu", "--size=800x600", "--seconds", "2.5", "--screenshot", "shots/a.png",
+            ["--data-dir", "saves", "--scene", "MainMenu", "--size=800x600", "--seconds", "2.5", "--screenshot",
+                "shots/a.png",
              "--at", "0", "--stats", "--seed", "-7", "--level", "4", "--autoplay", "--fullscreen"],
             Here);
 
@@ -34,7 +35,8 @@ public sealed class CommandLineTests
         Assert.True(o.Stats && o.Autoplay && o.Fullscreen);
         Assert.Equal(-7, o.Seed);
         Assert.Equal(4, o.Level);
-        Assert.Equal(new Vorlan.Engine.Platform.LaunchOptions(-7, 4, Autoplay: true, Headless: false), o.ToLaunchOptions(-7));
+        Assert.Equal(
+            new Vorlan.Engine.Platform.LaunchOptions(-7, 4, Autoplay: true, Headless: false), o.ToLaunchOptions(-7));
     }
 
     [Theory]
@@ -59,7 +61,7 @@ public sealed class CommandLineTests
     [InlineData("--seconds 2 --screenshot a.png --at 3", "--at lies after the end of the run")]
     public void Bad_arguments_are_refused_with_the_usage_line(string args, string message)
     {
-        var ex = Assert.Throws<OptionException>(() => LaunchSetup.Resolve(args.Split(' '), Here));
+        OptionException ex = Assert.Throws<OptionException>(() => LaunchSetup.Resolve(args.Split(' '), Here));
 
         Assert.StartsWith(message, ex.Message, StringComparison.Ordinal);
         Assert.True(ex.ShowUsage);

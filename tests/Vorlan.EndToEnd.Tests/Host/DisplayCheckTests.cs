@@ -11,7 +11,8 @@ public sealed class DisplayCheckTests
     [InlineData(":0", null, true, null)]
     [InlineData(":0", "wayland-0", true, null)]
     [InlineData(":7", null, false, "The display ':7' cannot be opened")]
-    public void On_linux_a_window_needs_an_x_display_that_opens(string? display, string? wayland, bool opens, string? problem)
+    public void On_linux_a_window_needs_an_x_display_that_opens(
+        string? display, string? wayland, bool opens, string? problem)
     {
         var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
 

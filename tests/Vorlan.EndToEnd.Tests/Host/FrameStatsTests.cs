@@ -19,7 +19,8 @@ public sealed class FrameStatsTests
         }
 
         Assert.Equal(10, stats.Frames);
-        Assert.Equal("stats: frames=10 cpu_ms_median=5.500 cpu_ms_p99=10.000 alloc_bytes_per_frame=109 gc=1", stats.Summary());
+        Assert.Equal(
+            "stats: frames=10 cpu_ms_median=5.500 cpu_ms_p99=10.000 alloc_bytes_per_frame=109 gc=1", stats.Summary());
     }
 
     [Fact]
@@ -32,7 +33,8 @@ public sealed class FrameStatsTests
         }
 
         // Rank ceil(0.99 × 200) = 198 of 200; the median of an even count is the mean of the middle two.
-        Assert.Equal("stats: frames=200 cpu_ms_median=100.500 cpu_ms_p99=198.000 alloc_bytes_per_frame=0 gc=0", stats.Summary());
+        Assert.Equal(
+            "stats: frames=200 cpu_ms_median=100.500 cpu_ms_p99=198.000 alloc_bytes_per_frame=0 gc=0", stats.Summary());
     }
 
     [Fact]
@@ -41,6 +43,7 @@ public sealed class FrameStatsTests
         var stats = new FrameStats();
         stats.Record(0.9, 3, 10, 0);
 
-        Assert.Equal("stats: frames=0 cpu_ms_median=0.000 cpu_ms_p99=0.000 alloc_bytes_per_frame=0 gc=0", stats.Summary());
+        Assert.Equal(
+            "stats: frames=0 cpu_ms_median=0.000 cpu_ms_p99=0.000 alloc_bytes_per_frame=0 gc=0", stats.Summary());
     }
 }

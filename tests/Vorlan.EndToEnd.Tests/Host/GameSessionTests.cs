@@ -14,11 +14,14 @@ public sealed class GameSessionTests
     {
         using var temp = new TempFolder();
         string settings = temp.Write("s.json", """{ "keys": { "Fire": "F" }, "level": 5 }""");
-        HostOptions options = LaunchSetup.Resolve(["--settings", settings, "--autoplay", "--data-dir", temp.File("data"), "--headless", "--seconds", "1"], temp.Path);
+        HostOptions options = LaunchSetup.Resolve(
+            ["--settings", settings, "--autoplay", "--data-dir", temp.File("data"), "--headless", "--seconds", "1"],
+            temp.Path);
 
         using GameSession session = GameSession.Open(options, new ManualClock(), seed: 9, backgroundLoading: false);
 
-        Assert.Equal(new LaunchOptions(9, 5, Autoplay: true, Headless: true), session.World.Services.Get<LaunchOptions>());
+        Assert.Equal(
+            new LaunchOptions(9, 5, Autoplay: true, Headless: true), session.World.Services.Get<LaunchOptions>());
         Assert.Same(options.KeyBindings, session.World.Services.Get<KeyBindings>());
         Assert.Equal(9, session.World.Random.Seed);
     }
@@ -44,7 +47,9 @@ public sealed class GameSessionTests
         using var temp = new TempFolder();
         HostOptions options = new() { DataDirectory = temp.Path, Scene = "Arena" };
 
-        var ex = Assert.Throws<OptionException>(() => GameSession.Open(options, new ManualClock(), seed: 1, backgroundLoading: false));
+        OptionException ex =
+            Assert.Throws<OptionException>(() =>
+                GameSession.Open(options, new ManualClock(), seed: 1, backgroundLoading: false));
 
         Assert.Contains("'Arena'", ex.Message, StringComparison.Ordinal);
         Assert.Contains("1 MainMenu", ex.Message, StringComparison.Ordinal);

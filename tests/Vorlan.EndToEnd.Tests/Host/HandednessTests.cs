@@ -16,7 +16,8 @@ public sealed class HandednessTests
 
     [Theory]
     [MemberData(nameof(Placements))]
-    public void A_placed_point_lands_where_the_world_puts_it_with_z_mirrored(Vector3 position, Vector3 euler, Vector3 localPoint)
+    public void A_placed_point_lands_where_the_world_puts_it_with_z_mirrored(
+        Vector3 position, Vector3 euler, Vector3 localPoint)
     {
         var world = new GameWorld();
         GameObject obj = world.CreateObject("Thing");
@@ -25,7 +26,8 @@ public sealed class HandednessTests
         obj.Transform.LocalScale = new Vector3(2f, 1f, 0.5f);
 
         // raylib's mesh vertex is the local point mirrored too.
-        Vector3 drawn = Vector3.Transform(Handedness.ToRaylib(localPoint), Handedness.ToRaylib(obj.Transform.LocalToWorldMatrix));
+        Vector3 drawn = Vector3.Transform(
+            Handedness.ToRaylib(localPoint), Handedness.ToRaylib(obj.Transform.LocalToWorldMatrix));
         Vector3 expected = Handedness.ToRaylib(obj.Transform.TransformPoint(localPoint));
 
         Assert.True(Vector3.Distance(expected, drawn) < 1e-4f, $"{expected} vs {drawn}");

@@ -28,7 +28,9 @@ public sealed class MouseCaptureTests
         for (int i = 0; i < frames.Length; i++)
         {
             Change change = capture.Update(frames[i].Wanted, frames[i].Focused);
-            Assert.True(frames[i].Change == change && frames[i].Drop == capture.DropDelta, $"frame {i}: {change}, drop {capture.DropDelta}");
+            Assert.True(
+                frames[i].Change == change && frames[i].Drop == capture.DropDelta,
+                $"frame {i}: {change}, drop {capture.DropDelta}");
         }
     }
 }

@@ -24,10 +24,12 @@ public sealed class PromoSettingsTests
             """);
 
         HostOptions fromFile = LaunchSetup.Resolve(["--settings", file], temp.Path);
-        HostOptions overridden = LaunchSetup.Resolve(["--settings", file, "--promo-api", "https://promo.example/v2?x=1#y"], temp.Path);
+        HostOptions overridden = LaunchSetup.Resolve(["--settings", file, "--promo-api",
+            "https://promo.example/v2?x=1#y"], temp.Path);
 
         Assert.Equal("http://127.0.0.1:5080", fromFile.PromoApi);
-        Assert.Equal(("com.maker.other", "https://store.example"), (fromFile.ToAppIdentity().PackageId, fromFile.ToAppIdentity().StoreAddress));
+        Assert.Equal(("com.maker.other", "https://store.example"), (fromFile.ToAppIdentity().PackageId,
+            fromFile.ToAppIdentity().StoreAddress));
         Assert.Equal("https://promo.example/v2", overridden.PromoApi);
     }
 
@@ -40,7 +42,7 @@ public sealed class PromoSettingsTests
     [InlineData("--app-id vorlan", "--app-id must be a package id like com.example.game")]
     public void A_bad_address_or_identifier_stops_the_run_with_one_line(string args, string expected)
     {
-        var ex = Assert.Throws<OptionException>(() => LaunchSetup.Resolve(args.Split(' '), "/elsewhere"));
+        OptionException ex = Assert.Throws<OptionException>(() => LaunchSetup.Resolve(args.Split(' '), "/elsewhere"));
 
         Assert.Contains(expected, ex.Message, StringComparison.Ordinal);
     }

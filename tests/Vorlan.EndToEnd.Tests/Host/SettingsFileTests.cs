@@ -57,7 +57,7 @@ public sealed class SettingsFileTests
         using var temp = new TempFolder();
         string file = temp.Write("settings.json", json);
 
-        var ex = Assert.Throws<OptionException>(() => LaunchSetup.Resolve(["--settings", file], temp.Path));
+        OptionException ex = Assert.Throws<OptionException>(() => LaunchSetup.Resolve(["--settings", file], temp.Path));
 
         Assert.StartsWith($"settings file '{file}': ", ex.Message, StringComparison.Ordinal);
         Assert.Contains(expected, ex.Message, StringComparison.Ordinal);
@@ -83,7 +83,7 @@ public sealed class SettingsFileTests
         using var temp = new TempFolder();
         string file = temp.File("absent.json");
 
-        var ex = Assert.Throws<OptionException>(() => LaunchSetup.Resolve(["--settings", file], temp.Path));
+        OptionException ex = Assert.Throws<OptionException>(() => LaunchSetup.Resolve(["--settings", file], temp.Path));
 
         Assert.Equal($"settings file '{file}': not found", ex.Message);
     }
@@ -102,7 +102,8 @@ public sealed class SettingsFileTests
                 _ => "1",
             };
 
-            OptionValues values = SettingsFileReader.Parse(System.Text.Encoding.UTF8.GetBytes($"{{ \"{definition.Name}\": {value} }}"), "s.json", "/");
+            OptionValues values = SettingsFileReader.Parse(
+                System.Text.Encoding.UTF8.GetBytes($"{{ \"{definition.Name}\": {value} }}"), "s.json", "/");
 
             Assert.True(values.Has(definition.Name), definition.Name);
         }

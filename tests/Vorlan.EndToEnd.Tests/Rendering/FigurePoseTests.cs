@@ -4,16 +4,20 @@ using Vorlan.Engine.Rendering;
 
 namespace Vorlan.EndToEnd.Tests.Rendering;
 
-/// <summary>Figures posed from their state: where the head, feet, hands and rifle end up, in the figure's own space.</summary>
+/// <summary>Figures posed from their state: where the head, feet, hands and rifle end up, in the figure's own
+/// space.</summary>
 public class FigurePoseTests
 {
-    private static FigureJoints Joints(string state, float normalizedTime, bool loop = true, float stateId = float.NaN, float speed = 0f, float height = 1.8f)
+    private static FigureJoints Joints(
+        string state, float normalizedTime, bool loop = true, float stateId = float.NaN, float speed = 0f,
+        float height = 1.8f)
     {
         FigurePose pose = FigurePoser.Pose(new FigureState(state, normalizedTime, loop, speed, stateId));
         var parts = new FigurePart[FigureSkeleton.MaxParts];
         int count = FigureSkeleton.Build(pose, height, parts, out FigureJoints joints);
         Assert.InRange(count, 20, FigureSkeleton.MaxParts);
-        Assert.All(parts[..count], p => Assert.True(float.IsFinite(p.Placement.M41) && float.IsFinite(p.Placement.M11)));
+        Assert.All(
+            parts[..count], p => Assert.True(float.IsFinite(p.Placement.M41) && float.IsFinite(p.Placement.M11)));
         return joints;
     }
 
@@ -60,7 +64,8 @@ public class FigurePoseTests
     [InlineData("Shoot", float.NaN, true)]
     [InlineData("Locomotion", 0f, false)]
     [InlineData("Locomotion", 3f, true)]
-    public void The_rifle_is_held_low_at_rest_and_level_at_the_shoulder_when_shooting_with_both_hands_on_it(string state, float stateId, bool aimed)
+    public void The_rifle_is_held_low_at_rest_and_level_at_the_shoulder_when_shooting_with_both_hands_on_it(
+        string state, float stateId, bool aimed)
     {
         FigureJoints j = Joints(state, 0.5f, stateId: stateId);
 
@@ -99,7 +104,9 @@ public class FigurePoseTests
         FigureJoints peak = Joints(reaction, 0.5f, loop: false);
         FigureJoints over = Joints(reaction, 1f, loop: false);
 
-        Assert.True(Vector3.Distance(peak.HeadCentre, still.HeadCentre) > 0.12f, $"{reaction} peaks at {peak.HeadCentre}, still {still.HeadCentre}");
+        Assert.True(
+            Vector3.Distance(peak.HeadCentre, still.HeadCentre) > 0.12f,
+            $"{reaction} peaks at {peak.HeadCentre}, still {still.HeadCentre}");
         Assert.True(Vector3.Distance(over.HeadCentre, still.HeadCentre) < 0.03f);
     }
 

@@ -20,7 +20,8 @@ public class FrustumTests
     [InlineData(0f, 2f, -150f, 10f, false)]
     [InlineData(0f, 2f, -105f, 10f, true)]
     [InlineData(0f, 30f, -10f, 2f, false)]
-    public void A_shape_is_kept_unless_its_sphere_lies_wholly_outside_the_view(float x, float y, float z, float radius, bool kept) =>
+    public void A_shape_is_kept_unless_its_sphere_lies_wholly_outside_the_view(
+        float x, float y, float z, float radius, bool kept) =>
         Assert.Equal(kept, View.MayShow(new Vector3(x, y, z), radius));
 
     [Fact]

@@ -32,7 +32,7 @@ public class LightViewTests
     [Fact]
     public void Moving_the_eye_less_than_a_texel_leaves_the_map_where_it_is_and_a_larger_move_steps_it_by_whole_texels()
     {
-        var forward = Vector3.UnitZ;
+        Vector3 forward = Vector3.UnitZ;
         float texel = 60f / 1024f;
         LightView at = LightView.Around(new Vector3(0.01f, 1.7f, 0.01f), forward, Sun, 60f, 1024);
 
@@ -42,7 +42,8 @@ public class LightViewTests
         int same = 0;
         for (int i = 0; i < 10; i++)
         {
-            LightView moved = LightView.Around(new Vector3(0.01f + (i * texel * 0.01f), 1.7f, 0.01f), forward, Sun, 60f, 1024);
+            LightView moved = LightView.Around(
+                new Vector3(0.01f + (i * texel * 0.01f), 1.7f, 0.01f), forward, Sun, 60f, 1024);
             Vector3 shift = moved.Target - at.Target;
             same += MathF.Abs(Vector3.Dot(shift, right)) < 1e-4f && MathF.Abs(Vector3.Dot(shift, up)) < 1e-4f ? 1 : 0;
         }

@@ -36,7 +36,9 @@ public class ParticleModelTests
         Assert.Empty(At(burst, burst.StartTime + burst.Lifetime));
 
         // Just before the end what is left is nearly clear.
-        Assert.All(At(burst, burst.StartTime + (burst.Lifetime * 0.995f)), p => Assert.True(p.Color.A < 0.15f, $"{kind}: {p}"));
+        Assert.All(
+            At(burst, burst.StartTime + (burst.Lifetime * 0.995f)), p =>
+            Assert.True(p.Color.A < 0.15f, $"{kind}: {p}"));
     }
 
     [Theory]

@@ -29,7 +29,8 @@ public class ProceduralTextureTests
 
     [Theory]
     [MemberData(nameof(Materials))]
-    public void A_tile_runs_on_across_its_edges_as_smoothly_as_within_it_and_is_neither_flat_nor_black(SurfaceMaterial material)
+    public void A_tile_runs_on_across_its_edges_as_smoothly_as_within_it_and_is_neither_flat_nor_black(
+        SurfaceMaterial material)
     {
         const int n = ProceduralTextures.Size;
         byte[] picture = ProceduralTextures.Generate(material);

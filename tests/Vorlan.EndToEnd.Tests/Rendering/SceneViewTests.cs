@@ -14,7 +14,9 @@ public class SceneViewTests
     {
         FixedStepDriver driver = FixedStepDriver.Create();
         FirstPersonRig rig = null!;
-        driver.World.Scenes.Build(world => rig = FirstPersonRig.Create<KitInput>(world, Vector3.Zero, 0f, [WeaponCatalog.Knife, WeaponCatalog.SniperRifle]));
+        driver.World.Scenes.Build(world =>
+            rig = FirstPersonRig.Create<KitInput>(
+                world, Vector3.Zero, 0f, [WeaponCatalog.Knife, WeaponCatalog.SniperRifle]));
         rig.Weapons.SetCurrent(WeaponCatalog.SniperRifle);
         var view = new SceneView();
         driver.Frame();

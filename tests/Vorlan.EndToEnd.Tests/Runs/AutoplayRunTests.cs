@@ -13,9 +13,12 @@ public sealed class AutoplayRunTests
         using var temp = new TempFolder();
 
         // Where a first visit to the menu leaves the progress: the first level unlocked and chosen.
-        temp.Write("prefs.json", """{ "ints": { "TotalLevels": 1, "SelectedLevel": 0, "TotalCash": 25 }, "floats": {}, "strings": {} }""");
+        temp.Write(
+            "prefs.json",
+            """{ "ints": { "TotalLevels": 1, "SelectedLevel": 0, "TotalCash": 25 }, "floats": {}, "strings": {} }""");
 
-        HostResult run = HostProcess.Run(["--headless", "--level", "0", "--autoplay", "--seconds", "40", "--data-dir", temp.Path]);
+        HostResult run =
+            HostProcess.Run(["--headless", "--level", "0", "--autoplay", "--seconds", "40", "--data-dir", temp.Path]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         string[] lines = run.StdoutLines;

@@ -24,7 +24,8 @@ public sealed partial class HeadlessRunTests
 
         // Three seconds at 60 frames a second, less the first second.
         Assert.Equal(120, int.Parse(m.Groups["frames"].Value, CultureInfo.InvariantCulture));
-        Assert.True(double.Parse(m.Groups["p99"].Value, CultureInfo.InvariantCulture) >= double.Parse(m.Groups["median"].Value, CultureInfo.InvariantCulture));
+        Assert.True(double.Parse(m.Groups["p99"].Value, CultureInfo.InvariantCulture) >= double.Parse(
+            m.Groups["median"].Value, CultureInfo.InvariantCulture));
     }
 
     [Fact]
@@ -58,7 +59,8 @@ public sealed partial class HeadlessRunTests
         using var temp = new TempFolder();
         string settings = temp.Write("settings.json", json);
 
-        HostResult run = HostProcess.Run(["--settings", settings, "--headless", "--seconds", "1", "--data-dir", temp.File("data")]);
+        HostResult run =
+            HostProcess.Run(["--settings", settings, "--headless", "--seconds", "1", "--data-dir", temp.File("data")]);
 
         Assert.Equal(ExitCodes.Usage, run.ExitCode);
         string error = Assert.Single(run.StderrLines);
@@ -72,7 +74,9 @@ public sealed partial class HeadlessRunTests
         HostResult run = HostProcess.Run(["--headless", "--seconds", "soon"]);
 
         Assert.Equal(ExitCodes.Usage, run.ExitCode);
-        Assert.Equal(["error: --seconds must be a number of seconds above 0, not 'soon'", OptionTable.UsageLine], run.StderrLines);
+        Assert.Equal(
+            ["error: --seconds must be a number of seconds above 0, not 'soon'", OptionTable.UsageLine],
+            run.StderrLines);
     }
 
     [Theory]
@@ -114,8 +118,11 @@ public sealed partial class HeadlessRunTests
 
     // A display number no X server here listens on.
     private static string UnusedDisplay() =>
-        ":" + Enumerable.Range(240, 50).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+        ":" + Enumerable.Range(
+            240, 50).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
 
-    [GeneratedRegex(@"^stats: frames=(?<frames>\d+) cpu_ms_median=(?<median>\d+\.\d+) cpu_ms_p99=(?<p99>\d+\.\d+) alloc_bytes_per_frame=(?<alloc>\d+) gc=(?<gc>\d+)$")]
+    [GeneratedRegex(
+        @"^stats: frames=(?<frames>\d+) cpu_ms_median=(?<median>\d+\.\d+) cpu_ms_p99=(?<p99>\d+\.\d+) "
+            + @"alloc_bytes_per_frame=(?<alloc>\d+) gc=(?<gc>\d+)$")]
     private static partial Regex StatsLine();
 }

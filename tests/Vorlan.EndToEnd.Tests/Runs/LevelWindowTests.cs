@@ -3,7 +3,8 @@ using Vorlan.EndToEnd.Tests.Support;
 
 namespace Vorlan.EndToEnd.Tests.Runs;
 
-/// <summary>Levels opened with --level in a real window: the objective panel over the level, and the pause panel.</summary>
+/// <summary>Levels opened with --level in a real window: the objective panel over the level, and the pause
+/// panel.</summary>
 public sealed class LevelWindowTests : IClassFixture<XvfbDisplay>
 {
     private const int NormalLevel = 0;
@@ -38,8 +39,10 @@ public sealed class LevelWindowTests : IClassFixture<XvfbDisplay>
         }
 
         // The sniper level has no movement joystick where the normal level shows its knob.
-        Assert.True(Distance(normal.Pixel(JoystickKnob.X, JoystickKnob.Y), sniper.Pixel(JoystickKnob.X, JoystickKnob.Y)) > 20,
-            $"joystick area: normal {normal.Pixel(JoystickKnob.X, JoystickKnob.Y)}, sniper {sniper.Pixel(JoystickKnob.X, JoystickKnob.Y)}");
+        Assert.True(
+            Distance(normal.Pixel(JoystickKnob.X, JoystickKnob.Y), sniper.Pixel(JoystickKnob.X, JoystickKnob.Y)) > 20,
+            $"joystick area: normal {normal.Pixel(JoystickKnob.X, JoystickKnob.Y)}, "
+                + $"sniper {sniper.Pixel(JoystickKnob.X, JoystickKnob.Y)}");
     }
 
     [SkippableFact]
@@ -51,7 +54,8 @@ public sealed class LevelWindowTests : IClassFixture<XvfbDisplay>
         string shot = temp.File("pause.png");
 
         Task<HostResult> run = Task.Run(() => HostProcess.Run(
-            ["--scene", "VorlanGame", "--level", NormalLevel.ToString(), "--screenshot", shot, "--at", "3", "--size", "1280x720", "--data-dir", temp.File("data")],
+            ["--scene", "VorlanGame", "--level", NormalLevel.ToString(), "--screenshot", shot, "--at", "3", "--size",
+                "1280x720", "--data-dir", temp.File("data")],
             env => env["DISPLAY"] = display.Display));
         PressEscapeInGameWindow();
 
@@ -68,7 +72,8 @@ public sealed class LevelWindowTests : IClassFixture<XvfbDisplay>
     {
         string shot = temp.File(name);
         HostResult run = HostProcess.Run(
-            ["--scene", "VorlanGame", "--level", level.ToString(), "--screenshot", shot, "--at", "2", "--size", "1280x720", "--data-dir", temp.File("data-" + level)],
+            ["--scene", "VorlanGame", "--level", level.ToString(), "--screenshot", shot, "--at", "2", "--size",
+                "1280x720", "--data-dir", temp.File("data-" + level)],
             env => env["DISPLAY"] = display.Display);
         Assert.True(run.ExitCode == 0, run.ToString());
         return Png.Load(shot);
@@ -86,7 +91,12 @@ public sealed class LevelWindowTests : IClassFixture<XvfbDisplay>
 
     private string Xdotool(params string[] args)
     {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start =
+            new ProcessStartInfo("xdotool")
+            {
+                RedirectStandardOutput = true, RedirectStandardError = true,
+                UseShellExecute = false
+            };
         foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);

@@ -25,7 +25,8 @@ public sealed class LoadingScreenWindowTests : IClassFixture<XvfbDisplay>
         string shot = temp.File("loading.png");
 
         HostResult run = HostProcess.Run(
-            ["--scene", "0", "--screenshot", shot, "--at", "3.6", "--size", "1280x720", "--data-dir", temp.File("data")],
+            ["--scene", "0", "--screenshot", shot, "--at", "3.6", "--size", "1280x720", "--data-dir",
+                temp.File("data")],
             env => env["DISPLAY"] = display.Display);
 
         Assert.True(run.ExitCode == 0, run.ToString());

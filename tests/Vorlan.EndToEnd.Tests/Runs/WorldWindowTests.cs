@@ -2,7 +2,8 @@ using Vorlan.EndToEnd.Tests.Support;
 
 namespace Vorlan.EndToEnd.Tests.Runs;
 
-/// <summary>The 3D world in a real window, judged loosely by region and colour from the screenshots it writes.</summary>
+/// <summary>The 3D world in a real window, judged loosely by region and colour from the screenshots it
+/// writes.</summary>
 public sealed class WorldWindowTests : IClassFixture<XvfbDisplay>
 {
     private readonly XvfbDisplay display;
@@ -38,7 +39,8 @@ public sealed class WorldWindowTests : IClassFixture<XvfbDisplay>
 
         // The guard standing before the house hides the brick behind him.
         static bool Brick((byte R, byte G, byte B) p) => p.R > p.B + 40 && p.R > 110;
-        Assert.True(new PngRegion(png, 620, 345, 640, 395).Share(Brick) > 0.6, "the wall beside the guard is not brick");
+        Assert.True(
+            new PngRegion(png, 620, 345, 640, 395).Share(Brick) > 0.6, "the wall beside the guard is not brick");
         Assert.True(new PngRegion(png, 660, 345, 674, 395).Share(Brick) < 0.4, "no guard before the wall");
 
         // Figures: each carries a green health bar over its head, and at least five stand in view.
@@ -61,12 +63,18 @@ public sealed class WorldWindowTests : IClassFixture<XvfbDisplay>
         Assert.True(ground.B < ground.R + 15 && (ground.R + ground.G + ground.B) / 3 > 60, $"ground is {ground}");
 
         // The joystick's knob over its ring, the fire button's label, and the crosshair in the middle.
-        Assert.True(new PngRegion(png, 260, 420, 300, 460).Share(p => p.R > 200 && p.G > 200 && p.B > 200) > 0.9, "no joystick knob");
-        var ring = new PngRegion(png, 200, 480, 220, 500).Mean();
-        var beside = new PngRegion(png, 560, 480, 600, 500).Mean();
+        Assert.True(
+            new PngRegion(png, 260, 420, 300, 460).Share(p => p.R > 200 && p.G > 200 && p.B > 200) > 0.9,
+            "no joystick knob");
+        (double R, double G, double B) ring = new PngRegion(png, 200, 480, 220, 500).Mean();
+        (double R, double G, double B) beside = new PngRegion(png, 560, 480, 600, 500).Mean();
         Assert.True(ring.R > beside.R + 25, $"joystick ring {ring} against {beside}");
-        Assert.True(new PngRegion(png, 1075, 492, 1135, 516).Count(p => p.R > 230 && p.G > 230 && p.B > 230) > 30, "no FIRE label");
-        Assert.True(new PngRegion(png, 620, 340, 660, 380).Count(p => p.R > 230 && p.G > 230 && p.B > 230) > 20, "no crosshair");
+        Assert.True(
+            new PngRegion(png, 1075, 492, 1135, 516).Count(p => p.R > 230 && p.G > 230 && p.B > 230) > 30,
+            "no FIRE label");
+        Assert.True(
+            new PngRegion(png, 620, 340, 660, 380).Count(p => p.R > 230 && p.G > 230 && p.B > 230) > 20,
+            "no crosshair");
 
         // The yard's figures stand in the distance, between the sky and the ground.
         Assert.True(new PngRegion(png, 420, 340, 860, 400).BrightnessSpread() > 12, "the yard looks empty");
@@ -76,7 +84,9 @@ public sealed class WorldWindowTests : IClassFixture<XvfbDisplay>
     {
         string shot = temp.File(name);
         HostResult run = HostProcess.Run(
-            ["--scene", scene, "--screenshot", shot, "--at", at.ToString(System.Globalization.CultureInfo.InvariantCulture), "--size", "1280x720", "--data-dir", temp.File("data")],
+            ["--scene", scene, "--screenshot", shot, "--at",
+                at.ToString(System.Globalization.CultureInfo.InvariantCulture), "--size", "1280x720", "--data-dir",
+                temp.File("data")],
             env => env["DISPLAY"] = display.Display);
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Empty(run.StderrLines);

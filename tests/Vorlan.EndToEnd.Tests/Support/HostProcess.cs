@@ -26,7 +26,7 @@ public static class HostProcess
         }
 
         environment?.Invoke(start.Environment);
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
+        using Process process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
         Task<string> stdout = process.StandardOutput.ReadToEndAsync();
         Task<string> stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(HangGuard))

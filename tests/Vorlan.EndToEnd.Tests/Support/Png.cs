@@ -2,7 +2,8 @@ using StbImageSharp;
 
 namespace Vorlan.EndToEnd.Tests.Support;
 
-/// <summary>A decoded screenshot, read loosely by region and colour (software GL differs from GPUs in the last bits).</summary>
+/// <summary>A decoded screenshot, read loosely by region and colour (software GL differs from GPUs in the last
+/// bits).</summary>
 public sealed class Png
 {
     private readonly ImageResult image;
@@ -16,7 +17,8 @@ public sealed class Png
 
     public int Height => image.Height;
 
-    public static Png Load(string path) => new(ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue));
+    public static Png Load(string path) =>
+        new(ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue));
 
     public (byte R, byte G, byte B) Pixel(int x, int y)
     {
@@ -24,7 +26,8 @@ public sealed class Png
         return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
     }
 
-    /// <summary>Whether a pixel is within <paramref name="tolerance"/> (0..255 per channel) of a colour given in 0..1.</summary>
+    /// <summary>Whether a pixel is within <paramref name="tolerance"/> (0..255 per channel) of a colour given in
+    /// 0..1.</summary>
     public bool IsNear(int x, int y, (float R, float G, float B) colour, int tolerance = 12)
     {
         (byte r, byte g, byte b) = Pixel(x, y);

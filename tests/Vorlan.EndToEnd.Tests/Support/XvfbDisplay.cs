@@ -58,7 +58,8 @@ public sealed class XvfbDisplay : IDisposable
         // -displayfd: the server chooses a free number and writes it on stdout when it is ready.
         // -noreset: by default the server resets when its last client leaves, and a window opened in that
         // moment fails; the game's own display probe is such a last client just before the window opens.
-        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", "1600x900x24", "-nolisten", "tcp", "-noreset" })
+        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", "1600x900x24", "-nolisten", "tcp",
+            "-noreset" })
         {
             start.ArgumentList.Add(arg);
         }
@@ -83,7 +84,8 @@ public sealed class XvfbDisplay : IDisposable
 
     private static string? FindOnPath(string program)
     {
-        foreach (string folder in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
+        foreach (string folder in (Environment.GetEnvironmentVariable("PATH")
+            ?? string.Empty).Split(Path.PathSeparator))
         {
             string candidate = Path.Combine(folder, program);
             if (File.Exists(candidate))

@@ -11,7 +11,8 @@ public class AnimatorTests
     // their end; "Dead" is final; "Aim" is entered when State_ID rises past 2.5 and left below it.
     private static readonly AnimatorController Enemy = new(
         "Enemy",
-        new[] { AnimatorParameter.Float(StateId), AnimatorParameter.Trigger("Hitted_1"), AnimatorParameter.Trigger("Hitted_2") },
+        new[] { AnimatorParameter.Float(StateId), AnimatorParameter.Trigger("Hitted_1"),
+            AnimatorParameter.Trigger("Hitted_2") },
         new[]
         {
             new AnimatorState("Locomotion", 1.2f, loop: true),
@@ -35,10 +36,12 @@ public class AnimatorTests
     [InlineData(false, 2f, 3.0, 1.0f, 1.0f)]
     [InlineData(true, 1f, 0.25, 0.25f, 0.25f)]
     [InlineData(false, 4f, 1.0, 0.25f, 0.25f)]
-    public void Normalized_time_after_some_seconds_runs_on_for_a_loop_and_stops_at_the_end_otherwise(bool loop, float length, double seconds, float normalized, float phase)
+    public void Normalized_time_after_some_seconds_runs_on_for_a_loop_and_stops_at_the_end_otherwise(
+        bool loop, float length, double seconds, float normalized, float phase)
     {
         FixedStepDriver driver = FixedStepDriver.Create();
-        Animator animator = Make(driver, new AnimatorController("One", [], [new AnimatorState("Clip", length, loop)], []));
+        Animator animator = Make(
+            driver, new AnimatorController("One", [], [new AnimatorState("Clip", length, loop)], []));
 
         driver.Run(seconds);
 
@@ -172,7 +175,8 @@ public class AnimatorTests
     public void Events_go_out_as_messages_once_per_pass_and_follow_the_scaled_clock()
     {
         FixedStepDriver driver = FixedStepDriver.Create();
-        var clip = new AnimationClip("Orbit", 1f, loop: true, events: [new AnimationEvent(0f, "Endup"), new AnimationEvent(0.5f, "GoSpeedy")]);
+        var clip = new AnimationClip(
+            "Orbit", 1f, loop: true, events: [new AnimationEvent(0f, "Endup"), new AnimationEvent(0.5f, "GoSpeedy")]);
         Animator animator = Make(driver, new AnimatorController("Camera", [], [new AnimatorState("Orbit", clip)], []));
         EventCounter events = animator.GameObject.AddComponent<EventCounter>();
         driver.World.Time.TimeScale = 0.5f;
@@ -186,7 +190,7 @@ public class AnimatorTests
     [Fact]
     public void A_controller_naming_a_missing_state_fails_when_made()
     {
-        var error = Assert.Throws<ArgumentException>(() => new AnimatorController(
+        ArgumentException error = Assert.Throws<ArgumentException>(() => new AnimatorController(
             "Broken",
             [AnimatorParameter.Trigger("Go")],
             [new AnimatorState("Idle", 1f)],

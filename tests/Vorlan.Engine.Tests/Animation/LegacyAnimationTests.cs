@@ -16,7 +16,8 @@ public class LegacyAnimationTests
         "spin",
         1f,
         loop: true,
-        motion: new TransformCurve(localEulerAngles: [new CurveKey(0f, Vector3.Zero), new CurveKey(1f, new Vector3(0, 90, 0))]));
+        motion: new TransformCurve(localEulerAngles: [
+            new CurveKey(0f, Vector3.Zero), new CurveKey(1f, new Vector3(0, 90, 0))]));
 
     [Fact]
     public void A_clip_plays_for_its_length_then_stops_and_leaves_its_last_pose()

@@ -15,7 +15,8 @@ public class AudioAttenuationTests
     [InlineData(800f, 1f, 500f, 0f)]
     [InlineData(5f, 5f, 10f, 1f)]
     [InlineData(7.5f, 5f, 10f, 0.333333f)]
-    public void Rolloff_is_full_up_to_the_minimum_falls_as_the_inverse_distance_and_is_silent_from_the_maximum(float distance, float min, float max, float expected)
+    public void Rolloff_is_full_up_to_the_minimum_falls_as_the_inverse_distance_and_is_silent_from_the_maximum(
+        float distance, float min, float max, float expected)
     {
         Assert.Equal(expected, AudioAttenuation.Rolloff(distance, min, max), 5);
     }
@@ -37,7 +38,8 @@ public class AudioAttenuationTests
     [InlineData(1f, 1000f, 0f)]
     [InlineData(0.5f, 1000f, 0.4f)]
     [InlineData(0.5f, 0.5f, 0.8f)]
-    public void Spatial_blend_mixes_the_plain_volume_with_the_attenuated_one(float blend, float distance, float expected)
+    public void Spatial_blend_mixes_the_plain_volume_with_the_attenuated_one(
+        float blend, float distance, float expected)
     {
         Assert.Equal(expected, AudioAttenuation.Volume(0.8f, blend, distance, 1f, 500f), 5);
     }

@@ -13,7 +13,8 @@ public class AudioSystemTests
     [InlineData(1f, 1f, 0.5)]
     [InlineData(2f, 1f, 0.25)]
     [InlineData(1f, 0.1f, 0.5)]
-    public void A_one_shot_at_a_point_plays_for_the_clip_length_at_its_pitch_in_real_time(float pitch, float timeScale, double lasts)
+    public void A_one_shot_at_a_point_plays_for_the_clip_length_at_its_pitch_in_real_time(
+        float pitch, float timeScale, double lasts)
     {
         var output = new RecordingOutput();
         (FixedStepDriver driver, AudioSystem audio) = Make(output);

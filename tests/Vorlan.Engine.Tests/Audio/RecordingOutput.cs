@@ -11,7 +11,8 @@ internal sealed class RecordingOutput(bool available = true) : IAudioOutput
 
     public Dictionary<int, (float Volume, float Pan, float Pitch)> Last { get; } = new();
 
-    public void StartVoice(int voice, AudioClip clip, bool loop, float offsetSeconds) => Calls.Add($"start {voice} {clip.Name}{(loop ? " loop" : string.Empty)}");
+    public void StartVoice(int voice, AudioClip clip, bool loop, float offsetSeconds) =>
+        Calls.Add($"start {voice} {clip.Name}{(loop ? " loop" : string.Empty)}");
 
     public void SetVoice(int voice, float volume, float pan, float pitch) => Last[voice] = (volume, pan, pitch);
 

@@ -6,7 +6,7 @@ namespace Vorlan.Engine.Tests.Core;
 public sealed class DestroyTests
 {
     [Fact]
-    public void A_destroyed_object_lives_to_the_end_of_the_frame_then_its_whole_tree_is_disabled_before_any_part_is_destroyed()
+    public void A_destroyed_object_lives_to_the_frame_end_then_its_whole_tree_is_disabled_before_any_part_is_destroyed()
     {
         var t = TestWorld.Create();
         Recorder truck = t.Recorded("truck", configure: r => r.RecordFrames = false);
@@ -21,9 +21,12 @@ public sealed class DestroyTests
         witness.WhenUpdated = _ => pendingDuringTheFrame = !truck.IsDestroyed && !truck.GameObject.IsAlive;
         t.Frame();
 
-        Assert.True(pendingDuringTheFrame, "after the request the object should still exist, no longer alive, until the frame ends");
+        Assert.True(
+            pendingDuringTheFrame,
+            "after the request the object should still exist, no longer alive, until the frame ends");
         Assert.Equal(
-            ["truck.OnDisable", "engine.OnDisable", "wheel.OnDisable", "truck.OnDestroy", "engine.OnDestroy", "wheel.OnDestroy"],
+            ["truck.OnDisable", "engine.OnDisable", "wheel.OnDisable", "truck.OnDestroy", "engine.OnDestroy",
+                "wheel.OnDestroy"],
             t.Journal.Entries);
         Assert.True(truck.GameObject.IsDestroyed);
         Assert.True(wheel.GameObject.IsDestroyed);

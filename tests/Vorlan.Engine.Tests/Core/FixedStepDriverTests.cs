@@ -8,7 +8,8 @@ public sealed class FixedStepDriverTests
     [InlineData(0.02f, 0.49, 25)]
     [InlineData(1f / 60f, 3.0, 180)]
     [InlineData(0.1f, 0.0, 0)]
-    public void Run_steps_whole_frames_until_the_time_has_passed_even_with_a_float_frame_time(float frameTime, double seconds, int frames)
+    public void Run_steps_whole_frames_until_the_time_has_passed_even_with_a_float_frame_time(
+        float frameTime, double seconds, int frames)
     {
         FixedStepDriver d = FixedStepDriver.Create(frameTime: frameTime);
 

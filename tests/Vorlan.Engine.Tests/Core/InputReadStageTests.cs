@@ -47,6 +47,9 @@ public class InputReadStageTests
         driver.Frame();
 
         Assert.Equal(2, calls);
-        Assert.Equal(2, capture.Errors.Count(e => e.StartsWith("Input reader ", StringComparison.Ordinal) && e.Contains("broken", StringComparison.Ordinal)));
+        Assert.Equal(
+            2, capture.Errors.Count(e =>
+                e.StartsWith("Input reader ", StringComparison.Ordinal)
+                && e.Contains("broken", StringComparison.Ordinal)));
     }
 }

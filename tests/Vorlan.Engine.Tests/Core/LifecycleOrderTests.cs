@@ -70,7 +70,9 @@ public sealed class LifecycleOrderTests
         t.Journal.Clear();
 
         t.Frame();
-        Assert.Equal(["spawner.FixedUpdate", "spawner.Update", "spawned.Awake", "spawned.OnEnable", "spawner.added", "spawner.LateUpdate"], t.Journal.Entries);
+        Assert.Equal(
+            ["spawner.FixedUpdate", "spawner.Update", "spawned.Awake", "spawned.OnEnable", "spawner.added",
+                "spawner.LateUpdate"], t.Journal.Entries);
 
         t.Journal.Clear();
         t.Frame();
@@ -100,7 +102,8 @@ public sealed class LifecycleOrderTests
         {
             crate = w.CreateObject("crate");
             crate.SetActive(false);
-            t.Recorded<Recorder>(crate, "crate", r => r.WhenAwake = _ => lidActiveDuringCrateWake = lid!.GameObject.ActiveInHierarchy);
+            t.Recorded<Recorder>(
+                crate, "crate", r => r.WhenAwake = _ => lidActiveDuringCrateWake = lid!.GameObject.ActiveInHierarchy);
             lid = t.Recorded("lid", crate.Transform);
         });
         t.Frames(3);
@@ -269,7 +272,9 @@ public sealed class LifecycleOrderTests
 
         Assert.Equal(2, next.Updates);
         Assert.Equal(2, t.Errors.Count);
-        Assert.All(t.Errors, e => Assert.StartsWith("Recorder on 'faulty' failed: System.InvalidOperationException: jammed", e));
+        Assert.All(
+            t.Errors, e =>
+            Assert.StartsWith("Recorder on 'faulty' failed: System.InvalidOperationException: jammed", e));
     }
 
     /// <summary>Touches every stage of the second frame once.</summary>

@@ -62,7 +62,9 @@ public sealed class MessageTests
         obj.SendMessage("HandleShowResult");
 
         Assert.Equal(["private"], heard);
-        Assert.StartsWith("Thrower.HandleShowResult on 'AdsController' failed: System.InvalidOperationException: no reward", Assert.Single(t.Errors));
+        Assert.StartsWith(
+            "Thrower.HandleShowResult on 'AdsController' failed: System.InvalidOperationException: no reward",
+            Assert.Single(t.Errors));
     }
 
     [Fact]

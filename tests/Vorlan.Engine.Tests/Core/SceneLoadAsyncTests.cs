@@ -9,12 +9,13 @@ public sealed class SceneLoadAsyncTests
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     [Fact]
-    public void A_deterministic_background_load_prepares_on_the_next_frame_reports_progress_every_frame_and_then_replaces_the_scene()
+    public void A_deterministic_background_load_prepares_next_frame_reports_progress_each_frame_then_swaps_the_scene()
     {
         var t = TestWorld.Create(backgroundLoading: false);
         object? built = null;
         int prepareThread = 0;
-        t.World.Scenes.Add(new SceneDefinition("Loading 1", w => w.CreateObject("screen").AddComponent<LoadingScreen>()));
+        t.World.Scenes.Add(new SceneDefinition(
+            "Loading 1", w => w.CreateObject("screen").AddComponent<LoadingScreen>()));
         t.World.Scenes.Add(new SceneDefinition(
             "VorlanGame",
             (w, data) =>
@@ -57,7 +58,8 @@ public sealed class SceneLoadAsyncTests
         using var reported = new SemaphoreSlim(0);
         using var proceed = new SemaphoreSlim(0);
         int prepareThread = Environment.CurrentManagedThreadId;
-        t.World.Scenes.Add(new SceneDefinition("Loading 1", w => w.CreateObject("screen").AddComponent<LoadingScreen>(s => s.AutoStart = false)));
+        t.World.Scenes.Add(new SceneDefinition(
+            "Loading 1", w => w.CreateObject("screen").AddComponent<LoadingScreen>(s => s.AutoStart = false)));
         t.World.Scenes.Add(new SceneDefinition(
             "VorlanGame",
             (w, data) => w.CreateObject((string)data!),
@@ -111,11 +113,13 @@ public sealed class SceneLoadAsyncTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_background_load_whose_preparation_fails_keeps_the_current_scene_logs_an_error_and_finishes_the_operation(bool threaded)
+    public void A_background_load_whose_preparation_fails_keeps_the_scene_logs_an_error_and_finishes_the_operation(
+        bool threaded)
     {
         var t = TestWorld.Create(backgroundLoading: threaded);
         t.World.Scenes.Add(new SceneDefinition("MainMenu", w => w.CreateObject("menu")));
-        t.World.Scenes.Add(new SceneDefinition("VorlanGame", (w, _) => w.CreateObject("never"), _ => throw new InvalidDataException("area 3: no floor")));
+        t.World.Scenes.Add(new SceneDefinition(
+            "VorlanGame", (w, _) => w.CreateObject("never"), _ => throw new InvalidDataException("area 3: no floor")));
         t.World.Scenes.LoadImmediately(0);
 
         SceneLoadOperation op = t.World.Scenes.LoadSceneAsync("VorlanGame");
@@ -158,7 +162,8 @@ public sealed class SceneLoadAsyncTests
         }
     }
 
-    /// <summary>Like the game's loading screens: starts the load, then writes the progress every frame until done.</summary>
+    /// <summary>Like the game's loading screens: starts the load, then writes the progress every frame until
+    /// done.</summary>
     private sealed class LoadingScreen : Component
     {
         public bool AutoStart { get; set; } = true;

@@ -21,7 +21,8 @@ public sealed class SceneLoadTests
                 });
             }
         }));
-        t.World.Scenes.Add(new SceneDefinition("VorlanGame", w => t.Recorded("controller", configure: r => r.RecordFrames = false)));
+        t.World.Scenes.Add(new SceneDefinition(
+            "VorlanGame", w => t.Recorded("controller", configure: r => r.RecordFrames = false)));
         t.World.Scenes.LoadImmediately("MainMenu");
         t.Frame();
         t.Journal.Clear();
@@ -54,7 +55,9 @@ public sealed class SceneLoadTests
         Assert.Equal("MainMenu", activeDuringTheFrame);
         Assert.Equal("VorlanGame", t.World.Scenes.Active.Name);
         Assert.Equal(1, t.World.Scenes.Active.BuildIndex);
-        Assert.Equal(["menuPanel.OnDisable", "menuPanel.OnDestroy", "controller.Awake", "controller.OnEnable"], t.Journal.Entries);
+        Assert.Equal(
+            ["menuPanel.OnDisable", "menuPanel.OnDestroy", "controller.Awake", "controller.OnEnable"],
+            t.Journal.Entries);
         Assert.Equal(["VorlanGame"], loaded);
         Assert.Equal("Scene 'VorlanGame' loaded.", t.Log.Texts.Last());
         Assert.True(panel.IsDestroyed);
@@ -124,7 +127,8 @@ public sealed class SceneLoadTests
     [Fact]
     public void A_load_whose_preparation_fails_keeps_the_current_scene_and_logs_one_error()
     {
-        t.World.Scenes.Add(new SceneDefinition("Broken", (_, _) => t.Recorded("never"), _ => throw new InvalidDataException("level 7: missing floor")));
+        t.World.Scenes.Add(new SceneDefinition(
+            "Broken", (_, _) => t.Recorded("never"), _ => throw new InvalidDataException("level 7: missing floor")));
 
         t.World.Scenes.LoadScene("Broken");
         t.Frame();

@@ -12,7 +12,8 @@ public sealed class Journal
     public void Clear() => entries.Clear();
 
     /// <summary>Only the entries of one event kind ("Awake", "Update"...), in order, as "label.Event".</summary>
-    public IEnumerable<string> OfKind(string kind) => entries.Where(e => e.EndsWith("." + kind, StringComparison.Ordinal));
+    public IEnumerable<string> OfKind(string kind) =>
+        entries.Where(e => e.EndsWith("." + kind, StringComparison.Ordinal));
 
     /// <summary>Only the entries of one recorder, as their event names.</summary>
     public IEnumerable<string> Of(string label) =>

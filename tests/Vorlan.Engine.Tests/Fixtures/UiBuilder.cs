@@ -10,7 +10,8 @@ public static class UiBuilder
     public static Canvas Canvas(this TestWorld t, string name = "Canvas", int sortOrder = 0) =>
         t.World.CreateObject(name).AddComponent<Canvas>(c => c.SortOrder = sortOrder);
 
-    /// <summary>An image whose top-left corner is at <paramref name="topLeft"/> of its parent, in canvas units.</summary>
+    /// <summary>An image whose top-left corner is at <paramref name="topLeft"/> of its parent, in canvas
+    /// units.</summary>
     public static Image Image(this TestWorld t, string name, Component parent, Vector2 topLeft, Vector2 size)
     {
         GameObject obj = t.World.CreateObject(name, parent.Transform);
@@ -41,7 +42,8 @@ public static class UiBuilder
     /// <summary>One frame with these fingers on the screen.</summary>
     public static void Fingers(this TestWorld t, params (int Id, float X, float Y)[] fingers)
     {
-        Touch[] touches = fingers.Select(f => new Touch { Id = f.Id, Position = new Vector2(f.X, f.Y), Down = true }).ToArray();
+        Touch[] touches =
+            fingers.Select(f => new Touch { Id = f.Id, Position = new Vector2(f.X, f.Y), Down = true }).ToArray();
         t.World.Input.SetTouches(touches);
         t.Frame();
     }

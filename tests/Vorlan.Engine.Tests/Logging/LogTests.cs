@@ -24,7 +24,9 @@ public sealed class LogTests : IDisposable
             log.Info("Scene 'MainMenu' loaded.");
             log.Error("Message 'ShowAds' has no receiver on 'AdsController'.");
 
-            Assert.Equal(["info: Scene 'MainMenu' loaded.", "error: Message 'ShowAds' has no receiver on 'AdsController'."], ReadShared(path));
+            Assert.Equal(
+                ["info: Scene 'MainMenu' loaded.", "error: Message 'ShowAds' has no receiver on 'AdsController'."],
+                ReadShared(path));
         }
 
         using (var again = new FileLogSink(path))
@@ -49,7 +51,8 @@ public sealed class LogTests : IDisposable
         log.Error("only the second");
 
         Assert.Equal(["both"], first.Texts);
-        Assert.Equal([new LogLine(LogLevel.Info, "both"), new LogLine(LogLevel.Error, "only the second")], second.Lines);
+        Assert.Equal(
+            [new LogLine(LogLevel.Info, "both"), new LogLine(LogLevel.Error, "only the second")], second.Lines);
         Assert.Equal(["only the second"], second.Errors);
     }
 

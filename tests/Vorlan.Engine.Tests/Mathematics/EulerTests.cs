@@ -54,7 +54,8 @@ public sealed class EulerTests
     [InlineData(30f, 0f, 0f, 0f, -0.5f, 0.8660254f)]
     [InlineData(-30f, 0f, 0f, 0f, 0.5f, 0.8660254f)]
     [InlineData(0f, 180f, 0f, 0f, 0f, -1f)]
-    public void Positive_yaw_turns_right_and_positive_pitch_looks_down(float x, float y, float z, float fx, float fy, float fz)
+    public void Positive_yaw_turns_right_and_positive_pitch_looks_down(
+        float x, float y, float z, float fx, float fy, float fz)
     {
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, Euler.ToQuaternion(x, y, z));
 
@@ -64,7 +65,8 @@ public sealed class EulerTests
     [Fact]
     public void Roll_is_applied_first_then_pitch_then_yaw()
     {
-        Quaternion composed = Euler.ToQuaternion(0f, 90f, 0f) * Euler.ToQuaternion(30f, 0f, 0f) * Euler.ToQuaternion(0f, 0f, 45f);
+        Quaternion composed = Euler.ToQuaternion(0f, 90f, 0f) * Euler.ToQuaternion(30f, 0f, 0f) * Euler.ToQuaternion(
+            0f, 0f, 45f);
 
         Assert.True(MathF.Abs(Quaternion.Dot(composed, Euler.ToQuaternion(30f, 90f, 45f))) > 0.99999f);
         AssertClose(Vector3.UnitY, Vector3.Transform(Vector3.UnitX, Euler.ToQuaternion(0f, 0f, 90f)));

@@ -89,7 +89,9 @@ public class NavMeshAgentTests
 
         scene.Run(journey, () =>
         {
-            Assert.True((agent.Velocity - previous).Length() <= (acceleration * dt) + 1e-3f, $"velocity jumped from {previous} to {agent.Velocity}");
+            Assert.True(
+                (agent.Velocity - previous).Length() <= (acceleration * dt) + 1e-3f,
+                $"velocity jumped from {previous} to {agent.Velocity}");
             fastest = MathF.Max(fastest, agent.Velocity.Length());
             previous = agent.Velocity;
         });
@@ -152,7 +154,9 @@ public class NavMeshAgentTests
 
         for (int i = 0; i < squad.Count; i++)
         {
-            Assert.True(Vector3.Distance(squad[i].Transform.Position, point) < 3f, $"agent {i} ended at {squad[i].Transform.Position}");
+            Assert.True(
+                Vector3.Distance(squad[i].Transform.Position, point) < 3f,
+                $"agent {i} ended at {squad[i].Transform.Position}");
             Assert.True(squad[i].Velocity.Length() < 0.01f, $"agent {i} still moves at {squad[i].Velocity}");
             Assert.Equal(Vector3.Zero, squad[i].DesiredVelocity);
             for (int j = i + 1; j < squad.Count; j++)
@@ -174,7 +178,8 @@ public class NavMeshAgentTests
 
         scene.Run(8.0);
 
-        Assert.True(Vector3.Distance(walker.Transform.Position, target) < 0.05f, $"walker at {walker.Transform.Position}");
+        Assert.True(
+            Vector3.Distance(walker.Transform.Position, target) < 0.05f, $"walker at {walker.Transform.Position}");
         Assert.Equal(new Vector3(10, 0, 10), standing.Transform.Position);
     }
 
@@ -244,7 +249,8 @@ public class NavMeshAgentTests
         NavMeshAgent agent = scene.Agent(new Vector3(5, 0, 5));
         agent.SetDestination(new Vector3(15.1f, 1f, 5.1f));
 
-        foreach (Vector3 target in new[] { new Vector3(15.2f, 1f, 5.2f), new Vector3(15.9f, 1f, 5.3f), new Vector3(16.4f, 1f, 8f) })
+        foreach (Vector3 target in new[] { new Vector3(15.2f, 1f, 5.2f), new Vector3(15.9f, 1f, 5.3f),
+            new Vector3(16.4f, 1f, 8f) })
         {
             Assert.True(agent.SetDestination(target));
             Assert.Equal(target, agent.Destination);

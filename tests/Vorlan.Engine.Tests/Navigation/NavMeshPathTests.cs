@@ -65,7 +65,8 @@ public class NavMeshPathTests
 
         Assert.Equal(NavMeshPathStatus.Partial, path.Status);
         Vector3 end = path.GetCorner(path.CornerCount - 1);
-        Assert.True(end.X < 12f || end.X > 18f || end.Z < 12f || end.Z > 18f, $"the path ends outside the room, at {end}");
+        Assert.True(
+            end.X < 12f || end.X > 18f || end.Z < 12f || end.Z > 18f, $"the path ends outside the room, at {end}");
         Assert.InRange(Vector3.Distance(end, inside), 3f, 4.5f);
         Assert.False(path.BudgetExhausted);
 
@@ -96,7 +97,8 @@ public class NavMeshPathTests
     {
         var path = new NavMeshPath();
 
-        Assert.False(TestAreas.Open().CalculatePath(new Vector3(50, 0, 50), new Vector3(5, 0, 5), NavMeshAreas.AllAreas, path));
+        Assert.False(TestAreas.Open().CalculatePath(
+            new Vector3(50, 0, 50), new Vector3(5, 0, 5), NavMeshAreas.AllAreas, path));
 
         Assert.Equal(NavMeshPathStatus.Invalid, path.Status);
         Assert.Equal(0, path.CornerCount);

@@ -21,12 +21,14 @@ public class NavMeshSamplingTests
         { "off the edge, within the radius", new Vector3(-3, 0, 5), 5f, NavMeshAreas.AllAreas, true, 3.5f },
         { "other area only, too far", new Vector3(4, 0, 4), 5f, NavMeshAreas.MaskOf(Road), false, 0f },
         { "other area only, within reach", new Vector3(4, 0, 4), 7f, NavMeshAreas.MaskOf(Road), true, 6f },
-        { "walkable mask skips the road", new Vector3(15, 0, 5), 3f, NavMeshAreas.MaskOf(NavMeshAreas.Walkable), false, 0f },
+        { "walkable mask skips the road", new Vector3(15, 0, 5), 3f, NavMeshAreas.MaskOf(NavMeshAreas.Walkable), false,
+            0f },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Sampling_finds_the_nearest_point_within_the_radius_and_mask(string name, Vector3 point, float radius, int mask, bool found, float distance)
+    public void Sampling_finds_the_nearest_point_within_the_radius_and_mask(
+        string name, Vector3 point, float radius, int mask, bool found, float distance)
     {
         bool result = TwoAreas.SamplePosition(point, radius, mask, out NavMeshHit hit);
 

@@ -173,7 +173,7 @@ public sealed class CharacterControllerTests
     /// <summary>Walks at a speed in units per second under gravity, one move per frame.</summary>
     private static void Walk(PhysicsScene scene, CharacterController player, Vector3 speed, double seconds)
     {
-        int frames = (int)Math.Ceiling(seconds * 60 - 1e-6);
+        int frames = (int)Math.Ceiling((seconds * 60) - 1e-6);
         for (int i = 0; i < frames; i++)
         {
             scene.Driver.Frame();
@@ -188,7 +188,9 @@ public sealed class CharacterControllerTests
         var along = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
         var normal = new Vector3(-MathF.Sin(a), MathF.Cos(a), 0f);
         Vector3 topCenter = new Vector3(2f, 0f, 0f) + (along * 5f);
-        scene.Box("Ramp", topCenter - (normal * 0.25f), new Vector3(10f, 0.5f, 10f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a));
+        scene.Box(
+            "Ramp", topCenter - (normal * 0.25f), new Vector3(10f, 0.5f, 10f),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a));
     }
 
     /// <summary>Where a standing controller's object is, <paramref name="distance"/> up the ramp's surface.</summary>

@@ -26,7 +26,10 @@ public sealed class DynamicsTests
         foreach (Rigidbody rb in new[] { low, high, turned })
         {
             Assert.True(rb.Velocity.Length() < 0.05f, $"{rb.Name} still moves at {rb.Velocity}.");
-            Assert.True(Vector3.Dot(rb.Transform.Up, Vector3.UnitY) > 0.99f || MathF.Abs(Vector3.Dot(rb.Transform.Forward, Vector3.UnitY)) > 0.99f || MathF.Abs(Vector3.Dot(rb.Transform.Right, Vector3.UnitY)) > 0.99f, $"{rb.Name} rests on an edge.");
+            Assert.True(
+                Vector3.Dot(rb.Transform.Up, Vector3.UnitY) > 0.99f
+                || MathF.Abs(Vector3.Dot(rb.Transform.Forward, Vector3.UnitY)) > 0.99f
+                || MathF.Abs(Vector3.Dot(rb.Transform.Right, Vector3.UnitY)) > 0.99f, $"{rb.Name} rests on an edge.");
         }
     }
 
@@ -59,7 +62,8 @@ public sealed class DynamicsTests
     [InlineData(0f, false, 0f, 1f)]
     [InlineData(90f, false, 1f, 0f)]
     [InlineData(90f, true, 0f, 1f)]
-    public void A_constant_force_pushes_in_the_objects_own_axes_or_in_world_axes(float yawDegrees, bool worldAxes, float expectX, float expectZ)
+    public void A_constant_force_pushes_in_the_objects_own_axes_or_in_world_axes(
+        float yawDegrees, bool worldAxes, float expectX, float expectZ)
     {
         using var scene = new PhysicsScene();
         Quaternion yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
@@ -83,9 +87,11 @@ public sealed class DynamicsTests
         scene.Run(1.0);
 
         float seconds = scene.Physics.StepCount * 0.02f;
-        var expected = new Vector3(expectX, 0f, expectZ) * 5f * seconds;
+        Vector3 expected = new Vector3(expectX, 0f, expectZ) * 5f * seconds;
         Assert.True(Vector3.Distance(expected, body.Velocity) < 0.05f, $"Expected {expected}, got {body.Velocity}.");
-        Assert.True(Vector3.Distance(expected * seconds / 2f, bullet.Transform.Position) < 0.15f, $"Moved to {bullet.Transform.Position}.");
+        Assert.True(
+            Vector3.Distance(expected * seconds / 2f, bullet.Transform.Position) < 0.15f,
+            $"Moved to {bullet.Transform.Position}.");
     }
 
     [Fact]

@@ -33,7 +33,8 @@ internal sealed class PhysicsScene : IDisposable
         return obj.AddComponent<SphereCollider>(c => c.Radius = radius);
     }
 
-    public CapsuleCollider Capsule(string name, Vector3 position, float radius, float height, CapsuleAxis axis = CapsuleAxis.Y)
+    public CapsuleCollider Capsule(
+        string name, Vector3 position, float radius, float height, CapsuleAxis axis = CapsuleAxis.Y)
     {
         GameObject obj = Place(name, position, null, 0);
         return obj.AddComponent<CapsuleCollider>(c =>
@@ -55,10 +56,12 @@ internal sealed class PhysicsScene : IDisposable
         return box.GameObject.AddComponent<Rigidbody>(rb => rb.IsKinematic = kinematic);
     }
 
-    /// <summary>A character controller standing with its feet at <paramref name="feet"/> (radius 0.5, height 2).</summary>
+    /// <summary>A character controller standing with its feet at <paramref name="feet"/> (radius 0.5, height
+    /// 2).</summary>
     public CharacterController Character(Vector3 feet, string tag = "Player")
     {
-        GameObject obj = Place("Player", feet + new Vector3(0f, 1f + CharacterMotor.Skin, 0f), null, PhysicsLayers.Player);
+        GameObject obj = Place(
+            "Player", feet + new Vector3(0f, 1f + CharacterMotor.Skin, 0f), null, PhysicsLayers.Player);
         obj.Tag = tag;
         return obj.AddComponent<CharacterController>();
     }

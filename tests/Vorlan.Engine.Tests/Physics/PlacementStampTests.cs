@@ -6,7 +6,7 @@ public sealed class PlacementStampTests
     [Fact]
     public void A_change_marks_the_transform_and_everything_under_it_and_nothing_else()
     {
-        var world = FixedStepDriver.Create().World;
+        GameWorld world = FixedStepDriver.Create().World;
         Transform parent = world.CreateObject("Parent").Transform;
         Transform child = world.CreateObject("Child", parent).Transform;
         Transform other = world.CreateObject("Other").Transform;

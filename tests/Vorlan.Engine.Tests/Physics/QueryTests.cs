@@ -26,14 +26,16 @@ public sealed class QueryTests
     [InlineData(Target.LyingCapsule, 0f, 8.5f, 0f, 0f, -1f)]
     [InlineData(Target.ScaledBox, 0f, 8f, 0f, 0f, -1f)]
     [InlineData(Target.OffsetSphere, 0f, 7f, 0f, 0f, -1f)]
-    public void A_ray_reports_the_collider_point_normal_and_distance(Target target, float originX, float distance, float nx, float ny, float nz)
+    public void A_ray_reports_the_collider_point_normal_and_distance(
+        Target target, float originX, float distance, float nx, float ny, float nz)
     {
         using var scene = new PhysicsScene();
         var at = new Vector3(0f, 0f, 10f);
         Collider collider = target switch
         {
             Target.Box => scene.Box("Target", at, new Vector3(2f)),
-            Target.TurnedBox => scene.Box("Target", at, new Vector3(2f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f)),
+            Target.TurnedBox =>
+                scene.Box("Target", at, new Vector3(2f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f)),
             Target.Sphere => scene.Sphere("Target", at, 1f),
             Target.Capsule => scene.Capsule("Target", at, 0.5f, 3f),
             Target.LyingCapsule => scene.Capsule("Target", at, 0.5f, 3f, CapsuleAxis.Z),

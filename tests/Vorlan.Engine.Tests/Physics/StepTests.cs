@@ -12,7 +12,8 @@ public sealed class StepTests
     [InlineData(0.1f, 0.002f, 50)]
     [InlineData(1f, 0.01f, 100)]
     [InlineData(0f, 0.02f, 0)]
-    public void The_physics_steps_follow_the_time_scale_and_the_step_length(float timeScale, float fixedDelta, int steps)
+    public void The_physics_steps_follow_the_time_scale_and_the_step_length(
+        float timeScale, float fixedDelta, int steps)
     {
         using var scene = new PhysicsScene();
         Rigidbody body = scene.Crate("Body", new Vector3(0f, 10f, 0f));
@@ -33,7 +34,7 @@ public sealed class StepTests
         // Whatever the step length, the body falls about ½·g·t² in the game time that passed.
         float gameSeconds = steps * fixedDelta;
         float expectedFall = 0.5f * 9.81f * gameSeconds * gameSeconds;
-        Assert.Equal(expectedFall, 10f - body.Transform.Position.Y, expectedFall * 0.1f + 0.002f);
+        Assert.Equal(expectedFall, 10f - body.Transform.Position.Y, (expectedFall * 0.1f) + 0.002f);
     }
 
     [Fact]

@@ -2,7 +2,8 @@ using Vorlan.Engine.Physics;
 
 namespace Vorlan.Engine.Tests.Physics;
 
-/// <summary>Writes down every trigger entry its object is told of, by the other collider's object name and tag.</summary>
+/// <summary>Writes down every trigger entry its object is told of, by the other collider's object name and
+/// tag.</summary>
 internal sealed class TriggerRecorder : Component
 {
     public List<(string Name, string Tag)> Entries { get; } = new();

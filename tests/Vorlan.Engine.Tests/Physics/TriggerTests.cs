@@ -126,7 +126,8 @@ public sealed class TriggerTests
 
         scene.Run(0.2);
         Assert.Equal(colliders - 1, scene.Physics.ColliderCount);
-        Assert.False(scene.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out RaycastHit hit) && hit.Collider.GameObject == mover);
+        Assert.False(scene.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out RaycastHit hit)
+            && hit.Collider.GameObject == mover);
         Assert.Single(volume.Entries);
 
         switch (how)
@@ -182,7 +183,8 @@ public sealed class TriggerTests
         return box.GameObject.AddComponent<TriggerRecorder>();
     }
 
-    private static (GameObject Mover, TriggerRecorder Log) MakeMover(PhysicsScene scene, Mover kind, Vector3 at, string name = "Mover")
+    private static (GameObject Mover, TriggerRecorder Log) MakeMover(
+        PhysicsScene scene, Mover kind, Vector3 at, string name = "Mover")
     {
         GameObject obj;
         if (kind == Mover.Controller)

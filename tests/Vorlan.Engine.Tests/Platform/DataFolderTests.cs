@@ -48,7 +48,7 @@ public sealed class DataFolderTests : IDisposable
     {
         DataFolder first = DataFolder.Open(scratch.Path);
 
-        var refused = Assert.Throws<DataFolderInUseException>(() => DataFolder.Open(scratch.Path));
+        DataFolderInUseException refused = Assert.Throws<DataFolderInUseException>(() => DataFolder.Open(scratch.Path));
         Assert.Equal($"Another Vorlan is already running with the data folder {scratch.Path}.", refused.Message);
 
         first.Dispose();

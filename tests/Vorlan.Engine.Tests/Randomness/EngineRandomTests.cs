@@ -36,7 +36,8 @@ public sealed class EngineRandomTests
     [InlineData(5, 6)]
     [InlineData(int.MinValue, int.MinValue + 3)]
     [InlineData(int.MaxValue - 2, int.MaxValue)]
-    public void Whole_numbers_fall_in_the_range_lower_bound_included_upper_bound_excluded_and_all_of_it_is_reached(int min, int maxExclusive)
+    public void Whole_numbers_fall_in_the_range_lower_bound_included_upper_bound_excluded_and_all_of_it_is_reached(
+        int min, int maxExclusive)
     {
         var random = new EngineRandom(1);
         var seen = new HashSet<int>();
@@ -97,8 +98,10 @@ public sealed class EngineRandomTests
 
     private static List<string> Draw(EngineRandom random) =>
     [
-        .. Enumerable.Range(0, 5).Select(_ => random.Value.ToString("R", System.Globalization.CultureInfo.InvariantCulture)),
-        .. Enumerable.Range(0, 5).Select(_ => random.Range(0, 1000).ToString(System.Globalization.CultureInfo.InvariantCulture)),
+        .. Enumerable.Range(
+            0, 5).Select(_ => random.Value.ToString("R", System.Globalization.CultureInfo.InvariantCulture)),
+        .. Enumerable.Range(
+            0, 5).Select(_ => random.Range(0, 1000).ToString(System.Globalization.CultureInfo.InvariantCulture)),
         random.InsideUnitSphere().ToString(),
     ];
 }

@@ -56,7 +56,8 @@ public class ParticleEffectsTests
         for (int i = 0; i < ParticleEffects.Capacity; i++)
         {
             // The burst at i = 7 ends first.
-            effects.Emit(EffectKind.Smoke, new Vector3(i, 0f, 0f), Vector3.Zero, lifetime: i == 7 ? 0.5f : 3f, scale: 1f);
+            effects.Emit(
+                EffectKind.Smoke, new Vector3(i, 0f, 0f), Vector3.Zero, lifetime: i == 7 ? 0.5f : 3f, scale: 1f);
         }
 
         effects.Emit(EffectKind.Explosion, new Vector3(-1f, 0f, 0f), Vector3.Zero);

@@ -12,7 +12,8 @@ public class RenderDataTests
     [InlineData(10f, 5.0, 1f)]
     [InlineData(10f, 8.5, 0.5f)]
     [InlineData(10f, 10.5, 0f)]
-    public void A_decal_shows_fully_until_the_last_part_of_its_lifetime_and_fades_out_over_it(float lifetime, double seconds, float opacity)
+    public void A_decal_shows_fully_until_the_last_part_of_its_lifetime_and_fades_out_over_it(
+        float lifetime, double seconds, float opacity)
     {
         TestWorld t = TestWorld.Create();
         DecalMark mark = t.World.CreateObject("Mark").AddComponent<DecalMark>(d => d.Lifetime = lifetime);
@@ -44,7 +45,8 @@ public class RenderDataTests
     [InlineData(0f, false, true, false)]
     [InlineData(0f, false, false, true)]
     [InlineData(-0.5f, false, false, true)]
-    public void A_health_bar_hides_when_full_or_empty_if_asked(float fill, bool hideWhenFull, bool hideWhenEmpty, bool visible)
+    public void A_health_bar_hides_when_full_or_empty_if_asked(
+        float fill, bool hideWhenFull, bool hideWhenEmpty, bool visible)
     {
         TestWorld t = TestWorld.Create();
         WorldHealthBar bar = t.World.CreateObject("Enemy").AddComponent<WorldHealthBar>(b =>
@@ -63,7 +65,8 @@ public class RenderDataTests
     {
         TestWorld t = TestWorld.Create();
         GameObject enemy = t.World.CreateObject("Enemy");
-        Image hearthBar = t.World.CreateObject("hearthBar", enemy.Transform).AddComponent<Image>(i => i.FillAmount = 0.65f);
+        Image hearthBar = t.World.CreateObject(
+            "hearthBar", enemy.Transform).AddComponent<Image>(i => i.FillAmount = 0.65f);
         WorldHealthBar bar = enemy.AddComponent<WorldHealthBar>(b => b.Source = hearthBar);
 
         Assert.Equal(0.65f, bar.Fill, 3);

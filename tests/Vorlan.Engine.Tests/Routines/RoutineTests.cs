@@ -104,7 +104,8 @@ public sealed class RoutineTests
 
         t.Run(2);
 
-        Assert.Equal(["outer begins", "frame 0", "frame 1", "done", "nested over", "tick@0.54", "started one over"], steps);
+        Assert.Equal(
+            ["outer begins", "frame 0", "frame 1", "done", "nested over", "tick@0.54", "started one over"], steps);
     }
 
     [Fact]
@@ -191,7 +192,9 @@ public sealed class RoutineTests
 
         Assert.True(r.IsFinished);
         Assert.Equal(["before"], steps);
-        Assert.StartsWith("Routine of RoutineHost on 'broken' failed: System.InvalidOperationException: mid-way", Assert.Single(t.Errors));
+        Assert.StartsWith(
+            "Routine of RoutineHost on 'broken' failed: System.InvalidOperationException: mid-way",
+            Assert.Single(t.Errors));
     }
 
     [Fact]

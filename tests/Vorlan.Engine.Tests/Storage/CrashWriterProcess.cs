@@ -32,14 +32,16 @@ internal sealed class CrashWriterProcess : IDisposable
         };
         start.ArgumentList.Add(program);
         start.ArgumentList.Add(dataFolder);
-        return new CrashWriterProcess(Process.Start(start) ?? throw new InvalidOperationException("The crash writer did not start."));
+        return new CrashWriterProcess(Process.Start(start)
+            ?? throw new InvalidOperationException("The crash writer did not start."));
     }
 
     /// <summary>Waits for the child to hold the folder; returns the first value it will write.</summary>
     public int WaitUntilReady()
     {
         Task<string?> line = process.StandardOutput.ReadLineAsync();
-        if (!line.Wait(StartGuard) || line.Result is not { } text || !text.StartsWith("ready ", StringComparison.Ordinal))
+        if (!line.Wait(StartGuard) || line.Result is not { } text
+            || !text.StartsWith("ready ", StringComparison.Ordinal))
         {
             process.Kill();
             Assert.Fail($"The crash writer did not get ready: {process.StandardError.ReadToEnd()}");

@@ -43,14 +43,17 @@ public sealed class DamagedPreferenceFileTests : IDisposable
         Add("null among the strings", "{\"ints\":{},\"floats\":{},\"strings\":{\"Tutorial\":null}}");
         Add("a key given twice in a map", "{\"ints\":{\"a\":1,\"a\":2}," + Maps + "}");
         Add("a key under two types", "{\"ints\":{\"a\":1},\"floats\":{},\"strings\":{\"a\":\"x\"}}");
-        data.Add("bytes that are not UTF-8", [.. "{\"ints\":{},\"floats\":{},\"strings\":{\"a\":\""u8, 0xFF, 0xFE, .. "\"}}"u8]);
+        data.Add(
+            "bytes that are not UTF-8",
+            [.. "{\"ints\":{},\"floats\":{},\"strings\":{\"a\":\""u8, 0xFF, 0xFE, .. "\"}}"u8]);
         data.Add("binary junk", [0x00, 0x13, 0x37, 0xFF, 0x80, 0x7B]);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(BadContents))]
-    public void A_damaged_file_is_moved_aside_untouched_with_one_error_line_and_the_store_starts_empty(string label, byte[] contents)
+    public void A_damaged_file_is_moved_aside_untouched_with_one_error_line_and_the_store_starts_empty(
+        string label, byte[] contents)
     {
         File.WriteAllBytes(PrefsPath, contents);
 
@@ -124,7 +127,8 @@ public sealed class DamagedPreferenceFileTests : IDisposable
         LogLine line = Assert.Single(capture.Lines);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.StartsWith($"Preferences file {PrefsPath} is damaged (", line.Text, StringComparison.Ordinal);
-        Assert.EndsWith($"); moved it to {expectedAside} and started with empty preferences.", line.Text, StringComparison.Ordinal);
+        Assert.EndsWith(
+            $"); moved it to {expectedAside} and started with empty preferences.", line.Text, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', line.Text);
     }
 

@@ -24,14 +24,16 @@ public sealed class FilePreferenceBackendTests : IDisposable
         store.SetFloat("SensAim", value);
         store.Flush();
 
-        Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(OpenStore().GetFloat("SensAim")));
+        Assert.Equal(
+            BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(OpenStore().GetFloat("SensAim")));
     }
 
     [Fact]
     public void Any_float_bit_pattern_survives_the_file()
     {
         var random = new Random(7);
-        var values = Enumerable.Range(0, 2000).Select(_ => BitConverter.Int32BitsToSingle(random.Next(int.MinValue, int.MaxValue)))
+        var values = Enumerable.Range(
+            0, 2000).Select(_ => BitConverter.Int32BitsToSingle(random.Next(int.MinValue, int.MaxValue)))
             .Where(f => !float.IsNaN(f)).ToArray();
         PreferenceStore store = OpenStore();
         for (int i = 0; i < values.Length; i++)
@@ -44,7 +46,8 @@ public sealed class FilePreferenceBackendTests : IDisposable
         PreferenceStore reloaded = OpenStore();
         for (int i = 0; i < values.Length; i++)
         {
-            Assert.Equal(BitConverter.SingleToInt32Bits(values[i]), BitConverter.SingleToInt32Bits(reloaded.GetFloat($"f{i}")));
+            Assert.Equal(
+                BitConverter.SingleToInt32Bits(values[i]), BitConverter.SingleToInt32Bits(reloaded.GetFloat($"f{i}")));
         }
     }
 
@@ -74,7 +77,8 @@ public sealed class FilePreferenceBackendTests : IDisposable
         Assert.Equal(int.MaxValue, reloaded.GetInt("Max"));
         Assert.Equal("NotDone", reloaded.GetString("Tutorial"));
         Assert.True(reloaded.HasKey("Empty"));
-        Assert.Equal("quote \" backslash \\ newline \n tab \t nul \0 <b>&amp;", reloaded.GetString("Awkward \"key\"\n"));
+        Assert.Equal(
+            "quote \" backslash \\ newline \n tab \t nul \0 <b>&amp;", reloaded.GetString("Awkward \"key\"\n"));
         Assert.Equal("ünïcödé ✓ 🎯", reloaded.GetString("ключ"));
         Assert.Empty(capture.Lines);
         Assert.Equal(["prefs.json"], folder.Names());
@@ -114,7 +118,8 @@ public sealed class FilePreferenceBackendTests : IDisposable
 
         PreferenceStore reloaded = OpenStore();
 
-        var expected = (second == "int" ? 2 : 0, second == "float" ? 2.5f : 0f, second == "string" ? "two" : string.Empty);
+        (int, float, string) expected = (
+            second == "int" ? 2 : 0, second == "float" ? 2.5f : 0f, second == "string" ? "two" : string.Empty);
         Assert.Equal(expected, ReadAllTypes(reloaded, "Key"));
         Assert.Empty(capture.Lines);
     }
@@ -123,7 +128,8 @@ public sealed class FilePreferenceBackendTests : IDisposable
     [InlineData(true, "{\"ints\":{\"Counter\":2},\"floats\":{},\"strings\":{}}")]
     [InlineData(true, "{\"ints\":{\"Coun")]
     [InlineData(false, "{\"ints\":{\"Counter\":2},\"floats\":{},\"strings\":{}}")]
-    public void A_leftover_temporary_file_is_removed_and_never_taken_for_the_real_one(bool realFileExists, string temporary)
+    public void A_leftover_temporary_file_is_removed_and_never_taken_for_the_real_one(
+        bool realFileExists, string temporary)
     {
         if (realFileExists)
         {
@@ -146,12 +152,14 @@ public sealed class FilePreferenceBackendTests : IDisposable
     {
         File.WriteAllText(
             PrefsPath,
-            "{ \"strings\": { \"Tutorial\": \"NotDone\" }, \"floats\": { \"SensAim\": 3.0, \"Far\": \"-Infinity\" }, \"ints\": { \"TotalLevels\": 4 } }",
+            "{ \"strings\": { \"Tutorial\": \"NotDone\" }, \"floats\": { \"SensAim\": 3.0, \"Far\": \"-Infinity\" }, "
+                + "\"ints\": { \"TotalLevels\": 4 } }",
             new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
 
         PreferenceStore store = OpenStore();
 
-        Assert.Equal((4, 3f, "NotDone"), (store.GetInt("TotalLevels"), store.GetFloat("SensAim"), store.GetString("Tutorial")));
+        Assert.Equal(
+            (4, 3f, "NotDone"), (store.GetInt("TotalLevels"), store.GetFloat("SensAim"), store.GetString("Tutorial")));
         Assert.Equal(float.NegativeInfinity, store.GetFloat("Far"));
         Assert.Empty(capture.Lines);
     }

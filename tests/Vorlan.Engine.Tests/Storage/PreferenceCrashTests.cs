@@ -20,9 +20,11 @@ public sealed class PreferenceCrashTests : IDisposable
         {
             using CrashWriterProcess writer = CrashWriterProcess.Start(scratch.Path);
             int first = writer.WaitUntilReady();
-            Assert.True(first > previousReported, $"Round {round} started from {first} after {previousReported} was reported.");
+            Assert.True(
+                first > previousReported, $"Round {round} started from {first} after {previousReported} was reported.");
 
-            var refused = Assert.Throws<DataFolderInUseException>(() => DataFolder.Open(scratch.Path));
+            DataFolderInUseException refused =
+                Assert.Throws<DataFolderInUseException>(() => DataFolder.Open(scratch.Path));
             Assert.Equal($"Another Vorlan is already running with the data folder {scratch.Path}.", refused.Message);
 
             writer.WaitForValues(random.Next(1, 200));
@@ -52,7 +54,7 @@ public sealed class PreferenceCrashTests : IDisposable
         Assert.Equal($"value {counter}", store.GetString("CounterString"));
         for (int slot = 0; slot < Slots; slot++)
         {
-            int last = counter - (((counter - slot) % Slots) + Slots) % Slots;
+            int last = counter - ((((counter - slot) % Slots) + Slots) % Slots);
             if (last >= 1)
             {
                 Assert.Equal(last, store.GetInt($"Slot{slot}"));

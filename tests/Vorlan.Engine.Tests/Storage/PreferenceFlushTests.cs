@@ -37,7 +37,8 @@ public sealed class PreferenceFlushTests : IDisposable
 
         driver.World.Shutdown();
 
-        Assert.Equal("NotDone", new PreferenceStore(new FilePreferenceBackend(PrefsPath, new Log())).GetString("Tutorial"));
+        Assert.Equal(
+            "NotDone", new PreferenceStore(new FilePreferenceBackend(PrefsPath, new Log())).GetString("Tutorial"));
     }
 
     [Fact]
@@ -68,15 +69,18 @@ public sealed class PreferenceFlushTests : IDisposable
     private FixedStepDriver CreateDriver()
     {
         var log = new Log(capture);
-        return FixedStepDriver.Create(new WorldOptions { Log = log, Preferences = new FilePreferenceBackend(PrefsPath, log) });
+        return FixedStepDriver.Create(
+            new WorldOptions { Log = log, Preferences = new FilePreferenceBackend(PrefsPath, log) });
     }
 
     // Reads the bytes on disk as a fresh start would; a temporary file beside them is left alone.
     private int ReadFromDisk(string key) =>
-        File.Exists(PrefsPath) ? PreferenceFileFormat.Read(File.ReadAllBytes(PrefsPath)).Ints.GetValueOrDefault(key) : 0;
+        File.Exists(PrefsPath) ? PreferenceFileFormat.Read(File.ReadAllBytes(PrefsPath)).Ints.GetValueOrDefault(key)
+        : 0;
 
     private sealed class CashEveryFrame : Component
     {
-        protected internal override void Update() => World.Prefs.SetInt("TotalCash", World.Prefs.GetInt("TotalCash") + 1);
+        protected internal override void Update() =>
+            World.Prefs.SetInt("TotalCash", World.Prefs.GetInt("TotalCash") + 1);
     }
 }

@@ -14,7 +14,8 @@ internal sealed class ScratchFolder : IDisposable
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
     public string[] Names() =>
-        Directory.EnumerateFileSystemEntries(Path).Select(System.IO.Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal).ToArray();
+        Directory.EnumerateFileSystemEntries(Path).Select(System.IO.Path.GetFileName).OfType<string>()
+            .Order(StringComparer.Ordinal).ToArray();
 
     public void Dispose()
     {

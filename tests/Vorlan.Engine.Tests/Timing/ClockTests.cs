@@ -29,7 +29,7 @@ public sealed class ClockTests
     {
         var t = TestWorld.Create();
         Recorder stepper = t.Recorded("stepper", configure: r => r.RecordFrames = false);
-        var pauseMenu = t.World.CreateObject("pause").AddComponent<PauseMenu>();
+        PauseMenu pauseMenu = t.World.CreateObject("pause").AddComponent<PauseMenu>();
         pauseMenu.Invoke("Reward", 0.5f);
         pauseMenu.StartCoroutine(pauseMenu.WaitGame());
         pauseMenu.StartCoroutine(pauseMenu.WaitReal());

@@ -14,7 +14,8 @@ public sealed class PhysicsStepTests
     [InlineData(0.02f, 0.5f, 25)]
     [InlineData(0.002f, 0.1f, 50)]
     [InlineData(0.02f, 0f, 0)]
-    public void The_number_of_physics_steps_follows_the_step_length_and_the_time_scale(float step, float scale, int stepsInOneSecond)
+    public void The_number_of_physics_steps_follows_the_step_length_and_the_time_scale(
+        float step, float scale, int stepsInOneSecond)
     {
         FixedStepDriver d = FixedStepDriver.Create();
         var physics = new CountingPhysics(d.World.Time);
@@ -53,14 +54,16 @@ public sealed class PhysicsStepTests
         var t = TestWorld.Create();
         var physics = new CountingPhysics(t.Time);
         t.World.Physics = physics;
-        var probe = t.World.CreateObject("probe").AddComponent<DeltaProbe>();
+        DeltaProbe probe = t.World.CreateObject("probe").AddComponent<DeltaProbe>();
         probe.Physics = physics;
         t.Frame();
 
         t.Time.FixedDeltaTime = 0.01f;
         t.Frame();
 
-        Assert.Equal(["fixed 0.02", "physics 0.02", "update 0.02", "fixed 0.01", "physics 0.01", "fixed 0.01", "physics 0.01", "update 0.02"], probe.Seen);
+        Assert.Equal(
+            ["fixed 0.02", "physics 0.02", "update 0.02", "fixed 0.01", "physics 0.01", "fixed 0.01", "physics 0.01",
+                "update 0.02"], probe.Seen);
         Assert.All(physics.InFixedStep, Assert.True);
     }
 
@@ -100,6 +103,7 @@ public sealed class PhysicsStepTests
 
         protected internal override void Update() => Note("update", World.Time.DeltaTime);
 
-        private void Note(string what, float seconds) => Seen.Add(FormattableString.Invariant($"{what} {seconds:0.00}"));
+        private void Note(string what, float seconds) =>
+            Seen.Add(FormattableString.Invariant($"{what} {seconds:0.00}"));
     }
 }

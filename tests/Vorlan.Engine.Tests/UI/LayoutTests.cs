@@ -24,10 +24,15 @@ public sealed class LayoutTests
     {
         Canvas canvas = t.Canvas();
 
-        AssertRect(new Rect(1060, 620, 200, 80), Element(canvas, new Vector2(1, 1), new Vector2(-20, -20), new Vector2(200, 80)));
+        AssertRect(
+            new Rect(1060, 620, 200, 80),
+            Element(canvas, new Vector2(1, 1), new Vector2(-20, -20), new Vector2(200, 80)));
         AssertRect(new Rect(20, 20, 200, 80), Element(canvas, Vector2.Zero, new Vector2(20, 20), new Vector2(200, 80)));
-        AssertRect(new Rect(540, 335, 200, 50), Element(canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 50)));
-        AssertRect(new Rect(590, 10, 100, 40), Element(canvas, new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(100, 40)));
+        AssertRect(
+            new Rect(540, 335, 200, 50), Element(canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 50)));
+        AssertRect(
+            new Rect(590, 10, 100, 40),
+            Element(canvas, new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(100, 40)));
     }
 
     [Fact]
@@ -35,7 +40,8 @@ public sealed class LayoutTests
     {
         Canvas canvas = t.Canvas();
         GameObject panel = t.World.CreateObject("panel", canvas.Transform);
-        RectTransform panelRect = panel.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 400));
+        RectTransform panelRect = panel.AddComponent<RectTransform>().Anchor(
+            new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 400));
         GameObject inner = t.World.CreateObject("inner", panel.Transform);
         RectTransform innerRect = inner.AddComponent<RectTransform>().Stretch(margin: 10f);
         GameObject bar = t.World.CreateObject("bar", inner.Transform);
@@ -52,7 +58,8 @@ public sealed class LayoutTests
 
     [Theory]
     [MemberData(nameof(WindowSizes))]
-    public void The_canvas_scales_to_the_window_counting_width_and_height_alike_and_corners_stay_in_their_corners(float width, float height, float scale)
+    public void The_canvas_scales_to_the_window_counting_width_and_height_alike_and_corners_stay_in_their_corners(
+        float width, float height, float scale)
     {
         t.World.Input.ScreenSize = new Vector2(width, height);
         Canvas canvas = t.Canvas();

@@ -24,7 +24,8 @@ public sealed class PointerTests
         t.Click(800, 600);
 
         Assert.Equal(["under", "over", "popup"], heard);
-        Assert.Same(overlay.Transform.GetChild(0).GameObject.GetComponent<Image>(), t.World.Ui.HitTest(new Vector2(380, 150)));
+        Assert.Same(
+            overlay.Transform.GetChild(0).GameObject.GetComponent<Image>(), t.World.Ui.HitTest(new Vector2(380, 150)));
         Assert.Null(t.World.Ui.HitTest(new Vector2(800, 600)));
     }
 
@@ -33,21 +34,25 @@ public sealed class PointerTests
     {
         for (int i = 0; i < 40; i++)
         {
-            Listen(t.Button($"button {i}", t.Canvas($"canvas {i}", sortOrder: i % 2), Vector2.Zero, new Vector2(1280, 720)));
+            Listen(t.Button(
+                $"button {i}", t.Canvas($"canvas {i}", sortOrder: i % 2), Vector2.Zero, new Vector2(1280, 720)));
         }
 
         t.Click(640, 360);
 
         Assert.Equal(["button 39"], heard);
         Assert.Equal(
-            Enumerable.Range(0, 40).Where(i => i % 2 == 0).Concat(Enumerable.Range(0, 40).Where(i => i % 2 == 1)).Select(i => $"button {i}"),
+            Enumerable.Range(
+                0, 40).Where(i => i % 2 == 0).Concat(Enumerable.Range(0, 40).Where(i => i % 2 == 1))
+                .Select(i => $"button {i}"),
             t.World.Ui.CollectDrawList().Select(g => g.Name));
     }
 
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void A_panel_over_a_button_blocks_it_unless_its_canvas_group_lets_the_pointer_through(bool blocks, bool buttonClicked)
+    public void A_panel_over_a_button_blocks_it_unless_its_canvas_group_lets_the_pointer_through(
+        bool blocks, bool buttonClicked)
     {
         Canvas canvas = t.Canvas();
         Listen(t.Button("fire", canvas, new Vector2(100, 100), new Vector2(100, 100)));

@@ -18,7 +18,8 @@ public sealed class StubHandler : HttpMessageHandler
     public static StubHandler Replying(HttpContent content, HttpStatusCode status = HttpStatusCode.OK) =>
         new((_, _) => Task.FromResult(new HttpResponseMessage(status) { Content = content }));
 
-    protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+    protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request,
+        CancellationToken cancellationToken)
     {
         Interlocked.Increment(ref calls);
         return answer(request, cancellationToken);

@@ -59,8 +59,11 @@ public sealed class WebRequestsTests
     public static TheoryData<string, Func<HttpContent>, HttpStatusCode, string?> Replies() => new()
     {
         { "exactly the limit", () => new ByteArrayContent(new byte[1000]), HttpStatusCode.OK, null },
-        { "declared too long", () => new ByteArrayContent(new byte[1001]), HttpStatusCode.OK, "reply larger than 1000 bytes" },
-        { "too long without a length", () => new StreamContent(new MemoryStream(new byte[50_000])) { Headers = { ContentLength = null } }, HttpStatusCode.OK, "reply larger than 1000 bytes" },
+        { "declared too long", () => new ByteArrayContent(new byte[1001]), HttpStatusCode.OK,
+            "reply larger than 1000 bytes" },
+        { "too long without a length", ()
+            => new StreamContent(new MemoryStream(new byte[50_000])) { Headers = { ContentLength = null } },
+                HttpStatusCode.OK, "reply larger than 1000 bytes" },
         { "a slow drip", () => new StreamContent(new DripStream()), HttpStatusCode.OK, "no reply within 0.5 s" },
         { "not found", () => new StringContent("gone"), HttpStatusCode.NotFound, "HTTP 404" },
         { "server error", () => new StringContent("oops"), HttpStatusCode.InternalServerError, "HTTP 500" },
@@ -68,7 +71,8 @@ public sealed class WebRequestsTests
 
     [Theory]
     [MemberData(nameof(Replies))]
-    public void Every_request_keeps_to_its_time_and_size_limits(string reply, Func<HttpContent> content, HttpStatusCode status, string? error)
+    public void Every_request_keeps_to_its_time_and_size_limits(string reply, Func<HttpContent> content,
+        HttpStatusCode status, string? error)
     {
         WebRequests web = WebRequests.Install(t.World, StubHandler.Replying(content(), status));
         web.TextLimits = Small;
@@ -104,7 +108,8 @@ public sealed class WebRequestsTests
     [Fact]
     public void A_picture_request_hands_back_a_refusal_for_bytes_that_are_no_picture()
     {
-        WebRequests web = WebRequests.Install(t.World, StubHandler.Replying(new StringContent("<html>not a picture</html>")));
+        WebRequests web = WebRequests.Install(t.World,
+            StubHandler.Replying(new StringContent("<html>not a picture</html>")));
 
         PictureRequest request = web.GetPicture("http://127.0.0.1:1/icon.png");
         FramesUntil(() => request.IsDone);

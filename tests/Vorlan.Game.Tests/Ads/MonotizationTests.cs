@@ -28,7 +28,8 @@ public sealed class MonotizationTests
     [InlineData("ShowBannerAd", "Banner - Show", "BannerController:showBanner")]
     [InlineData("HideBannerAd", "Banner - Hide", "BannerController:hideBanner")]
     [InlineData("BroadcastReward", "", "AdsController:HandleShowResult")]
-    public void Each_operation_logs_its_line_first_then_delivers_its_messages_in_order(string operation, string logLine, string delivered)
+    public void Each_operation_logs_its_line_first_then_delivers_its_messages_in_order(
+        string operation, string logLine, string delivered)
     {
         AddAdsController("AdsController", withRewardHandler: true);
         test.World.CreateObject("BannerController").AddComponent<BannerControllerProbe>(Wire);
@@ -37,7 +38,7 @@ public sealed class MonotizationTests
 
         Assert.Equal(delivered.Split('|'), journal);
         string[] expectedLog = logLine.Length == 0 ? [] : [logLine];
-        Assert.Equal(expectedLog, test.Capture.Texts);
+        Assert.Equal(expectedLog, test.Log.Texts);
 
         // The snapshot is the log as it stood when each message arrived: the line was already written.
         Assert.All(Probes().SelectMany(p => p.Snapshots), seen => Assert.Equal(logLine, seen));
@@ -51,7 +52,8 @@ public sealed class MonotizationTests
     [InlineData("ShowBannerAd", "Banner - Show")]
     [InlineData("HideBannerAd", "Banner - Hide")]
     [InlineData("BroadcastReward", "")]
-    public void With_no_object_of_the_name_the_call_returns_quietly_after_its_own_log_line(string operation, string logLine)
+    public void With_no_object_of_the_name_the_call_returns_quietly_after_its_own_log_line(
+        string operation, string logLine)
     {
         // Names are case-sensitive, so these are not the controllers.
         test.World.CreateObject("adscontroller").AddComponent<AdsControllerProbe>(Wire);
@@ -61,7 +63,7 @@ public sealed class MonotizationTests
 
         Assert.Empty(journal);
         string[] expectedLog = logLine.Length == 0 ? [] : [logLine];
-        Assert.Equal(expectedLog, test.Capture.Texts);
+        Assert.Equal(expectedLog, test.Log.Texts);
     }
 
     [Fact]
@@ -155,7 +157,7 @@ public sealed class MonotizationTests
     private void Wire(Probe probe)
     {
         probe.Journal = journal;
-        probe.Snapshot = () => string.Join("|", test.Capture.Texts);
+        probe.Snapshot = () => string.Join("|", test.Log.Texts);
     }
 
     private IEnumerable<Probe> Probes() => test.World.FindObjectsOfType<Probe>();

@@ -19,7 +19,7 @@ public sealed class ReportingTests
 
         Assert.Equal(
             [Header, "Ini SDK Called = 0", "Load Ads  Called = 0", "Show Ads  Called = 0", Footer],
-            test.Capture.Texts);
+            test.Log.Texts);
     }
 
     [Theory]
@@ -35,7 +35,7 @@ public sealed class ReportingTests
 
         report.printList();
 
-        List<string> lines = test.Capture.Texts.ToList();
+        List<string> lines = test.Log.Texts.ToList();
         Assert.Equal(Header, lines[0]);
         Assert.Equal(Footer, lines[^1]);
         Assert.Equal(pairingLines.Split('|'), lines[4..^1]);
@@ -47,12 +47,12 @@ public sealed class ReportingTests
         Reporting report = Record("I@0 I@0.25 L@0.5 S@1 S@1.5 Q@2 L@2");
 
         report.printList();
-        List<string> first = test.Capture.Texts.ToList();
-        test.Capture.Clear();
+        List<string> first = test.Log.Texts.ToList();
+        test.Log.Clear();
         report.printList();
 
         Assert.Equal(["Ini SDK Called = 2", "Load Ads  Called = 2", "Show Ads  Called = 2"], first[1..4]);
-        Assert.Equal(first, test.Capture.Texts);
+        Assert.Equal(first, test.Log.Texts);
         Assert.Equal(7, report.list.Count);
     }
 

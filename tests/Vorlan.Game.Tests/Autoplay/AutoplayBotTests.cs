@@ -21,9 +21,8 @@ public sealed class AutoplayBotTests
         });
         GameplayController controller = game.Controller;
 
-        bool ended = game.Driver.RunUntil(() => controller.Outcome is not null, (int)(MaxSeconds / game.Driver.FrameTime));
+        game.Test.RunUntil($"level {n} ended by the bot", () => controller.Outcome is not null, MaxSeconds);
 
-        Assert.True(ended, $"level {n}: {game.Manager.totalTarget} kills still needed after {MaxSeconds} s");
         Assert.Equal(GameState.Completed, controller.Outcome);
         Assert.True(controller._levelComplete!.IsShown());
         Assert.Equal(Math.Min(n + 2, TestContent.Real.Areas.Count), game.World.Prefs.GetInt(PrefKeys.TotalLevels));

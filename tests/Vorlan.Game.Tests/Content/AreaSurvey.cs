@@ -74,7 +74,8 @@ internal sealed class AreaSurvey
     public bool Reachable(Vector3 feet)
     {
         (int i, int k) = CellOf(feet);
-        return FloorTops(feet.X, feet.Z).Any(t => MathF.Abs(t - feet.Y) <= OnFloorTolerance && reached.Contains((i, k, t)));
+        return FloorTops(
+            feet.X, feet.Z).Any(t => MathF.Abs(t - feet.Y) <= OnFloorTolerance && reached.Contains((i, k, t)));
     }
 
     /// <summary>Nothing solid between the two points.</summary>
@@ -110,7 +111,9 @@ internal sealed class AreaSurvey
     {
         Vector3 start = area.PlayerStart.Position;
         (int si, int sk) = CellOf(start);
-        float? startTop = FloorTops(start.X, start.Z).Where(t => MathF.Abs(t - start.Y) <= OnFloorTolerance).Select(t => (float?)t).FirstOrDefault();
+        float? startTop = FloorTops(
+            start.X, start.Z).Where(t => MathF.Abs(t - start.Y) <= OnFloorTolerance).Select(t => (float?)t)
+            .FirstOrDefault();
         if (startTop is null || Blocked(Centre(si, sk, startTop.Value)))
         {
             return;
@@ -138,7 +141,8 @@ internal sealed class AreaSurvey
                 Vector3 c = Centre(ni, nk, 0f);
                 foreach (float t in FloorTops(c.X, c.Z))
                 {
-                    if (MathF.Abs(t - node.top) <= StepHeight && !reached.Contains((ni, nk, t)) && !Blocked(c with { Y = t }))
+                    if (MathF.Abs(t - node.top) <= StepHeight && !reached.Contains((ni, nk, t))
+                        && !Blocked(c with { Y = t }))
                     {
                         open.Push((ni, nk, t));
                     }

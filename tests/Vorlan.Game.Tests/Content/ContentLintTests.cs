@@ -45,8 +45,12 @@ public sealed class ContentLintTests
             ? survey.VisibleFromPlayerSide(e.Position, fromStartOnly: true)
             : survey.Reachable(e.Position) || survey.VisibleFromPlayerSide(e.Position, fromStartOnly: false));
 
-        Assert.True(area.Enemies.Count >= level.target, $"{area.File}: {area.Enemies.Count} enemies for a target of {level.target}");
-        Assert.True(killable >= level.target, $"{area.File}: only {killable} enemies can be reached or seen, target {level.target}");
+        Assert.True(
+            area.Enemies.Count >= level.target,
+            $"{area.File}: {area.Enemies.Count} enemies for a target of {level.target}");
+        Assert.True(
+            killable >= level.target,
+            $"{area.File}: only {killable} enemies can be reached or seen, target {level.target}");
     }
 
     [Theory]
@@ -113,6 +117,8 @@ public sealed class ContentLintTests
         }
 
         Assert.True(AreaOf(i).SniperRounds > 0);
-        Assert.True(AreaOf(i).SniperRounds >= level.target, $"{AreaOf(i).File}: {AreaOf(i).SniperRounds} rounds for {level.target} targets");
+        Assert.True(
+            AreaOf(i).SniperRounds >= level.target,
+            $"{AreaOf(i).File}: {AreaOf(i).SniperRounds} rounds for {level.target} targets");
     }
 }

@@ -6,15 +6,15 @@ public sealed class ContentValidationTests
 {
     private const string GoodArea = """
         {
-          "name": "Yard",
-          "bounds": {"min": [-10, -1, -10], "max": [10, 10, 10]},
-          "playerStart": {"position": [0, 0, -8], "yaw": 0},
-          "boxes": [
+          "name": "Yard", "bounds": {"min": [-10, -1, -10], "max": [10, 10, 10]},
+          "playerStart": {"position": [0, 0, -8], "yaw": 0}, "boxes": [
             {"kind": "floor", "material": "sand", "center": [0, -0.5, 0], "size": [20, 1, 20]},
-            {"kind": "crate", "material": "wood", "color": "#8A6A45", "center": [2, 0.6, 2], "size": [1.2, 1.2, 1.2], "yaw": 15}
+            {"kind": "crate", "material": "wood", "color": "#8A6A45", "center": [2, 0.6, 2],
+             "size": [1.2, 1.2, 1.2], "yaw": 15}
           ],
           "enemies": [
-            {"position": [0, 0, 5], "startBehave": "WALKER", "alertBehave": "WAYPOINTS", "waypoints": [[0, 0, 5], [3, 0, 6]],
+            {"position": [0, 0, 5], "startBehave": "WALKER", "alertBehave": "WAYPOINTS",
+             "waypoints": [[0, 0, 5], [3, 0, 6]],
              "detection": {"center": [0, 1, 4], "size": [6, 3, 8]}, "tuning": {"health": 80, "fireRate": 0.25}}
           ],
           "pickups": [{"weapon": 4, "position": [1, 0, 1]}]
@@ -30,23 +30,35 @@ public sealed class ContentValidationTests
     public static TheoryData<string, string, string> BrokenAreas => new()
     {
         { "[0, 0, 5], [3, 0, 6]", "[0, 0, 5], [3, \"up\", 6]", "yard.json: enemies[0].waypoints[1]: not a number" },
-        { "[0, 0, 5], [3, 0, 6]", "[0, 0, 5], [3, 6]", "yard.json: enemies[0].waypoints[1]: expected 3 numbers, got 2" },
-        { "\"waypoints\": [[0, 0, 5], [3, 0, 6]]", "\"waypionts\": [[0, 0, 5], [3, 0, 6]]", "yard.json: enemies[0].waypionts: unknown field" },
-        { "\"waypoints\": [[0, 0, 5], [3, 0, 6]],", string.Empty, "yard.json: enemies[0].waypoints: a WALKER or WAYPOINTS enemy needs at least one waypoint" },
+        { "[0, 0, 5], [3, 0, 6]", "[0, 0, 5], [3, 6]",
+            "yard.json: enemies[0].waypoints[1]: expected 3 numbers, got 2" },
+        { "\"waypoints\": [[0, 0, 5], [3, 0, 6]]", "\"waypionts\": [[0, 0, 5], [3, 0, 6]]",
+            "yard.json: enemies[0].waypionts: unknown field" },
+        { "\"waypoints\": [[0, 0, 5], [3, 0, 6]],", string.Empty,
+            "yard.json: enemies[0].waypoints: a WALKER or WAYPOINTS enemy needs at least one waypoint" },
         { "\"playerStart\": {\"position\": [0, 0, -8], \"yaw\": 0},", string.Empty, "yard.json: playerStart: missing" },
         { "\"yaw\": 0}", "\"yaw\": \"north\"}", "yard.json: playerStart.yaw: not a number" },
-        { "\"material\": \"wood\"", "\"material\": \"glass\"", "yard.json: boxes[1].material: unknown value \"glass\" (expected \"sand\", \"concrete\", \"brick\", \"wood\" or \"metal\")" },
-        { "\"kind\": \"crate\"", "\"kind\": \"barrel\"", "yard.json: boxes[1].kind: unknown value \"barrel\" (expected \"floor\", \"building\", \"wall\", \"crate\" or \"cover\")" },
-        { "\"size\": [20, 1, 20]", "\"size\": [20, 0, 20]", "yard.json: boxes[0].size: every size must be greater than 0" },
+        { "\"material\": \"wood\"", "\"material\": \"glass\"",
+            "yard.json: boxes[1].material: unknown value \"glass\" (expected \"sand\", \"concrete\", \"brick\", "
+            + "\"wood\" or \"metal\")" },
+        { "\"kind\": \"crate\"", "\"kind\": \"barrel\"",
+            "yard.json: boxes[1].kind: unknown value \"barrel\" (expected \"floor\", \"building\", \"wall\", "
+            + "\"crate\" or \"cover\")" },
+        { "\"size\": [20, 1, 20]", "\"size\": [20, 0, 20]",
+            "yard.json: boxes[0].size: every size must be greater than 0" },
         { "\"#8A6A45\"", "\"brown\"", "yard.json: boxes[1].color: not a colour (expected \"#RRGGBB\")" },
         { "\"kind\": \"floor\"", "\"kind\": \"wall\"", "yard.json: boxes: at least one floor is needed" },
-        { "\"max\": [10, 10, 10]", "\"max\": [10, -5, 10]", "yard.json: bounds.max: must be greater than min on every axis" },
-        { "\"startBehave\": \"WALKER\"", "\"startBehave\": \"PATROL\"", "yard.json: enemies[0].startBehave: unknown value \"PATROL\" (expected \"IDLE\" or \"WALKER\")" },
+        { "\"max\": [10, 10, 10]", "\"max\": [10, -5, 10]",
+            "yard.json: bounds.max: must be greater than min on every axis" },
+        { "\"startBehave\": \"WALKER\"", "\"startBehave\": \"PATROL\"",
+            "yard.json: enemies[0].startBehave: unknown value \"PATROL\" (expected \"IDLE\" or \"WALKER\")" },
         { "\"health\": 80", "\"health\": 0", "yard.json: enemies[0].tuning.health: must be greater than 0" },
-        { "\"size\": [6, 3, 8]", "\"size\": [6, 3]", "yard.json: enemies[0].detection.size: expected 3 numbers, got 2" },
+        { "\"size\": [6, 3, 8]", "\"size\": [6, 3]",
+            "yard.json: enemies[0].detection.size: expected 3 numbers, got 2" },
         { "\"weapon\": 4", "\"weapon\": 4.5", "yard.json: pickups[0].weapon: not a whole number" },
         { "\"weapon\": 4", "\"weapon\": -1", "yard.json: pickups[0].weapon: must be at least 0" },
-        { "\"name\": \"Yard\",", "\"name\": \"Yard\", \"sniperRounds\": -2,", "yard.json: sniperRounds: must be at least 0" },
+        { "\"name\": \"Yard\",", "\"name\": \"Yard\", \"sniperRounds\": -2,",
+            "yard.json: sniperRounds: must be at least 0" },
         { "\"name\": \"Yard\"", "\"name\": \"\"", "yard.json: name: must not be empty" },
         { "\"enemies\": [", "\"enemies\": [3, ", "yard.json: enemies[0]: not an object" },
         { "\"pickups\": [", "\"pickups\": {", "yard.json: line 13: invalid JSON" },
@@ -57,9 +69,11 @@ public sealed class ContentValidationTests
         { "\"objective\": \"Go.\", ", string.Empty, "missions.json: missions[0].levels[0].objective: missing" },
         { "\"target\": 2", "\"target\": 0", "missions.json: missions[0].levels[0].target: must be at least 1" },
         { "\"reward\": 100", "\"reward\": \"100\"", "missions.json: missions[0].levels[0].reward: not a number" },
-        { "\"isSniperLevel\": false", "\"isSniperLevel\": \"no\"", "missions.json: missions[0].levels[0].isSniperLevel: not true or false" },
+        { "\"isSniperLevel\": false", "\"isSniperLevel\": \"no\"",
+            "missions.json: missions[0].levels[0].isSniperLevel: not true or false" },
         { "\"description\": \"D\"", "\"descripton\": \"D\"", "missions.json: missions[0].description: missing" },
-        { "{\"missions\": [{", "{\"missions\": [], \"x\": [{", "missions.json: missions: at least one mission is needed" },
+        { "{\"missions\": [{", "{\"missions\": [], \"x\": [{",
+            "missions.json: missions: at least one mission is needed" },
     };
 
     [Fact]
@@ -70,7 +84,7 @@ public sealed class ContentValidationTests
         Assert.Equal("Yard", area.Name);
         Assert.Equal(LevelArea.DefaultSniperRounds, area.SniperRounds);
         Assert.Equal(2, area.Boxes.Count);
-        Assert.Equal(MaterialPalette.ColourOf(SurfaceMaterial.Sand), area.Boxes[0].Color);
+        Assert.Equal(MaterialPalette.ColourOf(BoxMaterial.Sand), area.Boxes[0].Color);
         Assert.Equal(15f, area.Boxes[1].Yaw);
         EnemySpawn enemy = Assert.Single(area.Enemies);
         Assert.Equal(StartBehave.WALKER, enemy.StartBehave);
@@ -81,7 +95,8 @@ public sealed class ContentValidationTests
 
     [Theory]
     [MemberData(nameof(BrokenAreas))]
-    public void A_broken_area_file_gives_one_error_naming_the_file_and_the_field(string find, string replace, string message)
+    public void A_broken_area_file_gives_one_error_naming_the_file_and_the_field(
+        string find, string replace, string message)
     {
         string json = Replace(GoodArea, find, replace);
 
@@ -96,7 +111,8 @@ public sealed class ContentValidationTests
     {
         string json = Replace(GoodCatalogue, find, replace);
 
-        ContentException error = Assert.Throws<ContentException>(() => MissionCatalogueReader.Parse("missions.json", json));
+        ContentException error =
+            Assert.Throws<ContentException>(() => MissionCatalogueReader.Parse("missions.json", json));
 
         Assert.Equal(message, error.Message);
     }
@@ -105,9 +121,11 @@ public sealed class ContentValidationTests
     public void A_catalogue_of_more_than_twenty_levels_is_refused()
     {
         string level = "{\"objective\": \"Go.\", \"reward\": 100, \"target\": 2, \"isSniperLevel\": false}";
-        string json = $"{{\"missions\": [{{\"name\": \"M\", \"description\": \"D\", \"levels\": [{string.Join(", ", Enumerable.Repeat(level, 21))}]}}]}}";
+        string levels = string.Join(", ", Enumerable.Repeat(level, 21));
+        string json = $"{{\"missions\": [{{\"name\": \"M\", \"description\": \"D\", \"levels\": [{levels}]}}]}}";
 
-        ContentException error = Assert.Throws<ContentException>(() => MissionCatalogueReader.Parse("missions.json", json));
+        ContentException error =
+            Assert.Throws<ContentException>(() => MissionCatalogueReader.Parse("missions.json", json));
 
         Assert.Equal("missions.json: missions[0].levels: at most 20 levels, found 21", error.Message);
     }
@@ -119,7 +137,9 @@ public sealed class ContentValidationTests
         try
         {
             string level = "{\"objective\": \"Go.\", \"reward\": 100, \"target\": 1, \"isSniperLevel\": false}";
-            File.WriteAllText(Path.Combine(root, ContentFiles.CatalogueFile), $"{{\"missions\": [{{\"name\": \"M\", \"description\": \"D\", \"levels\": [{level}, {level}]}}]}}");
+            File.WriteAllText(
+                Path.Combine(root, ContentFiles.CatalogueFile),
+                $"{{\"missions\": [{{\"name\": \"M\", \"description\": \"D\", \"levels\": [{level}, {level}]}}]}}");
             Directory.CreateDirectory(Path.Combine(root, ContentFiles.LevelFolder));
             File.WriteAllText(ContentFiles.LevelPath(root, 0), GoodArea);
 

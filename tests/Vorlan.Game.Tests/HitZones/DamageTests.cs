@@ -23,7 +23,8 @@ public class DamageTests
     [InlineData(Damage.HeadTag, 200f, 120f)]
     [InlineData(Damage.BodyTag, 35f, 35f)]
     [InlineData(Damage.BodyTag, 200f, 200f)]
-    public void A_head_hit_deals_a_fixed_amount_and_a_body_hit_the_weapons_damage(string tag, float dealt, float expected)
+    public void A_head_hit_deals_a_fixed_amount_and_a_body_hit_the_weapons_damage(
+        string tag, float dealt, float expected)
     {
         (Damage zone, OwnerProbe owner, _) = Figure(tag);
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Vorlan.Engine;
 
@@ -12,6 +13,7 @@ internal sealed class OwnerProbe : Component, IHitZoneOwner
 
     public int AlertCalls { get; private set; }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "IHitZoneOwner's names, fixed by the game's design.")]
     public void ApplyDamage(float _dmg, Vector3 _dir, string _hittedOn) => Hits.Add((_dmg, _dir, _hittedOn));
 
     public void setAlert()

@@ -9,7 +9,8 @@ public sealed class GameManagerTests
     [InlineData(1, 1, new[] { "0" })]
     [InlineData(3, 3, new[] { "2", "1", "0" })]
     [InlineData(2, 5, new[] { "1", "0", "-1", "-2", "-3" })]
-    public void Kills_count_down_below_zero_and_only_the_last_needed_one_asks_for_slow_motion(int target, int kills, string[] texts)
+    public void Kills_count_down_below_zero_and_only_the_last_needed_one_asks_for_slow_motion(
+        int target, int kills, string[] texts)
     {
         LevelPlayRig rig = LevelPlayRig.Start(TestContent.Mission(TestContent.Level(target: target)));
         rig.Frame();

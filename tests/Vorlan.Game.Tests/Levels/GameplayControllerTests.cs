@@ -14,7 +14,8 @@ public sealed class GameplayControllerTests
     [InlineData(20, 19, 20, 20)] // the last level: 21 is cut back to the mission's 20
     [InlineData(2, 1, 2, 2)]
     [InlineData(0, 0, 20, 0)] // no menu has run: 0 - 0 is not 1
-    public void Completing_a_level_unlocks_the_next_only_from_the_highest_and_always_pays(int totalLevels, int selected, int levels, int expectedTotal)
+    public void Completing_a_level_unlocks_the_next_only_from_the_highest_and_always_pays(
+        int totalLevels, int selected, int levels, int expectedTotal)
     {
         LevelPlayRig rig = LevelPlayRig.Start(
             TestContent.Mission(levels, reward: 175, target: 1),
@@ -38,7 +39,8 @@ public sealed class GameplayControllerTests
     [InlineData(3, 2, 0)] // the next one is still locked: back to the first
     [InlineData(20, 19, 0)] // after the last level
     [InlineData(20, 5, 6)]
-    public void Continue_selects_the_next_level_or_wraps_to_the_first_and_opens_level_selection(int totalLevels, int selected, int expectedSelected)
+    public void Continue_selects_the_next_level_or_wraps_to_the_first_and_opens_level_selection(
+        int totalLevels, int selected, int expectedSelected)
     {
         LevelPlayRig rig = LevelPlayRig.Start(
             TestContent.Mission(20),
@@ -167,7 +169,8 @@ public sealed class GameplayControllerTests
     [Fact]
     public void A_normal_level_shows_the_joystick_and_changes_no_weapon()
     {
-        LevelPlayRig rig = LevelPlayRig.Start(TestContent.Mission(TestContent.Level(), TestContent.Level(target: 4, sniper: true)));
+        LevelPlayRig rig =
+            LevelPlayRig.Start(TestContent.Mission(TestContent.Level(), TestContent.Level(target: 4, sniper: true)));
         rig.Run(2.0);
 
         Assert.True(rig.Bridge.Joystick!.Activated);
@@ -180,7 +183,8 @@ public sealed class GameplayControllerTests
     public void The_level_opens_with_its_objective_its_area_and_the_player_at_its_start()
     {
         LevelPlayRig rig = LevelPlayRig.Start(
-            TestContent.Mission(TestContent.Level(objective: "First."), TestContent.Level(reward: 425, objective: "Clear the yard.")),
+            TestContent.Mission(
+                TestContent.Level(objective: "First."), TestContent.Level(reward: 425, objective: "Clear the yard.")),
             prefs => prefs.SetInt(PrefKeys.SelectedLevel, 1));
         GameplayController controller = rig.Controller;
 
@@ -199,7 +203,8 @@ public sealed class GameplayControllerTests
     [Fact]
     public void Without_saved_progress_the_first_level_plays_and_a_saved_tutorial_marker_stays()
     {
-        LevelPlayRig rig = LevelPlayRig.Start(TestContent.Mission(3), prefs => prefs.SetString(PrefKeys.Tutorial, "Done"));
+        LevelPlayRig rig = LevelPlayRig.Start(
+            TestContent.Mission(3), prefs => prefs.SetString(PrefKeys.Tutorial, "Done"));
 
         Assert.Equal(0, rig.Controller.SelectedLevel);
         Assert.True(rig.Controller.AllLevels[0].LevelObj!.ActiveSelf);
@@ -209,7 +214,8 @@ public sealed class GameplayControllerTests
     [Fact]
     public void A_level_asked_for_at_launch_opens_instead_of_the_saved_one_and_an_unknown_one_falls_back_to_the_first()
     {
-        LevelPlayRig asked = LevelPlayRig.Start(TestContent.Mission(3), prefs => prefs.SetInt(PrefKeys.SelectedLevel, 1), level: 2);
+        LevelPlayRig asked = LevelPlayRig.Start(
+            TestContent.Mission(3), prefs => prefs.SetInt(PrefKeys.SelectedLevel, 1), level: 2);
         Assert.True(asked.Controller.Testing);
         Assert.Equal(2, asked.Controller.SelectedLevel);
         Assert.True(asked.Controller.AllLevels[2].LevelObj!.ActiveSelf);

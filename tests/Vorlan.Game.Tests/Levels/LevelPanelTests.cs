@@ -59,7 +59,8 @@ public sealed class LevelPanelTests
     [InlineData(1, "0")]
     public void The_failure_panel_shows_half_the_reward_rounded_down_and_pays_nothing(int reward, string shown)
     {
-        LevelPlayRig rig = LevelPlayRig.Start(TestContent.Mission(TestContent.Level(reward: reward)), prefs => prefs.SetInt(PrefKeys.TotalCash, 15));
+        LevelPlayRig rig = LevelPlayRig.Start(
+            TestContent.Mission(TestContent.Level(reward: reward)), prefs => prefs.SetInt(PrefKeys.TotalCash, 15));
         rig.Frame();
 
         rig.Manager.setPlayerHealth(0f);

@@ -17,6 +17,6 @@ public sealed class BannerDisplayTests
         test.Driver.Run(1.0);
 
         Assert.Equal(["BannerController:showBanner"], journal);
-        Assert.Equal(["Banner - Show"], test.Capture.Texts);
+        Assert.Equal(["Banner - Show"], test.Log.Texts);
     }
 }

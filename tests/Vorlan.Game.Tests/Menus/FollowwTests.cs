@@ -14,7 +14,8 @@ public sealed class FollowwTests
     [InlineData(0f)]
     [InlineData(6.5f)]
     [InlineData(-3f)]
-    public void The_follower_stands_over_the_player_at_its_own_height_looking_down_turned_with_the_player(float playerHeight)
+    public void The_follower_stands_over_the_player_at_its_own_height_looking_down_turned_with_the_player(
+        float playerHeight)
     {
         GameObject player = test.World.CreateObject("Player");
         player.Transform.Position = new Vector3(3f, playerHeight, 4f);
@@ -28,7 +29,8 @@ public sealed class FollowwTests
         test.Driver.Frame();
 
         Assert.Equal(new Vector3(-2f, 20f, 7f), map.Transform.Position);
-        Assert.True(Vector3.Distance(-Vector3.UnitY, map.Transform.Forward) < 1e-4f, $"Forward is {map.Transform.Forward}.");
+        Assert.True(
+            Vector3.Distance(-Vector3.UnitY, map.Transform.Forward) < 1e-4f, $"Forward is {map.Transform.Forward}.");
         float sameRotation = MathF.Abs(Quaternion.Dot(Euler.ToQuaternion(90f, 30f, 0f), map.Transform.Rotation));
         Assert.Equal(1f, sameRotation, 1e-4f);
     }

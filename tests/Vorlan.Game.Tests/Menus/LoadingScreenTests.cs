@@ -14,7 +14,8 @@ public sealed class LoadingScreenTests
     [Theory]
     [InlineData(SceneNames.LoadingIndex, 3.0, SceneNames.MainMenu)]
     [InlineData(SceneNames.PlayLoadingIndex, 5.0, SceneNames.VorlanGame)]
-    public void Three_timed_steps_then_the_load_drives_the_second_half_of_the_bar(int screenScene, double step, string target)
+    public void Three_timed_steps_then_the_load_drives_the_second_half_of_the_bar(
+        int screenScene, double step, string target)
     {
         var snapshots = new SnapshotLogSink();
         TestWorld test = TestWorld.WithGameScenes(snapshots);
@@ -64,7 +65,7 @@ public sealed class LoadingScreenTests
     }
 
     [Fact]
-    public void The_play_loading_screen_loads_ads_before_its_first_text_and_asks_for_an_interstitial_as_the_load_starts()
+    public void The_play_loading_screen_loads_ads_before_its_first_text_and_asks_for_an_interstitial_at_load_start()
     {
         TestWorld test = WorldWithAdsReceivers();
         test.World.Scenes.LoadImmediately(SceneNames.PlayLoadingIndex);
@@ -146,7 +147,8 @@ public sealed class LoadingScreenTests
     }
 
     private static string Shown(LoadingScreen screen) =>
-        screen.progressText!.Value + " " + MathF.Round(screen.slider!.FillAmount, 4).ToString(CultureInfo.InvariantCulture);
+        screen.progressText!.Value + " "
+            + MathF.Round(screen.slider!.FillAmount, 4).ToString(CultureInfo.InvariantCulture);
 
     private TestWorld WorldWithAdsReceivers()
     {

@@ -43,7 +43,8 @@ public sealed class SpinnerTests
         test.Driver.Run(1.0);
 
         // Rotate1 turns about forward (roll), SimpleRotation about up (yaw).
-        Vector3 expected = spinner == "Rotate1" ? new Vector3(0f, 0f, expectedDegrees) : new Vector3(0f, expectedDegrees, 0f);
+        Vector3 expected = spinner == "Rotate1" ? new Vector3(0f, 0f, expectedDegrees)
+            : new Vector3(0f, expectedDegrees, 0f);
         AssertAngles(expected, obj.Transform.EulerAngles);
     }
 
@@ -51,7 +52,8 @@ public sealed class SpinnerTests
     [InlineData("Rotate1", 0f, 90f, 0f)]
     [InlineData("SimpleRotation", 0f, 0f, 90f)]
     [InlineData("SimpleRotation", 30f, 45f, 0f)]
-    public void Spinners_turn_about_the_object_own_axis_not_the_world_one(string spinner, float pitch, float yaw, float roll)
+    public void Spinners_turn_about_the_object_own_axis_not_the_world_one(
+        string spinner, float pitch, float yaw, float roll)
     {
         GameObject obj = test.World.CreateObject("Spinner");
         obj.Transform.EulerAngles = new Vector3(pitch, yaw, roll);
@@ -62,7 +64,8 @@ public sealed class SpinnerTests
         test.Driver.Run(1.0);
 
         Vector3 axisAfter = spinner == "Rotate1" ? obj.Transform.Forward : obj.Transform.Up;
-        Assert.True(Vector3.Distance(axisBefore, axisAfter) < 1e-3f, $"Own axis moved from {axisBefore} to {axisAfter}.");
+        Assert.True(
+            Vector3.Distance(axisBefore, axisAfter) < 1e-3f, $"Own axis moved from {axisBefore} to {axisAfter}.");
         Assert.Equal(0f, Vector3.Dot(otherBefore, obj.Transform.Right), 1e-3f);
     }
 

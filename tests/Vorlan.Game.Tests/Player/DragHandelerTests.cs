@@ -10,7 +10,7 @@ public class DragHandelerTests
     {
         var rig = new PlayerRig();
         rig.Look.SetSensitivity(2f);
-        var input = rig.World.Input;
+        InputState input = rig.World.Input;
 
         input.MousePosition = new Vector2(900, 300);
         input.SetMouseButton(PointerButton.Left, true);

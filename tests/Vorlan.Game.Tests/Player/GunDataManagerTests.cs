@@ -103,7 +103,8 @@ public sealed class GunDataManagerTests
     [Theory]
     [InlineData(1, 30)] // an owned sniper rifle: the pass, which comes later, fills it up
     [InlineData(0, 9)] // not owned: it keeps the level's rounds
-    public void On_a_sniper_level_the_hand_over_comes_first_and_the_purchase_pass_after_it(int owned, int reserveAfterPass)
+    public void On_a_sniper_level_the_hand_over_comes_first_and_the_purchase_pass_after_it(
+        int owned, int reserveAfterPass)
     {
         LevelPlayRig rig = LevelPlayRig.Start(
             TestContent.Mission(TestContent.Level(sniper: true)),

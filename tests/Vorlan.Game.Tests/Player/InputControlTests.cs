@@ -309,8 +309,9 @@ public class InputControlTests
     public void The_fire_button_played_with_the_mouse_fires()
     {
         var rig = new PlayerRig();
-        var fire = rig.Buttons[ControlActions.Fire].GetComponent<RectTransform>()!;
-        var centre = new Vector2(fire.ScreenRect.X + (fire.ScreenRect.Width / 2f), fire.ScreenRect.Y + (fire.ScreenRect.Height / 2f));
+        RectTransform fire = rig.Buttons[ControlActions.Fire].GetComponent<RectTransform>()!;
+        var centre = new Vector2(
+            fire.ScreenRect.X + (fire.ScreenRect.Width / 2f), fire.ScreenRect.Y + (fire.ScreenRect.Height / 2f));
 
         rig.World.Input.MousePosition = centre;
         rig.World.Input.SetMouseButton(PointerButton.Left, true);

@@ -84,9 +84,12 @@ internal sealed class PlayerRig
 
     public void Frame() => Driver.Frame();
 
-    private void Bind(Canvas canvas, string action, Action<bool> handler, TouchButtonStyle style = TouchButtonStyle.Hold)
+    private void Bind(
+        Canvas canvas, string action, Action<bool> handler, TouchButtonStyle style = TouchButtonStyle.Hold)
     {
-        TouchButton button = TouchButton.Create(canvas.Transform, action, action, Vector2.One, new Vector2(-100, -100 - (90 * Buttons.Count)), new Vector2(80, 80), style);
+        TouchButton button = TouchButton.Create(
+            canvas.Transform, action, action, Vector2.One, new Vector2(-100, -100 - (90 * Buttons.Count)),
+            new Vector2(80, 80), style);
         button.OnInput.AddPersistentListener(handler);
         Buttons[action] = button;
     }

@@ -210,7 +210,7 @@ public class WeaponPickupTests
         Assert.True(gone);
         float now = range.World.Time.GameTime;
         Assert.True(now > start + 10f);
-        Assert.True(now <= start + 10f + range.Driver.FrameTime * timeScale + 1e-3f);
+        Assert.True(now <= start + 10f + (range.Driver.FrameTime * timeScale) + 1e-3f);
         Assert.True(range.World.Time.RealTimeSinceStartup >= 10f / timeScale);
     }
 }

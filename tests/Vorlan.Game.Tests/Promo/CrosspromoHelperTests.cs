@@ -17,7 +17,8 @@ public sealed class CrosspromoHelperTests
     [InlineData(10_000)]
     public void The_rotation_index_stays_inside_the_list_as_the_counter_wraps_past_the_largest_integer(int length)
     {
-        crosspromoHelper.allapps = Enumerable.Range(0, length).Select(i => new inappmodel { Package = $"com.a.b{i}" }).ToArray();
+        crosspromoHelper.allapps = Enumerable.Range(0, length).Select(i
+            => new inappmodel { Package = $"com.a.b{i}" }).ToArray();
         crosspromoHelper.counter = int.MaxValue - 5;
 
         var seen = new List<int>();
@@ -38,7 +39,8 @@ public sealed class CrosspromoHelperTests
     [Fact]
     public void Model_gives_the_app_at_the_counter_then_moves_the_counter_on()
     {
-        crosspromoHelper.allapps = [new() { Package = "com.a.zero" }, new() { Package = "com.a.one" }, new() { Package = "com.a.two" }];
+        crosspromoHelper.allapps = [new() { Package = "com.a.zero" }, new() { Package = "com.a.one" },
+            new() { Package = "com.a.two" }];
 
         string[] order = Enumerable.Range(0, 5).Select(_ => crosspromoHelper.Model().Package).ToArray();
 
@@ -47,9 +49,11 @@ public sealed class CrosspromoHelperTests
     }
 
     [Theory]
-    [InlineData("http://promo.example", "com.vorlan.shooter", "http://promo.example/inapp/com.vorlan.shooter", "http://promo.example/scrapee/com.vorlan.shooter")]
+    [InlineData("http://promo.example", "com.vorlan.shooter", "http://promo.example/inapp/com.vorlan.shooter",
+        "http://promo.example/scrapee/com.vorlan.shooter")]
     [InlineData("http://127.0.0.1:5080/", "x", "http://127.0.0.1:5080/inapp/x", "http://127.0.0.1:5080/scrapee/x")]
-    public void The_list_and_splash_addresses_are_the_server_then_the_path_then_the_identifier(string api, string id, string list, string splash)
+    public void The_list_and_splash_addresses_are_the_server_then_the_path_then_the_identifier(string api, string id,
+        string list, string splash)
     {
         crosspromoHelper.Api = api;
 

@@ -10,7 +10,8 @@ public sealed class PromoRepliesTests
         Assert.Equal("{\"apps\":[1]}", PromoReplies.Wrap("[1]"));
 
         inappmodel[]? apps = PromoReplies.ParseList(
-            "[{\"Package\":\"com.a.b\",\"HeaderImage\":\"http://h/1.png\",\"icon\":\"http://h/i.png\",\"extra\":1},{\"package\":\"com.x.y\",\"Package\":\"com.c.d\"}]",
+            "[{\"Package\":\"com.a.b\",\"HeaderImage\":\"http://h/1.png\",\"icon\":\"http://h/i.png\",\"extra\":1}" +
+                ",{\"package\":\"com.x.y\",\"Package\":\"com.c.d\"}]",
             out string error,
             out int skipped);
 
@@ -23,7 +24,8 @@ public sealed class PromoRepliesTests
 
         // Missing and null text fields read as empty text.
         Assert.Equal(string.Empty, apps[1].icon);
-        Assert.Equal(string.Empty, PromoReplies.ParseList("[{\"Package\":\"com.a.b\",\"icon\":null}]", out _, out _)![0].icon);
+        Assert.Equal(string.Empty, PromoReplies.ParseList("[{\"Package\":\"com.a.b\",\"icon\":null}]", out _,
+            out _)![0].icon);
     }
 
     [Theory]
@@ -54,7 +56,8 @@ public sealed class PromoRepliesTests
     [InlineData("nodots")]
     public void Apps_whose_package_id_is_no_store_package_id_are_skipped(string hostile)
     {
-        string reply = "[{\"Package\":\"com.good.one\"}," + "{\"Package\":" + System.Text.Json.JsonSerializer.Serialize(hostile) + "}]";
+        string reply = "[{\"Package\":\"com.good.one\"}," + "{\"Package\":"
+            + System.Text.Json.JsonSerializer.Serialize(hostile) + "}]";
 
         inappmodel[]? apps = PromoReplies.ParseList(reply, out _, out int skipped);
 
@@ -75,7 +78,8 @@ public sealed class PromoRepliesTests
 
         if (reason is null)
         {
-            Assert.Equal(("com.a.b", "h", "i", "N", 3), (model!.pakagenname, model.header, model.icon, model.name, model.bit));
+            Assert.Equal(("com.a.b", "h", "i", "N", 3), (model!.pakagenname, model.header, model.icon, model.name,
+                model.bit));
         }
         else
         {

@@ -37,7 +37,8 @@ public sealed class RotatingPromoTests
         }
 
         Assert.Equal(["com.maker.app1", "com.maker.app2", "com.maker.app0", "com.maker.app1"], seen);
-        Assert.Equal(["/inapp/" + PromoRig.AppId], rig.Stub.Asked.Where(p => p.StartsWith("/inapp/", StringComparison.Ordinal)));
+        Assert.Equal(["/inapp/" + PromoRig.AppId], rig.Stub.Asked.Where(p => p.StartsWith("/inapp/",
+            StringComparison.Ordinal)));
         Assert.Single(rig.Test.Infos, RotatingPromo.DownloadLine);
     }
 
@@ -72,7 +73,8 @@ public sealed class RotatingPromoTests
 
     [Theory]
     [MemberData(nameof(EmptyOrFailed))]
-    public void An_empty_or_failed_list_leaves_the_element_hidden_and_the_next_element_asks_again(string reply, HttpStatusCode status, string line)
+    public void An_empty_or_failed_list_leaves_the_element_hidden_and_the_next_element_asks_again(string reply,
+        HttpStatusCode status, string line)
     {
         rig.Stub.Reply("/inapp/" + PromoRig.AppId, reply, status);
         crossPromo_pannel panel = rig.Panel();
@@ -86,7 +88,8 @@ public sealed class RotatingPromoTests
         Assert.Empty(rig.Test.Errors);
 
         rig.Icon();
-        rig.Until("asked again", () => rig.Stub.Asked.Count(p => p.StartsWith("/inapp/", StringComparison.Ordinal)) == 2);
+        rig.Until("asked again", () => rig.Stub.Asked.Count(p => p.StartsWith("/inapp/",
+            StringComparison.Ordinal)) == 2);
     }
 
     [Fact]

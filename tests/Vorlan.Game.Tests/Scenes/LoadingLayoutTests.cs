@@ -47,7 +47,8 @@ public sealed class LoadingLayoutTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void A_dark_backdrop_covers_the_screen_and_the_title_stands_in_the_top_third(int scene, int width, int height)
+    public void A_dark_backdrop_covers_the_screen_and_the_title_stands_in_the_top_third(
+        int scene, int width, int height)
     {
         Open(scene, width, height, out TestWorld test);
 

@@ -18,7 +18,8 @@ public sealed class SceneSelectorTests
     {
         var test = TestWorld.WithGameScenes();
 
-        Assert.True(SceneSelector.TryResolve(test.World.Scenes.BuildList, argument, out int index, out string error), error);
+        Assert.True(
+            SceneSelector.TryResolve(test.World.Scenes.BuildList, argument, out int index, out string error), error);
         Assert.Equal(expected, index);
     }
 
@@ -33,6 +34,8 @@ public sealed class SceneSelectorTests
 
         Assert.False(SceneSelector.TryResolve(test.World.Scenes.BuildList, argument, out int index, out string error));
         Assert.Equal(-1, index);
-        Assert.Equal($"No scene '{argument}'. Scenes: 0 Loading, 1 MainMenu, 2 Loading 1, 3 VorlanGame, 4 TestRange, 5 Showcase.", error);
+        Assert.Equal(
+            $"No scene '{argument}'. Scenes: 0 Loading, 1 MainMenu, 2 Loading 1, 3 VorlanGame, 4 TestRange, 5 "
+            + "Showcase.", error);
     }
 }

@@ -9,7 +9,7 @@ using Vorlan.Kit.Indicators;
 using Vorlan.Kit.Rig;
 using Vorlan.Kit.TouchControls;
 using Vorlan.Kit.Weapons;
-using Vorlan.Scenes.TestRange;
+using Vorlan.Scenes.Development.TestRange;
 
 namespace Vorlan.Game.Tests.Scenes;
 
@@ -71,8 +71,11 @@ public sealed class TestRangeTests
         test.Driver.Run(20.0);
 
         Assert.All(walkers, w => Assert.True(w.Reached >= 1, $"{w.Name} reached no waypoint"));
-        Assert.All(walkers.Zip(before), p => Assert.True(Vector3.Distance(p.First.Transform.Position, p.Second) > 0.5f || p.First.Reached > 1));
-        foreach (Rigidbody box in test.World.FindObjectsOfType<Rigidbody>().Where(b => b.Name.StartsWith("Falling Box", StringComparison.Ordinal)))
+        Assert.All(
+            walkers.Zip(before), p =>
+            Assert.True(Vector3.Distance(p.First.Transform.Position, p.Second) > 0.5f || p.First.Reached > 1));
+        foreach (Rigidbody box in test.World.FindObjectsOfType<Rigidbody>()
+            .Where(b => b.Name.StartsWith("Falling Box", StringComparison.Ordinal)))
         {
             Assert.True(box.Position.Y < 2.5f, $"{box.Name} at {box.Position}");
             Assert.True(box.Velocity.Length() < 0.2f, $"{box.Name} still moving at {box.Velocity}");

@@ -19,7 +19,8 @@ using Vorlan.Scenes.VorlanGame.Enemies;
 
 namespace Vorlan.Game.Tests.Scenes;
 
-/// <summary>A level of the gameplay scene played through the kit: moving, looking, shooting, being hurt, picking up.</summary>
+/// <summary>A level of the gameplay scene played through the kit: moving, looking, shooting, being hurt, picking
+/// up.</summary>
 public sealed class VorlanGamePlayTests
 {
     private const int TownGate = 0;
@@ -58,7 +59,8 @@ public sealed class VorlanGamePlayTests
         game.Controller.GamePause();
 
         Assert.Equal(LevelPause.DefaultSensitivity, game.Look.Sensitivity);
-        Assert.Equal(LevelPause.DefaultSensitivity, game.Controller._levelPaused!.GetComponent<LevelPause>()!.SenSlider!.Value);
+        Assert.Equal(
+            LevelPause.DefaultSensitivity, game.Controller._levelPaused!.GetComponent<LevelPause>()!.SenSlider!.Value);
     }
 
     [Fact]
@@ -150,7 +152,9 @@ public sealed class VorlanGamePlayTests
         controller.ActivateLevel(MarketSquare);
         game.Driver.Frame();
         Assert.All(enemies, e => Assert.False(e.GameObject.ActiveInHierarchy));
-        Assert.Equal(TestContent.Real.Areas[MarketSquare].Enemies.Select(e => e.Position), game.Enemies.Select(e => e.Transform.Position));
+        Assert.Equal(
+            TestContent.Real.Areas[MarketSquare].Enemies.Select(e => e.Position),
+            game.Enemies.Select(e => e.Transform.Position));
     }
 
     [Theory]
@@ -194,7 +198,7 @@ public sealed class VorlanGamePlayTests
     }
 
     [Fact]
-    public void The_last_kill_holds_three_real_seconds_of_slow_motion_then_opens_the_completion_panel_with_progress_saved()
+    public void The_last_kill_holds_three_real_seconds_of_slow_motion_then_opens_the_completion_panel_progress_saved()
     {
         GameLevel game = GameLevel.Open(TownGate, before: w =>
         {
@@ -277,7 +281,8 @@ public sealed class VorlanGamePlayTests
     [Theory]
     [InlineData(MarketSquare, WeaponCatalog.Shotgun, false)]
     [InlineData(TownGate, WeaponCatalog.Pistol, true)]
-    public void A_weapon_lying_in_the_level_is_taken_or_tops_up_with_a_tap_of_the_pick_up_control(int level, int weapon, bool carried)
+    public void A_weapon_lying_in_the_level_is_taken_or_tops_up_with_a_tap_of_the_pick_up_control(
+        int level, int weapon, bool carried)
     {
         GameLevel game = GameLevel.Open(level);
         game.CloseObjective();

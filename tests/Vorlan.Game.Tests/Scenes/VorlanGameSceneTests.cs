@@ -39,8 +39,12 @@ public sealed class VorlanGameSceneTests
         Assert.Equal(LevelAreaBuilder.AreaObjectName(n, area), active.Name);
 
         // The area is its data: a coloured, solid box per entry, a figure per enemy and a weapon per pickup.
-        List<ShapeRenderer> boxes = active.Transform.Find(LevelAreaBuilder.GeometryName)!.GameObject.GetComponentsInChildrenList<ShapeRenderer>();
-        Assert.Equal(area.Boxes.Select(b => (b.Center, b.Size, b.Color)), boxes.Select(s => (s.Transform.Position, s.Size, s.Color)));
+        List<ShapeRenderer> boxes =
+            active.Transform.Find(
+                LevelAreaBuilder.GeometryName)!.GameObject.GetComponentsInChildrenList<ShapeRenderer>();
+        Assert.Equal(
+            area.Boxes.Select(b => (b.Center, b.Size, b.Color)),
+            boxes.Select(s => (s.Transform.Position, s.Size, s.Color)));
         Assert.All(boxes, s => Assert.NotNull(s.GetComponent<BoxCollider>()));
         List<StandInEnemy> enemies = world.FindObjectsOfType<StandInEnemy>();
         Assert.Equal(area.Enemies.Select(e => e.Position), enemies.Select(e => e.Transform.Position));
@@ -50,7 +54,9 @@ public sealed class VorlanGameSceneTests
         Assert.All(pickups, p => Assert.Same(active.Transform, p.Transform.Parent!.Parent));
 
         // The ground, the player's body, two hit zones per enemy and a box per pickup.
-        Assert.Equal(area.Boxes.Count + 1 + (2 * area.Enemies.Count) + area.Pickups.Count, PhysicsWorld.Find(world)!.ColliderCount);
+        Assert.Equal(
+            area.Boxes.Count + 1 + (2 * area.Enemies.Count) + area.Pickups.Count,
+            PhysicsWorld.Find(world)!.ColliderCount);
 
         Transform player = controller.Player!;
         // The kit's body settles onto the ground in its first frame.
@@ -58,7 +64,8 @@ public sealed class VorlanGameSceneTests
         Assert.Equal(area.PlayerStart.Position.Z, player.Position.Z, 3);
         Assert.Equal(area.PlayerStart.Position.Y, player.Position.Y, 1);
         Assert.Equal(Euler.Wrap(area.PlayerStart.Yaw), player.EulerAngles.Y, 2);
-        Assert.Equal(FirstPersonRig.EyeHeight, world.FindObjectOfType<Camera>()!.Transform.Position.Y - player.Position.Y, 3);
+        Assert.Equal(
+            FirstPersonRig.EyeHeight, world.FindObjectOfType<Camera>()!.Transform.Position.Y - player.Position.Y, 3);
 
         LevelObjective objective = controller._levelObjectivePanel!.GetComponent<LevelObjective>()!;
         Assert.True(objective.GameObject.IsShown());
@@ -79,14 +86,17 @@ public sealed class VorlanGameSceneTests
         test.World.Scenes.LoadImmediately(SceneNames.VorlanGame);
         WeaponList weapons = test.World.FindObjectOfType<WeaponList>()!;
 
-        Assert.Equal(["Knife", "Pistol", "Magnum", "Shotgun", "MP5", "AK47", "M4Rifle", "SniperRifle"], weapons.Slots.Select(s => s.DisplayName));
+        Assert.Equal(
+            ["Knife", "Pistol", "Magnum", "Shotgun", "MP5", "AK47", "M4Rifle", "SniperRifle"],
+            weapons.Slots.Select(s => s.DisplayName));
         Assert.Equal(Enumerable.Range(0, 8), weapons.Slots.Select(s => s.WeaponNumber));
         Assert.True(weapons.Slots[0].IsMelee);
         Assert.All(weapons.Slots.Skip(1), s => Assert.True(s.MagazineSize > 0 && s.MaxReserve >= s.MagazineSize));
         Assert.NotNull(weapons.GrenadeSlot);
         Assert.Equal(1, weapons.CurrentIndex);
         Assert.Same(test.World.FindObjectOfType<Camera>()!.Transform, weapons.Transform.Parent);
-        Assert.Equal([WeaponCatalog.Knife, WeaponCatalog.Pistol], weapons.Slots.Where(s => s.Owned).Select(s => s.WeaponNumber));
+        Assert.Equal(
+            [WeaponCatalog.Knife, WeaponCatalog.Pistol], weapons.Slots.Where(s => s.Owned).Select(s => s.WeaponNumber));
         Assert.Equal("Player", test.World.FindObjectOfType<FirstPersonPlayer>()!.Tag);
     }
 
@@ -182,7 +192,8 @@ public sealed class VorlanGameSceneTests
         TestWorld test = TestWorld.WithGameScenes();
         test.World.Scenes.LoadImmediately(SceneNames.VorlanGame);
         test.Driver.Frame();
-        TouchButton pause = test.World.FindObjectsOfType<TouchButton>().Single(b => b.ActionName == ControlActions.Pause);
+        TouchButton pause =
+            test.World.FindObjectsOfType<TouchButton>().Single(b => b.ActionName == ControlActions.Pause);
         GameplayController controller = test.World.FindObjectOfType<GameplayController>()!;
 
         pause.Press();
@@ -212,7 +223,9 @@ public sealed class VorlanGameSceneTests
             }
 
             string seventh = ContentFiles.LevelPath(root, 6);
-            File.WriteAllText(seventh, File.ReadAllText(seventh).Replace("\"waypoints\": [[-4, 0, -18]", "\"waypoints\": [[-4, \"x\", -18]"));
+            File.WriteAllText(
+                seventh,
+                File.ReadAllText(seventh).Replace("\"waypoints\": [[-4, 0, -18]", "\"waypoints\": [[-4, \"x\", -18]"));
 
             var test = new TestWorld();
             test.World.Scenes.Add(new SceneDefinition("Start", w => w.CreateObject("Menu")));
@@ -224,7 +237,9 @@ public sealed class VorlanGameSceneTests
 
             Assert.Equal("Start", test.World.Scenes.Active.Name);
             Assert.Null(test.World.FindObjectOfType<GameplayController>());
-            Assert.Equal(["Scene 'VorlanGame' failed to load: level07.json: enemies[0].waypoints[0]: not a number"], test.Errors);
+            Assert.Equal(
+                ["Scene 'VorlanGame' failed to load: level07.json: enemies[0].waypoints[0]: not a number"],
+                test.Errors);
         }
         finally
         {

@@ -52,9 +52,11 @@ internal sealed class LevelPlayRig
 
     public GameObject ObjectivePanel => Controller._levelObjectivePanel!;
 
-    /// <summary>Builds the gameplay scene; <paramref name="prefs"/> runs first, as earlier scenes would have written.</summary>
+    /// <summary>Builds the gameplay scene; <paramref name="prefs"/> runs first, as earlier scenes would have
+    /// written.</summary>
     /// <param name="level">A level asked for on the command line, which turns the controller's Testing flag on.</param>
-    public static LevelPlayRig Start(GameContent? content = null, Action<PreferenceStore>? prefs = null, int? level = null)
+    public static LevelPlayRig Start(
+        GameContent? content = null, Action<PreferenceStore>? prefs = null, int? level = null)
     {
         var rig = new LevelPlayRig(new TestWorld());
         GameContent used = content ?? TestContent.Real;

@@ -45,9 +45,11 @@ internal sealed class PromoRig
     public List<string> Opened => Launcher.Opened.Select(u => u.AbsoluteUri).ToList();
 
     // Each element is set up, then given the frame in which it first runs.
-    public crossPromo_IconAd Icon() => FirstRun(PromoElements.IconAd(Canvas, new Vector2(1f, 0f), new Vector2(-100f, 100f)));
+    public crossPromo_IconAd Icon() => FirstRun(PromoElements.IconAd(Canvas, new Vector2(1f, 0f), new Vector2(-100f,
+        100f)));
 
-    public crossPromo_pannel Panel() => FirstRun(PromoElements.Panel(Canvas, new Vector2(0.5f, 1f), new Vector2(0f, -100f)));
+    public crossPromo_pannel Panel() => FirstRun(PromoElements.Panel(Canvas, new Vector2(0.5f, 1f), new Vector2(0f,
+        -100f)));
 
     public crossPromo_splashAd Splash() => FirstRun(PromoElements.Splash(Canvas));
 
@@ -58,7 +60,9 @@ internal sealed class PromoRig
         return element;
     }
 
-    /// <summary>Frames, with a moment of wall time between them for replies to come in, until the condition holds.</summary>
+    /// <summary>
+    /// Frames, with a moment of wall time between them for replies to come in, until the condition holds.
+    /// </summary>
     public void Until(string what, Func<bool> condition, double maxWallSeconds = 10)
     {
         var clock = Stopwatch.StartNew();

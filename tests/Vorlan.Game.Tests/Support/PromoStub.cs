@@ -24,19 +24,25 @@ internal sealed class PromoStub : HttpMessageHandler
         Reply("/inapp/" + appId, "[" + string.Join(",", Enumerable.Range(0, count).Select(App)) + "]");
 
     public static string App(int i) =>
-        $"{{\"Package\":\"com.maker.app{i}\",\"HeaderImage\":\"http://127.0.0.1:9/art/app{i}/header.png\",\"icon\":\"http://127.0.0.1:9/art/app{i}/icon.png\"}}";
+        $"{{\"Package\":\"com.maker.app{i}\",\"HeaderImage\":\"http://127.0.0.1:9/art/app{i}/header.png\",\"icon\":\"" +
+            $"http://127.0.0.1:9/art/app{i}/icon.png\"}}";
 
-    /// <summary>Replies wait until <see cref="Release"/>, so a test can act while a download is surely running.</summary>
+    /// <summary>
+    /// Replies wait until <see cref="Release"/>, so a test can act while a download is surely running.
+    /// </summary>
     public void Hold() => gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public void Release() => gate.TrySetResult();
 
-    protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+    protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request,
+        CancellationToken cancellationToken)
     {
         string path = request.RequestUri!.AbsolutePath;
         asked.Enqueue(path);
         await gate.Task.WaitAsync(cancellationToken);
-        (HttpStatusCode status, byte[] body) = replies.TryGetValue(path, out var r) ? r : (HttpStatusCode.NotFound, []);
+        (HttpStatusCode status, byte[] body) = replies.TryGetValue(path, out (HttpStatusCode Status, byte[] Body) r)
+            ? r
+            : (HttpStatusCode.NotFound, []);
         return new HttpResponseMessage(status) { Content = new ByteArrayContent(body) };
     }
 

@@ -45,9 +45,14 @@ internal static class TestContent
 
     public static LevelArea Area(string name, int enemies, Vector3 start, int sniperRounds = 5)
     {
-        var floor = new AreaBox(BoxKind.Floor, SurfaceMaterial.Sand, Color.White, new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f), 0f);
+        var floor = new AreaBox(
+            BoxKind.Floor, BoxMaterial.Sand, Color.White, new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f),
+            0f);
         var spawns = Enumerable.Range(0, enemies)
-            .Select(i => new EnemySpawn(new Vector3(i * 2f, 0f, 10f), 180f, Game.StartBehave.IDLE, Game.AlertBehave.FOLLOWER, [], false, false, DetectionVolume.Default, EnemyTuning.Default))
+            .Select(i =>
+                new EnemySpawn(
+                    new Vector3(i * 2f, 0f, 10f), 180f, Game.StartBehave.IDLE, Game.AlertBehave.FOLLOWER, [], false,
+                    false, DetectionVolume.Default, EnemyTuning.Default))
             .ToList();
         return new LevelArea(
             $"{name}.json",

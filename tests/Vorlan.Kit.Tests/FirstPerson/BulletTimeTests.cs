@@ -1,3 +1,4 @@
+using Vorlan.Engine;
 using Vorlan.Kit.Tests.Support;
 
 namespace Vorlan.Kit.Tests.FirstPerson;
@@ -8,7 +9,7 @@ public class BulletTimeTests
     public void The_clock_is_slow_exactly_while_the_flag_is_set()
     {
         var range = new KitRange();
-        var time = range.World.Time;
+        Time time = range.World.Time;
         float step = time.FixedDeltaTime;
 
         range.Input.bulletTimePress = true;
@@ -29,7 +30,7 @@ public class BulletTimeTests
     public void A_pause_is_kept_and_the_slow_clock_comes_back_when_play_resumes()
     {
         var range = new KitRange();
-        var time = range.World.Time;
+        Time time = range.World.Time;
         range.Input.bulletTimePress = true;
         range.Frame();
 

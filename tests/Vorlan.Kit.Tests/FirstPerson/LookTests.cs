@@ -21,7 +21,8 @@ public class LookTests
     [InlineData(2f, 50f, 0f, 10f, 0f)]
     [InlineData(3f, 10f, 20f, 3f, -6f)]
     [InlineData(4.25f, -20f, -10f, -8.5f, 4.25f)]
-    public void The_view_turns_by_the_delta_over_ten_times_one_sensitivity(float sensitivity, float dx, float dy, float yaw, float pitch)
+    public void The_view_turns_by_the_delta_over_ten_times_one_sensitivity(
+        float sensitivity, float dx, float dy, float yaw, float pitch)
     {
         FirstPersonLook look = MakeLook(out Transform mount);
         look.SetSensitivity(sensitivity);

@@ -19,7 +19,8 @@ public class PlayerDamageTests
 
     [Theory]
     [MemberData(nameof(Sequences))]
-    public void Each_step_while_alive_reports_what_is_left_and_below_one_the_body_dies(float[] damages, float[] reports, int deaths)
+    public void Each_step_while_alive_reports_what_is_left_and_below_one_the_body_dies(
+        float[] damages, float[] reports, int deaths)
     {
         var range = new KitRange();
         FirstPersonPlayer player = range.Rig.Player;

@@ -21,7 +21,8 @@ public class UseTests
     [InlineData(1.5f, FirstPersonUse.UsableTag, true)]
     [InlineData(4f, FirstPersonUse.UsableTag, false)]
     [InlineData(1.5f, "Untagged", false)]
-    public void A_usable_object_under_the_crosshair_within_reach_shows_the_control_with_its_name(float distance, string tag, bool shown)
+    public void A_usable_object_under_the_crosshair_within_reach_shows_the_control_with_its_name(
+        float distance, string tag, bool shown)
     {
         var range = new KitRange();
         UsableProbe item = Item(range, distance, tag);

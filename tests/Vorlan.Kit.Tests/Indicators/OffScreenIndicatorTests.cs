@@ -19,7 +19,8 @@ public class OffScreenIndicatorTests
             GameObject cam = World.CreateObject("Camera");
             cam.Transform.EulerAngles = new Vector3(0f, cameraYaw, 0f);
             Camera = cam.AddComponent<Camera>(c => c.FieldOfView = 60f);
-            Indicators = World.CreateObject("Indicators").AddComponent<OffScreenIndicator>(i => i.TargetOffset = Vector3.Zero);
+            Indicators =
+                World.CreateObject("Indicators").AddComponent<OffScreenIndicator>(i => i.TargetOffset = Vector3.Zero);
             Driver.Frame();
         }
 
@@ -52,7 +53,8 @@ public class OffScreenIndicatorTests
 
     [Theory]
     [MemberData(nameof(OffScreenTargets))]
-    public void A_target_out_of_view_gets_an_arrow_on_the_edge_pointing_its_way(Vector3 at, float x, float y, float angle)
+    public void A_target_out_of_view_gets_an_arrow_on_the_edge_pointing_its_way(
+        Vector3 at, float x, float y, float angle)
     {
         var range = new Range();
         GameObject target = range.Target(at);

@@ -22,7 +22,8 @@ internal sealed class KitRange
             GameObject floor = world.CreateObject("Floor");
             floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
             floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(200f, 1f, 200f));
-            Rig = FirstPersonRig.Create<RecordingInput>(world, Vector3.Zero, 0f, owned ?? [WeaponCatalog.Knife, WeaponCatalog.Pistol], grenades: grenades);
+            Rig = FirstPersonRig.Create<RecordingInput>(
+                world, Vector3.Zero, 0f, owned ?? [WeaponCatalog.Knife, WeaponCatalog.Pistol], grenades: grenades);
             foreach (WeaponSlot slot in Rig.Weapons.Slots)
             {
                 if (slot.Firearm is { } f)

@@ -16,8 +16,11 @@ public class DesktopControlMapperTests
             Pad = TouchPad.Create(scene.Canvas.Transform, new Vector2(0.5f, 0f), Vector2.One);
             foreach (string action in ControlActions.Buttons)
             {
-                var style = action == ControlActions.Zoom ? TouchButtonStyle.Toggle : TouchButtonStyle.Hold;
-                TouchButton button = TouchButton.Create(scene.Canvas.Transform, action, action, Vector2.One, new Vector2(-100, -100), new Vector2(80, 80), style);
+                TouchButtonStyle style = action == ControlActions.Zoom ? TouchButtonStyle.Toggle
+                    : TouchButtonStyle.Hold;
+                TouchButton button = TouchButton.Create(
+                    scene.Canvas.Transform, action, action, Vector2.One, new Vector2(-100, -100), new Vector2(80, 80),
+                    style);
                 button.OnInput.AddPersistentListener(value => Calls.Add($"{action}({value})"));
                 Buttons[action] = button;
             }
@@ -234,7 +237,8 @@ public class DesktopControlMapperTests
     public void Keys_rebound_from_a_settings_object_replace_the_defaults_for_their_actions()
     {
         var hud = new Hud(new ControlsScene());
-        using JsonDocument settings = JsonDocument.Parse("""{ "Grenade": ["h", "5"], "MoveForward": "Up", "Fire": ["F"] }""");
+        using JsonDocument settings =
+            JsonDocument.Parse("""{ "Grenade": ["h", "5"], "MoveForward": "Up", "Fire": ["F"] }""");
         hud.Mapper.Bindings = KeyBindings.Parse(settings.RootElement, "settings.json");
 
         hud.Scene.Key(Key.G, true);
@@ -279,13 +283,15 @@ public class DesktopControlMapperTests
     [InlineData("""{ "Fire": ["12"] }""", "settings.json: keys.Fire: \"12\" is not a key")]
     [InlineData("""{ "Fire": ["None"] }""", "settings.json: keys.Fire: \"None\" is not a key")]
     [InlineData("""{ "Fire": ["W,S"] }""", "settings.json: keys.Fire: \"W,S\" is not a key")]
-    [InlineData("""{ "Fire": 3 }""", "settings.json: keys.Fire must be a key name or a list of key names, not the number 3.")]
+    [InlineData(
+        """{ "Fire": 3 }""", "settings.json: keys.Fire must be a key name or a list of key names, not the number 3.")]
     [InlineData("""{ "Fire": [true] }""", "settings.json: keys.Fire holds the value true where a key name belongs.")]
     public void Bad_key_settings_are_refused_with_a_message_naming_the_file_and_the_entry(string json, string message)
     {
         using JsonDocument settings = JsonDocument.Parse(json);
 
-        var error = Assert.Throws<FormatException>(() => KeyBindings.Parse(settings.RootElement, "settings.json"));
+        FormatException error =
+            Assert.Throws<FormatException>(() => KeyBindings.Parse(settings.RootElement, "settings.json"));
 
         Assert.StartsWith(message, error.Message);
     }

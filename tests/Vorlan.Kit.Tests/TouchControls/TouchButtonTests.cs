@@ -8,10 +8,12 @@ public class TouchButtonTests
 {
     private static readonly Vector2 On = new(1100, 500);
 
-    private static (ControlsScene Scene, TouchButton Button, List<bool> Calls) MakeButton(TouchButtonStyle style = TouchButtonStyle.Hold)
+    private static (ControlsScene Scene, TouchButton Button, List<bool> Calls) MakeButton(
+        TouchButtonStyle style = TouchButtonStyle.Hold)
     {
         var scene = new ControlsScene();
-        TouchButton button = TouchButton.Create(scene.Canvas.Transform, "Fire", "FIRE", Vector2.Zero, On, new Vector2(120, 120), style);
+        TouchButton button = TouchButton.Create(
+            scene.Canvas.Transform, "Fire", "FIRE", Vector2.Zero, On, new Vector2(120, 120), style);
         var calls = new List<bool>();
         button.OnInput.AddPersistentListener(calls.Add);
         scene.Frame();

@@ -6,13 +6,15 @@ namespace Vorlan.Kit.Tests.TouchControls;
 
 public class VirtualJoystickTests
 {
-    // A 200-unit base (top left at 100, 400) centred at (200, 500); the knob may travel 100 × KnobRange from the centre.
+    // A 200-unit base (top left at 100, 400) centred at (200, 500); the knob may travel 100 × KnobRange from the
+    // centre.
     private static readonly Vector2 Centre = new(200, 500);
 
     private static (ControlsScene Scene, VirtualJoystick Stick) MakeStick(Vector2? screen = null)
     {
         var scene = new ControlsScene(screen);
-        VirtualJoystick stick = VirtualJoystick.Create(scene.Canvas.Transform, Vector2.Zero, Centre - new Vector2(100, 100), 200f);
+        VirtualJoystick stick = VirtualJoystick.Create(
+            scene.Canvas.Transform, Vector2.Zero, Centre - new Vector2(100, 100), 200f);
         stick.KnobRange = 1f;
         scene.Frame();
         return (scene, stick);
@@ -123,7 +125,7 @@ public class VirtualJoystickTests
         scene.MouseDown(Centre + new Vector2(100, 0));
         Assert.Equal(Vector2.Zero, stick.Value);
 
-        var group = stick.GetComponent<CanvasGroup>()!;
+        CanvasGroup group = stick.GetComponent<CanvasGroup>()!;
         Assert.False(group.BlocksRaycasts);
         Assert.Equal(activated ? stick.DisabledAlpha : 0f, group.Alpha);
 

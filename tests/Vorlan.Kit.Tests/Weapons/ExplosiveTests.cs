@@ -100,7 +100,7 @@ public class ExplosiveTests
     public void A_grenade_from_the_grenade_slot_flies_and_goes_off_after_its_fuse()
     {
         var range = new KitRange(grenades: 2);
-        var controller = range.Rig.Controller;
+        WeaponController controller = range.Rig.Controller;
         controller.GrenadeFuse = 1f;
 
         range.Input.grenadeHold = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorlan.Engine;
 using Vorlan.Engine.Physics;
 using Vorlan.Kit.Rig;
 using Vorlan.Kit.Tests.Support;
@@ -85,7 +86,7 @@ public class HitTests
     {
         var range = new KitRange(owned: [0, 1]);
         range.Hold(WeaponCatalog.Pistol, 12, 0);
-        var wall = range.AddWall(8f);
+        GameObject wall = range.AddWall(8f);
         range.Frame();
 
         range.Input.fireHold = true;

@@ -40,8 +40,10 @@ public sealed class HappyPathTests : IAsyncLifetime
         // Each shows the picture of the app it holds, decoded from the server's PNG.
         Sprite iconPicture = PromoWorld.Picture(icon.button)!;
         Sprite header = PromoWorld.Picture(panel.button)!;
-        Assert.Equal((icon.model.icon, 256, 256, 200f, Vector2.Zero), (iconPicture.Name, iconPicture.Width, iconPicture.Height, iconPicture.PixelsPerUnit, iconPicture.Pivot));
-        Assert.Equal((panel.model!.HeaderImage, 1024, 320, 100f), (header.Name, header.Width, header.Height, header.PixelsPerUnit));
+        Assert.Equal((icon.model.icon, 256, 256, 200f, Vector2.Zero), (iconPicture.Name, iconPicture.Width,
+            iconPicture.Height, iconPicture.PixelsPerUnit, iconPicture.Pivot));
+        Assert.Equal((panel.model!.HeaderImage, 1024, 320, 100f), (header.Name, header.Width, header.Height,
+            header.PixelsPerUnit));
 
         icon.BannerClick();
         panel.BannerClick();
@@ -51,7 +53,8 @@ public sealed class HappyPathTests : IAsyncLifetime
                 $"{PromoWorld.StoreAddress}/store/apps/details?id={panel.model.Package}",
             ],
             game.Opened);
-        Assert.Equal(["/inapp/"], game.Infos.Where(l => l == RotatingPromo.DownloadLine).Select(_ => "/inapp/").Distinct());
+        Assert.Equal(["/inapp/"], game.Infos.Where(l => l == RotatingPromo.DownloadLine).Select(_
+            => "/inapp/").Distinct());
         Assert.DoesNotContain(game.Infos, l => l.StartsWith("Cross-promotion", StringComparison.Ordinal));
         Assert.Empty(game.Capture.Errors);
     }
@@ -66,7 +69,8 @@ public sealed class HappyPathTests : IAsyncLifetime
         CatalogueGame shown = GameCatalogue.BuiltIn().Find(splash.model!.pakagenname)!;
         Assert.True(PromoWorld.Shown(splash));
         Assert.Equal(shown.Name, splash.Game_Name!.Value);
-        Assert.Equal((1024, 320), (PromoWorld.Picture(splash.button)!.Width, PromoWorld.Picture(splash.button)!.Height));
+        Assert.Equal((1024, 320), (PromoWorld.Picture(splash.button)!.Width,
+            PromoWorld.Picture(splash.button)!.Height));
         Assert.Equal((256, 256), (splash.Game_Icon!.Sprite!.Width, splash.Game_Icon.Sprite.Height));
         Assert.Contains(server.Address + "/scrapee/" + AppId, game.Infos);
 

@@ -67,17 +67,20 @@ public sealed class HostileReplyTests : IAsyncLifetime
 
     [Theory]
     [MemberData(nameof(BadPictures))]
-    public void A_bad_picture_shows_the_neutral_placeholder_with_one_line_and_the_app_still_opens(string reply, string reason)
+    public void A_bad_picture_shows_the_neutral_placeholder_with_one_line_and_the_app_still_opens(string reply,
+        string reason)
     {
         var game = new PromoWorld(server.Address, reply, TextLimits, PictureLimits);
         crossPromo_IconAd icon = game.FirstRun(PromoElements.IconAd(game.Canvas, new(1f, 0f), new(-100f, 100f)));
-        game.Until("told", () => game.Infos.Any(l => l.StartsWith(PromoPictures.FailedPrefix, StringComparison.Ordinal)));
+        game.Until("told", () => game.Infos.Any(l => l.StartsWith(PromoPictures.FailedPrefix,
+            StringComparison.Ordinal)));
         game.Settle();
         icon.BannerClick();
 
         Assert.True(PromoWorld.Shown(icon));
         Assert.Same(PromoPictures.Placeholder, PromoWorld.Picture(icon.button));
-        string told = Assert.Single(game.Infos, l => l.StartsWith(PromoPictures.FailedPrefix, StringComparison.Ordinal));
+        string told = Assert.Single(game.Infos, l => l.StartsWith(PromoPictures.FailedPrefix,
+            StringComparison.Ordinal));
         Assert.EndsWith(": " + reason, told, StringComparison.Ordinal);
         Assert.Equal([$"{PromoWorld.StoreAddress}/store/apps/details?id=com.maker.one"], game.Opened);
         Assert.True(game.LongestFrame < 1.0, $"a frame took {game.LongestFrame:0.000} s");
@@ -97,8 +100,10 @@ public sealed class HostileReplyTests : IAsyncLifetime
         }
 
         Assert.Equal(["com.maker.good"], crosspromoHelper.allapps!.Select(a => a.Package));
-        Assert.All(game.Opened, url => Assert.Equal($"{PromoWorld.StoreAddress}/store/apps/details?id=com.maker.good", url));
-        Assert.Contains("Cross-promotion list: 9 app(s) skipped for a package id that is not a store package id.", game.Infos);
+        Assert.All(game.Opened, url => Assert.Equal($"{PromoWorld.StoreAddress}/store/apps/details?id=com.maker.good",
+            url));
+        Assert.Contains("Cross-promotion list: 9 app(s) skipped for a package id that is not a store package id.",
+            game.Infos);
     }
 
     [Fact]
@@ -131,11 +136,13 @@ public sealed class HostileReplyTests : IAsyncLifetime
 
     [Theory]
     [MemberData(nameof(HiddenSplashes))]
-    public void A_bad_splash_reply_leaves_the_splash_hidden_with_one_line_and_a_tap_opens_nothing(string reply, string reason)
+    public void A_bad_splash_reply_leaves_the_splash_hidden_with_one_line_and_a_tap_opens_nothing(string reply,
+        string reason)
     {
         var game = new PromoWorld(server.Address, reply, TextLimits, PictureLimits);
         crossPromo_splashAd splash = game.FirstRun(PromoElements.Splash(game.Canvas));
-        game.Until("told", () => game.Infos.Any(l => l.StartsWith(crossPromo_splashAd.SplashFailedPrefix, StringComparison.Ordinal)));
+        game.Until("told", () => game.Infos.Any(l => l.StartsWith(crossPromo_splashAd.SplashFailedPrefix,
+            StringComparison.Ordinal)));
         game.Frame();
         splash.BannerClick();
 

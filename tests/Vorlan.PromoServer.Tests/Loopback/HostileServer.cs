@@ -27,8 +27,11 @@ public static class HostileServer
         ["broken.png"] = c => List(c, "/pic/broken.png"),
         ["huge.png.header"] = c => List(c, "/pic/huge.png.header"),
         ["huge.png.body"] = c => List(c, "/pic/huge.png.body"),
-        ["script.picture"] = c => Text(c, "[{\"Package\":\"com.maker.one\",\"HeaderImage\":\"javascript:alert(1)\",\"icon\":\"javascript:alert(1)\"}]"),
-        ["file.picture"] = c => Text(c, "[{\"Package\":\"com.maker.one\",\"HeaderImage\":\"file:///etc/passwd\",\"icon\":\"file:///etc/passwd\"}]"),
+        ["script.picture"] = c => Text(c,
+            "[{\"Package\":\"com.maker.one\",\"HeaderImage\":\"javascript:alert(1)\",\"icon\":\"javascript:alert(1)\"" +
+                "}]"),
+        ["file.picture"] = c => Text(c,
+            "[{\"Package\":\"com.maker.one\",\"HeaderImage\":\"file:///etc/passwd\",\"icon\":\"file:///etc/passwd\"}]"),
     };
 
     public static readonly string[] HostilePackageIds =
@@ -60,7 +63,8 @@ public static class HostileServer
         "script.package" => Text(c, "{\"pakagenname\":\"javascript:alert(1)//com.a.b\",\"name\":\"x\"}"),
         "query.package" => Text(c, "{\"pakagenname\":\"com.maker.one&id=com.other#x\",\"name\":\"x\"}"),
         "wrong.bit" => Text(c, "{\"pakagenname\":\"com.maker.one\",\"bit\":\"one\"}"),
-        "long.name" => Text(c, $"{{\"pakagenname\":\"com.maker.one\",\"header\":\"{Base(c)}/pic/good.png\",\"icon\":\"{Base(c)}/pic/broken.png\",\"name\":\"Line\\none\\r\\u0000{new string('W', 5000)}\"}}"),
+        "long.name" => Text(c, $"{{\"pakagenname\":\"com.maker.one\",\"header\":\"{Base(c)}/pic/good.png\",\"icon\"" +
+            $":\"{Base(c)}/pic/broken.png\",\"name\":\"Line\\none\\r\\u0000{new string('W', 5000)}\"}}"),
         _ => Replies[id](c),
     };
 
@@ -73,16 +77,19 @@ public static class HostileServer
     }
 
     private static Task List(HttpContext c, string picture) =>
-        Text(c, $"[{{\"Package\":\"com.maker.one\",\"HeaderImage\":\"{Base(c)}{picture}\",\"icon\":\"{Base(c)}{picture}\"}}]");
+        Text(c, $"[{{\"Package\":\"com.maker.one\",\"HeaderImage\":\"{Base(c)}{picture}\",\"icon\":\"" +
+            $"{Base(c)}{picture}\"}}]");
 
     private static string HostileIdList(bool includeGood)
     {
         IEnumerable<string> ids = includeGood ? HostilePackageIds.Append("com.maker.good") : HostilePackageIds;
-        return "[" + string.Join(",", ids.Select(id => "{\"Package\":" + System.Text.Json.JsonSerializer.Serialize(id) + "}")) + "]";
+        return "[" + string.Join(",", ids.Select(id => "{\"Package\":" + System.Text.Json.JsonSerializer.Serialize(id)
+            + "}")) + "]";
     }
 
     private static string ManyApps(HttpContext c, int count) =>
-        "[" + string.Join(",", Enumerable.Range(0, count).Select(i => $"{{\"Package\":\"com.maker.a{i}\",\"icon\":\"{Base(c)}/pic/good.png\"}}")) + "]";
+        "[" + string.Join(",", Enumerable.Range(0, count).Select(i
+            => $"{{\"Package\":\"com.maker.a{i}\",\"icon\":\"{Base(c)}/pic/good.png\"}}")) + "]";
 
     // One byte every 100 ms: never too large, never done in time.
     private static async Task Drip(HttpContext c)

@@ -12,12 +12,14 @@ public sealed class PictureDecoderTests
         { "broken PNG", PngBytes.Broken, "broken picture data" },
         { "truncated PNG", () => PngBytes.Good(64, 64)[..60], "broken picture data" },
         { "huge PNG header", () => PngBytes.HugeHeader(), "picture of 100000x100000 pixels is larger than 4096x4096" },
-        { "just over the edge", () => PngBytes.HugeHeader(4097, 1), "picture of 4097x1 pixels is larger than 4096x4096" },
+        { "just over the edge", () => PngBytes.HugeHeader(4097, 1),
+            "picture of 4097x1 pixels is larger than 4096x4096" },
         { "zero sides", () => PngBytes.HugeHeader(0, 0), "unreadable picture header" },
         { "JPEG cut short in its first segment", () => PngBytes.Jpeg()[..15], "JPEG picture cut short" },
         { "JPEG cut short in its data", () => PngBytes.Jpeg(64, 64)[..^40], "JPEG picture cut short" },
         { "JPEG segment longer than the file", () => PngBytes.JpegWithLongSegment(), "broken JPEG segments" },
-        { "JPEG with a huge frame", () => PngBytes.JpegSized(60_000, 60_000), "picture of 60000x60000 pixels is larger than 4096x4096" },
+        { "JPEG with a huge frame", () => PngBytes.JpegSized(60_000, 60_000),
+            "picture of 60000x60000 pixels is larger than 4096x4096" },
         { "GIF", () => "GIF89a"u8.ToArray(), "not a PNG or JPEG picture" },
         { "HTML", () => "<html></html>"u8.ToArray(), "not a PNG or JPEG picture" },
         { "nothing", () => [], "not a PNG or JPEG picture" },
@@ -25,7 +27,8 @@ public sealed class PictureDecoderTests
 
     [Theory]
     [MemberData(nameof(Pictures))]
-    public void Pictures_decode_to_rgba_or_give_a_short_reason_without_throwing(string what, Func<byte[]> bytes, string? reason)
+    public void Pictures_decode_to_rgba_or_give_a_short_reason_without_throwing(string what, Func<byte[]> bytes,
+        string? reason)
     {
         DecodedPicture? picture = PictureDecoder.TryDecode(bytes(), out string error);
 

@@ -26,8 +26,10 @@ public sealed class PromoServerTests : IAsyncLifetime
         string json = await Client.GetStringAsync(server.Address + "/inapp/com.vorlan.harborsniper");
 
         using JsonDocument list = JsonDocument.Parse(json);
-        string[] packages = list.RootElement.EnumerateArray().Select(a => a.GetProperty("Package").GetString()!).ToArray();
-        Assert.Equal(GameCatalogue.BuiltIn().Games.Select(g => g.Package).Where(p => p != "com.vorlan.harborsniper"), packages);
+        string[] packages = list.RootElement.EnumerateArray().Select(a
+            => a.GetProperty("Package").GetString()!).ToArray();
+        Assert.Equal(GameCatalogue.BuiltIn().Games.Select(g => g.Package).Where(p => p != "com.vorlan.harborsniper"),
+            packages);
         foreach (JsonElement app in list.RootElement.EnumerateArray())
         {
             string package = app.GetProperty("Package").GetString()!;
@@ -42,7 +44,8 @@ public sealed class PromoServerTests : IAsyncLifetime
         var names = new List<string>();
         for (int i = 0; i < 3; i++)
         {
-            using JsonDocument splash = JsonDocument.Parse(await Client.GetStringAsync(server.Address + "/scrapee/com.vorlan.shooter"));
+            using JsonDocument splash = JsonDocument.Parse(await Client.GetStringAsync(server.Address
+                + "/scrapee/com.vorlan.shooter"));
             JsonElement root = splash.RootElement;
             Assert.Equal(["pakagenname", "header", "icon", "name", "bit"], root.EnumerateObject().Select(p => p.Name));
             names.Add(root.GetProperty("name").GetString()!);
@@ -64,7 +67,8 @@ public sealed class PromoServerTests : IAsyncLifetime
             Assert.Equal((width, height), (decoded.Width, decoded.Height));
 
             // Drawn, not blank: the picture holds many colours.
-            int colours = Enumerable.Range(0, decoded.Rgba.Length / 4).Select(i => BitConverter.ToInt32(decoded.Rgba, i * 4)).Distinct().Count();
+            int colours = Enumerable.Range(0, decoded.Rgba.Length / 4).Select(i => BitConverter.ToInt32(decoded.Rgba,
+                i * 4)).Distinct().Count();
             Assert.True(colours > 50, $"{game.Package} {picture}: {colours} colours");
         }
     }
@@ -81,9 +85,12 @@ public sealed class PromoServerTests : IAsyncLifetime
 
     [Theory]
     [InlineData("{\"games\":[]}", "games: no games")]
-    [InlineData("{\"games\":[{\"package\":\"bad id\",\"name\":\"A\",\"tagline\":\"\",\"motif\":\"Star\",\"top\":\"#000000\",\"bottom\":\"#000000\",\"accent\":\"#000000\"}]}", "games[0].package")]
-    [InlineData("{\"games\":[{\"package\":\"com.a.b\",\"name\":\"A\",\"tagline\":\"\",\"motif\":\"Star\",\"top\":\"red\",\"bottom\":\"#000000\",\"accent\":\"#000000\"}]}", "games[0].top")]
-    [InlineData("{\"games\":[{\"package\":\"com.a.b\",\"name\":\"A\",\"tagline\":\"\",\"motif\":\"Moon\",\"top\":\"#000000\",\"bottom\":\"#000000\",\"accent\":\"#000000\"}]}", "catalogue.json: ")]
+    [InlineData("{\"games\":[{\"package\":\"bad id\",\"name\":\"A\",\"tagline\":\"\",\"motif\":\"Star\",\"top\":\"#00" +
+        "0000\",\"bottom\":\"#000000\",\"accent\":\"#000000\"}]}", "games[0].package")]
+    [InlineData("{\"games\":[{\"package\":\"com.a.b\",\"name\":\"A\",\"tagline\":\"\",\"motif\":\"Star\",\"top\":\"re" +
+        "d\",\"bottom\":\"#000000\",\"accent\":\"#000000\"}]}", "games[0].top")]
+    [InlineData("{\"games\":[{\"package\":\"com.a.b\",\"name\":\"A\",\"tagline\":\"\",\"motif\":\"Moon\",\"top\":\"#0" +
+        "00000\",\"bottom\":\"#000000\",\"accent\":\"#000000\"}]}", "catalogue.json: ")]
     [InlineData("{\"games\":[{\"package\":\"com.a.b\"}]}", "catalogue.json: ")]
     public void A_bad_catalogue_file_is_refused_with_the_file_and_entry_named(string text, string message)
     {
@@ -92,7 +99,7 @@ public sealed class PromoServerTests : IAsyncLifetime
         File.WriteAllText(path, text);
         try
         {
-            var error = Assert.Throws<InvalidDataException>(() => GameCatalogue.Load(path));
+            InvalidDataException error = Assert.Throws<InvalidDataException>(() => GameCatalogue.Load(path));
             Assert.Contains(message, error.Message, StringComparison.Ordinal);
             Assert.StartsWith("catalogue.json: ", error.Message, StringComparison.Ordinal);
         }

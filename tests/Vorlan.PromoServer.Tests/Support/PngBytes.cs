@@ -19,7 +19,8 @@ public static class PngBytes
         var canvas = new PixelCanvas(width, height);
         canvas.VerticalGradient(new Artwork.Rgb(1f, 0.5f, 0f), new Artwork.Rgb(0f, 0.2f, 0.8f));
         using var stream = new MemoryStream();
-        new StbImageWriteSharp.ImageWriter().WriteJpg(canvas.ToRgba(), width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream, 90);
+        new StbImageWriteSharp.ImageWriter().WriteJpg(canvas.ToRgba(), width, height,
+            StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream, 90);
         return stream.ToArray();
     }
 
@@ -53,7 +54,9 @@ public static class PngBytes
         return png;
     }
 
-    /// <summary>A well-formed PNG header that claims sides far beyond any picture the game takes, and no data.</summary>
+    /// <summary>
+    /// A well-formed PNG header that claims sides far beyond any picture the game takes, and no data.
+    /// </summary>
     public static byte[] HugeHeader(uint width = 100_000, uint height = 100_000)
     {
         var png = new List<byte> { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A };

@@ -35,7 +35,8 @@ public static class ParticleModel
         _ => 10,
     };
 
-    /// <summary>Particle <paramref name="index"/> of the burst at game time <paramref name="now"/>; false once it is gone (or before the burst).</summary>
+    /// <summary>Particle <paramref name="index"/> of the burst at game time <paramref name="now"/>; false once it is
+    /// gone (or before the burst).</summary>
     public static bool Evaluate(in EffectBurst burst, int index, float now, out ParticleSprite sprite)
     {
         float age = burst.Age(now);
@@ -66,17 +67,22 @@ public static class ParticleModel
         if (p.Index == 0)
         {
             // The star at the muzzle and a soft light around it.
-            return new ParticleSprite(p.Burst.Position + (axis * 0.05f * s), 0.38f * s * (0.8f + (p.Random(0) * 0.4f)), FlashColor.WithAlpha(fade), SpriteKind.Flash, true, Vector3.Zero);
+            return new ParticleSprite(
+                p.Burst.Position + (axis * 0.05f * s), 0.38f * s * (0.8f + (p.Random(0) * 0.4f)),
+                FlashColor.WithAlpha(fade), SpriteKind.Flash, true, Vector3.Zero);
         }
 
         if (p.Index == 1)
         {
-            return new ParticleSprite(p.Burst.Position, 1.1f * s, FlashColor.WithAlpha(0.3f * fade), SpriteKind.Glow, true, Vector3.Zero);
+            return new ParticleSprite(
+                p.Burst.Position, 1.1f * s, FlashColor.WithAlpha(0.3f * fade), SpriteKind.Glow, true, Vector3.Zero);
         }
 
         // Tongues of fire along the barrel, smaller further out.
         float along = p.Index - 1;
-        return new ParticleSprite(p.Burst.Position + (axis * along * 0.07f * s), (0.2f - (along * 0.035f)) * s, FlashColor.WithAlpha(0.9f * fade), SpriteKind.Glow, true, Vector3.Zero);
+        return new ParticleSprite(
+            p.Burst.Position + (axis * along * 0.07f * s), (0.2f - (along * 0.035f)) * s,
+            FlashColor.WithAlpha(0.9f * fade), SpriteKind.Glow, true, Vector3.Zero);
     }
 
     private static ParticleSprite Spark(in Particle p, float span)
@@ -85,7 +91,8 @@ public static class ParticleModel
         float t = p.Life(life);
         Vector3 velocity = (p.Axis * (3f + (p.Random(1) * 4f))) + (p.Sphere(2) * 3.2f);
         velocity *= MathF.Sqrt(p.Burst.Scale);
-        Vector3 position = p.Burst.Position + (velocity * p.Age) + (new Vector3(0f, -0.5f * Gravity, 0f) * p.Age * p.Age);
+        Vector3 position = p.Burst.Position + (velocity * p.Age)
+            + (new Vector3(0f, -0.5f * Gravity, 0f) * p.Age * p.Age);
         Vector3 now = velocity + new Vector3(0f, -Gravity * p.Age, 0f);
         Color color = Color.Lerp(SparkHot, SparkCool, t).WithAlpha(1f - (t * t));
         return new ParticleSprite(position, 0.035f * p.Burst.Scale, color, SpriteKind.Glow, true, now * 0.025f);
@@ -96,9 +103,11 @@ public static class ParticleModel
         float life = p.Burst.Lifetime * (0.6f + (p.Random(0) * 0.4f));
         float t = p.Life(life);
         Vector3 push = (p.Axis * (0.6f + p.Random(1))) + (p.Sphere(2) * 0.6f);
-        Vector3 position = p.Burst.Position + (Drag(push, p.Age, 3.5f) * p.Burst.Scale) + new Vector3(0f, 0.1f * p.Age, 0f);
+        Vector3 position = p.Burst.Position + (Drag(push, p.Age, 3.5f) * p.Burst.Scale)
+            + new Vector3(0f, 0.1f * p.Age, 0f);
         float size = (0.12f + (0.5f * Ease(t))) * p.Burst.Scale;
-        return new ParticleSprite(position, size, DustColor.WithAlpha(0.55f * (1f - t) * (1f - t)), SpriteKind.Puff, false, Vector3.Zero);
+        return new ParticleSprite(
+            position, size, DustColor.WithAlpha(0.55f * (1f - t) * (1f - t)), SpriteKind.Puff, false, Vector3.Zero);
     }
 
     private static ParticleSprite Explosion(in Particle p)
@@ -110,7 +119,9 @@ public static class ParticleModel
         {
             // The flash: a bright ball that swells and is gone in a fifth of a second.
             float t = p.Life(0.25f);
-            return new ParticleSprite(p.Burst.Position + new Vector3(0f, 0.6f * s, 0f), (3.5f + (4f * t)) * s, FireHot.WithAlpha(1f - t), SpriteKind.Glow, true, Vector3.Zero);
+            return new ParticleSprite(
+                p.Burst.Position + new Vector3(0f, 0.6f * s, 0f), (3.5f + (4f * t)) * s, FireHot.WithAlpha(1f - t),
+                SpriteKind.Glow, true, Vector3.Zero);
         }
 
         if (i <= 14)
@@ -121,7 +132,8 @@ public static class ParticleModel
             Vector3 out1 = (p.Sphere(1) * 5f) + new Vector3(0f, 3f, 0f);
             Vector3 position = p.Burst.Position + new Vector3(0f, 0.4f * s, 0f) + (Drag(out1, p.Age, 4f) * s);
             Color color = Color.Lerp(FireHot, FireCool, t).WithAlpha(1f - (t * t));
-            return new ParticleSprite(position, (1.3f + (2.2f * Ease(t))) * s, color, SpriteKind.Puff, true, Vector3.Zero);
+            return new ParticleSprite(
+                position, (1.3f + (2.2f * Ease(t))) * s, color, SpriteKind.Puff, true, Vector3.Zero);
         }
 
         if (i <= 30)
@@ -139,9 +151,11 @@ public static class ParticleModel
         float life = p.Burst.Lifetime * (0.5f + (p.Random(0) * 0.5f));
         float t = p.Life(life);
         Vector3 velocity = (p.Axis * (1f + p.Random(1))) + (p.Sphere(2) * 1.1f);
-        Vector3 position = p.Burst.Position + (velocity * p.Age * p.Burst.Scale) + new Vector3(0f, -0.5f * Gravity * p.Age * p.Age, 0f);
+        Vector3 position = p.Burst.Position + (velocity * p.Age * p.Burst.Scale)
+            + new Vector3(0f, -0.5f * Gravity * p.Age * p.Age, 0f);
         float size = (0.05f + (0.09f * t)) * p.Burst.Scale;
-        return new ParticleSprite(position, size, BloodColor.WithAlpha(0.9f * (1f - t)), SpriteKind.Puff, false, Vector3.Zero);
+        return new ParticleSprite(
+            position, size, BloodColor.WithAlpha(0.9f * (1f - t)), SpriteKind.Puff, false, Vector3.Zero);
     }
 
     private static ParticleSprite Smoke(in Particle p, float span, Color color, float opacity, float growth)

@@ -8,4 +8,5 @@ namespace Vorlan.Desktop.Rendering.Effects;
 /// <param name="Size">Width of its picture in metres.</param>
 /// <param name="Streak">Velocity to stretch a spark along; zero for round particles.</param>
 /// <param name="Additive">Light added to what lies behind (fire, sparks) rather than blended over it (smoke).</param>
-public readonly record struct ParticleSprite(Vector3 Position, float Size, Color Color, SpriteKind Sprite, bool Additive, Vector3 Streak);
+public readonly record struct ParticleSprite(
+    Vector3 Position, float Size, Color Color, SpriteKind Sprite, bool Additive, Vector3 Streak);

@@ -12,7 +12,8 @@ public static class FigurePoser
     public static FigurePose Pose(in FigureState state)
     {
         string name = state.StateName;
-        if (name.StartsWith("Dead", StringComparison.OrdinalIgnoreCase) || name.StartsWith("Die", StringComparison.OrdinalIgnoreCase))
+        if (name.StartsWith("Dead", StringComparison.OrdinalIgnoreCase)
+            || name.StartsWith("Die", StringComparison.OrdinalIgnoreCase))
         {
             return Dead(state.Phase);
         }
@@ -107,7 +108,8 @@ public static class FigurePoser
         return pose;
     }
 
-    /// <summary>A hit reaction over a stand: 1 thrown back, 2 spun aside, 3 doubled over; at its peak mid-way.</summary>
+    /// <summary>A hit reaction over a stand: 1 thrown back, 2 spun aside, 3 doubled over; at its peak
+    /// mid-way.</summary>
     private static void Hit(ref FigurePose pose, int variant, float phase)
     {
         float k = MathF.Sin(MathF.PI * Math.Clamp(phase, 0f, 1f));
@@ -134,7 +136,8 @@ public static class FigurePoser
         pose.Aim *= 1f - k;
     }
 
-    /// <summary>Falling backwards: knees buckle, the body tips and lands on its back by the end, arms flung out.</summary>
+    /// <summary>Falling backwards: knees buckle, the body tips and lands on its back by the end, arms flung
+    /// out.</summary>
     private static FigurePose Dead(float phase)
     {
         float t = Math.Clamp(phase, 0f, 1f);
@@ -160,8 +163,8 @@ public static class FigurePoser
             ShoulderRight = (20f * buckle) - (8f * fall),
             ArmOutLeft = 15f + (55f * fall),
             ArmOutRight = 15f + (35f * fall),
-            ElbowLeft = 25f * (1f - fall) + (8f * fall),
-            ElbowRight = 30f * (1f - fall) + (12f * fall),
+            ElbowLeft = (25f * (1f - fall)) + (8f * fall),
+            ElbowRight = (30f * (1f - fall)) + (12f * fall),
             Aim = 0f,
         };
     }

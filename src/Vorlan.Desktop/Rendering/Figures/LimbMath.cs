@@ -17,7 +17,8 @@ public static class LimbMath
     /// <summary>Turns about the forward axis: positive raises the left side, tilting the body to its right.</summary>
     public static Matrix4x4 Tilt(float degrees) => Matrix4x4.CreateRotationZ(-degrees * (MathF.PI / 180f));
 
-    /// <summary>A placement whose y axis runs along <paramref name="y"/>, with x kept as close to across <paramref name="reference"/> as it can.</summary>
+    /// <summary>A placement whose y axis runs along <paramref name="y"/>, with x kept as close to across
+    /// <paramref name="reference"/> as it can.</summary>
     public static Matrix4x4 Basis(Vector3 y, Vector3 reference, Vector3 scale, Vector3 position)
     {
         Vector3 up = Vector3.Normalize(y);
@@ -60,7 +61,8 @@ public static class LimbMath
     /// Where the elbow goes for a hand to reach <paramref name="target"/> from <paramref name="shoulder"/>,
     /// bending towards <paramref name="pole"/>; a target out of reach is met with a straight arm.
     /// </summary>
-    public static (Vector3 Elbow, Vector3 Hand) Reach(Vector3 shoulder, Vector3 target, float upper, float lower, Vector3 pole)
+    public static (Vector3 Elbow, Vector3 Hand) Reach(
+        Vector3 shoulder, Vector3 target, float upper, float lower, Vector3 pole)
     {
         Vector3 toTarget = target - shoulder;
         float distance = toTarget.Length();
@@ -71,7 +73,8 @@ public static class LimbMath
         float cos = Math.Clamp(((upper * upper) + (d * d) - (lower * lower)) / (2f * upper * d), -1f, 1f);
         float sin = MathF.Sqrt(1f - (cos * cos));
         Vector3 bend = pole - (dir * Vector3.Dot(pole, dir));
-        bend = bend.LengthSquared() > 1e-8f ? Vector3.Normalize(bend) : Vector3.Normalize(Vector3.Cross(dir, Vector3.UnitX));
+        bend = bend.LengthSquared() > 1e-8f ? Vector3.Normalize(bend)
+            : Vector3.Normalize(Vector3.Cross(dir, Vector3.UnitX));
         Vector3 elbow = shoulder + (dir * (upper * cos)) + (bend * (upper * sin));
         return (elbow, shoulder + (dir * d));
     }

@@ -1,6 +1,7 @@
 namespace Vorlan.Desktop.Rendering.Geometry;
 
-/// <summary>The few low-poly unit shapes figures are built from, with capsules kept by proportion (in twentieths).</summary>
+/// <summary>The few low-poly unit shapes figures are built from, with capsules kept by proportion (in
+/// twentieths).</summary>
 public sealed class FigureMeshes
 {
     private const int Slices = 10;

@@ -31,7 +31,8 @@ public sealed unsafe class MeshBatch : IDisposable
         }
     }
 
-    /// <summary>Adds a copy of <paramref name="shape"/> placed by <paramref name="placement"/> (raylib's axes, row vectors).</summary>
+    /// <summary>Adds a copy of <paramref name="shape"/> placed by <paramref name="placement"/> (raylib's axes, row
+    /// vectors).</summary>
     public void Add(MeshArrays shape, in Matrix4x4 placement, Color color)
     {
         Chunk chunk = Room(shape);
@@ -49,7 +50,8 @@ public sealed unsafe class MeshBatch : IDisposable
         for (int v = 0; v < shape.VertexCount; v++)
         {
             Vector3 at = Vector3.Transform(new Vector3(p[v * 3], p[(v * 3) + 1], p[(v * 3) + 2]), placement);
-            Vector3 facing = Vector3.TransformNormal(new Vector3(n[v * 3], n[(v * 3) + 1], n[(v * 3) + 2]), normalMatrix);
+            Vector3 facing = Vector3.TransformNormal(
+                new Vector3(n[v * 3], n[(v * 3) + 1], n[(v * 3) + 2]), normalMatrix);
             float length = facing.Length();
             facing = length > 1e-8f ? facing / length : Vector3.UnitY;
             position[(v * 3) + 0] = at.X;
@@ -87,10 +89,12 @@ public sealed unsafe class MeshBatch : IDisposable
             }
 
             Mesh mesh = chunk.Mesh;
-            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, mesh.Vertices, chunk.Vertices * 3 * sizeof(float), 0);
+            Raylib.UpdateMeshBuffer(
+                mesh, Mesh.VboIdIndexVertices, mesh.Vertices, chunk.Vertices * 3 * sizeof(float), 0);
             Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexNormals, mesh.Normals, chunk.Vertices * 3 * sizeof(float), 0);
             Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexColors, mesh.Colors, chunk.Vertices * 4, 0);
-            Rlgl.UpdateVertexBufferElements(mesh.VboId[Mesh.VboIdIndexIndices], mesh.Indices, chunk.Indices * sizeof(ushort), 0);
+            Rlgl.UpdateVertexBufferElements(
+                mesh.VboId[Mesh.VboIdIndexIndices], mesh.Indices, chunk.Indices * sizeof(ushort), 0);
             ChunksInUse++;
         }
     }
@@ -126,7 +130,8 @@ public sealed unsafe class MeshBatch : IDisposable
             }
 
             Chunk chunk = chunks[current];
-            if (chunk.Vertices + shape.VertexCount <= VertexCapacity && chunk.Indices + shape.Indices.Length <= IndexCapacity)
+            if (chunk.Vertices + shape.VertexCount <= VertexCapacity
+                && chunk.Indices + shape.Indices.Length <= IndexCapacity)
             {
                 return chunk;
             }

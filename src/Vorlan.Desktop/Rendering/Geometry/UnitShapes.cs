@@ -23,7 +23,7 @@ public static class UnitShapes
         var indices = new ushort[6 * 6];
         int v = 0;
         int i = 0;
-        foreach (var f in faces)
+        foreach ((float Nx, float Ny, float Nz, float Ux, float Uy, float Uz, float Vx, float Vy, float Vz) f in faces)
         {
             int first = v;
             for (int corner = 0; corner < 4; corner++)

@@ -97,7 +97,7 @@ internal static class MaterialShades
     public static Texel Metal(float u, float v)
     {
         // Brushed streaks along u: fine noise squeezed across the streaks.
-        float brushed = TileNoise.Value(u, v, 256, 51) * 0.5f + (TileNoise.Value(u, v, 64, 52) * 0.5f);
+        float brushed = (TileNoise.Value(u, v, 256, 51) * 0.5f) + (TileNoise.Value(u, v, 64, 52) * 0.5f);
         float grime = TileNoise.Fractal(u, v, 4, 3, 53);
         float value = 0.8f + ((brushed - 0.5f) * 0.12f) - (MathF.Max(0f, grime - 0.55f) * 0.5f);
 

@@ -14,7 +14,12 @@ public sealed class MaterialTextures : IDisposable
     {
         // Plain shapes use raylib's own 1x1 white texture, which is not ours to unload.
         owned = new bool[materials.Length];
-        Texture2D white = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Texture2D white =
+            new()
+            {
+                Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8
+            };
         for (int i = 0; i < materials.Length; i++)
         {
             materials[i] = white;
@@ -22,7 +27,8 @@ public sealed class MaterialTextures : IDisposable
 
         foreach (SurfaceMaterial material in ProceduralTextures.Textured)
         {
-            materials[(int)material] = TextureUpload.Load(ProceduralTextures.Generate(material), ProceduralTextures.Size, repeat: true);
+            materials[(int)material] = TextureUpload.Load(
+                ProceduralTextures.Generate(material), ProceduralTextures.Size, repeat: true);
             owned[(int)material] = true;
         }
 

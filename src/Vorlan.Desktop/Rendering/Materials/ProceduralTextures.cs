@@ -13,7 +13,8 @@ public static class ProceduralTextures
 
     /// <summary>The materials that have a picture; <see cref="SurfaceMaterial.Plain"/> is flat colour.</summary>
     public static readonly SurfaceMaterial[] Textured =
-        [SurfaceMaterial.Sand, SurfaceMaterial.Concrete, SurfaceMaterial.Brick, SurfaceMaterial.Wood, SurfaceMaterial.Metal];
+        [SurfaceMaterial.Sand, SurfaceMaterial.Concrete, SurfaceMaterial.Brick, SurfaceMaterial.Wood,
+            SurfaceMaterial.Metal];
 
     public static byte[] Generate(SurfaceMaterial material, int size = Size)
     {

@@ -77,7 +77,8 @@ public static class SpriteShapes
 
             case SpriteKind.BulletHole:
                 {
-                    float crack = MathF.Pow(MathF.Abs(MathF.Sin(angle * 5f + (TileNoise.Value(u, v, 8, 62) * 4f))), 20f);
+                    float crack = MathF.Pow(
+                        MathF.Abs(MathF.Sin((angle * 5f) + (TileNoise.Value(u, v, 8, 62) * 4f))), 20f);
                     float core = r < 0.22f ? 1f : 0f;
                     float ring = Falloff(r, 0.75f) * 0.55f;
                     float cracks = r < 0.85f ? crack * (1f - r) : 0f;

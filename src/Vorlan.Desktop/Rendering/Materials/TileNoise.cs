@@ -23,7 +23,8 @@ public static class TileNoise
         }
     }
 
-    /// <summary>Smooth noise in [0, 1] at (u, v) in the unit square, with <paramref name="period"/> cells across.</summary>
+    /// <summary>Smooth noise in [0, 1] at (u, v) in the unit square, with <paramref name="period"/> cells
+    /// across.</summary>
     public static float Value(float u, float v, int period, int seed)
     {
         float x = u * period;

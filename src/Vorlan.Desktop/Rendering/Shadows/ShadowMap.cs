@@ -43,7 +43,8 @@ public sealed unsafe class ShadowMap : IDisposable
     /// <summary>The depth texture the lit shader samples: the map finished last.</summary>
     public Texture2D Depth => targets[Readable].Depth;
 
-    /// <summary>World point (raylib's axes) to the readable map's clip space, as the lit shader multiplies it.</summary>
+    /// <summary>World point (raylib's axes) to the readable map's clip space, as the lit shader multiplies
+    /// it.</summary>
     public Matrix4x4 LightMatrix => matrices[Readable];
 
     // The map drawn a frame ago; on the first frame, the one just drawn.
@@ -69,7 +70,8 @@ public sealed unsafe class ShadowMap : IDisposable
             Format = DepthFormat,
         };
         Rlgl.EnableFramebuffer(id);
-        Rlgl.FramebufferAttach(id, color.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(
+            id, color.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.FramebufferAttach(id, depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         complete = Rlgl.FramebufferComplete(id);
         Rlgl.DisableFramebuffer();

@@ -65,7 +65,8 @@ public sealed class AutoplayBot : Component
     /// </summary>
     public Func<int, NavMesh?>? GroundFor { get; set; }
 
-    /// <summary>The bot shoots from no farther than a weapon's reach, and never needs to come closer than this.</summary>
+    /// <summary>The bot shoots from no farther than a weapon's reach, and never needs to come closer than
+    /// this.</summary>
     public float MinimumReach { get; set; } = 6f;
 
     /// <summary>Beyond this many metres the bot zooms in before it shoots.</summary>
@@ -100,7 +101,8 @@ public sealed class AutoplayBot : Component
 
     private void Drive()
     {
-        if (!IsActiveAndEnabled || Controller is null || Input is null || Look is null || View is null || quarry is null || wayfinder is null)
+        if (!IsActiveAndEnabled || Controller is null || Input is null || Look is null || View is null || quarry is null
+            || wayfinder is null)
         {
             return;
         }
@@ -138,7 +140,9 @@ public sealed class AutoplayBot : Component
         Damage? head = seen ?? quarry.Chase(View.Position);
         Target = head?._parent;
         TargetInSight = seen is not null;
-        if (seen is not null && (Vector3.Distance(View.Position, seen.Transform.Position) <= Reach(gun) || !wayfinder.CanWalkCloser(Look.Transform.Position, seen)))
+        if (seen is not null
+            && (Vector3.Distance(View.Position, seen.Transform.Position) <= Reach(gun)
+                || !wayfinder.CanWalkCloser(Look.Transform.Position, seen)))
         {
             Engage(seen, gun);
         }
@@ -174,7 +178,8 @@ public sealed class AutoplayBot : Component
     private bool Playing()
     {
         GameplayController c = Controller!;
-        bool panelOpen = c._levelPaused is { ActiveInHierarchy: true } || c._tutorialPanel is { ActiveInHierarchy: true }
+        bool panelOpen = c._levelPaused is { ActiveInHierarchy: true }
+            || c._tutorialPanel is { ActiveInHierarchy: true }
             || c._levelComplete is { ActiveInHierarchy: true } || c._levelFailed is { ActiveInHierarchy: true };
         bool levelOn = GameManager.instance is not { gameState: not GameState.Gameplay } && c.Outcome is null;
         bool alive = Weapons?.Player is not { } p || (!p.IsDead && !p.restarting);
@@ -251,7 +256,8 @@ public sealed class AutoplayBot : Component
         float now = World.Time.GameTime;
         if (now >= stuckCheckAt)
         {
-            bool stuck = driving && Vector3.DistanceSquared(feet with { Y = 0f }, stuckCheckFrom with { Y = 0f }) < 0.4f * 0.4f;
+            bool stuck = driving
+                && Vector3.DistanceSquared(feet with { Y = 0f }, stuckCheckFrom with { Y = 0f }) < 0.4f * 0.4f;
             if (stuck && now >= sidestepUntil)
             {
                 sidestepSide = -sidestepSide;
@@ -266,7 +272,8 @@ public sealed class AutoplayBot : Component
         // Straight ahead, and only once the view has come round toward the next step.
         Vector3 ahead = toward - feet;
         float off = MathF.Abs(SignedDelta((MathF.Atan2(ahead.X, ahead.Z) * Euler.Rad2Deg) - Look.Yaw));
-        Vector2 stick = now < sidestepUntil ? new Vector2(sidestepSide, 0.35f) : off < 60f ? new Vector2(0f, 1f) : Vector2.Zero;
+        Vector2 stick = now < sidestepUntil ? new Vector2(sidestepSide, 0.35f) : off < 60f ? new Vector2(0f, 1f)
+            : Vector2.Zero;
         Walk(stick);
     }
 
@@ -358,7 +365,7 @@ public sealed class AutoplayBot : Component
         }
     }
 
-    private static float SignedDelta(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;
+    private static float SignedDelta(float degrees) => (((degrees % 360f) + 540f) % 360f) - 180f;
 
     private static float Angle(Vector3 a, Vector3 b)
     {

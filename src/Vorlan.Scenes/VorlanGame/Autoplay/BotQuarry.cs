@@ -58,8 +58,10 @@ public sealed class BotQuarry
     public Damage? Chase(Vector3 eye)
     {
         Damage? nearest = Nearest(eye, null, mustSee: false);
-        if (chased is not null && Live(chased) && !GivenUp(chased) && nearest is not null && !ReferenceEquals(nearest, chased)
-            && Vector3.Distance(eye, nearest.Transform.Position) > 0.7f * Vector3.Distance(eye, chased.Transform.Position))
+        if (chased is not null && Live(chased) && !GivenUp(chased) && nearest is not null
+            && !ReferenceEquals(nearest, chased)
+            && Vector3.Distance(eye, nearest.Transform.Position) > 0.7f * Vector3.Distance(
+                eye, chased.Transform.Position))
         {
             return chased;
         }

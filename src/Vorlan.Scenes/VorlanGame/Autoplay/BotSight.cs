@@ -4,7 +4,8 @@ using Vorlan.Game;
 
 namespace Vorlan.Scenes.VorlanGame.Autoplay;
 
-/// <summary>What the bot can see: a hit zone is in sight when the first thing on the line to it is part of its own figure.</summary>
+/// <summary>What the bot can see: a hit zone is in sight when the first thing on the line to it is part of its own
+/// figure.</summary>
 public static class BotSight
 {
     /// <summary>Everything solid but the player's own body.</summary>
@@ -14,7 +15,8 @@ public static class BotSight
     {
         Vector3 to = zone.Transform.Position - eye;
         float distance = to.Length();
-        if (physics is null || distance < 1e-3f || !physics.Raycast(eye, to / distance, out RaycastHit hit, distance + 0.5f, Mask))
+        if (physics is null || distance < 1e-3f
+            || !physics.Raycast(eye, to / distance, out RaycastHit hit, distance + 0.5f, Mask))
         {
             return false;
         }

@@ -42,7 +42,8 @@ public sealed class BotWayfinder
     /// <summary>The way is worked out again on the next step.</summary>
     public void Reroute() => nextRoute = 0f;
 
-    /// <summary>The next point to walk to from <paramref name="feet"/> toward the enemy of <paramref name="head"/>.</summary>
+    /// <summary>The next point to walk to from <paramref name="feet"/> toward the enemy of
+    /// <paramref name="head"/>.</summary>
     public Vector3 NextStep(Vector3 feet, Damage head)
     {
         Vector3 goal = head.Transform.Root.Position;
@@ -70,7 +71,8 @@ public sealed class BotWayfinder
         return corners.Length > 0 ? corners[^1] : goal;
     }
 
-    /// <summary>Whether walking on brings the bot nearer a seen enemy; false where it stands as near as the ground allows.</summary>
+    /// <summary>Whether walking on brings the bot nearer a seen enemy; false where it stands as near as the ground
+    /// allows.</summary>
     public bool CanWalkCloser(Vector3 feet, Damage head)
     {
         if (ground is null)
@@ -119,7 +121,8 @@ public sealed class BotWayfinder
         }
     }
 
-    /// <summary>The nearest spot the bot can walk to, on rings around the enemy, from whose eye height its head is in sight.</summary>
+    /// <summary>The nearest spot the bot can walk to, on rings around the enemy, from whose eye height its head is in
+    /// sight.</summary>
     private Vector3? VantageFor(Damage head, Vector3 from)
     {
         PhysicsWorld? physics = PhysicsWorld.Find(world);

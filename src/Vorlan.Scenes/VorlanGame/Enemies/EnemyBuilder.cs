@@ -16,7 +16,8 @@ public static class EnemyBuilder
 {
     public const float FigureHeight = 1.8f;
 
-    /// <summary>The hit zones, matching the drawn figure: torso and hips in the capsule, the head in the sphere.</summary>
+    /// <summary>The hit zones, matching the drawn figure: torso and hips in the capsule, the head in the
+    /// sphere.</summary>
     public static readonly Vector3 BodyCentre = new(0f, 1.05f, 0f);
     public const float BodyRadius = 0.26f;
     public const float BodyHeight = 1.1f;
@@ -26,7 +27,8 @@ public static class EnemyBuilder
     private static readonly Color Clothes = Color.FromBytes(122, 40, 36);
     private static readonly Color Trousers = Color.FromBytes(58, 52, 44);
 
-    /// <summary>An enemy standing where the data puts it, turned to face <paramref name="facing"/> across the ground.</summary>
+    /// <summary>An enemy standing where the data puts it, turned to face <paramref name="facing"/> across the
+    /// ground.</summary>
     public static StandInEnemy Build(GameWorld world, string name, EnemySpawn spawn, Vector3 facing)
     {
         GameObject root = world.CreateObject(name);
@@ -53,10 +55,11 @@ public static class EnemyBuilder
         return root.AddComponent<StandInEnemy>(e => e.MaxHealth = spawn.Tuning.Health);
     }
 
-    /// <summary>Degrees of yaw that face from one point to another; <paramref name="fallback"/> when they stand on one spot.</summary>
+    /// <summary>Degrees of yaw that face from one point to another; <paramref name="fallback"/> when they stand on one
+    /// spot.</summary>
     public static float YawToward(Vector3 from, Vector3 to, float fallback)
     {
         Vector3 d = to - from;
-        return d.X * d.X + (d.Z * d.Z) < 1e-6f ? fallback : MathF.Atan2(d.X, d.Z) * Euler.Rad2Deg;
+        return (d.X * d.X) + (d.Z * d.Z) < 1e-6f ? fallback : MathF.Atan2(d.X, d.Z) * Euler.Rad2Deg;
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Vorlan.Engine;
 using Vorlan.Engine.Animation;
@@ -34,6 +35,7 @@ public sealed class StandInEnemy : Component, IHitZoneOwner
     /// <summary>Health left, 0 to 1, for the health bar over the figure.</summary>
     public float HealthFraction => MaxHealth > 0f ? Math.Clamp(Health / MaxHealth, 0f, 1f) : 0f;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "IHitZoneOwner's names, fixed by the game's design.")]
     public void ApplyDamage(float _dmg, Vector3 _dir, string _hittedOn)
     {
         if (IsDead || !(_dmg > 0f))

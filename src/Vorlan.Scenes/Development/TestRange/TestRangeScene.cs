@@ -11,7 +11,7 @@ using Vorlan.Kit.TouchControls;
 using Vorlan.Kit.Weapons;
 using Vorlan.Scenes.Prefabs;
 
-namespace Vorlan.Scenes.TestRange;
+namespace Vorlan.Scenes.Development.TestRange;
 
 /// <summary>
 /// "TestRange", a development scene for the first-person kit: a walled yard with two buildings, crates and
@@ -29,7 +29,8 @@ public static class TestRangeScene
 
     /// <summary>Weapons carried from the start; the magnum, the AK47 and the M4 rifle lie by the start.</summary>
     public static readonly int[] StartWeapons =
-        [WeaponCatalog.Pistol, WeaponCatalog.Knife, WeaponCatalog.Shotgun, WeaponCatalog.Mp5, WeaponCatalog.SniperRifle];
+        [WeaponCatalog.Pistol, WeaponCatalog.Knife, WeaponCatalog.Shotgun, WeaponCatalog.Mp5,
+            WeaponCatalog.SniperRifle];
 
     private static readonly Color Ground = new(0.42f, 0.41f, 0.36f);
     private static readonly Color Wall = new(0.62f, 0.6f, 0.56f);
@@ -51,7 +52,8 @@ public static class TestRangeScene
         GameObject yard = world.CreateObject("Range");
         var geometry = new RangeGeometry(world, yard.Transform);
         Lay(geometry);
-        NavigationWorld.For(world).Mesh = NavMeshBaker.Bake(geometry.Sources, new NavMeshBakeSettings { AgentRadius = 0.4f });
+        NavigationWorld.For(world).Mesh = NavMeshBaker.Bake(
+            geometry.Sources, new NavMeshBakeSettings { AgentRadius = 0.4f });
 
         world.CreateObject("Indicators").AddComponent<OffScreenIndicator>();
         FirstPersonRig rig = FirstPersonRig.Create<InputControl>(world, PlayerStart, 0f, StartWeapons, grenades: 5);
@@ -114,12 +116,16 @@ public static class TestRangeScene
     private static void Walkers(GameWorld world, FirstPersonRig rig)
     {
         var shirt = new Color(0.45f, 0.3f, 0.25f);
-        Walker(world, rig, "Walker 1", shirt, [new(-11f, 0f, 14f), new(-2f, 0f, 13f), new(-2f, 0f, 20f)], dropsGun: true);
+        Walker(
+            world, rig, "Walker 1", shirt, [new(-11f, 0f, 14f), new(-2f, 0f, 13f), new(-2f, 0f, 20f)], dropsGun: true);
         Walker(world, rig, "Walker 2", shirt, [new(14f, 0f, 2f), new(4f, 0f, 8f), new(14f, 0f, 8f)], dropsGun: false);
-        Walker(world, rig, "Walker 3", shirt, [new(-24f, 0f, -4f), new(-14f, 0f, 1f), new(-24f, 0f, 14f)], dropsGun: false);
+        Walker(
+            world, rig, "Walker 3", shirt, [new(-24f, 0f, -4f), new(-14f, 0f, 1f), new(-24f, 0f, 14f)],
+            dropsGun: false);
     }
 
-    private static void Walker(GameWorld world, FirstPersonRig rig, string name, Color shirt, Vector3[] route, bool dropsGun)
+    private static void Walker(
+        GameWorld world, FirstPersonRig rig, string name, Color shirt, Vector3[] route, bool dropsGun)
     {
         RangeTarget target = RangeTarget.Create(world, name, route[0], 0f, shirt);
         target.GameObject.AddComponent<NavMeshAgent>(a =>
@@ -135,7 +141,8 @@ public static class TestRangeScene
             target.OnFirstFall = t =>
             {
                 WeaponDefinition ak = WeaponCatalog.Standard[WeaponCatalog.Ak47];
-                GameObject gun = WeaponPickupPrefab.Create(world, ak, t.Transform.Position + new Vector3(0.6f, 0.4f, 0f)).GameObject;
+                GameObject gun = WeaponPickupPrefab.Create(
+                    world, ak, t.Transform.Position + new Vector3(0.6f, 0.4f, 0f)).GameObject;
                 rig.Weapons.ExpireDroppedGun(gun);
             };
         }
@@ -143,12 +150,17 @@ public static class TestRangeScene
 
     private static void Pickups(GameWorld world)
     {
-        WeaponPickupPrefab.Create(world, WeaponCatalog.Standard[WeaponCatalog.HeavyPistol], new Vector3(-2.5f, 0.15f, -21f), 80f);
-        WeaponPickupPrefab.Create(world, WeaponCatalog.Standard[WeaponCatalog.Ak47], new Vector3(0f, 0.15f, -20.5f), 100f);
-        WeaponPickupPrefab.Create(world, WeaponCatalog.Standard[WeaponCatalog.M4Rifle], new Vector3(2.5f, 0.15f, -21f), 70f);
+        WeaponPickupPrefab.Create(
+            world, WeaponCatalog.Standard[WeaponCatalog.HeavyPistol], new Vector3(-2.5f, 0.15f, -21f), 80f);
+        WeaponPickupPrefab.Create(
+            world, WeaponCatalog.Standard[WeaponCatalog.Ak47], new Vector3(0f, 0.15f, -20.5f), 100f);
+        WeaponPickupPrefab.Create(
+            world, WeaponCatalog.Standard[WeaponCatalog.M4Rifle], new Vector3(2.5f, 0.15f, -21f), 70f);
 
         // An ammunition table that never runs out: the weapons on it stay.
-        WeaponPickupPrefab.Create(world, WeaponCatalog.Standard[WeaponCatalog.Mp5], new Vector3(-6f, 1.2f, -20f), 90f, removeOnUse: false, loose: false);
+        WeaponPickupPrefab.Create(
+            world, WeaponCatalog.Standard[WeaponCatalog.Mp5], new Vector3(-6f, 1.2f, -20f), 90f, removeOnUse: false,
+            loose: false);
         GameObject table = world.CreateObject("Ammo Table");
         table.Transform.Position = new Vector3(-6f, 0.55f, -20f);
         table.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.6f, 1.1f, 0.8f));

@@ -1,7 +1,7 @@
 using Vorlan.Engine;
 using Vorlan.Engine.Rendering;
 
-namespace Vorlan.Scenes.Showcase;
+namespace Vorlan.Scenes.Development.Showcase;
 
 /// <summary>Plays a figure's states one after another, each for its time, round and round.</summary>
 public sealed class StateCycle : Component

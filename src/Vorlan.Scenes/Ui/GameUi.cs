@@ -2,9 +2,8 @@ using System.Numerics;
 using Vorlan.Engine;
 using Vorlan.Engine.Mathematics;
 using Vorlan.Engine.UI;
-using Vorlan.Scenes.Ui;
 
-namespace Vorlan.Scenes.VorlanGame;
+namespace Vorlan.Scenes.Ui;
 
 /// <summary>The gameplay scene's look: colours, dark translucent cards, titles and buttons.</summary>
 public static class GameUi
@@ -33,22 +32,27 @@ public static class GameUi
         Image card = UiFactory.Image(panel.GetComponent<RectTransform>()!, "Card", Card, catchesPointer: true)
             .At(Centre, Vector2.Zero, cardSize);
         card.CornerRadius = 18f;
-        UiFactory.Image(card, "Stripe", stripe).At(Top, new Vector2(0f, 0f), new Vector2(cardSize.X - 36f, 6f), new Vector2(0.5f, 0f)).CornerRadius = 3f;
+        UiFactory.Image(card, "Stripe", stripe).At(
+            Top, new Vector2(0f, 0f), new Vector2(cardSize.X - 36f, 6f), new Vector2(0.5f, 0f)).CornerRadius = 3f;
         return card;
     }
 
     /// <summary>A line of text centred at a height within the card.</summary>
-    public static Text Line(Component parent, string name, string value, float y, float fontSize, Color color, bool bold = false, float width = 560f, float height = 0f)
+    public static Text Line(
+        Component parent, string name, string value, float y, float fontSize, Color color, bool bold = false,
+        float width = 560f, float height = 0f)
     {
         return UiFactory.Text(parent, name, value, fontSize, color, bold: bold)
-            .At(Top, new Vector2(0f, y), new Vector2(width, height > 0f ? height : fontSize * 1.4f), new Vector2(0.5f, 0f));
+            .At(Top, new Vector2(0f, y), new Vector2(width, height > 0f ? height : fontSize * 1.4f),
+                new Vector2(0.5f, 0f));
     }
 
     /// <summary>
     /// A big filled button (accent) or a quiet one (secondary), hanging from a height of the card. Without
     /// <paramref name="onClick"/> it gets no scene listener, for buttons whose action is added at run time.
     /// </summary>
-    public static Button Action(Component parent, string name, string label, bool primary, Action? onClick, Vector2 position, Vector2 size)
+    public static Button Action(
+        Component parent, string name, string label, bool primary, Action? onClick, Vector2 position, Vector2 size)
     {
         Image face = UiFactory.Image(parent, name, primary ? Accent : Secondary, catchesPointer: true)
             .At(Top, position, size, new Vector2(0.5f, 0f));

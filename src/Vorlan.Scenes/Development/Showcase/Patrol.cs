@@ -2,7 +2,7 @@ using System.Numerics;
 using Vorlan.Engine;
 using Vorlan.Engine.Mathematics;
 
-namespace Vorlan.Scenes.Showcase;
+namespace Vorlan.Scenes.Development.Showcase;
 
 /// <summary>Walks (or runs) its object round a circle, facing the way it goes.</summary>
 public sealed class Patrol : Component
@@ -27,7 +27,7 @@ public sealed class Patrol : Component
         Transform.Position = Centre + new Vector3(cos * Radius, 0f, sin * Radius);
 
         // The way along the circle: the derivative of the position, turned by the sign of the speed.
-        var heading = new Vector3(-sin, 0f, cos) * MathF.Sign(Speed);
+        Vector3 heading = new Vector3(-sin, 0f, cos) * MathF.Sign(Speed);
         Transform.Rotation = Euler.ToQuaternion(0f, MathF.Atan2(heading.X, heading.Z) * Euler.Rad2Deg, 0f);
     }
 }

@@ -4,7 +4,7 @@ using Vorlan.Engine.Audio;
 using Vorlan.Engine.Rendering;
 using Vorlan.Kit.Audio;
 
-namespace Vorlan.Scenes.Showcase;
+namespace Vorlan.Scenes.Development.Showcase;
 
 /// <summary>Sets off an explosion at its object's position now and then, leaving a scorch mark that fades.</summary>
 public sealed class Blasts : Component

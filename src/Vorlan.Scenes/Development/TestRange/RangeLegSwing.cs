@@ -3,10 +3,10 @@ using Vorlan.Engine.Animation;
 using Vorlan.Engine.Mathematics;
 using Vorlan.Scenes.Figures;
 
-namespace Vorlan.Scenes.TestRange;
+namespace Vorlan.Scenes.Development.TestRange;
 
 /// <summary>Swings a range figure's legs while its animator is in the walk state.</summary>
-public sealed class FigurePose : Component
+public sealed class RangeLegSwing : Component
 {
     private Animator? animator;
     private Transform? left;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Vorlan.Engine;
 using Vorlan.Engine.Animation;
@@ -7,7 +8,7 @@ using Vorlan.Game;
 using Vorlan.Kit.Indicators;
 using Vorlan.Scenes.Figures;
 
-namespace Vorlan.Scenes.TestRange;
+namespace Vorlan.Scenes.Development.TestRange;
 
 /// <summary>
 /// A figure to shoot at: a body and a head, each a hit zone on the characters' layer. Hits make it flinch
@@ -64,7 +65,8 @@ public sealed class RangeTarget : Component, IHitZoneOwner
         root.Transform.Rotation = Euler.ToQuaternion(0f, yaw, 0f);
         GameObject pose = world.CreateObject("Pose", root.Transform);
 
-        GameObject body = HitZoneParts.Body(pose.Transform, new Vector3(0f, 1.05f, 0f), radius: 0.28f, height: 1.1f).GameObject;
+        GameObject body = HitZoneParts.Body(
+            pose.Transform, new Vector3(0f, 1.05f, 0f), radius: 0.28f, height: 1.1f).GameObject;
         body.AddComponent<ShapeRenderer>(r =>
         {
             r.Kind = ShapeKind.Capsule;
@@ -81,8 +83,12 @@ public sealed class RangeTarget : Component, IHitZoneOwner
         });
 
         var trousers = new Color(0.2f, 0.22f, 0.28f);
-        Limb(world, pose.Transform, "Left Leg", new Vector3(-0.12f, 0.5f, 0f), new Vector3(0.16f, 0.8f, 0.18f), trousers);
-        Limb(world, pose.Transform, "Right Leg", new Vector3(0.12f, 0.5f, 0f), new Vector3(0.16f, 0.8f, 0.18f), trousers);
+        Limb(
+            world, pose.Transform, "Left Leg", new Vector3(-0.12f, 0.5f, 0f), new Vector3(0.16f, 0.8f, 0.18f),
+            trousers);
+        Limb(
+            world, pose.Transform, "Right Leg", new Vector3(0.12f, 0.5f, 0f), new Vector3(0.16f, 0.8f, 0.18f),
+            trousers);
 
         root.AddComponent<Animator>(a => a.Controller = FigureAnimations.Controller);
         RangeTarget target = root.AddComponent<RangeTarget>(t =>
@@ -90,10 +96,11 @@ public sealed class RangeTarget : Component, IHitZoneOwner
             t.Pose = pose.Transform;
             t.HeadShape = headShape;
         });
-        root.AddComponent<FigurePose>();
+        root.AddComponent<RangeLegSwing>();
         return target;
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "IHitZoneOwner's names, fixed by the game's design.")]
     public void ApplyDamage(float _dmg, Vector3 _dir, string _hittedOn)
     {
         if (Down || !(_dmg > 0f))
@@ -154,7 +161,8 @@ public sealed class RangeTarget : Component, IHitZoneOwner
             // Lean away from the shot: about the axis across it, at the feet.
             Vector3 away = Transform.InverseTransformDirection(lastHit);
             away.Y = 0f;
-            Vector3 axis = away.LengthSquared() > 1e-6f ? Vector3.Normalize(Vector3.Cross(Vector3.UnitY, away)) : Vector3.UnitX;
+            Vector3 axis = away.LengthSquared() > 1e-6f ? Vector3.Normalize(Vector3.Cross(Vector3.UnitY, away))
+                : Vector3.UnitX;
             float degrees = (flinch * 14f) + (fall * 88f);
             Pose.LocalRotation = Quaternion.CreateFromAxisAngle(axis, degrees * Euler.Deg2Rad);
         }

@@ -3,7 +3,7 @@ using Vorlan.Engine;
 using Vorlan.Engine.Mathematics;
 using Vorlan.Engine.Rendering;
 
-namespace Vorlan.Scenes.Showcase;
+namespace Vorlan.Scenes.Development.Showcase;
 
 /// <summary>Lays out the showcase's solid shapes, each with its material.</summary>
 public sealed class ShowcaseGeometry
@@ -17,10 +17,14 @@ public sealed class ShowcaseGeometry
         this.root = root;
     }
 
-    public ShapeRenderer Box(string name, Vector3 centre, Vector3 size, SurfaceMaterial material, Color tint, float yaw = 0f, float textureScale = 1f) =>
+    public ShapeRenderer Box(
+        string name, Vector3 centre, Vector3 size, SurfaceMaterial material, Color tint, float yaw = 0f,
+        float textureScale = 1f) =>
         Shape(name, ShapeKind.Box, centre, size, material, tint, yaw, textureScale);
 
-    public ShapeRenderer Shape(string name, ShapeKind kind, Vector3 centre, Vector3 size, SurfaceMaterial material, Color tint, float yaw = 0f, float textureScale = 1f) =>
+    public ShapeRenderer Shape(
+        string name, ShapeKind kind, Vector3 centre, Vector3 size, SurfaceMaterial material, Color tint, float yaw = 0f,
+        float textureScale = 1f) =>
         Shape(name, kind, centre, size, material, tint, new Vector3(0f, yaw, 0f), textureScale);
 
     /// <summary>A wall of sandbags: rows of bags lying along the yaw, each row shifted by half a bag.</summary>
@@ -35,13 +39,18 @@ public sealed class ShowcaseGeometry
             for (int i = 0; i < bags; i++)
             {
                 float along = (i - ((bags - 1) / 2f)) * (length * 0.92f);
-                Vector3 at = centre + Vector3.Transform(new Vector3(along, (thick * 0.85f * row) + (thick / 2f), 0f), turn);
-                Shape("Sandbag", ShapeKind.Capsule, at, new Vector3(thick, length, thick * 1.5f), SurfaceMaterial.Sand, tint, new Vector3(0f, yaw, 90f), 0.4f);
+                Vector3 at = centre
+                    + Vector3.Transform(new Vector3(along, (thick * 0.85f * row) + (thick / 2f), 0f), turn);
+                Shape(
+                    "Sandbag", ShapeKind.Capsule, at, new Vector3(thick, length, thick * 1.5f), SurfaceMaterial.Sand,
+                    tint, new Vector3(0f, yaw, 90f), 0.4f);
             }
         }
     }
 
-    public ShapeRenderer Shape(string name, ShapeKind kind, Vector3 centre, Vector3 size, SurfaceMaterial material, Color tint, Vector3 eulerAngles, float textureScale)
+    public ShapeRenderer Shape(
+        string name, ShapeKind kind, Vector3 centre, Vector3 size, SurfaceMaterial material, Color tint,
+        Vector3 eulerAngles, float textureScale)
     {
         GameObject obj = world.CreateObject(name, root);
         obj.Transform.Position = centre;

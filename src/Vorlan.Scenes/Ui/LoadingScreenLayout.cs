@@ -3,9 +3,8 @@ using Vorlan.Engine;
 using Vorlan.Engine.Mathematics;
 using Vorlan.Engine.UI;
 using Vorlan.Game.Menus;
-using Vorlan.Scenes.Ui;
 
-namespace Vorlan.Scenes.Builders;
+namespace Vorlan.Scenes.Ui;
 
 /// <summary>
 /// The look shared by both loading screens: a dark full-screen backdrop, the title in the top third, a

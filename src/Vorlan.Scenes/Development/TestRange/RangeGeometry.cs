@@ -5,7 +5,7 @@ using Vorlan.Engine.Navigation;
 using Vorlan.Engine.Physics;
 using Vorlan.Engine.Rendering;
 
-namespace Vorlan.Scenes.TestRange;
+namespace Vorlan.Scenes.Development.TestRange;
 
 /// <summary>
 /// Lays out the range's solid parts — floor, walls, buildings, crates, cover — as boxes that are drawn,
@@ -50,10 +50,15 @@ public sealed class RangeGeometry
         Solid(name + " Left", center + new Vector3(0f, h / 2f, -halfZ), new Vector3(size.X, h, thick), wall);
         Solid(name + " Right", center + new Vector3(0f, h / 2f, halfZ), new Vector3(size.X, h, thick), wall);
         float side = (size.Z - doorWidth) / 2f;
-        Solid(name + " Front A", center + new Vector3(halfX, h / 2f, -(doorWidth + side) / 2f), new Vector3(thick, h, side), wall);
-        Solid(name + " Front B", center + new Vector3(halfX, h / 2f, (doorWidth + side) / 2f), new Vector3(thick, h, side), wall);
+        Solid(
+            name + " Front A", center + new Vector3(halfX, h / 2f, -(doorWidth + side) / 2f),
+            new Vector3(thick, h, side), wall);
+        Solid(
+            name + " Front B", center + new Vector3(halfX, h / 2f, (doorWidth + side) / 2f),
+            new Vector3(thick, h, side), wall);
         Solid(name + " Lintel", center + new Vector3(halfX, h - 0.3f, 0f), new Vector3(thick, 0.6f, doorWidth), wall);
-        Box(name + " Roof", center + new Vector3(0f, h + 0.1f, 0f), new Vector3(size.X + 0.4f, 0.2f, size.Z + 0.4f), roof, 0f);
+        Box(name + " Roof", center + new Vector3(0f, h + 0.1f, 0f), new Vector3(size.X + 0.4f, 0.2f, size.Z + 0.4f),
+            roof, 0f);
     }
 
     private GameObject Box(string name, Vector3 center, Vector3 size, Color color, float yaw)

@@ -4,7 +4,7 @@ using Vorlan.Engine.Animation;
 using Vorlan.Engine.Navigation;
 using Vorlan.Scenes.Figures;
 
-namespace Vorlan.Scenes.TestRange;
+namespace Vorlan.Scenes.Development.TestRange;
 
 /// <summary>
 /// Walks a range figure round its waypoints over the navigation mesh, pausing at each, and stands still

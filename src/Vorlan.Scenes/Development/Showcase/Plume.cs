@@ -2,7 +2,7 @@ using System.Numerics;
 using Vorlan.Engine;
 using Vorlan.Engine.Rendering;
 
-namespace Vorlan.Scenes.Showcase;
+namespace Vorlan.Scenes.Development.Showcase;
 
 /// <summary>A fire that smokes: puffs of smoke rise from it, and its glow flickers.</summary>
 public sealed class Plume : Component
@@ -27,7 +27,8 @@ public sealed class Plume : Component
         if (wait <= 0f)
         {
             wait = Interval;
-            ParticleEffects.For(World).Emit(EffectKind.Smoke, Transform.Position + new Vector3(0f, 0.3f, 0f), Vector3.UnitY, 0.7f);
+            ParticleEffects.For(World).Emit(
+                EffectKind.Smoke, Transform.Position + new Vector3(0f, 0.3f, 0f), Vector3.UnitY, 0.7f);
         }
     }
 }

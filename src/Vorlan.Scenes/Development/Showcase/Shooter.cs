@@ -4,7 +4,7 @@ using Vorlan.Engine.Audio;
 using Vorlan.Engine.Rendering;
 using Vorlan.Kit.Audio;
 
-namespace Vorlan.Scenes.Showcase;
+namespace Vorlan.Scenes.Development.Showcase;
 
 /// <summary>
 /// Fires bursts at a wall: a flash at the muzzle, sparks and dust where each round lands, and a bullet hole

@@ -1,7 +1,7 @@
 using Vorlan.Engine;
 using Vorlan.Engine.Physics;
 
-namespace Vorlan.Scenes.TestRange;
+namespace Vorlan.Scenes.Development.TestRange;
 
 /// <summary>A trigger volume that writes a log line for everything that walks or falls into it.</summary>
 public sealed class TriggerLogger : Component

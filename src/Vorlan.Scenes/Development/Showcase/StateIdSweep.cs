@@ -1,7 +1,7 @@
 using Vorlan.Engine;
 using Vorlan.Engine.Animation;
 
-namespace Vorlan.Scenes.Showcase;
+namespace Vorlan.Scenes.Development.Showcase;
 
 /// <summary>Sweeps an animator's "State_ID" slowly from idle (0) through walk and run to shoot (3) and back.</summary>
 public sealed class StateIdSweep : Component
