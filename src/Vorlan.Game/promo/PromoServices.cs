@@ -22,7 +22,8 @@ internal static class PromoServices
         WebRequests? web = element.World.Services.Get<WebRequests>();
         if (web is null)
         {
-            element.World.Log.Error(NoWebLine);
+            // A platform without networking is no fault of the game: the promotion just stays hidden.
+            element.World.Log.Info(NoWebLine);
         }
 
         return web;

@@ -99,6 +99,8 @@ public sealed class SettingsFileTests
                 OptionKind.Path or OptionKind.Scene => "\"x\"",
                 OptionKind.Size => "\"10x10\"",
                 OptionKind.KeyBindings => "{}",
+                OptionKind.WebAddress => "\"http://promo.example\"",
+                OptionKind.PackageId => "\"com.example.game\"",
                 _ => "1",
             };
 

@@ -25,7 +25,7 @@ public sealed class SceneSelectorTests
 
     [Theory]
     [InlineData("Menu")]
-    [InlineData("6")]
+    [InlineData("7")]
     [InlineData("-1")]
     [InlineData("")]
     public void An_unknown_scene_is_refused_with_the_list_of_scenes(string argument)
@@ -36,6 +36,6 @@ public sealed class SceneSelectorTests
         Assert.Equal(-1, index);
         Assert.Equal(
             $"No scene '{argument}'. Scenes: 0 Loading, 1 MainMenu, 2 Loading 1, 3 VorlanGame, 4 TestRange, 5 "
-            + "Showcase.", error);
+            + "Showcase, 6 PromoSplash.", error);
     }
 }
