@@ -40,7 +40,8 @@ public static class ArtworkPainter
         MotifPainter.Draw(canvas, game.Motif, new Vector2(HeaderWidth * 0.83f, HeaderHeight * 0.45f),
             HeaderHeight * 0.34f, accent, bottom);
 
-        float nameScale = FitScale(game.Name, HeaderWidth * 0.6f, 11f);
+        // Whole pixels a dot keep the lettering crisp.
+        float nameScale = MathF.Floor(FitScale(game.Name, HeaderWidth * 0.6f, 11f));
         BlockFont.Draw(canvas, game.Name, 52f, 62f, nameScale, bottom.Scaled(0.4f), 0.6f);
         BlockFont.Draw(canvas, game.Name, 48f, 58f, nameScale, accent);
         BlockFont.Draw(canvas, game.Tagline, 50f, 62f + (nameScale * 9f), 4f, accent, 0.85f);
