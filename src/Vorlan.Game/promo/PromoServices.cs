@@ -11,11 +11,7 @@ namespace Vorlan.Game.Promo;
 internal static class PromoServices
 {
     public const string NoWebLine = "Cross-promotion: no web requests in this world; promotion hidden.";
-    public const string NoServerLine = "Cross-promotion: the server's address is not known; promotion hidden.";
     public const string NoOpenerLine = "Cross-promotion: no link opener in this world; the store page stays closed.";
-
-    /// <summary>How long an element waits for the embedded server's address, in real seconds.</summary>
-    public const float ServerWaitSeconds = 10f;
 
     public static WebRequests? Web(Component element)
     {

@@ -53,16 +53,10 @@ public abstract class RotatingPromo : PromoElement
             yield break;
         }
 
-        // The embedded server says its address once it listens; until then there is nothing to ask.
-        float waitUntil = World.Time.RealTimeSinceStartup + PromoServices.ServerWaitSeconds;
+        // The embedded server gives its address once it listens (on the wall clock, however fast frames run);
+        // until then there is nothing to ask, and the element stays hidden.
         while (crosspromoHelper.Api.Length == 0)
         {
-            if (World.Time.RealTimeSinceStartup >= waitUntil)
-            {
-                World.Log.Info(PromoServices.NoServerLine);
-                yield break;
-            }
-
             yield return null;
         }
 

@@ -61,15 +61,10 @@ public sealed class crossPromo_splashAd : PromoElement
             yield break;
         }
 
-        float waitUntil = World.Time.RealTimeSinceStartup + PromoServices.ServerWaitSeconds;
+        // The embedded server gives its address once it listens (on the wall clock, however fast frames run);
+        // until then there is nothing to ask, and the element stays hidden.
         while (crosspromoHelper.Api.Length == 0)
         {
-            if (World.Time.RealTimeSinceStartup >= waitUntil)
-            {
-                World.Log.Info(PromoServices.NoServerLine);
-                yield break;
-            }
-
             yield return null;
         }
 
