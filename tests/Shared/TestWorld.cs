@@ -34,7 +34,9 @@ public sealed partial class TestWorld
 
     public List<string> Errors => Log.Errors.ToList();
 
-    public List<string> Infos => Log.Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Text).ToList();
+    /// <summary>Every line that is not a warning or an error: information and the run's own lines.</summary>
+    public List<string> Infos =>
+        Log.Lines.Where(l => l.Level is LogLevel.Info or LogLevel.Notice).Select(l => l.Text).ToList();
 
     public void Frame() => Driver.Frame();
 

@@ -39,6 +39,17 @@ public sealed record HostOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>The bot plays on through the mission, level after level, for long runs.</summary>
+    public bool AutoplayMission { get; init; }
+
+    /// <summary>Information lines go to the console as well as to the log file.</summary>
+    public bool Verbose { get; init; }
+    /// <summary>
+    /// How a headless run times its frames: <see cref="FrameTimeChoice.Fixed"/> or
+    /// <see cref="FrameTimeChoice.Jitter"/>.
+    /// </summary>
+    public string FrameTimes { get; init; } = FrameTimeChoice.Fixed;
+
     /// <summary>Keys rebound by the settings file; null keeps the defaults.</summary>
     public KeyBindings? KeyBindings { get; init; }
 
@@ -58,5 +69,6 @@ public sealed record HostOptions
         StoreAddress = StoreAddress ?? AppIdentity.Default.StoreAddress,
     };
 
-    public LaunchOptions ToLaunchOptions(int seed) => new(seed, Level, Autoplay, Headless);
+    public LaunchOptions ToLaunchOptions(int seed) =>
+        new(seed, Level, Autoplay || AutoplayMission, Headless, AutoplayMission);
 }

@@ -31,6 +31,9 @@ public static class LaunchSetup
         Seed = v.Get<int>(OptionTable.Seed),
         Level = v.Get<int>(OptionTable.Level),
         Autoplay = v.GetFlag(OptionTable.Autoplay),
+        AutoplayMission = v.GetFlag(OptionTable.AutoplayMission),
+        Verbose = v.GetFlag(OptionTable.Verbose),
+        FrameTimes = v.GetText(OptionTable.FrameTimes) ?? FrameTimeChoice.Fixed,
         KeyBindings = v.GetObject<Vorlan.Kit.TouchControls.KeyBindings>(OptionTable.Keys),
         PromoApi = v.GetText(OptionTable.PromoApi),
         AppId = v.GetText(OptionTable.AppId),
@@ -57,6 +60,16 @@ public static class LaunchSetup
         if ((o.ScreenshotPath is null) != (o.ScreenshotAt is null))
         {
             throw Usage("--screenshot FILE and --at SECONDS go together");
+        }
+
+        if (o.AutoplayMission && o.Level is not null)
+        {
+            throw Usage("--autoplay-mission plays on from the saved level and cannot be used with --level");
+        }
+
+        if (!o.Headless && o.FrameTimes != FrameTimeChoice.Fixed)
+        {
+            throw Usage("--frame-times is for headless runs; a window takes its frame times from the display");
         }
 
         if (o.ScreenshotAt > o.Seconds)

@@ -1,7 +1,13 @@
 namespace Vorlan.Desktop.CommandLine;
 
-/// <summary>One option: its name (without dashes, also its settings-file key), its kind and the placeholder shown in
-/// the usage line.</summary>
+/// <summary>
+/// One option: its name (without dashes, also its settings-file key), its kind, the placeholder shown in the usage
+/// line and, for a choice, the words it accepts.
+/// </summary>
 public sealed record OptionDefinition(
-    string Name, OptionKind Kind, string ValueHint = "", bool AllowedInSettingsFile = true,
-    bool AllowedOnCommandLine = true);
+    string Name,
+    OptionKind Kind,
+    string ValueHint = "",
+    bool AllowedInSettingsFile = true,
+    bool AllowedOnCommandLine = true,
+    IReadOnlyList<string>? Choices = null);

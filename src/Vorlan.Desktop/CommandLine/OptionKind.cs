@@ -27,6 +27,9 @@ public enum OptionKind
     /// <summary>Width and height in pixels, written WxH.</summary>
     Size,
 
+    /// <summary>One of the option's named choices.</summary>
+    Choice,
+
     /// <summary>An absolute http or https address.</summary>
     WebAddress,
 

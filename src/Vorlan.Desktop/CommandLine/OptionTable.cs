@@ -16,7 +16,11 @@ public static class OptionTable
     public const string Seed = "seed";
     public const string Level = "level";
     public const string Autoplay = "autoplay";
+    public const string FrameTimes = "frame-times";
     public const string Keys = "keys";
+    public const string Verbose = "verbose";
+    public const string AutoplayMission = "autoplay-mission";
+    public const string Help = "help";
     public const string PromoApi = "promo-api";
     public const string AppId = "app-id";
     public const string Store = "store";
@@ -36,16 +40,21 @@ public static class OptionTable
         new(Seed, OptionKind.Integer, "N"),
         new(Level, OptionKind.Count, "N"),
         new(Autoplay, OptionKind.Flag),
+        new(FrameTimes, OptionKind.Choice, "fixed|jitter", Choices: [FrameTimeChoice.Fixed, FrameTimeChoice.Jitter]),
         new(Keys, OptionKind.KeyBindings, AllowedOnCommandLine: false),
         new(PromoApi, OptionKind.WebAddress, "URL"),
         new(AppId, OptionKind.PackageId, "ID"),
         new(Store, OptionKind.WebAddress, "URL"),
+        new(Verbose, OptionKind.Flag),
+        new(AutoplayMission, OptionKind.Flag),
+        new(Help, OptionKind.Flag, AllowedInSettingsFile: false),
     ];
 
     public static string UsageLine { get; } =
         "usage: Vorlan [--data-dir DIR] [--settings FILE] [--scene NAME|INDEX] [--size WxH] [--fullscreen] "
         + "[--headless --seconds S] [--screenshot FILE --at SECONDS] [--stats] [--seed N] [--level N] [--autoplay] "
-        + "[--promo-api URL] [--app-id ID] [--store URL]";
+        + "[--frame-times fixed|jitter] [--autoplay-mission] [--promo-api URL] [--app-id ID] [--store URL] "
+        + "[--verbose] [--help]";
 
     public static OptionDefinition? Find(string name)
     {

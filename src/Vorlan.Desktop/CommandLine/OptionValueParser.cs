@@ -7,6 +7,11 @@ namespace Vorlan.Desktop.CommandLine;
 /// <summary>Turns an option's text into its value, or says in a few words what was expected.</summary>
 public static class OptionValueParser
 {
+    /// <summary>
+    /// A week: no run means more, and a frame count far beyond it would not fit the runners' counters.
+    /// </summary>
+    public const int MaxSeconds = 7 * 24 * 60 * 60;
+
     private const int MaxWindowEdge = 16384;
 
     /// <summary>The value as its kind's type: bool, string, int, double or <see cref="WindowSize"/>.</summary>
@@ -19,8 +24,7 @@ public static class OptionValueParser
             case OptionKind.Flag:
                 return bool.TryParse(text, out bool flag) ? flag : throw Expected("true or false", text);
             case OptionKind.Path:
-                return text.Length == 0 ? throw Expected("a path", text)
-                    : System.IO.Path.GetFullPath(text, baseDirectory);
+                return ParsePath(text, baseDirectory) ?? throw Expected("a usable path", text);
             case OptionKind.Scene:
                 return text.Trim().Length == 0 ? throw Expected("a scene name or build index", text) : text.Trim();
             case OptionKind.Integer:
@@ -32,11 +36,17 @@ public static class OptionValueParser
                     ? count
                     : throw Expected("a whole number from 0", text);
             case OptionKind.Duration:
-                return ParseSeconds(text, out double d) && d > 0 ? d
-                    : throw Expected("a number of seconds above 0", text);
+                return ParseSeconds(text, out double d) && d > 0 && d <= MaxSeconds
+                    ? d
+                    : throw Expected($"a number of seconds above 0 and at most {MaxSeconds} (a week)", text);
             case OptionKind.Moment:
-                return ParseSeconds(text, out double m) && m >= 0 ? m
-                    : throw Expected("a number of seconds from 0", text);
+                return ParseSeconds(text, out double m) && m >= 0 && m <= MaxSeconds
+                    ? m
+                    : throw Expected($"a number of seconds from 0 to {MaxSeconds} (a week)", text);
+            case OptionKind.Choice:
+                return definition.Choices?.Contains(text) == true
+                    ? text
+                    : throw Expected(string.Join(" or ", definition.Choices ?? []), text);
             case OptionKind.WebAddress:
                 return LinkOpener.TryParse(text.Trim(), out Uri? address)
                     ? address.GetLeftPart(UriPartial.Path).TrimEnd('/')
@@ -54,8 +64,30 @@ public static class OptionValueParser
     }
 
     private static bool ParseSeconds(string text, out double seconds) =>
-        double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out seconds)
+        double.TryParse(
+            text,
+            NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent,
+            CultureInfo.InvariantCulture,
+            out seconds)
         && double.IsFinite(seconds);
+
+    private static string? ParsePath(string text, string baseDirectory)
+    {
+        // NUL ends a path for the operating system, so a path holding one names some other file.
+        if (text.Length == 0 || text.Contains('\0', StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        try
+        {
+            return System.IO.Path.GetFullPath(text, baseDirectory);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return null;
+        }
+    }
 
     private static WindowSize? ParseSize(string text)
     {
@@ -71,5 +103,6 @@ public static class OptionValueParser
         return new WindowSize(w, h);
     }
 
-    private static FormatException Expected(string what, string text) => new($"must be {what}, not '{text}'");
+    private static FormatException Expected(string what, string text) =>
+        new($"must be {what}, not '{Printable.Quote(text)}'");
 }

@@ -10,11 +10,20 @@ public static class DisplayCheck
         "No display found (DISPLAY and WAYLAND_DISPLAY are not set): run under a desktop session or use --headless "
             + "--seconds S.";
 
-    /// <summary>Null when a window can be opened; otherwise the one line that says why not.</summary>
-    public static string? Problem() =>
-        Problem(
-            Environment.GetEnvironmentVariable, OperatingSystem.IsWindows() || OperatingSystem.IsMacOS(),
-            X11Probe.CanOpenDisplay);
+    /// <summary>
+    /// Null when a window can be opened; otherwise the one line that says why not. On X11 the display's
+    /// connection comes back in <paramref name="held"/>, to be closed once the window is open.
+    /// </summary>
+    public static string? Problem(out IDisposable? held)
+    {
+        X11Probe.Connection? connection = null;
+        string? problem = Problem(
+            Environment.GetEnvironmentVariable,
+            OperatingSystem.IsWindows() || OperatingSystem.IsMacOS(),
+            () => (connection = X11Probe.Open()) is not null);
+        held = connection;
+        return problem;
+    }
 
     public static string? Problem(Func<string, string?> environment, bool systemWindows, Func<bool> canOpenX11)
     {

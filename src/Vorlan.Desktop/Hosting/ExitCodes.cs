@@ -9,6 +9,6 @@ public static class ExitCodes
     /// screenshot.</summary>
     public const int Failure = 1;
 
-    /// <summary>Bad arguments or a bad settings file.</summary>
+    /// <summary>Bad arguments, a bad settings file, or a bad content file of the first scene.</summary>
     public const int Usage = 2;
 }

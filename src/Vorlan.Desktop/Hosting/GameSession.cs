@@ -37,16 +37,18 @@ public sealed class GameSession : IDisposable
     public Log Log => World.Log;
 
     /// <exception cref="DataFolderInUseException">Another run holds the data folder.</exception>
+    /// <exception cref="StartFailedException">The data folder, its log or its saved progress cannot be
+    /// used.</exception>
     /// <exception cref="OptionException">The asked-for first scene is not in the build list.</exception>
     public static GameSession Open(HostOptions options, IClock clock, int seed, bool backgroundLoading)
     {
-        DataFolder folder = DataFolder.Open(options.DataDirectory ?? DataFolder.DefaultPath());
+        DataFolder folder = OpenDataFolder(options.DataDirectory);
         FileLogSink? fileLog = null;
         try
         {
-            fileLog = new FileLogSink(folder.LogFile);
-            var log = new Log(new ConsoleLogSink(), fileLog);
-            var world = new GameWorld(new WorldOptions
+            fileLog = OpenLog(folder);
+            var log = new Log(new ConsoleLogSink(options.Verbose), fileLog);
+            GameWorld world = CreateWorld(folder, new WorldOptions
             {
                 Clock = clock,
                 Log = log,
@@ -65,10 +67,10 @@ public sealed class GameSession : IDisposable
             }
 
             GameScenes.Register(world.Scenes);
-            // A level asked for without a scene opens the gameplay scene on it.
-            int first = FirstSceneIndex(
-                world.Scenes, options.Scene ?? (options.Level is null ? null : SceneNames.VorlanGame));
-            log.Info($"Vorlan starting: data folder '{folder.Path}', seed {seed}.");
+            // A level asked for without a scene opens the gameplay scene on it, as does the mission bot.
+            bool toGame = options.Level is not null || options.AutoplayMission;
+            int first = FirstSceneIndex(world.Scenes, options.Scene ?? (toGame ? SceneNames.VorlanGame : null));
+            log.Notice($"Vorlan starting: data folder '{folder.Path}', seed {seed}.");
             PromoSetup promo = PromoSetup.Start(world, options.PromoApi);
             return new GameSession(folder, fileLog, world, first, promo);
         }
@@ -92,7 +94,35 @@ public sealed class GameSession : IDisposable
 
         shutDown = true;
         World.Shutdown();
-        Log.Info("Vorlan stopped.");
+        Log.Notice("Vorlan stopped.");
+    }
+
+    /// <summary>
+    /// Ends a run that met an exception nothing else caught: the stack trace goes to the log file only, the store
+    /// saves what it holds. Returns the one line for the player.
+    /// </summary>
+    public string Fail(Exception ex)
+    {
+        try
+        {
+            fileLog.Write(LogLevel.Error, $"Unexpected error during play: {ex}");
+        }
+        catch (Exception ex2) when (ex2 is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // The log is gone too; the line below still reaches the player.
+        }
+
+        try
+        {
+            Shutdown();
+        }
+        catch (Exception)
+        {
+            // Saving already reports its own failures; nothing more can be done here.
+        }
+
+        return $"Vorlan stopped on an unexpected error ({OneLine(ex.Message)}); the progress is saved and the "
+            + $"details are in {fileLog.Path}.";
     }
 
     public void Dispose()
@@ -102,6 +132,67 @@ public sealed class GameSession : IDisposable
         fileLog.Dispose();
         dataFolder.Dispose();
     }
+
+    private static DataFolder OpenDataFolder(string? asked)
+    {
+        string path = asked ?? DefaultDataFolder();
+        try
+        {
+            return DataFolder.Open(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw new StartFailedException(
+                $"The data folder {path} cannot be used ({OneLine(ex.Message)}): make it a folder you can write to, "
+                + "or choose another with --data-dir DIR.",
+                ex);
+        }
+    }
+
+    private static string DefaultDataFolder()
+    {
+        try
+        {
+            return DataFolder.DefaultPath();
+        }
+        catch (InvalidOperationException ex)
+        {
+            throw new StartFailedException($"{ex.Message} Use --data-dir DIR.", ex);
+        }
+    }
+
+    private static FileLogSink OpenLog(DataFolder folder)
+    {
+        try
+        {
+            return new FileLogSink(folder.LogFile);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new StartFailedException(
+                $"The log {folder.LogFile} cannot be opened ({OneLine(ex.Message)}): make it a file you can write "
+                + "to, or choose another folder with --data-dir DIR.",
+                ex);
+        }
+    }
+
+    // The world's store reads the saved progress as it is made; a file it cannot read stops the start.
+    private static GameWorld CreateWorld(DataFolder folder, WorldOptions options)
+    {
+        try
+        {
+            return new GameWorld(options);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new StartFailedException(
+                $"The saved progress {folder.PreferencesFile} cannot be read ({OneLine(ex.Message)}): give it read "
+                + "and write permission, or move it away to start afresh; it is left as it is.",
+                ex);
+        }
+    }
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ").TrimEnd('.');
 
     private static int FirstSceneIndex(SceneManager scenes, string? asked)
     {

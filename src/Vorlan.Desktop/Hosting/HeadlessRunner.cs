@@ -1,12 +1,14 @@
 using Vorlan.Desktop.CommandLine;
 using Vorlan.Engine;
 using Vorlan.Engine.Timing;
+using Vorlan.Scenes.Content;
 
 namespace Vorlan.Desktop.Hosting;
 
 /// <summary>
-/// Runs scenes with no window: every frame advances real and game time by the fixed frame time, loads happen
-/// on the main thread, so a run is the same for the same seed and takes only as long as the CPU needs.
+/// Runs scenes with no window: every frame advances real and game time by the fixed frame time, or by a seeded
+/// window-like sequence of frame times; loads happen on the main thread, so a run is the same for the same seed
+/// and takes only as long as the CPU needs.
 /// </summary>
 public static class HeadlessRunner
 {
@@ -18,26 +20,55 @@ public static class HeadlessRunner
         var clock = new ManualClock();
         int seed = options.Seed ?? DefaultSeed;
         using GameSession session = GameSession.Open(options, clock, seed, backgroundLoading: false);
-        GameWorld world = session.World;
-        var driver = new FixedStepDriver(world, clock, FrameTime);
-        world.Input.ScreenSize = new System.Numerics.Vector2(options.Size.Width, options.Size.Height);
-
-        int frames = (int)Math.Ceiling((options.Seconds!.Value / FrameTime) - 1e-6);
-        var stats = new FrameStats(frames);
-        session.LoadFirstScene();
-        for (int i = 0; i < frames && !world.QuitRequested && !stop.Requested; i++)
+        try
         {
-            var probe = FrameStats.Probe.Start();
-            driver.Frame();
-            probe.Stop(stats, world.Time.RealTimeSinceStartup);
+            RunFrames(session, options, clock, seed, stop);
         }
-
-        session.Shutdown();
-        if (options.Stats)
+        catch (Exception ex) when (ex is not ContentException)
         {
-            session.Log.Info(stats.Summary());
+            Console.Error.WriteLine(session.Fail(ex));
+            return ExitCodes.Failure;
         }
 
         return ExitCodes.Ok;
     }
+
+    private static void RunFrames(
+        GameSession session, HostOptions options, ManualClock clock, int seed, StopSignal stop)
+    {
+        GameWorld world = session.World;
+        var driver = new FixedStepDriver(world, clock, FrameTime);
+        if (options.FrameTimes == FrameTimeChoice.Jitter)
+        {
+            driver.FrameTimes = new JitteredFrameTimes(seed).Follow(world.Scenes);
+        }
+
+        world.Input.ScreenSize = new System.Numerics.Vector2(options.Size.Width, options.Size.Height);
+
+        double seconds = options.Seconds!.Value;
+        int frames = (int)Math.Ceiling((seconds / FrameTime) - 1e-6);
+
+        // Frames are only measured when asked for: a long run would otherwise hold every frame's time.
+        FrameStats? stats = options.Stats ? new FrameStats(Math.Min(frames, 1 << 16)) : null;
+        session.LoadFirstScene();
+        for (int i = 0; Continues(driver, i, frames, seconds) && !world.QuitRequested && !stop.Requested; i++)
+        {
+            var probe = FrameStats.Probe.Start();
+            driver.Frame();
+            if (stats is not null)
+            {
+                probe.Stop(stats, world.Time.RealTimeSinceStartup);
+            }
+        }
+
+        session.Shutdown();
+        if (stats is not null)
+        {
+            session.Log.Notice(stats.Summary());
+        }
+    }
+
+    // Fixed frames are counted, so a run lasts the same number of frames as ever; varied ones run out the clock.
+    private static bool Continues(FixedStepDriver driver, int frame, int frames, double seconds) =>
+        driver.FrameTimes is null ? frame < frames : driver.Clock.Now < seconds - 1e-6;
 }

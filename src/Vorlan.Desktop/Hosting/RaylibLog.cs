@@ -58,6 +58,6 @@ public static unsafe class RaylibLog
             return;
         }
 
-        target.Write(level >= (int)TraceLogLevel.Error ? LogLevel.Error : LogLevel.Info, "raylib: " + text);
+        target.Write(level >= (int)TraceLogLevel.Error ? LogLevel.Error : LogLevel.Warning, "raylib: " + text);
     }
 }

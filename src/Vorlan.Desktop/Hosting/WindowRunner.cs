@@ -6,6 +6,7 @@ using Vorlan.Desktop.Rendering;
 using Vorlan.Engine;
 using Vorlan.Engine.Audio;
 using Vorlan.Kit.Audio;
+using Vorlan.Scenes.Content;
 
 namespace Vorlan.Desktop.Hosting;
 
@@ -20,24 +21,40 @@ public static class WindowRunner
 
     public static int Run(HostOptions options, StopSignal stop)
     {
-        if (DisplayCheck.Problem() is { } noWindow)
+        IDisposable? display = null;
+        try
         {
-            Console.Error.WriteLine(noWindow);
-            return ExitCodes.Failure;
-        }
+            if (DisplayCheck.Problem(out display) is { } noWindow)
+            {
+                Console.Error.WriteLine(noWindow);
+                return ExitCodes.Failure;
+            }
 
-        int seed = options.Seed ?? Random.Shared.Next();
-        var clock = new HeldClock();
-        using GameSession session = GameSession.Open(options, clock, seed, backgroundLoading: true);
-        RaylibLog.Attach(session.Log);
-        OpenWindow(options, session);
-        if (!Raylib.IsWindowReady())
+            int seed = options.Seed ?? Random.Shared.Next();
+            var clock = new HeldClock();
+            using GameSession session = GameSession.Open(options, clock, seed, backgroundLoading: true);
+            RaylibLog.Attach(session.Log);
+            OpenWindow(options, session);
+
+            // The window has its own connection now; ours kept the display from resetting until then.
+            display?.Dispose();
+            if (!Raylib.IsWindowReady())
+            {
+                string? name = Environment.GetEnvironmentVariable("DISPLAY");
+                session.Log.Error($"The window could not be opened on display '{name}'.");
+                return ExitCodes.Failure;
+            }
+
+            return RunWindow(options, session, clock, stop);
+        }
+        finally
         {
-            session.Log.Error(
-                $"The window could not be opened on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
-            return ExitCodes.Failure;
+            display?.Dispose();
         }
+    }
 
+    private static int RunWindow(HostOptions options, GameSession session, HeldClock clock, StopSignal stop)
+    {
         try
         {
             // Esc belongs to the game (pause), not to closing the window.
@@ -49,6 +66,11 @@ public static class WindowRunner
             }
 
             return RunFrames(session, clock, options, stop);
+        }
+        catch (Exception ex) when (ex is not ContentException)
+        {
+            Console.Error.WriteLine(session.Fail(ex));
+            return ExitCodes.Failure;
         }
         finally
         {
@@ -136,7 +158,7 @@ public static class WindowRunner
         session.Shutdown();
         if (options.Stats)
         {
-            session.Log.Info(stats.Summary());
+            session.Log.Notice(stats.Summary());
         }
 
         return exitCode;
@@ -146,7 +168,7 @@ public static class WindowRunner
     {
         if (Screenshot.Save(path))
         {
-            session.Log.Info($"Screenshot saved to '{path}'.");
+            session.Log.Notice($"Screenshot saved to '{path}'.");
             return ExitCodes.Ok;
         }
 

@@ -1,17 +1,36 @@
 namespace Vorlan.Engine.Logging;
 
-/// <summary>Information lines to standard output, errors to standard error.</summary>
+/// <summary>
+/// Warnings and errors to standard error, the run's own lines to standard output; information lines only
+/// when verbose, since the log file holds them and a player's console should not fill with them.
+/// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
+    private readonly bool verbose;
+
+    public ConsoleLogSink(bool verbose = true)
+    {
+        this.verbose = verbose;
+    }
+
     public void Write(LogLevel level, string text)
     {
-        if (level == LogLevel.Error)
+        switch (level)
         {
-            Console.Error.WriteLine(text);
-        }
-        else
-        {
-            Console.Out.WriteLine(text);
+            case LogLevel.Error:
+            case LogLevel.Warning:
+                Console.Error.WriteLine(text);
+                break;
+            case LogLevel.Notice:
+                Console.Out.WriteLine(text);
+                break;
+            default:
+                if (verbose)
+                {
+                    Console.Out.WriteLine(text);
+                }
+
+                break;
         }
     }
 }

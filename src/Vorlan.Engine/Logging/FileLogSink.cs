@@ -5,6 +5,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter writer;
 
+    /// <exception cref="IOException">The file cannot be opened for writing.</exception>
+    /// <exception cref="UnauthorizedAccessException">The same, for want of permission.</exception>
     public FileLogSink(string path)
     {
         Path = path;
@@ -15,8 +17,25 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public string Path { get; }
 
-    public void Write(LogLevel level, string text) =>
-        writer.WriteLine(level == LogLevel.Error ? "error: " + text : "info: " + text);
+    public void Write(LogLevel level, string text) => writer.WriteLine(Prefix(level) + text);
 
-    public void Dispose() => writer.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            writer.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A last write that cannot land (a full disk) was already reported by the log; closing must not hide
+            // whatever ended the run.
+        }
+    }
+
+    private static string Prefix(LogLevel level) => level switch
+    {
+        LogLevel.Error => "error: ",
+        LogLevel.Warning => "warning: ",
+        _ => "info: ",
+    };
 }

@@ -1,15 +1,23 @@
 namespace Vorlan.Engine.Logging;
 
-/// <summary>The engine log: information and error lines fanned out to every sink.</summary>
+/// <summary>
+/// The engine log: lines fanned out to every sink. Logging never takes the game down: a sink that throws
+/// (a full disk under the log file) is reported once through <see cref="SinkFailed"/> and the line goes on to
+/// the other sinks.
+/// </summary>
 public sealed class Log
 {
     private readonly List<ILogSink> sinks = new();
+    private readonly HashSet<ILogSink> failedSinks = new(ReferenceEqualityComparer.Instance);
     private readonly object gate = new();
 
     public Log(params ILogSink[] sinks)
     {
         this.sinks.AddRange(sinks);
     }
+
+    /// <summary>Told once per sink that failed; by default one line on standard error.</summary>
+    public Action<string> SinkFailed { get; set; } = text => Console.Error.WriteLine(text);
 
     public void AddSink(ILogSink sink)
     {
@@ -29,7 +37,12 @@ public sealed class Log
 
     public void Info(string text) => Write(LogLevel.Info, text);
 
+    public void Warning(string text) => Write(LogLevel.Warning, text);
+
     public void Error(string text) => Write(LogLevel.Error, text);
+
+    /// <summary>One of the run's own lines (start, stop, statistics, results), which the console shows too.</summary>
+    public void Notice(string text) => Write(LogLevel.Notice, text);
 
     // Locked because background scene preparation and the platform's audio or web threads may log too.
     public void Write(LogLevel level, string text)
@@ -38,8 +51,33 @@ public sealed class Log
         {
             foreach (ILogSink sink in sinks)
             {
-                sink.Write(level, text);
+                try
+                {
+                    sink.Write(level, text);
+                }
+                catch (Exception ex)
+                {
+                    ReportOnce(sink, ex);
+                }
             }
+        }
+    }
+
+    private void ReportOnce(ILogSink sink, Exception ex)
+    {
+        if (!failedSinks.Add(sink))
+        {
+            return;
+        }
+
+        string where = sink is FileLogSink file ? $"The log file {file.Path}" : "A log";
+        try
+        {
+            SinkFailed($"{where} cannot be written ({ex.Message}); the game goes on without it.");
+        }
+        catch (Exception)
+        {
+            // Nowhere left to say it; the game still goes on.
         }
     }
 }

@@ -15,6 +15,9 @@ internal sealed class SceneQuery
     // of deep overlaps costs hundreds of microseconds.
     private const float EpaThreshold = float.MaxValue;
 
+    // How far past an exact touch a sweep looks to tell a move into a surface from a slide along it.
+    private const float TouchProbe = 1e-3f;
+
     private readonly PhysicsWorld world;
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly DynamicTree.RayCastFilterPre rayPre;
@@ -285,22 +288,26 @@ internal sealed class SceneQuery
             return true;
         }
 
-        // Touching at the start: only a collider the capsule moves into stops it.
+        // Touching at the start: only a collider the capsule moves into stops it. At an exact touch (a body
+        // placed with its feet on a floor's top) the overlap test is a coin toss of rounding, and a floor it
+        // throws out is skipped by the whole sweep, so the move goes straight through. A hair further along
+        // the sweep the capsule is inside whatever it moves into, and out of what it slides along.
         if (result.Entity is not ColliderShape shape)
         {
             return false;
         }
 
+        return MovesInto(shape, sweepPosition) || MovesInto(shape, sweepPosition + (sweepDirection * TouchProbe));
+    }
+
+    private bool MovesInto(ColliderShape shape, JVector position)
+    {
         JQuaternion identity = JQuaternion.Identity;
         JQuaternion orientation = shape.RigidBody.Orientation;
         JVector bodyPosition = shape.RigidBody.Position;
-        if (!NarrowPhase.MprEpa(
-            in sweptCapsule, in shape, in identity, in orientation, in sweepPosition, in bodyPosition, out _, out _,
-            out JVector normal, out _, EpaThreshold))
-        {
-            return false;
-        }
-
-        return JVector.Dot(in normal, in sweepDirection) > 1e-4f;
+        return NarrowPhase.MprEpa(
+                in sweptCapsule, in shape, in identity, in orientation, in position, in bodyPosition,
+                out _, out _, out JVector normal, out _, EpaThreshold)
+            && JVector.Dot(in normal, in sweepDirection) > 1e-4f;
     }
 }

@@ -8,4 +8,8 @@ namespace Vorlan.Engine.Platform;
 /// <param name="Level">A level to open straight away, when asked for.</param>
 /// <param name="Autoplay">A bot plays instead of the player.</param>
 /// <param name="Headless">No window: frames advance by a fixed time and nothing is drawn.</param>
-public sealed record LaunchOptions(int Seed, int? Level = null, bool Autoplay = false, bool Headless = false);
+/// <param name="AutoplayMission">
+/// The bot plays on through the mission: the next level after a win, the same after a loss.
+/// </param>
+public sealed record LaunchOptions(
+    int Seed, int? Level = null, bool Autoplay = false, bool Headless = false, bool AutoplayMission = false);

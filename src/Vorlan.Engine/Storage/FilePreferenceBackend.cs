@@ -5,28 +5,35 @@ namespace Vorlan.Engine.Storage;
 /// <summary>
 /// Keeps the store in one UTF-8 JSON file. A save goes to a temporary file beside it, is flushed to the disk
 /// and then renamed over the real file, so a crash at any moment leaves the old or the new contents whole.
-/// A file that cannot be read back is moved aside under a fresh name, never overwritten or deleted, and the
-/// store starts empty.
+/// A file that cannot be read back, or is larger than any the game writes, is moved aside under a fresh name,
+/// never overwritten or deleted, and the store starts empty.
 /// </summary>
 public sealed class FilePreferenceBackend : IPreferenceBackend
 {
     // Enough for any history of damaged files; a bound keeps a strange folder from looping forever.
     private const int MaxAsideNames = 10_000;
 
+    /// <summary>Bytes of a preferences file at most: the game writes a few kilobytes, so more is not its
+    /// file.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     private readonly string path;
     private readonly string tempPath;
     private readonly Log log;
+    private readonly ISaveFileOperations files;
+    private bool directoryFlushFailureLogged;
 
     // Set while a damaged file could not be moved aside: saving would overwrite it.
     private bool damagedFileInPlace;
 
-    public FilePreferenceBackend(string path, Log log)
+    public FilePreferenceBackend(string path, Log log, ISaveFileOperations? files = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(log);
         this.path = Path.GetFullPath(path);
         tempPath = this.path + ".tmp";
         this.log = log;
+        this.files = files ?? DiskSaveFileOperations.Instance;
     }
 
     /// <summary>Reads the file; a missing file is an empty store.</summary>
@@ -38,13 +45,19 @@ public sealed class FilePreferenceBackend : IPreferenceBackend
         // A temporary file is a save that never reached its rename; the real file is still the last whole save.
         DeleteQuietly(tempPath);
 
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = ReadAtMost(path, MaxFileBytes);
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
+            return new PreferenceSnapshot();
+        }
+
+        if (bytes is null)
+        {
+            SetDamagedFileAside($"larger than {MaxFileBytes} bytes");
             return new PreferenceSnapshot();
         }
 
@@ -76,19 +89,59 @@ public sealed class FilePreferenceBackend : IPreferenceBackend
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         try
         {
-            using (var stream = new FileStream(
-                tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            // The rename must not overtake the data: a rename that reaches the disk first leaves an empty file.
+            using (Stream stream = files.Create(tempPath))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                files.FlushToDisk(stream);
             }
 
-            File.Move(tempPath, path, overwrite: true);
+            files.Replace(tempPath, path);
         }
         catch
         {
             DeleteQuietly(tempPath);
             throw;
+        }
+
+        FlushDirectory();
+    }
+
+    /// <summary>The whole file, or null when it is larger than <paramref name="limit"/>.</summary>
+    private static byte[]? ReadAtMost(string file, int limit)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        if (stream.CanSeek && stream.Length > limit)
+        {
+            return null;
+        }
+
+        var buffer = new byte[stream.CanSeek ? stream.Length + 1 : limit + 1];
+        int total = 0;
+        int read;
+        while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0)
+        {
+            total += read;
+        }
+
+        return total > limit ? null : buffer[..total];
+    }
+
+    // The save is whole either way; without this flush a power cut may still bring back the one before.
+    private void FlushDirectory()
+    {
+        try
+        {
+            files.FlushDirectory(Path.GetDirectoryName(path)!);
+            directoryFlushFailureLogged = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            if (!directoryFlushFailureLogged)
+            {
+                directoryFlushFailureLogged = true;
+                log.Warning($"The preferences folder could not be flushed after a save ({ex.Message}).");
+            }
         }
     }
 
@@ -136,11 +189,11 @@ public sealed class FilePreferenceBackend : IPreferenceBackend
         throw new IOException($"No free name to move the damaged preferences file {path} aside.");
     }
 
-    private static void DeleteQuietly(string file)
+    private void DeleteQuietly(string file)
     {
         try
         {
-            File.Delete(file);
+            files.Delete(file);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

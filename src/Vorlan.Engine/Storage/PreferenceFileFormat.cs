@@ -107,10 +107,27 @@ internal static class PreferenceFileFormat
         {
             throw new InvalidDataException(ex.Message.ReplaceLineEndings(" "), ex);
         }
+        catch (InvalidOperationException ex)
+        {
+            // Valid JSON, but an escape such as "\ud800" is half a character: no text a key or value can hold.
+            throw new InvalidDataException("a key or text is not valid Unicode", ex);
+        }
 
         using (document)
         {
-            return ReadRoot(document.RootElement);
+            return ReadRootChecked(document.RootElement);
+        }
+    }
+
+    private static PreferenceSnapshot ReadRootChecked(JsonElement root)
+    {
+        try
+        {
+            return ReadRoot(root);
+        }
+        catch (InvalidOperationException ex)
+        {
+            throw new InvalidDataException("a key or text is not valid Unicode", ex);
         }
     }
 

@@ -88,17 +88,19 @@ public class InputControl : KitInput
 
     protected override void Update()
     {
-        if (kitPlayer is null || kitPlayer.IsDestroyed || kitPlayer.restarting)
-        {
-            fireHold = false;
-            return;
-        }
-
+        // The slow motion ends on time whatever the body does: a player killed in it never restarts in this
+        // scene, and the clock would stay slowed.
         if (canSlowMotion && World.Time.RealTimeSinceStartup > slowMotionTime)
         {
             canSlowMotion = false;
             bulletTimePress = false;
             CheckGameStatus();
+        }
+
+        if (kitPlayer is null || kitPlayer.IsDestroyed || kitPlayer.restarting)
+        {
+            fireHold = false;
+            return;
         }
 
         moveXButton = leftHold == rightHold ? 0f : leftHold ? -1f : 1f;

@@ -5,7 +5,8 @@ namespace Vorlan.Game.Player;
 
 /// <summary>
 /// On the player object: forwards each of the kit's damage reports (the hit points left) to the level's
-/// game manager as the player's remaining health.
+/// game manager as the player's remaining health. The kit counts a body below 1 hit point as dead, and so
+/// does the level: a dead player is reported with no health left, whatever fraction of a point remains.
 /// </summary>
 public class KitHealthBridge : Component
 {
@@ -35,7 +36,7 @@ public class KitHealthBridge : Component
         GameManager? manager = GameManager.instance;
         if (manager is not null && !manager.IsDestroyed && manager.World == World)
         {
-            manager.setPlayerHealth(remaining);
+            manager.setPlayerHealth(player is { IsDead: true } ? 0f : remaining);
         }
     }
 }

@@ -4,7 +4,7 @@ namespace Vorlan.Scenes.Content;
 public sealed class ContentException : Exception
 {
     public ContentException(string file, string field, string problem)
-        : base(field.Length == 0 ? $"{file}: {problem}" : $"{file}: {field}: {problem}")
+        : base(field.Length == 0 ? $"{file}: {problem}" : $"{file}: {OneLine(field)}: {problem}")
     {
         File = file;
         Field = field;
@@ -18,4 +18,10 @@ public sealed class ContentException : Exception
     public string Field { get; }
 
     public string Problem { get; }
+
+    // A field name comes from the file and may hold a line break; the message stays one line.
+    private static string OneLine(string text) =>
+        text.Any(char.IsControl)
+            ? string.Concat(text.Select(c => char.IsControl(c) ? $"\\u{(int)c:X4}" : c.ToString()))
+            : text;
 }

@@ -50,7 +50,63 @@ internal sealed class DataObject
             throw new ContentException(file, string.Empty, "the file must hold one JSON object");
         }
 
+        try
+        {
+            CheckTexts(file, string.Empty, document.RootElement);
+        }
+        catch
+        {
+            document.Dispose();
+            throw;
+        }
+
         return new DataObject(file, string.Empty, document.RootElement);
+    }
+
+    // Valid JSON may still escape half a character ("\ud800"); every name and text is tried once here, so no later
+    // read meets one.
+    private static void CheckTexts(string file, string path, JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                int n = 0;
+                foreach (JsonProperty property in element.EnumerateObject())
+                {
+                    string name = Unescaped(file, path, n, () => property.Name);
+                    CheckTexts(file, path.Length == 0 ? name : $"{path}.{name}", property.Value);
+                    n++;
+                }
+
+                break;
+            case JsonValueKind.Array:
+                int i = 0;
+                foreach (JsonElement item in element.EnumerateArray())
+                {
+                    CheckTexts(file, $"{path}[{i}]", item);
+                    i++;
+                }
+
+                break;
+            case JsonValueKind.String:
+                Unescaped(file, path, -1, () => element.GetString()!);
+                break;
+        }
+    }
+
+    private static string Unescaped(string file, string path, int propertyIndex, Func<string> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (InvalidOperationException)
+        {
+            string where = propertyIndex < 0
+                ? path
+                : $"{(path.Length == 0 ? "field" : path + ": field")} {propertyIndex + 1}";
+            throw new ContentException(file, where.Length == 0 ? "text" : where, "not valid Unicode text");
+        }
     }
 
     public ContentException Error(string field, string problem) => new(File, Field(field), problem);
@@ -142,21 +198,27 @@ internal sealed class DataObject
         return value;
     }
 
-    public Vector3 Vector(string name) => ToVector(Required(name), Field(name));
+    /// <summary>A point, each coordinate within <see cref="LevelLimits.MaxCoordinate"/> of the origin.</summary>
+    public Vector3 Vector(string name) => ToPoint(Required(name), Field(name));
 
-    /// <summary>A vector whose every component is above zero, such as a size.</summary>
+    /// <summary>A vector whose every component is above zero and at most <see cref="LevelLimits.MaxSize"/>.</summary>
     public Vector3 Size(string name)
     {
-        Vector3 v = Vector(name);
+        Vector3 v = ToVector(Required(name), Field(name));
         if (v.X <= 0f || v.Y <= 0f || v.Z <= 0f)
         {
             throw Error(name, "every size must be greater than 0");
         }
 
+        if (v.X > LevelLimits.MaxSize || v.Y > LevelLimits.MaxSize || v.Z > LevelLimits.MaxSize)
+        {
+            throw Error(name, $"every size must be at most {Format(LevelLimits.MaxSize)}");
+        }
+
         return v;
     }
 
-    public IReadOnlyList<Vector3> Vectors(string name, bool required)
+    public IReadOnlyList<Vector3> Vectors(string name, bool required, int max)
     {
         if (!required && !Has(name))
         {
@@ -169,11 +231,12 @@ internal sealed class DataObject
             throw Error(name, "not a list");
         }
 
+        CheckCount(name, v, max);
         var list = new List<Vector3>(v.GetArrayLength());
         int i = 0;
         foreach (JsonElement item in v.EnumerateArray())
         {
-            list.Add(ToVector(item, $"{Field(name)}[{i}]"));
+            list.Add(ToPoint(item, $"{Field(name)}[{i}]"));
             i++;
         }
 
@@ -233,7 +296,7 @@ internal sealed class DataObject
 
     public DataObject? OptionalChild(string name) => Has(name) ? Child(name) : null;
 
-    public IReadOnlyList<DataObject> Children(string name, bool required)
+    public IReadOnlyList<DataObject> Children(string name, bool required, int max = int.MaxValue)
     {
         if (!required && !Has(name))
         {
@@ -246,6 +309,7 @@ internal sealed class DataObject
             throw Error(name, "not a list");
         }
 
+        CheckCount(name, v, max);
         var list = new List<DataObject>(v.GetArrayLength());
         int i = 0;
         foreach (JsonElement item in v.EnumerateArray())
@@ -270,7 +334,7 @@ internal sealed class DataObject
         {
             if (!asked.Contains(property.Name))
             {
-                throw Error(property.Name, "unknown field");
+                throw Error(property.Name.Length == 0 ? "\"\"" : property.Name, "unknown field");
             }
         }
     }
@@ -310,6 +374,28 @@ internal sealed class DataObject
         }
 
         return new Vector3(ToNumber(v[0], path), ToNumber(v[1], path), ToNumber(v[2], path));
+    }
+
+    private Vector3 ToPoint(JsonElement v, string path)
+    {
+        Vector3 point = ToVector(v, path);
+        float far = MathF.Max(MathF.Abs(point.X), MathF.Max(MathF.Abs(point.Y), MathF.Abs(point.Z)));
+        if (far > LevelLimits.MaxCoordinate)
+        {
+            throw new ContentException(
+                File, path, $"every coordinate must lie within {Format(LevelLimits.MaxCoordinate)} of 0");
+        }
+
+        return point;
+    }
+
+    private void CheckCount(string name, JsonElement list, int max)
+    {
+        int count = list.GetArrayLength();
+        if (count > max)
+        {
+            throw Error(name, $"at most {max} entries, found {count}");
+        }
     }
 
     private void CheckRange(string name, int value, int min, int max)

@@ -29,6 +29,11 @@ public static class GameContentLoader
     {
         try
         {
+            if (new FileInfo(path).Length > LevelLimits.MaxFileBytes)
+            {
+                throw new ContentException(file, string.Empty, $"larger than {LevelLimits.MaxFileBytes} bytes");
+            }
+
             return File.ReadAllText(path);
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Vorlan.Engine.Mathematics;
 using Vorlan.Game;
+using Vorlan.Kit.Rig;
 
 namespace Vorlan.Scenes.Content;
 
@@ -47,24 +48,26 @@ public static class LevelAreaReader
             AreaBounds bounds = ReadBounds(root.Child("bounds"));
             AreaLight light = root.OptionalChild("light") is { } lightNode ? ReadLight(lightNode) : AreaLight.Default;
             StartPose start = ReadPose(root.Child("playerStart"));
-            int sniperRounds = root.Whole("sniperRounds", min: 0, fallback: LevelArea.DefaultSniperRounds);
+            int sniperRounds = root.Whole(
+                "sniperRounds", min: 0, max: LevelLimits.MaxSniperRounds, fallback: LevelArea.DefaultSniperRounds);
 
             var boxes = new List<AreaBox>();
-            foreach (DataObject node in root.Children("boxes", required: true))
+            foreach (DataObject node in root.Children("boxes", required: true, LevelLimits.MaxBoxes))
             {
                 boxes.Add(ReadBox(node));
             }
 
             var enemies = new List<EnemySpawn>();
-            foreach (DataObject node in root.Children("enemies", required: true))
+            foreach (DataObject node in root.Children("enemies", required: true, LevelLimits.MaxEnemies))
             {
                 enemies.Add(ReadEnemy(node));
             }
 
             var pickups = new List<PickupSpawn>();
-            foreach (DataObject node in root.Children("pickups", required: false))
+            foreach (DataObject node in root.Children("pickups", required: false, LevelLimits.MaxPickups))
             {
-                pickups.Add(new PickupSpawn(node.Whole("weapon", min: 0), node.Vector("position")));
+                int weapon = node.Whole("weapon", min: 0, max: WeaponCatalog.Standard.Count - 1);
+                pickups.Add(new PickupSpawn(weapon, node.Vector("position")));
                 node.Finish();
             }
 
@@ -99,14 +102,14 @@ public static class LevelAreaReader
             node.Colour("sun", d.Sun),
             node.Colour("ambient", d.Ambient),
             node.Number("sunPitch", 0f, 90f, d.SunPitch),
-            node.Number("sunYaw", fallback: d.SunYaw));
+            Yaw(node, "sunYaw", d.SunYaw));
         node.Finish();
         return light;
     }
 
     private static StartPose ReadPose(DataObject node)
     {
-        var pose = new StartPose(node.Vector("position"), node.Number("yaw", fallback: 0f));
+        var pose = new StartPose(node.Vector("position"), Yaw(node, "yaw"));
         node.Finish();
         return pose;
     }
@@ -121,7 +124,7 @@ public static class LevelAreaReader
             node.Colour("color", MaterialPalette.ColourOf(material)),
             node.Vector("center"),
             node.Size("size"),
-            node.Number("yaw", fallback: 0f));
+            Yaw(node, "yaw"));
         node.Finish();
         return box;
     }
@@ -129,10 +132,10 @@ public static class LevelAreaReader
     private static EnemySpawn ReadEnemy(DataObject node)
     {
         Vector3 position = node.Vector("position");
-        float yaw = node.Number("yaw", fallback: 0f);
+        float yaw = Yaw(node, "yaw");
         StartBehave start = node.Choice("startBehave", StartBehaviours, StartBehave.IDLE);
         AlertBehave alert = node.Choice("alertBehave", AlertBehaviours, AlertBehave.WAYPOINTS);
-        IReadOnlyList<Vector3> waypoints = node.Vectors("waypoints", required: false);
+        IReadOnlyList<Vector3> waypoints = node.Vectors("waypoints", required: false, LevelLimits.MaxWaypoints);
         bool isRandom = node.Flag("isRandom", false);
         bool canAlertOther = node.Flag("canAlertOther", false);
         DetectionVolume detection = node.OptionalChild("detection") is { } d ? ReadDetection(d)
@@ -150,6 +153,9 @@ public static class LevelAreaReader
         return enemy;
     }
 
+    private static float Yaw(DataObject node, string name, float fallback = 0f) =>
+        node.Number(name, -LevelLimits.MaxAngle, LevelLimits.MaxAngle, fallback);
+
     private static DetectionVolume ReadDetection(DataObject node)
     {
         var volume = new DetectionVolume(node.Vector("center"), node.Size("size"));
@@ -161,15 +167,15 @@ public static class LevelAreaReader
     {
         EnemyTuning d = EnemyTuning.Default;
         var tuning = new EnemyTuning(
-            Health: node.Number("health", 0f, fallback: d.Health, above: true),
-            StayTime: node.Number("stayTime", 0f, fallback: d.StayTime),
-            ShootTime: node.Number("shootTime", 0f, fallback: d.ShootTime, above: true),
-            ShootingDistance: node.Number("shootingDistance", 0f, fallback: d.ShootingDistance, above: true),
-            WalkSpeed: node.Number("walkSpeed", 0f, fallback: d.WalkSpeed, above: true),
-            RunSpeed: node.Number("runSpeed", 0f, fallback: d.RunSpeed, above: true),
-            SpeedOfChange: node.Number("speedOfChange", 0f, fallback: d.SpeedOfChange, above: true),
-            FireRate: node.Number("fireRate", 0f, fallback: d.FireRate, above: true),
-            PlayerDamage: node.Number("playerDamage", 0f, fallback: d.PlayerDamage));
+            Health: node.Number("health", 0f, LevelLimits.MaxHealth, d.Health, above: true),
+            StayTime: node.Number("stayTime", 0f, LevelLimits.MaxSeconds, d.StayTime),
+            ShootTime: node.Number("shootTime", 0f, LevelLimits.MaxSeconds, d.ShootTime, above: true),
+            ShootingDistance: node.Number("shootingDistance", 0f, LevelLimits.MaxSize, d.ShootingDistance, above: true),
+            WalkSpeed: node.Number("walkSpeed", 0f, LevelLimits.MaxSpeed, d.WalkSpeed, above: true),
+            RunSpeed: node.Number("runSpeed", 0f, LevelLimits.MaxSpeed, d.RunSpeed, above: true),
+            SpeedOfChange: node.Number("speedOfChange", 0f, LevelLimits.MaxSpeed, d.SpeedOfChange, above: true),
+            FireRate: node.Number("fireRate", 0f, LevelLimits.MaxSeconds, d.FireRate, above: true),
+            PlayerDamage: node.Number("playerDamage", 0f, LevelLimits.MaxDamage, d.PlayerDamage));
         node.Finish();
         return tuning;
     }

@@ -51,8 +51,8 @@ public static class MissionCatalogueReader
         {
             levels.Add(new Level(
                 level.Text("objective"),
-                level.Whole("reward", min: 0),
-                level.Whole("target", min: 1),
+                level.Whole("reward", min: 0, max: LevelLimits.MaxReward),
+                level.Whole("target", min: 1, max: LevelLimits.MaxTarget),
                 level.Flag("isSniperLevel")));
             level.Finish();
         }

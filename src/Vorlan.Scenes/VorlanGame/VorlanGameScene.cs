@@ -76,6 +76,19 @@ public static class VorlanGameScene
         controller._levelPaused = panels.Pause.GameObject;
         controller._tutorialPanel = panels.Tutorial;
 
+        controllerObj.AddComponent<SniperAmmunitionWatch>(w =>
+        {
+            w.Controller = controller;
+            w.Weapons = player.Weapons;
+        });
+
+        controllerObj.AddComponent<LevelAreaWatch>(w =>
+        {
+            w.Controller = controller;
+            w.Player = player.Player.Transform;
+            w.Areas = content.Areas;
+        });
+
         loadout.GunImage = hud.GunImage;
         loadout.GunBullets = hud.GunBullets;
         loadout.grenadesTxt = hud.GrenadesTxt;
@@ -99,6 +112,10 @@ public static class VorlanGameScene
                 b.TouchPad = hud.TouchPad;
                 b.GroundFor = n => n >= 0 && n < content.Areas.Count ? LevelNavigation.Bake(content.Areas[n]) : null;
             });
+            if (launch.AutoplayMission)
+            {
+                play.AddComponent<MissionDriver>(d => d.Controller = controller);
+            }
         }
         else
         {

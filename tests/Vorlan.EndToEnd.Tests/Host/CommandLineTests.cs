@@ -37,6 +37,9 @@ public sealed class CommandLineTests
         Assert.Equal(4, o.Level);
         Assert.Equal(
             new Vorlan.Engine.Platform.LaunchOptions(-7, 4, Autoplay: true, Headless: false), o.ToLaunchOptions(-7));
+        Assert.Equal(FrameTimeChoice.Fixed, o.FrameTimes);
+        HostOptions jitter = LaunchSetup.Resolve(["--headless", "--seconds", "1", "--frame-times", "jitter"], Here);
+        Assert.Equal(FrameTimeChoice.Jitter, jitter.FrameTimes);
     }
 
     [Theory]
@@ -51,7 +54,17 @@ public sealed class CommandLineTests
     [InlineData("--stats=yes", "--stats takes no value")]
     [InlineData("--size 1280", "--size must be a size WxH")]
     [InlineData("--size 0x720", "--size must be a size WxH")]
-    [InlineData("--headless --seconds 0", "--seconds must be a number of seconds above 0, not '0'")]
+    [InlineData(
+        "--headless --seconds 0", "--seconds must be a number of seconds above 0 and at most 604800 (a week), not '0'")]
+    [InlineData(
+        "--headless --seconds 604801",
+        "--seconds must be a number of seconds above 0 and at most 604800 (a week), not '604801'")]
+    [InlineData(
+        "--headless --seconds 4e7",
+        "--seconds must be a number of seconds above 0 and at most 604800 (a week), not '4e7'")]
+    [InlineData(
+        "--seconds 5 --screenshot a.png --at 1e9",
+        "--at must be a number of seconds from 0 to 604800 (a week), not '1e9'")]
     [InlineData("--headless --seconds NaN", "--seconds must be a number of seconds above 0")]
     [InlineData("--headless", "--headless needs --seconds S")]
     [InlineData("--headless --seconds 5 --screenshot a.png --at 1", "--screenshot needs a window")]
@@ -59,6 +72,8 @@ public sealed class CommandLineTests
     [InlineData("--screenshot a.png", "--screenshot FILE and --at SECONDS go together")]
     [InlineData("--at 2", "--screenshot FILE and --at SECONDS go together")]
     [InlineData("--seconds 2 --screenshot a.png --at 3", "--at lies after the end of the run")]
+    [InlineData("--headless --seconds 2 --frame-times wobbly", "--frame-times must be fixed or jitter, not 'wobbly'")]
+    [InlineData("--frame-times jitter", "--frame-times is for headless runs")]
     public void Bad_arguments_are_refused_with_the_usage_line(string args, string message)
     {
         OptionException ex = Assert.Throws<OptionException>(() => LaunchSetup.Resolve(args.Split(' '), Here));

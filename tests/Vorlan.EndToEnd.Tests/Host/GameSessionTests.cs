@@ -56,4 +56,49 @@ public sealed class GameSessionTests
         Assert.Contains("1 MainMenu", ex.Message, StringComparison.Ordinal);
         DataFolder.Open(temp.Path).Dispose();
     }
+
+    [Fact]
+    public void An_unexpected_error_during_play_is_logged_with_its_stack_the_store_saved_and_one_line_returned()
+    {
+        using var temp = new TempFolder();
+        HostOptions options = new() { DataDirectory = temp.Path, Headless = true, Seconds = 1 };
+        using GameSession session = GameSession.Open(options, new ManualClock(), seed: 1, backgroundLoading: false);
+        session.World.Prefs.SetInt("TotalCash", 640);
+
+        string line = session.Fail(Thrown());
+
+        Assert.Equal(
+            "Vorlan stopped on an unexpected error (the frame broke); the progress is saved and the details are in "
+            + $"{temp.File("vorlan.log")}.",
+            line);
+        Assert.Contains("\"TotalCash\": 640", File.ReadAllText(temp.File("prefs.json")), StringComparison.Ordinal);
+        string log = ReadShared(temp.File("vorlan.log"));
+        Assert.Contains(
+            "error: Unexpected error during play: System.InvalidOperationException: the frame broke.",
+            log,
+            StringComparison.Ordinal);
+        Assert.Contains(
+            $"at {nameof(GameSessionTests)}.{nameof(Thrown)}",
+            log.Replace("Vorlan.EndToEnd.Tests.Host.", string.Empty, StringComparison.Ordinal),
+            StringComparison.Ordinal);
+    }
+
+    private static Exception Thrown()
+    {
+        try
+        {
+            throw new InvalidOperationException("the frame broke.");
+        }
+        catch (InvalidOperationException ex)
+        {
+            return ex;
+        }
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using Vorlan.Desktop.CommandLine;
 using Vorlan.EndToEnd.Tests.Support;
 using Vorlan.Engine.Input;
@@ -64,6 +65,67 @@ public sealed class SettingsFileTests
         Assert.False(ex.ShowUsage);
     }
 
+    // Bytes a person's editor, a broken copy or a hostile file may hold; each once ended the game with a stack trace or
+    // out of memory.
+    public static TheoryData<byte[], string> HostileFiles => new()
+    {
+        { Bytes("{\"scene\": \"", 0xFF, "\"}"), "is not valid UTF-8 text at line 1 after key 'scene'" },
+        { Bytes("{\"sc", 0xC3, "ene\": 1}"), "is not valid UTF-8 text at line 1" },
+        { Bytes("{\"seed\": 1,\n \"keys\": {\"Fire\": \"", 0xED, 0xA0, 0x80, "\"}}"),
+            "is not valid UTF-8 text at line 2 after key 'keys'" },
+        { Bytes("{\"seed\": 2, \"scene\": \"\\ud800\"}"), "after key 'scene': not valid Unicode text" },
+        { Bytes("{\"\\udc00\": 1}"), "the first key is not valid Unicode text" },
+        { Bytes("{\"keys\": {\"Fire\": \"\\ud800\"}}"), "key 'keys' holds text that is not valid Unicode" },
+        { Bytes("{\"keys\": {\"Spr\\nt\": \"F\"}}"), "keys.Spr\\u000At is not an action" },
+        { Bytes("{\"s\\ud800\": 1, \"scene\": \"", 0xFF, "\"}"), "is not valid UTF-8 text at line 1" },
+        { Bytes("{\"data-dir\": \"a\\u0000b\"}"), "key 'data-dir' must be a usable path, not 'a\\u0000b'" },
+        { Bytes("{\"screenshot\": \"shot\\u0000.png\", \"at\": 1}"), "key 'screenshot' must be a usable path" },
+        { Bytes("{\"seconds\": 40000000}"),
+            "key 'seconds' must be a number of seconds above 0 and at most 604800 (a week)" },
+        { Bytes("{\"at\": 1e9}"), "key 'at' must be a number of seconds from 0 to 604800 (a week)" },
+        { Bytes("{\"line\\nbreak\": 1}"), "unknown key 'line\\u000Abreak'" },
+        { Bytes("{\"keys\": " + new string('[', 200) + new string(']', 200) + "}"), "is not valid JSON" },
+        { Bytes("{\"scene\": \"" + new string('x', SettingsFileReader.MaxBytes) + "\"}"),
+            $"is larger than {SettingsFileReader.MaxBytes} bytes" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileFiles))]
+    public void Hostile_bytes_give_one_line_naming_the_file_and_what_is_wrong(byte[] json, string expected)
+    {
+        OptionException ex = Assert.Throws<OptionException>(() => SettingsFileReader.Parse(json, "s.json", "/base"));
+
+        Assert.StartsWith("settings file 's.json': ", ex.Message, StringComparison.Ordinal);
+        Assert.Contains(expected, ex.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', ex.Message);
+    }
+
+    [SkippableFact]
+    public void An_endless_file_is_refused_at_the_size_limit_without_reading_it_all()
+    {
+        Skip.IfNot(File.Exists("/dev/zero"), "no endless device here");
+
+        OptionException ex =
+            Assert.Throws<OptionException>(() => LaunchSetup.Resolve(["--settings", "/dev/zero"], "/"));
+
+        Assert.Equal(
+            $"settings file '/dev/zero': cannot be read (larger than {SettingsFileReader.MaxBytes} bytes)",
+            ex.Message);
+    }
+
+    [Theory]
+    [InlineData("{ \"seconds\": 1e2, \"at\": 2.5E1 }", 100.0, 25.0, null)]
+    [InlineData("{ \"seconds\": 604800, \"seed\": 1e1 }", 604800.0, null, 10)]
+    [InlineData("{ \"seconds\": 0.5, \"seed\": -3.0 }", 0.5, null, -3)]
+    public void Numbers_are_numbers_however_JSON_writes_them(string json, double seconds, double? at, int? seed)
+    {
+        OptionValues v = SettingsFileReader.Parse(Encoding.UTF8.GetBytes(json), "s.json", "/base");
+
+        Assert.Equal(seconds, v.Get<double>(OptionTable.Seconds));
+        Assert.Equal(at, v.Get<double>(OptionTable.At));
+        Assert.Equal(seed, v.Get<int>(OptionTable.Seed));
+    }
+
     [Fact]
     public void Keys_rebound_in_the_file_reach_the_options()
     {
@@ -101,6 +163,7 @@ public sealed class SettingsFileTests
                 OptionKind.KeyBindings => "{}",
                 OptionKind.WebAddress => "\"http://promo.example\"",
                 OptionKind.PackageId => "\"com.example.game\"",
+                OptionKind.Choice => $"\"{definition.Choices![0]}\"",
                 _ => "1",
             };
 
@@ -110,4 +173,7 @@ public sealed class SettingsFileTests
             Assert.True(values.Has(definition.Name), definition.Name);
         }
     }
+
+    private static byte[] Bytes(params object[] parts) =>
+        parts.SelectMany(p => p is string text ? Encoding.UTF8.GetBytes(text) : [(byte)(int)p]).ToArray();
 }

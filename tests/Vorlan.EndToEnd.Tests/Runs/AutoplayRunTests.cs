@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Vorlan.EndToEnd.Tests.Support;
 using Vorlan.Scenes.Content;
+using Vorlan.Scenes.VorlanGame;
 
 namespace Vorlan.EndToEnd.Tests.Runs;
 
@@ -17,8 +18,8 @@ public sealed class AutoplayRunTests
             "prefs.json",
             """{ "ints": { "TotalLevels": 1, "SelectedLevel": 0, "TotalCash": 25 }, "floats": {}, "strings": {} }""");
 
-        HostResult run =
-            HostProcess.Run(["--headless", "--level", "0", "--autoplay", "--seconds", "40", "--data-dir", temp.Path]);
+        HostResult run = HostProcess.Run(
+            ["--headless", "--level", "0", "--autoplay", "--seconds", "40", "--data-dir", temp.Path, "--verbose"]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         string[] lines = run.StdoutLines;
@@ -32,5 +33,22 @@ public sealed class AutoplayRunTests
         int reward = GameContentLoader.Load(ContentFiles.DefaultRoot).Missions[0].Levels[0].reward;
         Assert.Equal(25 + reward, ints.GetProperty("TotalCash").GetInt32());
         Assert.Equal(2, ints.GetProperty("TotalLevels").GetInt32());
+    }
+
+    [Theory]
+    [InlineData(6, 1)]
+    [InlineData(12, 7)]
+    [InlineData(19, 11)]
+    public void With_window_like_frame_times_the_bot_still_wins_a_level_it_once_fell_out_of(int level, int seed)
+    {
+        using var temp = new TempFolder();
+
+        HostResult run = HostProcess.Run(
+            ["--headless", "--frame-times", "jitter", "--seed", seed.ToString(), "--level", level.ToString(),
+             "--autoplay", "--seconds", "240", "--data-dir", temp.Path]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Autoplay: the completion panel is open.", run.StdoutLines);
+        Assert.DoesNotContain(run.StderrLines, l => l.StartsWith(LevelAreaWatch.LeftText, StringComparison.Ordinal));
     }
 }

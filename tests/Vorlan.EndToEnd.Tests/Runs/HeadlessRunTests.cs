@@ -32,22 +32,29 @@ public sealed partial class HeadlessRunTests
     public void A_headless_run_is_the_same_for_the_same_seed_and_logs_to_the_data_folder()
     {
         // Long enough for the loading screen to finish its timed steps and load the menu.
-        string[] Run(TempFolder data)
+        string[] Run(TempFolder data, bool verbose)
         {
-            HostResult run = HostProcess.Run(["--headless", "--seconds", "12", "--seed", "7", "--data-dir", data.Path]);
+            string[] more = verbose ? ["--verbose"] : [];
+            HostResult run = HostProcess.Run(
+                ["--headless", "--seconds", "12", "--seed", "7", "--data-dir", data.Path, .. more]);
             Assert.True(run.ExitCode == 0, run.ToString());
             return run.StdoutLines.Where(l => !l.Contains(data.Path, StringComparison.Ordinal)).ToArray();
         }
 
         using var first = new TempFolder();
         using var second = new TempFolder();
-        string[] a = Run(first);
-        string[] b = Run(second);
+        string[] a = Run(first, verbose: true);
+        string[] b = Run(second, verbose: true);
 
         Assert.Equal(a, b);
         Assert.Contains("Scene 'MainMenu' loaded.", a);
         string log = File.ReadAllText(Assert.Single(Directory.GetFiles(first.Path, "*.log")));
-        Assert.Contains("Scene 'MainMenu' loaded.", log);
+        Assert.Contains("info: Scene 'MainMenu' loaded.", log);
+
+        // Without --verbose the information lines stay in the log; the console keeps the run's own lines.
+        using var third = new TempFolder();
+        Assert.Equal(["Vorlan stopped."], Run(third, verbose: false));
+        Assert.Contains("info: Scene 'MainMenu' loaded.", File.ReadAllText(third.File("vorlan.log")));
     }
 
     [Theory]
@@ -75,8 +82,33 @@ public sealed partial class HeadlessRunTests
 
         Assert.Equal(ExitCodes.Usage, run.ExitCode);
         Assert.Equal(
-            ["error: --seconds must be a number of seconds above 0, not 'soon'", OptionTable.UsageLine],
+            ["error: --seconds must be a number of seconds above 0 and at most 604800 (a week), not 'soon'",
+             OptionTable.UsageLine],
             run.StderrLines);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("--seed 3 --help")]
+    [InlineData("--headless --help --seconds x")]
+    [InlineData("-h")]
+    public void Help_lists_every_option_with_a_line_each_whatever_else_is_given(string args)
+    {
+        HostResult run = HostProcess.Run(args.Split(' '));
+
+        Assert.True(run.ExitCode == ExitCodes.Ok, run.ToString());
+        Assert.Empty(run.StderrLines);
+        Assert.Equal(OptionTable.UsageLine, run.StdoutLines[0]);
+        foreach (OptionDefinition option in OptionTable.All)
+        {
+            string line = Assert.Single(
+                run.StdoutLines,
+                l => l.StartsWith($"--{option.Name} ", StringComparison.Ordinal)
+                    || l.StartsWith($"\"{option.Name}\"", StringComparison.Ordinal));
+            Assert.Equal(
+                OptionHelp.For(option.Name),
+                line[(line.IndexOf("  ", StringComparison.Ordinal) + 2)..].Trim());
+        }
     }
 
     [Theory]
@@ -113,7 +145,7 @@ public sealed partial class HeadlessRunTests
         HostResult run = HostProcess.Run(["--headless", "--seconds", "1", "--data-dir", temp.Path]);
 
         Assert.Equal(ExitCodes.Failure, run.ExitCode);
-        Assert.Equal([refusal], run.StderrLines);
+        Assert.Equal([$"{refusal} {Vorlan.Desktop.Program.InUseAdvice}"], run.StderrLines);
     }
 
     // A display number no X server here listens on.

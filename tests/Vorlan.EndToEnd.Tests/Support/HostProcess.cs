@@ -10,7 +10,12 @@ public static class HostProcess
 
     public static string GamePath => Path.Combine(AppContext.BaseDirectory, "Vorlan.dll");
 
-    public static HostResult Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null)
+    public static HostResult Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null) =>
+        Run(GamePath, args, environment);
+
+    /// <summary>Runs a game at another place, such as a copy with its content changed.</summary>
+    public static HostResult Run(
+        string gamePath, IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -19,7 +24,7 @@ public static class HostProcess
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        start.ArgumentList.Add(GamePath);
+        start.ArgumentList.Add(gamePath);
         foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);

@@ -11,11 +11,16 @@ public sealed class XvfbDisplay : IDisposable
     private readonly Process? server;
 
     public XvfbDisplay()
+        : this(resetsWhenEmpty: false)
+    {
+    }
+
+    private XvfbDisplay(bool resetsWhenEmpty)
     {
         string? xvfb = FindOnPath("Xvfb");
         if (xvfb is not null)
         {
-            server = StartServer(xvfb, out string? display, out string? problem);
+            server = StartServer(xvfb, resetsWhenEmpty, out string? display, out string? problem);
             Display = display;
             Problem = problem;
         }
@@ -28,6 +33,9 @@ public sealed class XvfbDisplay : IDisposable
             Problem = "no display: Xvfb is not installed and DISPLAY is not set";
         }
     }
+
+    /// <summary>A server that resets when its last client leaves, as Xvfb does by default.</summary>
+    public static XvfbDisplay ResettingWhenEmpty() => new(resetsWhenEmpty: true);
 
     /// <summary>The DISPLAY value to run the game under; null when none could be had.</summary>
     public string? Display { get; }
@@ -46,7 +54,7 @@ public sealed class XvfbDisplay : IDisposable
         server?.Dispose();
     }
 
-    private static Process? StartServer(string xvfb, out string? display, out string? problem)
+    private static Process? StartServer(string xvfb, bool resetsWhenEmpty, out string? display, out string? problem)
     {
         var start = new ProcessStartInfo(xvfb)
         {
@@ -58,10 +66,14 @@ public sealed class XvfbDisplay : IDisposable
         // -displayfd: the server chooses a free number and writes it on stdout when it is ready.
         // -noreset: by default the server resets when its last client leaves, and a window opened in that
         // moment fails; the game's own display probe is such a last client just before the window opens.
-        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", "1600x900x24", "-nolisten", "tcp",
-            "-noreset" })
+        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", "1600x900x24", "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(arg);
+        }
+
+        if (!resetsWhenEmpty)
+        {
+            start.ArgumentList.Add("-noreset");
         }
 
         Process process = Process.Start(start)!;

@@ -39,6 +39,37 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void A_sink_that_throws_is_reported_once_and_the_other_sinks_and_the_caller_go_on()
+    {
+        var capture = new CaptureLogSink();
+        var reports = new List<string>();
+        var log = new Log(new ThrowingSink(), capture) { SinkFailed = reports.Add };
+
+        log.Info("first");
+        log.Error("Preferences could not be saved: disk full");
+        log.Notice("Vorlan stopped.");
+
+        Assert.Equal(["first", "Preferences could not be saved: disk full", "Vorlan stopped."], capture.Texts);
+        Assert.Equal(["A log cannot be written (No space left on device); the game goes on without it."], reports);
+    }
+
+    [SkippableFact]
+    public void A_log_file_on_a_full_disk_neither_throws_nor_hides_a_fault_when_closed()
+    {
+        Skip.IfNot(File.Exists("/dev/full"), "no always-full device here");
+        var reports = new List<string>();
+        var sink = new FileLogSink("/dev/full");
+        var log = new Log(sink) { SinkFailed = reports.Add };
+
+        log.Info(new string('x', 10_000));
+        log.Error("again");
+        sink.Dispose();
+
+        string report = Assert.Single(reports);
+        Assert.StartsWith("The log file /dev/full cannot be written (", report, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Every_sink_gets_every_line_until_it_is_removed()
     {
         var first = new CaptureLogSink();
@@ -86,5 +117,10 @@ public sealed class LogTests : IDisposable
         }
 
         return lines;
+    }
+
+    private sealed class ThrowingSink : ILogSink
+    {
+        public void Write(LogLevel level, string text) => throw new IOException("No space left on device");
     }
 }

@@ -43,6 +43,8 @@ public sealed class DamagedPreferenceFileTests : IDisposable
         Add("null among the strings", "{\"ints\":{},\"floats\":{},\"strings\":{\"Tutorial\":null}}");
         Add("a key given twice in a map", "{\"ints\":{\"a\":1,\"a\":2}," + Maps + "}");
         Add("a key under two types", "{\"ints\":{\"a\":1},\"floats\":{},\"strings\":{\"a\":\"x\"}}");
+        Add("half a character in a key", "{\"ints\":{\"\\ud800\":1}," + Maps + "}");
+        Add("half a character in a text", "{\"ints\":{},\"floats\":{},\"strings\":{\"Tutorial\":\"\\udc00\"}}");
         data.Add(
             "bytes that are not UTF-8",
             [.. "{\"ints\":{},\"floats\":{},\"strings\":{\"a\":\""u8, 0xFF, 0xFE, .. "\"}}"u8]);
@@ -80,6 +82,26 @@ public sealed class DamagedPreferenceFileTests : IDisposable
             File.Delete(PrefsPath + ".damaged-1");
             capture.Clear();
         }
+    }
+
+    [Fact]
+    public void A_file_larger_than_any_the_game_writes_is_set_aside_unread()
+    {
+        // Well-formed, but hundreds of thousands of keys: loading it would cost seconds and a gigabyte.
+        var json = new StringBuilder("{\"ints\":{");
+        for (int i = 0; json.Length <= FilePreferenceBackend.MaxFileBytes; i++)
+        {
+            json.Append(i == 0 ? string.Empty : ",").Append("\"key").Append(i).Append("\":").Append(i);
+        }
+
+        byte[] contents = Encoding.UTF8.GetBytes(json.Append("}," + Maps + "}").ToString());
+        File.WriteAllBytes(PrefsPath, contents);
+
+        AssertSetAside(contents, PrefsPath + ".damaged-1", "too large");
+        Assert.Contains(
+            $"larger than {FilePreferenceBackend.MaxFileBytes} bytes",
+            Assert.Single(capture.Errors),
+            StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vorlan.Game.Tests.Support;
 using Vorlan.Scenes.VorlanGame.Autoplay;
 
@@ -9,20 +10,40 @@ public sealed class AutoplayBotTests
     /// <summary>Game seconds the longest level takes the bot, with room to spare.</summary>
     private const double MaxSeconds = 240.0;
 
+    /// <summary>Every level on fixed frames, and again on window-like ones from one of three seeds.</summary>
+    public static TheoryData<int, int?> LevelsAndFrameTimes()
+    {
+        int[] seeds = [1, 7, 11];
+        var data = new TheoryData<int, int?>();
+        for (int n = 0; n < TestContent.Real.Areas.Count; n++)
+        {
+            data.Add(n, null);
+            data.Add(n, seeds[n % seeds.Length]);
+        }
+
+        return data;
+    }
+
     [Theory]
-    [MemberData(nameof(TestContent.RealLevels), MemberType = typeof(TestContent))]
-    public void The_bot_wins_every_level_and_its_progress_is_saved(int n)
+    [MemberData(nameof(LevelsAndFrameTimes))]
+    public void The_bot_wins_every_level_and_its_progress_is_saved(int n, int? jitterSeed)
     {
         Level level = TestContent.Real.Missions[0].Levels[n];
-        GameLevel game = GameLevel.Open(n, autoplay: true, before: w =>
-        {
-            w.Prefs.SetInt(PrefKeys.TotalLevels, n + 1);
-            w.Prefs.SetInt(PrefKeys.SelectedLevel, n);
-        });
+        GameLevel game = GameLevel.Open(
+            n,
+            autoplay: true,
+            before: w =>
+            {
+                w.Prefs.SetInt(PrefKeys.TotalLevels, n + 1);
+                w.Prefs.SetInt(PrefKeys.SelectedLevel, n);
+            },
+            jitterSeed: jitterSeed);
         GameplayController controller = game.Controller;
 
         game.Test.RunUntil($"level {n} ended by the bot", () => controller.Outcome is not null, MaxSeconds);
 
+        Vector3 at = game.Player.Transform.Position;
+        Assert.True(at.Y > -0.5f, $"level {n}: the player fell to {at}");
         Assert.Equal(GameState.Completed, controller.Outcome);
         Assert.True(controller._levelComplete!.IsShown());
         Assert.Equal(Math.Min(n + 2, TestContent.Real.Areas.Count), game.World.Prefs.GetInt(PrefKeys.TotalLevels));

@@ -64,6 +64,46 @@ public sealed class ContentValidationTests
         { "\"pickups\": [", "\"pickups\": {", "yard.json: line 13: invalid JSON" },
     };
 
+    // Numbers a loader once took, after which colliders, the bot's ground or the level builder failed far from the
+    // file.
+    public static TheoryData<string, string, string> OutOfRangeAreas => new()
+    {
+        { "\"weapon\": 4", "\"weapon\": 99", "yard.json: pickups[0].weapon: must be at most 7" },
+        { "\"name\": \"Yard\"", "\"name\": \"Y\\ud800\"", "yard.json: name: not valid Unicode text" },
+        { "\"name\": \"Yard\",", "\"name\": \"Yard\", \"\": 1,", "yard.json: \"\": unknown field" },
+        { "\"name\": \"Yard\",", "\"name\": \"Yard\", \"a\\nb\": 1,", "yard.json: a\\u000Ab: unknown field" },
+        { "\"kind\": \"crate\"", "\"kind\": \"crate\", \"\\udc00\": 1",
+            "yard.json: boxes[1]: field 2: not valid Unicode text" },
+        { "\"size\": [20, 1, 20]", "\"size\": [50, 1, 3.4e38]",
+            "yard.json: boxes[0].size: every size must be at most 250" },
+        { "\"center\": [0, -0.5, 0]", "\"center\": [0, -0.5, 1e30]",
+            "yard.json: boxes[0].center: every coordinate must lie within 250 of 0" },
+        { "\"center\": [0, -0.5, 0]", "\"center\": [2.1e9, -0.5, 0]",
+            "yard.json: boxes[0].center: every coordinate must lie within 250 of 0" },
+        { "[0, 0, 5], [3, 0, 6]", "[0, 0, 5], [3, -300, 6]",
+            "yard.json: enemies[0].waypoints[1]: every coordinate must lie within 250 of 0" },
+        { "\"max\": [10, 10, 10]", "\"max\": [10, 10, 100000]",
+            "yard.json: bounds.max: every coordinate must lie within 250 of 0" },
+        { "\"position\": [0, 0, -8]", "\"position\": [0, 0, -8e20]",
+            "yard.json: playerStart.position: every coordinate must lie within 250 of 0" },
+        { "\"size\": [6, 3, 8]", "\"size\": [6, 3, 800]",
+            "yard.json: enemies[0].detection.size: every size must be at most 250" },
+        { "\"yaw\": 15", "\"yaw\": 1e6", "yard.json: boxes[1].yaw: must be at most 360" },
+        { "\"yaw\": 0}", "\"yaw\": -1e6}", "yard.json: playerStart.yaw: must be at least -360" },
+        { "\"fireRate\": 0.25", "\"fireRate\": 1e9", "yard.json: enemies[0].tuning.fireRate: must be at most 600" },
+        { "\"health\": 80", "\"health\": 3e38", "yard.json: enemies[0].tuning.health: must be at most 10000" },
+        { "\"name\": \"Yard\",", "\"name\": \"Yard\", \"sniperRounds\": 2000000000,",
+            "yard.json: sniperRounds: must be at most 1000" },
+    };
+
+    public static TheoryData<string, string, int> OverfullLists => new()
+    {
+        { "boxes", "{\"kind\": \"floor\", \"material\": \"sand\", \"center\": [0, -0.5, 0], \"size\": [20, 1, 20]}",
+            LevelLimits.MaxBoxes },
+        { "enemies", "{\"position\": [0, 0, 5]}", LevelLimits.MaxEnemies },
+        { "pickups", "{\"weapon\": 4, \"position\": [1, 0, 1]}", LevelLimits.MaxPickups },
+    };
+
     public static TheoryData<string, string, string> BrokenCatalogues => new()
     {
         { "\"objective\": \"Go.\", ", string.Empty, "missions.json: missions[0].levels[0].objective: missing" },
@@ -74,6 +114,9 @@ public sealed class ContentValidationTests
         { "\"description\": \"D\"", "\"descripton\": \"D\"", "missions.json: missions[0].description: missing" },
         { "{\"missions\": [{", "{\"missions\": [], \"x\": [{",
             "missions.json: missions: at least one mission is needed" },
+        { "\"reward\": 100", "\"reward\": 2147483647",
+            "missions.json: missions[0].levels[0].reward: must be at most 1000000" },
+        { "\"target\": 2", "\"target\": 100000", "missions.json: missions[0].levels[0].target: must be at most 1000" },
     };
 
     [Fact]
@@ -103,6 +146,54 @@ public sealed class ContentValidationTests
         ContentException error = Assert.Throws<ContentException>(() => LevelAreaReader.Parse("yard.json", json));
 
         Assert.Equal(message, error.Message);
+    }
+
+    [Theory]
+    [MemberData(nameof(OutOfRangeAreas))]
+    public void A_number_out_of_its_range_is_refused_with_the_file_and_the_field(
+        string find, string replace, string message)
+    {
+        string json = Replace(GoodArea, find, replace);
+
+        ContentException error = Assert.Throws<ContentException>(() => LevelAreaReader.Parse("yard.json", json));
+
+        Assert.Equal(message, error.Message);
+    }
+
+    [Theory]
+    [MemberData(nameof(OverfullLists))]
+    public void A_list_longer_than_its_limit_is_refused_before_anything_is_built(string list, string entry, int limit)
+    {
+        string entries = string.Join(", ", Enumerable.Repeat(entry, limit + 1));
+        string json = Replace(GoodArea, $"\"{list}\": [", $"\"{list}\": [{entries}, ");
+
+        ContentException error = Assert.Throws<ContentException>(() => LevelAreaReader.Parse("yard.json", json));
+
+        Assert.Equal(
+            $"yard.json: {list}: at most {limit} entries, found {limit + 1 + CountIn(GoodArea, list)}",
+            error.Message);
+    }
+
+    [Fact]
+    public void A_route_longer_than_its_limit_is_refused()
+    {
+        string points = string.Join(", ", Enumerable.Repeat("[1, 0, 1]", LevelLimits.MaxWaypoints + 1));
+        string json = Replace(GoodArea, "[[0, 0, 5], [3, 0, 6]]", $"[{points}]");
+
+        ContentException error = Assert.Throws<ContentException>(() => LevelAreaReader.Parse("yard.json", json));
+
+        int max = LevelLimits.MaxWaypoints;
+        Assert.Equal($"yard.json: enemies[0].waypoints: at most {max} entries, found {max + 1}", error.Message);
+    }
+
+    [Fact]
+    public void Every_shipped_level_keeps_well_inside_the_limits()
+    {
+        foreach (LevelArea area in GameContentLoader.Load(ContentFiles.DefaultRoot).Areas)
+        {
+            Assert.True(area.Boxes.Count * 4 <= LevelLimits.MaxBoxes, area.Name);
+            Assert.True(area.Enemies.Count * 4 <= LevelLimits.MaxEnemies, area.Name);
+        }
     }
 
     [Theory]
@@ -151,6 +242,12 @@ public sealed class ContentValidationTests
         {
             Directory.Delete(root, recursive: true);
         }
+    }
+
+    private static int CountIn(string json, string list)
+    {
+        using var document = System.Text.Json.JsonDocument.Parse(json);
+        return document.RootElement.GetProperty(list).GetArrayLength();
     }
 
     private static string Replace(string json, string find, string replace)

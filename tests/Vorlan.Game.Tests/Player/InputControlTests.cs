@@ -158,21 +158,21 @@ public class InputControlTests
     }
 
     [Fact]
-    public void Slow_motion_ending_while_the_player_restarts_checks_the_status_on_the_first_frame_after()
+    public void Slow_motion_ends_on_time_and_checks_the_status_while_the_player_restarts()
     {
         var rig = new PlayerRig();
         rig.Input.allowSlomoEffetct(true, 1f);
         rig.KitPlayer!.restarting = true;
+        rig.Input.Fire_UI(true);
 
-        rig.Driver.Run(2.0);
-        Assert.Equal(0, rig.Manager.StatusChecks);
-        Assert.True(rig.Input.bulletTimePress);
-
-        rig.KitPlayer.restarting = false;
-        rig.Frame();
-        rig.Frame();
+        rig.Driver.Run(1.1);
         Assert.Equal(1, rig.Manager.StatusChecks);
         Assert.False(rig.Input.bulletTimePress);
+        Assert.False(rig.Input.fireHold);
+
+        rig.KitPlayer.restarting = false;
+        rig.Driver.Run(1.0);
+        Assert.Equal(1, rig.Manager.StatusChecks);
     }
 
     [Fact]

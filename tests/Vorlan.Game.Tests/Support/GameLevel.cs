@@ -2,6 +2,7 @@ using System.Numerics;
 using Vorlan.Engine;
 using Vorlan.Engine.Mathematics;
 using Vorlan.Engine.Platform;
+using Vorlan.Engine.Timing;
 using Vorlan.Game.Player;
 using Vorlan.Kit.FirstPerson;
 using Vorlan.Kit.TouchControls;
@@ -44,9 +45,15 @@ internal sealed class GameLevel
     public List<StandInEnemy> Enemies => World.FindObjectsOfType<StandInEnemy>();
 
     /// <summary>Level <paramref name="n"/> opened as the command line's --level does, after its first frame.</summary>
-    public static GameLevel Open(int n, bool autoplay = false, Action<GameWorld>? before = null)
+    /// <param name="jitterSeed">Frames timed as a window times them, from this seed, instead of all 1/60 s.</param>
+    public static GameLevel Open(int n, bool autoplay = false, Action<GameWorld>? before = null, int? jitterSeed = null)
     {
         TestWorld test = TestWorld.WithGameScenes();
+        if (jitterSeed is int seed)
+        {
+            test.Driver.FrameTimes = new JitteredFrameTimes(seed).Follow(test.World.Scenes);
+        }
+
         test.World.Input.ScreenSize = new Vector2(1280, 720);
         test.World.Services.Set(new LaunchOptions(1, n, Autoplay: autoplay));
         before?.Invoke(test.World);

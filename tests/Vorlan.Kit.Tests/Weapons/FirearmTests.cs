@@ -64,6 +64,38 @@ public class FirearmTests
         Assert.False(gun.Reloading);
     }
 
+    // A reload allowed here would lock the weapon for the reload time and play its sound for nothing.
+    [Theory]
+    [InlineData("full magazine", WeaponCatalog.Mp5, -1, 50, false)]
+    [InlineData("empty reserve", WeaponCatalog.Mp5, 10, 0, false)]
+    [InlineData("already reloading", WeaponCatalog.Mp5, 10, 50, true)]
+    [InlineData("knife", WeaponCatalog.Knife, 0, 0, false)]
+    public void A_reload_is_refused_where_it_would_change_nothing(
+        string label, int weapon, int loaded, int reserve, bool reloading)
+    {
+        var range = new KitRange(frameTime: 0.05f);
+        Firearm gun = range.Hold(weapon, loaded: 0, reserve: 0);
+        gun.Slot.LoadedRounds = loaded < 0 ? gun.Slot.MagazineSize : loaded;
+        gun.Slot.Reserve = reserve;
+        gun.ReloadTime = 1f;
+        if (reloading)
+        {
+            Assert.True(gun.StartReload(), label);
+            range.Driver.Run(0.5);
+        }
+
+        float remaining = gun.ReloadRemaining;
+        (int, int) rounds = (gun.Slot.LoadedRounds, gun.Slot.Reserve);
+
+        Assert.False(gun.StartReload(), label);
+
+        Assert.Equal(reloading, gun.Reloading);
+        Assert.Equal(remaining, gun.ReloadRemaining);
+        Assert.Equal(rounds, (gun.Slot.LoadedRounds, gun.Slot.Reserve));
+        range.Driver.Run(1.0);
+        Assert.Equal(reloading ? 1 : 0, gun.ReloadsCompleted);
+    }
+
     [Fact]
     public void Switching_weapons_drops_a_reload_in_progress()
     {

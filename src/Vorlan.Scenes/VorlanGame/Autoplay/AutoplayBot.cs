@@ -95,7 +95,7 @@ public sealed class AutoplayBot : Component
         if (Controller is not null)
         {
             wayfinder = new BotWayfinder(World, GroundFor?.Invoke(Controller.SelectedLevel), quarry);
-            World.Log.Info(StartedText + Controller.SelectedLevel.ToString(CultureInfo.InvariantCulture));
+            World.Log.Notice(StartedText + Controller.SelectedLevel.ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -196,12 +196,12 @@ public sealed class AutoplayBot : Component
         if (Controller!._levelComplete is { ActiveInHierarchy: true })
         {
             outcomeLogged = true;
-            World.Log.Info(CompletedText);
+            World.Log.Notice(CompletedText);
         }
         else if (Controller._levelFailed is { ActiveInHierarchy: true })
         {
             outcomeLogged = true;
-            World.Log.Info(FailedText);
+            World.Log.Notice(FailedText);
         }
     }
 
