@@ -11,7 +11,8 @@ public static class OptionHelp
         [OptionTable.Scene] = "first scene, by name or build index (default 0)",
         [OptionTable.Size] = "window size in pixels (default 1280x720)",
         [OptionTable.Fullscreen] = "a borderless window over the whole screen",
-        [OptionTable.Headless] = "no window and no drawing, at a fixed 1/60 s a frame; needs --seconds",
+        [OptionTable.Headless] =
+            "no window and no drawing, at 1/60 s a frame unless --frame-times says otherwise; needs --seconds",
         [OptionTable.Seconds] = "end the run after S seconds (at most a week)",
         [OptionTable.Screenshot] = "save one PNG of the window at --at, then end the run",
         [OptionTable.At] = "when the screenshot is taken, in seconds from the first frame (at most a week)",
@@ -19,6 +20,8 @@ public static class OptionHelp
         [OptionTable.Seed] = "seed of the random source (default 1 headless, fresh in a window)",
         [OptionTable.Level] = "open the gameplay scene on level N, counted from 0",
         [OptionTable.Autoplay] = "a bot plays the gameplay scene",
+        [OptionTable.FrameTimes] =
+            "headless frame times: fixed 1/60 s (default) or jitter, a seeded window-like sequence with hitches",
         [OptionTable.Keys] = "settings file only: rebind control actions to keys",
         [OptionTable.Verbose] = "show the log's information lines on the console too",
         [OptionTable.AutoplayMission] =
@@ -40,7 +43,7 @@ public static class OptionHelp
         {
             string name = d.AllowedOnCommandLine ? $"--{d.Name}" : $"\"{d.Name}\"";
             string hint = d.ValueHint.Length == 0 ? string.Empty : " " + d.ValueHint;
-            lines.Add($"  {name + hint,-26} {For(d.Name) ?? string.Empty}");
+            lines.Add($"  {name + hint,-28}  {For(d.Name) ?? string.Empty}");
         }
 
         return string.Join(Environment.NewLine, lines);
