@@ -54,9 +54,11 @@ public sealed class LevelWindowTests : IClassFixture<XvfbDisplay>
         string shot = temp.File("pause.png");
 
         Task<HostResult> run = Task.Run(() => HostProcess.Run(
-            ["--scene", "VorlanGame", "--level", NormalLevel.ToString(), "--screenshot", shot, "--at", "3", "--size",
+            ["--scene", "VorlanGame", "--level", NormalLevel.ToString(), "--screenshot", shot, "--at", "8", "--size",
                 "1280x720", "--data-dir", temp.File("data")],
             env => env["DISPLAY"] = display.Display));
+        // The shot comes well after the key press, which waits for the window and xdotool's own starts: on a
+        // loaded machine those took longer than the three seconds this once allowed.
         PressEscapeInGameWindow();
 
         HostResult result = run.Result;
