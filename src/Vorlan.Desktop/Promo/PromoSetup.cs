@@ -7,10 +7,11 @@ namespace Vorlan.Desktop.Promo;
 
 /// <summary>
 /// Points the game's cross-promotion at its server: the one the settings name, or else one started inside
-/// the game on the loopback interface. That one starts off the main thread; its address reaches the game on
-/// the main thread in the first frame after it listens, and elements wait for it until then.
+/// the game on the loopback interface when an element first wants it. That one starts off the main thread;
+/// its address reaches the game on the main thread in the first frame after it listens, and elements wait
+/// for it until then.
 /// </summary>
-public sealed class PromoSetup : IFrameSystem, IDisposable
+public sealed class PromoSetup : IFrameSystem, IPromoServerStarter, IDisposable
 {
     public const string EmbeddedLinePrefix = "Cross-promotion server started inside the game at ";
     public const string ExternalLinePrefix = "Cross-promotion server: ";
@@ -18,12 +19,15 @@ public sealed class PromoSetup : IFrameSystem, IDisposable
 
     private const int StartAttempts = 3;
 
-    private readonly Task<RunningPromoServer>? starting;
+    private readonly GameWorld world;
+    private readonly bool embedded;
+    private Task<RunningPromoServer>? starting;
     private bool reported;
 
-    private PromoSetup(Task<RunningPromoServer>? starting)
+    private PromoSetup(GameWorld world, bool embedded)
     {
-        this.starting = starting;
+        this.world = world;
+        this.embedded = embedded;
     }
 
     /// <param name="api">The server's base address from the settings; null starts the embedded server.</param>
@@ -34,13 +38,24 @@ public sealed class PromoSetup : IFrameSystem, IDisposable
         {
             crosspromoHelper.Api = api;
             world.Log.Info(ExternalLinePrefix + crosspromoHelper.Api);
-            return new PromoSetup(null);
+            return new PromoSetup(world, embedded: false);
         }
 
         crosspromoHelper.Api = string.Empty;
-        var setup = new PromoSetup(Task.Run(StartEmbeddedAsync));
-        world.AddFrameSystem(setup);
+        var setup = new PromoSetup(world, embedded: true);
+        world.Services.Set<IPromoServerStarter>(setup);
         return setup;
+    }
+
+    public void EnsureStarted()
+    {
+        if (!embedded || starting is not null)
+        {
+            return;
+        }
+
+        starting = Task.Run(StartEmbeddedAsync);
+        world.AddFrameSystem(this);
     }
 
     public void AfterUpdate(GameWorld world)

@@ -55,6 +55,11 @@ public abstract class RotatingPromo : PromoElement
 
         // The embedded server gives its address once it listens (on the wall clock, however fast frames run);
         // until then there is nothing to ask, and the element stays hidden.
+        if (crosspromoHelper.Api.Length == 0)
+        {
+            World.Services.Get<IPromoServerStarter>()?.EnsureStarted();
+        }
+
         while (crosspromoHelper.Api.Length == 0)
         {
             yield return null;

@@ -32,12 +32,20 @@ public sealed class PromoSetupTests
     }
 
     [Fact]
-    public async Task Without_one_the_game_starts_its_own_on_loopback_and_its_address_arrives_in_a_later_frame()
+    public async Task Without_one_the_game_starts_its_own_on_loopback_when_wanted_and_its_address_comes_later()
     {
         string address;
         using (PromoSetup setup = PromoSetup.Start(driver.World, null))
         {
-            // The server starts off the main thread: the first frame does not wait for it.
+            // Nothing starts until promotion is wanted: a run that opens a level never pays for the server.
+            driver.Frame();
+            await Task.Delay(200);
+            driver.Frame();
+            Assert.Equal(string.Empty, crosspromoHelper.Api);
+            Assert.Empty(log.Texts);
+
+            // It then starts off the main thread: the frame that asks does not wait for it.
+            driver.World.Services.Get<IPromoServerStarter>()!.EnsureStarted();
             Assert.Equal(string.Empty, crosspromoHelper.Api);
             var clock = Stopwatch.StartNew();
             while (crosspromoHelper.Api.Length == 0)
