@@ -1,8 +1,8 @@
 using Vorlan.Engine;
-using Vorlan.Scenes.Builders;
 using Vorlan.Scenes.Development.Showcase;
 using Vorlan.Scenes.Development.TestRange;
 using Vorlan.Scenes.Loading;
+using Vorlan.Scenes.MainMenu;
 using Vorlan.Scenes.PlayLoading;
 using Vorlan.Scenes.Promo;
 using Vorlan.Scenes.VorlanGame;
@@ -24,7 +24,7 @@ public static class GameScenes
 
         // The order is the build index, which the loading screens rely on.
         scenes.Add(LoadingScene.Definition());
-        scenes.Add(new SceneDefinition(SceneNames.MainMenu, MainMenuSceneBuilder.Build));
+        scenes.Add(MainMenuScene.Definition());
         scenes.Add(PlayLoadingScene.Definition());
         scenes.Add(VorlanGameScene.Definition());
 

@@ -1,12 +1,13 @@
 using Vorlan.Engine.Audio;
+using Vorlan.Kit.Audio;
 
 namespace Vorlan.Scenes;
 
-/// <summary>The synthesised sound set, made once for the whole run: its clips never change, so every scene shares
-/// them.</summary>
+/// <summary>
+/// The synthesised sound set, made once for the whole run: its clips never change, so every scene shares them,
+/// and it is the kit's own set, so no sound is made (or held in memory) twice.
+/// </summary>
 public static class GameSounds
 {
-    private static readonly Lazy<StandardSounds> Set = new(() => StandardSounds.Create());
-
-    public static StandardSounds Standard => Set.Value;
+    public static StandardSounds Standard => KitAudio.Standard;
 }

@@ -22,6 +22,7 @@ public sealed partial class TestWorld
             Log = new Log([Log, .. extraSinks]), Seed = seed, BackgroundLoading = backgroundLoading,
         };
         Driver = FixedStepDriver.Create(options, frameTime);
+        Created();
     }
 
     public CaptureLogSink Log { get; } = new();
@@ -67,6 +68,9 @@ public sealed partial class TestWorld
         Assert.True(
             reached, $"Scene '{name}' not reached within {maxSeconds} s; still in '{World.Scenes.Active.Name}'.");
     }
+
+    /// <summary>A test project's own set-up of each new world, if it has one.</summary>
+    partial void Created();
 
     /// <summary>An object that outlives scene loads, as the banner controller does.</summary>
     public GameObject Survivor(string name)

@@ -1,5 +1,6 @@
 using Vorlan.Engine.Platform;
 using Vorlan.Engine.Platform.Links;
+using Vorlan.Kit.AdNetworks;
 using Vorlan.Kit.TouchControls;
 
 namespace Vorlan.Desktop.CommandLine;
@@ -8,6 +9,8 @@ namespace Vorlan.Desktop.CommandLine;
 /// checked.</summary>
 public sealed record HostOptions
 {
+    public const int DefaultFpsCap = 60;
+
     /// <summary>The data folder; null means the operating system's per-user data folder.</summary>
     public string? DataDirectory { get; init; }
 
@@ -39,11 +42,21 @@ public sealed record HostOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>Most frames a second the window draws; 0 for no cap.</summary>
+    public int FpsCap { get; init; } = DefaultFpsCap;
+
+    /// <summary>Whether the window waits for the display's refresh to show each frame.</summary>
+    public bool Vsync { get; init; }
+
+    /// <summary>The share of the window's size the 3D view is drawn at; null: the host chooses by renderer.</summary>
+    public double? RenderScale { get; init; }
+
     /// <summary>The bot plays on through the mission, level after level, for long runs.</summary>
     public bool AutoplayMission { get; init; }
 
     /// <summary>Information lines go to the console as well as to the log file.</summary>
     public bool Verbose { get; init; }
+
     /// <summary>
     /// How a headless run times its frames: <see cref="FrameTimeChoice.Fixed"/> or
     /// <see cref="FrameTimeChoice.Jitter"/>.
@@ -56,18 +69,16 @@ public sealed record HostOptions
     /// <summary>The cross-promotion server's base address; null runs the server inside the game.</summary>
     public string? PromoApi { get; init; }
 
-    /// <summary>The game's application identifier; null keeps the build's own.</summary>
-    public string? AppId { get; init; }
+    /// <summary>The app's identity and the addresses its links lead to.</summary>
+    public AppIdentity App { get; init; } = AppIdentity.Default;
+    /// <summary>The simulated ad networks' behaviour from the settings file; null keeps the defaults.</summary>
+    public AdNetworksSettings? AdNetworks { get; init; }
 
-    /// <summary>The app store's address; null keeps the build's own.</summary>
-    public string? StoreAddress { get; init; }
+    /// <summary>Ad placements, key and privacy address the settings file gave, by key name.</summary>
+    public IReadOnlyDictionary<string, string> AdKeys { get; init; } = NoAdKeys;
 
-    /// <summary>Who the app is, with the identifier and store address given by the options.</summary>
-    public AppIdentity ToAppIdentity() => AppIdentity.Default with
-    {
-        PackageId = AppId ?? AppIdentity.Default.PackageId,
-        StoreAddress = StoreAddress ?? AppIdentity.Default.StoreAddress,
-    };
+    /// <summary>One shared empty set, so options without ad keys compare equal.</summary>
+    public static IReadOnlyDictionary<string, string> NoAdKeys { get; } = new Dictionary<string, string>();
 
     public LaunchOptions ToLaunchOptions(int seed) =>
         new(seed, Level, Autoplay || AutoplayMission, Headless, AutoplayMission);

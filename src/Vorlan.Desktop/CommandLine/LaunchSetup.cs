@@ -31,20 +31,51 @@ public static class LaunchSetup
         Seed = v.Get<int>(OptionTable.Seed),
         Level = v.Get<int>(OptionTable.Level),
         Autoplay = v.GetFlag(OptionTable.Autoplay),
+        FpsCap = v.Get<int>(OptionTable.FpsCap) ?? HostOptions.DefaultFpsCap,
+        Vsync = v.GetFlag(OptionTable.Vsync),
+        RenderScale = v.Get<double>(OptionTable.RenderScale),
         AutoplayMission = v.GetFlag(OptionTable.AutoplayMission),
         Verbose = v.GetFlag(OptionTable.Verbose),
         FrameTimes = v.GetText(OptionTable.FrameTimes) ?? FrameTimeChoice.Fixed,
-        KeyBindings = v.GetObject<Vorlan.Kit.TouchControls.KeyBindings>(OptionTable.Keys),
         PromoApi = v.GetText(OptionTable.PromoApi),
-        AppId = v.GetText(OptionTable.AppId),
-        StoreAddress = v.GetText(OptionTable.Store),
+        KeyBindings = v.GetObject<Vorlan.Kit.TouchControls.KeyBindings>(OptionTable.Keys),
+        App = new Vorlan.Engine.Platform.Links.AppIdentity(
+            v.GetText(OptionTable.PackageId) ?? Defaults.PackageId,
+            v.GetText(OptionTable.ProductName) ?? Defaults.ProductName,
+            (v.GetText(OptionTable.StoreAddress) ?? Defaults.StoreAddress).TrimEnd('/'),
+            v.GetText(OptionTable.Developer) ?? Defaults.DeveloperName,
+            v.GetText(OptionTable.PrivacyAddress) ?? Defaults.PrivacyAddress),
+        AdNetworks = v.GetObject<Vorlan.Kit.AdNetworks.AdNetworksSettings>(OptionTable.Ads),
+        AdKeys = AdKeys(v),
     };
+
+    private static Vorlan.Engine.Platform.Links.AppIdentity Defaults =>
+        Vorlan.Engine.Platform.Links.AppIdentity.Default;
+
+    private static IReadOnlyDictionary<string, string> AdKeys(OptionValues v)
+    {
+        var keys = new Dictionary<string, string>();
+        foreach (string key in Vorlan.Game.Ads.AdsConfig.KeyNames)
+        {
+            if (v.GetText(key) is { } value)
+            {
+                keys[key] = value;
+            }
+        }
+
+        return keys.Count == 0 ? HostOptions.NoAdKeys : keys;
+    }
 
     private static void Check(HostOptions o)
     {
-        if (o.Headless && o.Seconds is null)
+        if (Vorlan.Game.Ads.AdsConfig.Problem(o.AdKeys) is { } ad)
         {
-            throw Usage("--headless needs --seconds S");
+            throw new OptionException($"settings file '{o.SettingsFile}': key '{ad.Key}' {ad.Error}", showUsage: false);
+        }
+
+        if (o.Headless && o.Seconds is null && !o.Autoplay)
+        {
+            throw Usage("--headless needs --seconds S (or --autoplay, which ends with its level)");
         }
 
         if (o.Headless && o.ScreenshotPath is not null)

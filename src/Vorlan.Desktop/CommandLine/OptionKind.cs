@@ -24,6 +24,9 @@ public enum OptionKind
     /// <summary>Seconds from 0.</summary>
     Moment,
 
+    /// <summary>A share of the window's pixels, from 0.25 to 1.</summary>
+    Scale,
+
     /// <summary>Width and height in pixels, written WxH.</summary>
     Size,
 
@@ -31,11 +34,17 @@ public enum OptionKind
     Choice,
 
     /// <summary>An absolute http or https address.</summary>
-    WebAddress,
+    Address,
 
-    /// <summary>A store package id: dot-separated names of letters, digits and underscores.</summary>
-    PackageId,
+    /// <summary>A line of text that is not empty.</summary>
+    Text,
 
     /// <summary>A JSON object of control actions to key names (settings file only).</summary>
     KeyBindings,
+
+    /// <summary>A JSON object of the simulated ad networks' behaviour (settings file only).</summary>
+    AdNetworks,
+
+    /// <summary>An ad placement, key or address of the form its key asks for (settings file only).</summary>
+    AdKey,
 }

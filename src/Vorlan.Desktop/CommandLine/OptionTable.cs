@@ -16,14 +16,21 @@ public static class OptionTable
     public const string Seed = "seed";
     public const string Level = "level";
     public const string Autoplay = "autoplay";
+    public const string FpsCap = "fps-cap";
+    public const string Vsync = "vsync";
+    public const string RenderScale = "render-scale";
     public const string FrameTimes = "frame-times";
     public const string Keys = "keys";
+    public const string Ads = "ads";
     public const string Verbose = "verbose";
     public const string AutoplayMission = "autoplay-mission";
     public const string Help = "help";
+    public const string PackageId = "package-id";
+    public const string ProductName = "product-name";
+    public const string StoreAddress = "store-address";
+    public const string Developer = "developer";
+    public const string PrivacyAddress = "privacy-address";
     public const string PromoApi = "promo-api";
-    public const string AppId = "app-id";
-    public const string Store = "store";
 
     public static IReadOnlyList<OptionDefinition> All { get; } =
     [
@@ -40,11 +47,20 @@ public static class OptionTable
         new(Seed, OptionKind.Integer, "N"),
         new(Level, OptionKind.Count, "N"),
         new(Autoplay, OptionKind.Flag),
+        new(FpsCap, OptionKind.Count, "N"),
+        new(Vsync, OptionKind.Flag),
+        new(RenderScale, OptionKind.Scale, "S"),
         new(FrameTimes, OptionKind.Choice, "fixed|jitter", Choices: [FrameTimeChoice.Fixed, FrameTimeChoice.Jitter]),
+        new(PackageId, OptionKind.Text, "ID"),
+        new(ProductName, OptionKind.Text, "NAME"),
+        new(StoreAddress, OptionKind.Address, "URL"),
+        new(Developer, OptionKind.Text, "NAME"),
+        new(PrivacyAddress, OptionKind.Address, "URL"),
+        new(PromoApi, OptionKind.Address, "URL"),
         new(Keys, OptionKind.KeyBindings, AllowedOnCommandLine: false),
-        new(PromoApi, OptionKind.WebAddress, "URL"),
-        new(AppId, OptionKind.PackageId, "ID"),
-        new(Store, OptionKind.WebAddress, "URL"),
+        new(Ads, OptionKind.AdNetworks, AllowedOnCommandLine: false),
+        .. Vorlan.Game.Ads.AdsConfig.KeyNames.Select(key => new OptionDefinition(key, OptionKind.AdKey,
+            AllowedOnCommandLine: false)),
         new(Verbose, OptionKind.Flag),
         new(AutoplayMission, OptionKind.Flag),
         new(Help, OptionKind.Flag, AllowedInSettingsFile: false),
@@ -53,8 +69,10 @@ public static class OptionTable
     public static string UsageLine { get; } =
         "usage: Vorlan [--data-dir DIR] [--settings FILE] [--scene NAME|INDEX] [--size WxH] [--fullscreen] "
         + "[--headless --seconds S] [--screenshot FILE --at SECONDS] [--stats] [--seed N] [--level N] [--autoplay] "
-        + "[--frame-times fixed|jitter] [--autoplay-mission] [--promo-api URL] [--app-id ID] [--store URL] "
-        + "[--verbose] [--help]";
+        + "[--fps-cap N] [--vsync] [--render-scale S] "
+        + "[--frame-times fixed|jitter] [--autoplay-mission] [--verbose] [--help] "
+        + "[--package-id ID] [--product-name NAME] [--store-address URL] [--developer NAME] [--privacy-address URL] "
+        + "[--promo-api URL]";
 
     public static OptionDefinition? Find(string name)
     {

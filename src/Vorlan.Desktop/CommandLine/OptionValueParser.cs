@@ -1,6 +1,4 @@
 using System.Globalization;
-using Vorlan.Engine.Platform.Links;
-using Vorlan.Game.Promo;
 
 namespace Vorlan.Desktop.CommandLine;
 
@@ -13,6 +11,7 @@ public static class OptionValueParser
     public const int MaxSeconds = 7 * 24 * 60 * 60;
 
     private const int MaxWindowEdge = 16384;
+    private const double MinScale = 0.25;
 
     /// <summary>The value as its kind's type: bool, string, int, double or <see cref="WindowSize"/>.</summary>
     /// <exception cref="FormatException">The text does not fit the kind; the message completes "--name
@@ -47,14 +46,19 @@ public static class OptionValueParser
                 return definition.Choices?.Contains(text) == true
                     ? text
                     : throw Expected(string.Join(" or ", definition.Choices ?? []), text);
-            case OptionKind.WebAddress:
-                return LinkOpener.TryParse(text.Trim(), out Uri? address)
-                    ? address.GetLeftPart(UriPartial.Path).TrimEnd('/')
+            case OptionKind.Scale:
+                return ParseSeconds(text, out double s) && s >= MinScale && s <= 1
+                    ? s
+                    : throw Expected($"a number from {MinScale} to 1", text);
+            case OptionKind.Address:
+                return Vorlan.Engine.Platform.Links.LinkOpener.TryParse(text, out _)
+                    ? text
                     : throw Expected("an http or https address", text);
-            case OptionKind.PackageId:
-                return PackageIds.IsPlausible(text.Trim()) ? text.Trim()
-                    : throw Expected("a package id like com.example.game", text);
-            case OptionKind.KeyBindings:
+            case OptionKind.Text:
+                return text.Trim().Length == 0 || text.Any(char.IsControl)
+                    ? throw Expected("a line of text", text)
+                    : text.Trim();
+            case OptionKind.KeyBindings or OptionKind.AdNetworks or OptionKind.AdKey:
                 throw Expected("given in a settings file", text);
             case OptionKind.Size:
                 return ParseSize(text) ?? throw Expected($"a size WxH with both sides from 1 to {MaxWindowEdge}", text);

@@ -1,6 +1,8 @@
 using System.Buffers;
 using System.Text;
 using System.Text.Json;
+using Vorlan.Game.Ads;
+using Vorlan.Kit.AdNetworks;
 using Vorlan.Kit.TouchControls;
 
 namespace Vorlan.Desktop.CommandLine;
@@ -115,16 +117,28 @@ public static class SettingsFileReader
             return ReadKeyBindings(ref reader, fileName);
         }
 
+        if (definition.Kind == OptionKind.AdNetworks)
+        {
+            return ReadAdNetworks(ref reader, fileName);
+        }
+
+        if (definition.Kind == OptionKind.AdKey)
+        {
+            string value = reader.TokenType == JsonTokenType.String ? reader.GetString()! : throw Fault(fileName,
+                $"key '{key}' must be a string");
+            return AdsConfig.FormError(key, value) is { } error ? throw Fault(fileName, $"key '{key}' {error}") : value;
+        }
+
         string? text = (definition.Kind, reader.TokenType) switch
         {
             (OptionKind.Flag, JsonTokenType.True) => "true",
             (OptionKind.Flag, JsonTokenType.False) => "false",
-            (OptionKind.Path or OptionKind.Size or OptionKind.Scene or OptionKind.Choice or OptionKind.WebAddress
-                or OptionKind.PackageId, JsonTokenType.String) =>
+            (OptionKind.Path or OptionKind.Size or OptionKind.Scene or OptionKind.Choice or OptionKind.Address
+                or OptionKind.Text, JsonTokenType.String) =>
                 reader.GetString(),
             (OptionKind.Integer or OptionKind.Count or OptionKind.Scene, JsonTokenType.Number) =>
                 WholeNumberText(ref reader),
-            (OptionKind.Duration or OptionKind.Moment, JsonTokenType.Number) =>
+            (OptionKind.Duration or OptionKind.Moment or OptionKind.Scale, JsonTokenType.Number) =>
                 Encoding.UTF8.GetString(reader.ValueSpan),
             _ => null,
         };
@@ -234,15 +248,27 @@ public static class SettingsFileReader
         }
     }
 
+    private static AdNetworksSettings ReadAdNetworks(ref Utf8JsonReader reader, string fileName)
+    {
+        JsonElement value = JsonElement.ParseValue(ref reader);
+        try
+        {
+            return AdNetworksSettingsReader.Parse(value, $"settings file '{fileName}'");
+        }
+        catch (FormatException ex)
+        {
+            throw new OptionException(ex.Message, showUsage: false);
+        }
+    }
+
     private static string JsonTypeOf(OptionKind kind) => kind switch
     {
         OptionKind.Flag => "true or false",
         OptionKind.Path => "a string with a path",
         OptionKind.Size => "a string \"WxH\"",
         OptionKind.Scene => "a scene name or build index",
-        OptionKind.WebAddress => "a string with an http or https address",
-        OptionKind.PackageId => "a string with a package id",
-        OptionKind.Choice => "a string",
+        OptionKind.Choice or OptionKind.Text => "a string",
+        OptionKind.Address => "a string with an http or https address",
         _ => "a number",
     };
 

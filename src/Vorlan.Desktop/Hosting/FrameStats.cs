@@ -4,56 +4,61 @@ using System.Globalization;
 namespace Vorlan.Desktop.Hosting;
 
 /// <summary>
-/// Per-frame cost of a run: CPU time of the frame's work (not the wait for the frame cap), bytes allocated
-/// on the main thread and garbage collections. The first second is left out: it holds start-up and warm-up.
+/// Per-frame cost of a run, kept in fixed memory: the time of the frame's whole work (in a window that includes
+/// the drawing raylib finishes in EndDrawing, but not the wait for the frame cap), the frames a second actually
+/// shown, bytes allocated on the main thread and garbage collections. The first second is left out: it holds
+/// start-up and warm-up.
 /// </summary>
 public sealed class FrameStats
 {
     public const double WarmUpSeconds = 1.0;
 
-    private readonly List<double> frameMilliseconds;
+    private readonly FrameTimeHistogram work = new();
     private long allocatedBytes;
     private int collections;
+    private double firstEnd = double.NaN;
+    private double lastEnd;
 
-    public FrameStats(int expectedFrames = 1024)
-    {
-        frameMilliseconds = new List<double>(expectedFrames);
-    }
+    public int Frames => (int)work.Count;
 
-    public int Frames => frameMilliseconds.Count;
+    /// <summary>Frames a second between the ends of the first and the last frame counted.</summary>
+    public double FramesPerSecond => Frames < 2 || lastEnd <= firstEnd ? 0 : (Frames - 1) / (lastEnd - firstEnd);
 
-    /// <summary>Records one frame that ended at <paramref name="runSeconds"/> into the run.</summary>
-    public void Record(double runSeconds, double milliseconds, long allocated, int gcCount)
+    public double MedianMilliseconds => work.Quantile(0.5);
+
+    public double P99Milliseconds => work.Quantile(0.99);
+
+    /// <summary>
+    /// Records one frame that ended at <paramref name="runSeconds"/> into the run (the run's own clock) and at
+    /// <paramref name="wallSeconds"/> on the wall clock, after <paramref name="milliseconds"/> of work.
+    /// </summary>
+    public void Record(double runSeconds, double milliseconds, long allocated, int gcCount, double wallSeconds)
     {
         if (runSeconds <= WarmUpSeconds)
         {
             return;
         }
 
-        frameMilliseconds.Add(milliseconds);
+        work.Add(milliseconds);
         allocatedBytes += allocated;
         collections += gcCount;
+        if (double.IsNaN(firstEnd))
+        {
+            firstEnd = wallSeconds;
+        }
+
+        lastEnd = wallSeconds;
     }
 
     /// <summary>The one summary line printed at the end of a run with --stats.</summary>
     public string Summary()
     {
-        int n = frameMilliseconds.Count;
-        double median = 0;
-        double p99 = 0;
-        if (n > 0)
-        {
-            double[] sorted = frameMilliseconds.ToArray();
-            Array.Sort(sorted);
-            median = n % 2 == 1 ? sorted[n / 2] : (sorted[(n / 2) - 1] + sorted[n / 2]) / 2;
-            p99 = sorted[Math.Max(0, (int)Math.Ceiling(0.99 * n) - 1)];
-        }
-
+        int n = Frames;
         long perFrame = n == 0 ? 0 : (long)Math.Round((double)allocatedBytes / n);
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"stats: frames={n} cpu_ms_median={median:0.000} cpu_ms_p99={p99:0.000} "
-                + $"alloc_bytes_per_frame={perFrame} gc={collections}");
+            $"stats: frames={n} fps={FramesPerSecond:0.0} frame_ms_median={MedianMilliseconds:0.000} "
+            + $"frame_ms_p99={P99Milliseconds:0.000} alloc_bytes_per_frame={perFrame} gc={collections}");
     }
 
     /// <summary>Measures one frame's work on the calling thread.</summary>
@@ -73,10 +78,14 @@ public sealed class FrameStats
         public static Probe Start() =>
             new(Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
 
+        /// <summary>Milliseconds since the probe started.</summary>
+        public double Elapsed => Stopwatch.GetElapsedTime(startTicks).TotalMilliseconds;
+
         public void Stop(FrameStats stats, double runSeconds) => stats.Record(
             runSeconds,
-            Stopwatch.GetElapsedTime(startTicks).TotalMilliseconds,
+            Elapsed,
             GC.GetAllocatedBytesForCurrentThread() - startBytes,
-            GC.CollectionCount(0) - startCollections);
+            GC.CollectionCount(0) - startCollections,
+            Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency);
     }
 }

@@ -1,3 +1,4 @@
+using Vorlan.Autoplay;
 using Vorlan.Desktop.CommandLine;
 using Vorlan.Desktop.Platform;
 using Vorlan.Desktop.Promo;
@@ -7,7 +8,11 @@ using Vorlan.Engine.Platform;
 using Vorlan.Engine.Platform.Links;
 using Vorlan.Engine.Storage;
 using Vorlan.Engine.Timing;
+using Vorlan.Game.Menus;
+using Vorlan.Game.Ads;
+using Vorlan.Kit.AdNetworks;
 using Vorlan.Scenes;
+using Vorlan.Scenes.Ui;
 
 namespace Vorlan.Desktop.Hosting;
 
@@ -19,13 +24,12 @@ public sealed class GameSession : IDisposable
 {
     private readonly DataFolder dataFolder;
     private readonly FileLogSink fileLog;
-    private readonly int firstScene;
-    private readonly PromoSetup promo;
+    private int firstScene;
     private bool shutDown;
+    private PromoSetup? promo;
 
-    private GameSession(DataFolder dataFolder, FileLogSink fileLog, GameWorld world, int firstScene, PromoSetup promo)
+    private GameSession(DataFolder dataFolder, FileLogSink fileLog, GameWorld world, int firstScene)
     {
-        this.promo = promo;
         this.dataFolder = dataFolder;
         this.fileLog = fileLog;
         World = world;
@@ -35,6 +39,9 @@ public sealed class GameSession : IDisposable
     public GameWorld World { get; }
 
     public Log Log => World.Log;
+
+    /// <summary>How the last level the bot played ended, once one has (with <c>--autoplay</c>).</summary>
+    public AutoplayResult? AutoplayEnded { get; private set; }
 
     /// <exception cref="DataFolderInUseException">Another run holds the data folder.</exception>
     /// <exception cref="StartFailedException">The data folder, its log or its saved progress cannot be
@@ -57,22 +64,43 @@ public sealed class GameSession : IDisposable
                 BackgroundLoading = backgroundLoading,
             });
             world.Services.Set(options.ToLaunchOptions(seed));
-            world.Services.Set(options.ToAppIdentity());
+            world.Services.Set(options.App);
             // Headless runs and tests record the links they would open.
             IUrlLauncher launcher = options.Headless ? new RecordingUrlLauncher() : new SystemUrlLauncher();
             world.Services.Set(new LinkOpener(launcher, log));
+            world.Services.Set<IShareSheet>(new SharePanel(world));
+            world.Services.Set<IClipboard>(options.Headless ? new RecordingClipboard() : new RaylibClipboard());
+            PlayerSettings.ApplyAudio(world);
+            // The ads' keys and networks are in place before the first scene asks for an ad. Without a window, or
+            // with the bot playing, nobody presses an ad's close button, so ads close by themselves.
+            AdsMediation.Reset();
+            AdsConfig.Configure(options.AdKeys);
+            bool unattended = options.Headless || options.Autoplay || options.AutoplayMission;
+            AdNetworksSettings ads = options.AdNetworks ?? new AdNetworksSettings();
+            world.Services.Set(ads with { CloseByThemselves = unattended });
             if (options.KeyBindings is not null)
             {
                 world.Services.Set(options.KeyBindings);
             }
 
             GameScenes.Register(world.Scenes);
+            var session = new GameSession(folder, fileLog, world, 0);
+            session.promo = PromoSetup.Start(world, options.PromoApi);
+            if (options.Autoplay || options.AutoplayMission)
+            {
+                AutoplayAttachment.Attach(world, result =>
+                {
+                    log.Notice(result.Line);
+                    session.AutoplayEnded = result;
+                });
+            }
+
             // A level asked for without a scene opens the gameplay scene on it, as does the mission bot.
             bool toGame = options.Level is not null || options.AutoplayMission;
-            int first = FirstSceneIndex(world.Scenes, options.Scene ?? (toGame ? SceneNames.VorlanGame : null));
+            session.firstScene = FirstSceneIndex(
+                world.Scenes, options.Scene ?? (toGame ? SceneNames.VorlanGame : null));
             log.Notice($"Vorlan starting: data folder '{folder.Path}', seed {seed}.");
-            PromoSetup promo = PromoSetup.Start(world, options.PromoApi);
-            return new GameSession(folder, fileLog, world, first, promo);
+            return session;
         }
         catch
         {
@@ -128,7 +156,7 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         Shutdown();
-        promo.Dispose();
+        promo?.Dispose();
         fileLog.Dispose();
         dataFolder.Dispose();
     }

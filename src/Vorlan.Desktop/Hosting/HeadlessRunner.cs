@@ -30,7 +30,9 @@ public static class HeadlessRunner
             return ExitCodes.Failure;
         }
 
-        return ExitCodes.Ok;
+        // A bot run on one level tells its outcome by the exit code; a mission run plays on and ends like any run.
+        bool lost = options.Autoplay && !options.AutoplayMission && session.AutoplayEnded is { Completed: false };
+        return lost ? ExitCodes.Failure : ExitCodes.Ok;
     }
 
     private static void RunFrames(
@@ -45,13 +47,16 @@ public static class HeadlessRunner
 
         world.Input.ScreenSize = new System.Numerics.Vector2(options.Size.Width, options.Size.Height);
 
-        double seconds = options.Seconds!.Value;
-        int frames = (int)Math.Ceiling((seconds / FrameTime) - 1e-6);
+        // With the bot on one level the run ends when the level does; --seconds, if given, still caps it.
+        double seconds = options.Seconds ?? double.PositiveInfinity;
+        int frames = options.Seconds is null ? int.MaxValue : (int)Math.Ceiling((seconds / FrameTime) - 1e-6);
+        bool endsWithLevel = options.Autoplay && !options.AutoplayMission;
 
-        // Frames are only measured when asked for: a long run would otherwise hold every frame's time.
-        FrameStats? stats = options.Stats ? new FrameStats(Math.Min(frames, 1 << 16)) : null;
+        // Frames are only measured when asked for; the statistics keep a fixed size however long the run.
+        FrameStats? stats = options.Stats ? new FrameStats() : null;
         session.LoadFirstScene();
-        for (int i = 0; Continues(driver, i, frames, seconds) && !world.QuitRequested && !stop.Requested; i++)
+        for (int i = 0; Continues(driver, i, frames, seconds) && !world.QuitRequested && !stop.Requested
+            && !(endsWithLevel && session.AutoplayEnded is not null); i++)
         {
             var probe = FrameStats.Probe.Start();
             driver.Frame();

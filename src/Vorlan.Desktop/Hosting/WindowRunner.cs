@@ -1,23 +1,28 @@
+using System.Diagnostics;
 using Raylib_cs;
-using Vorlan.Desktop.Audio;
 using Vorlan.Desktop.CommandLine;
 using Vorlan.Desktop.Input;
+using Vorlan.Desktop.Platform;
 using Vorlan.Desktop.Rendering;
+using Vorlan.Desktop.Rendering.UI;
 using Vorlan.Engine;
-using Vorlan.Engine.Audio;
-using Vorlan.Kit.Audio;
+using Vorlan.Engine.Platform;
+using Vorlan.Game.Menus;
 using Vorlan.Scenes.Content;
 
 namespace Vorlan.Desktop.Hosting;
 
 /// <summary>
 /// Runs the game in a window on the real clock, scenes loading in the background: input, step, draw the world
-/// and the UI, end of frame, swap; at most 60 frames a second.
+/// and the UI, end of frame, swap, then wait for the frame cap (60 a second unless set). The first frame is
+/// drawn as soon as the window is open; the 3D renderer and the sound device come on the frame after it.
 /// </summary>
 public static class WindowRunner
 {
-    public const int FrameRateCap = 60;
     public const string Title = "Vorlan";
+
+    /// <summary>Shows and hides the frame-time overlay.</summary>
+    public const KeyboardKey OverlayKey = KeyboardKey.F3;
 
     public static int Run(HostOptions options, StopSignal stop)
     {
@@ -30,11 +35,16 @@ public static class WindowRunner
                 return ExitCodes.Failure;
             }
 
+            StartupWork startup = StartupWork.Begin();
             int seed = options.Seed ?? Random.Shared.Next();
             var clock = new HeldClock();
             using GameSession session = GameSession.Open(options, clock, seed, backgroundLoading: true);
             RaylibLog.Attach(session.Log);
-            OpenWindow(options, session);
+
+            // The fonts are rasterised on other threads while the window opens.
+            var fonts = new FontCache(session.Log.Info, startup.Fonts);
+            fonts.Prepare();
+            bool software = OpenWindow(options, session, display as X11Probe.Connection);
 
             // The window has its own connection now; ours kept the display from resetting until then.
             display?.Dispose();
@@ -45,7 +55,8 @@ public static class WindowRunner
                 return ExitCodes.Failure;
             }
 
-            return RunWindow(options, session, clock, stop);
+            RenderSettings settings = RenderSettings.For(software, options.RenderScale);
+            return RunWindow(options, session, clock, stop, startup, fonts, settings);
         }
         finally
         {
@@ -53,19 +64,27 @@ public static class WindowRunner
         }
     }
 
-    private static int RunWindow(HostOptions options, GameSession session, HeldClock clock, StopSignal stop)
+    private static int RunWindow(
+        HostOptions options,
+        GameSession session,
+        HeldClock clock,
+        StopSignal stop,
+        StartupWork startup,
+        FontCache fonts,
+        RenderSettings settings)
     {
         try
         {
-            // Esc belongs to the game (pause), not to closing the window.
+            // Esc belongs to the game (pause), not to closing the window. The cap is kept by the host.
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(FrameRateCap);
-            if (options.Fullscreen)
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
+            Raylib.SetTargetFPS(0);
+            // The settings panel switches the window while the game runs; --fullscreen or the stored choice starts it
+            // so.
+            var display = new RaylibDisplayMode();
+            session.World.Services.Set<IDisplayMode>(display);
+            display.Fullscreen = options.Fullscreen || PlayerSettings.Fullscreen(session.World.Prefs);
 
-            return RunFrames(session, clock, options, stop);
+            return RunFrames(options, session, clock, stop, startup, fonts, settings);
         }
         catch (Exception ex) when (ex is not ContentException)
         {
@@ -79,66 +98,76 @@ public static class WindowRunner
     }
 
     /// <summary>
-    /// Opens the window with four-sample antialiasing; where OpenGL turns out to be drawn in software, opens it
-    /// again without, before anything is loaded into it, so such machines keep their frame rate.
+    /// Opens the window once: with four-sample antialiasing unless OpenGL looks drawn in software before it
+    /// opens. True when the renderer's name, read as it opens, says software.
     /// </summary>
-    private static void OpenWindow(HostOptions options, GameSession session)
+    private static bool OpenWindow(HostOptions options, GameSession session, X11Probe.Connection? display)
     {
-        const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint;
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (options.Vsync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        bool guess = SoftwareGl.Likely(
+            Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(), () => display?.HasGpuDriver() ?? false);
+        if (!guess)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
         RaylibLog.BeginWindowStart();
-        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Size.Width, options.Size.Height, Title);
         RaylibLog.EndWindowStart();
-        if (Raylib.IsWindowReady() && SoftwareGl.IsSoftware(RaylibLog.Renderer))
+        bool software = SoftwareGl.IsSoftware(RaylibLog.Renderer);
+        if (software)
         {
-            Raylib.CloseWindow();
-            Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(options.Size.Width, options.Size.Height, Title);
             session.Log.Info(
-                $"OpenGL is drawn in software ({RaylibLog.Renderer}): no antialiasing, to keep the frame rate.");
+                $"OpenGL is drawn in software ({RaylibLog.Renderer}): the 3D view is drawn at a lower resolution"
+                + (guess ? " and without antialiasing" : string.Empty) + ", to keep the frame rate.");
         }
+
+        return software;
     }
 
-    private static int RunFrames(GameSession session, HeldClock clock, HostOptions options, StopSignal stop)
+    private static int RunFrames(
+        HostOptions options,
+        GameSession session,
+        HeldClock clock,
+        StopSignal stop,
+        StartupWork startup,
+        FontCache fonts,
+        RenderSettings settings)
     {
         GameWorld world = session.World;
         var input = new InputMapper();
-        using var fonts = new FontCache(session.Log.Info);
-        using var worldRenderer = new WorldRenderer();
+        // The fonts' textures go before the window does, at the end of this method.
+        using FontCache ownedFonts = fonts;
         using var ui = new UiRenderer(fonts);
-        if (!worldRenderer.ShaderReady)
-        {
-            session.Log.Error("The lit shader could not be built; shapes are drawn without light.");
-        }
-
-        if (!worldRenderer.SkyReady)
-        {
-            session.Log.Error("The sky shader could not be built; the sky is the plain background colour.");
-        }
-
-        if (!worldRenderer.ShadowsReady)
-        {
-            session.Log.Info("The driver refused the shadow map; the world is drawn without shadows.");
-        }
-
-        // The game's sounds are synthesised here, at start-up, and made into raylib sounds while the device
-        // is fresh; without a device the audio system plays silently and says so once.
-        using RaylibAudioOutput audio = RaylibAudioOutput.Open();
-        AudioSystem.For(world).Output = audio;
-        audio.Preload(KitAudio.Standard.All);
-
+        using var late = new LateStart(session, clock, startup, settings);
         var stats = new FrameStats();
+        var live = new LiveFrameTimes();
+        var pacer = new FramePacer(options.FpsCap);
+        bool overlay = false;
         int exitCode = ExitCodes.Ok;
         clock.Start();
         session.LoadFirstScene();
         while (!Raylib.WindowShouldClose() && !world.QuitRequested && !stop.Requested)
         {
             var probe = FrameStats.Probe.Start();
+            late.Step();
+            overlay ^= Raylib.IsKeyPressed(OverlayKey);
             input.Read(world.Input);
             world.Step();
             Raylib.BeginDrawing();
-            worldRenderer.Draw(world);
+            late.DrawWorld(world);
             ui.Draw(world);
+            if (overlay)
+            {
+                FrameTimeOverlay.Draw(fonts, live.Text);
+            }
+
             double now = world.Time.RealTimeSinceStartup;
             bool shoot = options.ScreenshotPath is not null && now >= options.ScreenshotAt;
             if (shoot)
@@ -147,12 +176,17 @@ public static class WindowRunner
             }
 
             world.EndFrame();
-            probe.Stop(stats, now);
             Raylib.EndDrawing();
+
+            // The frame's work ends once the swap has taken what was drawn; the wait for the cap is not in it.
+            probe.Stop(stats, now);
+            live.Add(probe.Elapsed, Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency);
             if (shoot || now >= options.Seconds)
             {
                 break;
             }
+
+            pacer.Wait();
         }
 
         session.Shutdown();

@@ -4,11 +4,16 @@ namespace Vorlan.Desktop.Hosting;
 
 /// <summary>
 /// Opens the X display the way the window library will, so an unreachable DISPLAY is found before raylib,
-/// which crashes on it instead of failing. The connection is held until the window is open: a virtual X
-/// server resets when its last client leaves, and a window opened during that reset finds no display.
+/// which crashes on it instead of failing, and asks it whether a GPU driver serves it. The connection is held
+/// until the window is open: a virtual X server resets when its last client leaves, and a window opened during
+/// that reset finds no display.
 /// </summary>
 public static unsafe class X11Probe
 {
+    // X servers whose OpenGL is drawn by a GPU offer one of these to their clients; a virtual or remote one
+    // (Xvfb, Xvnc, xrdp) offers none, and OpenGL there is drawn in software.
+    private static readonly string[] GpuExtensions = ["DRI3", "DRI2", "NV-GLX"];
+
     // A display that is being started or reset answers within moments.
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(3);
     private static readonly TimeSpan Retry = TimeSpan.FromMilliseconds(100);
@@ -63,6 +68,37 @@ public static unsafe class X11Probe
             this.library = library;
             this.close = close;
             this.display = display;
+        }
+
+        /// <summary>Whether the display offers a GPU driver's extension; false once closed.</summary>
+        public bool HasGpuDriver()
+        {
+            if (display == 0 || !NativeLibrary.TryGetExport(library, "XQueryExtension", out nint query))
+            {
+                return false;
+            }
+
+            var ask = (delegate* unmanaged<nint, nint, int*, int*, int*, int>)query;
+            foreach (string name in GpuExtensions)
+            {
+                nint text = Marshal.StringToHGlobalAnsi(name);
+                try
+                {
+                    int opcode;
+                    int firstEvent;
+                    int firstError;
+                    if (ask(display, text, &opcode, &firstEvent, &firstError) != 0)
+                    {
+                        return true;
+                    }
+                }
+                finally
+                {
+                    Marshal.FreeHGlobal(text);
+                }
+            }
+
+            return false;
         }
 
         public void Dispose()

@@ -2,10 +2,22 @@ using Raylib_cs;
 
 namespace Vorlan.Desktop.Rendering;
 
-/// <summary>A world pass whose solids throw shadows: it draws them once more, into the sun's depth map, before the
-/// view.</summary>
+/// <summary>
+/// A world pass whose solids throw shadows: it draws them once more, into the sun's depth map, before the view.
+/// The map of what stands still is kept between frames and drawn again only when a caster's key changes; what
+/// <see cref="Moves"/> (people) is drawn over a copy of it every frame.
+/// </summary>
 public interface IShadowCaster
 {
+    /// <summary>Whether this caster's solids move most frames.</summary>
+    bool Moves { get; }
+
+    /// <summary>
+    /// A number that changes whenever what this caster would draw into the map (within
+    /// <see cref="RenderFrame.LightFrustum"/>) changes; for a caster that moves, 0 when it has nothing to draw.
+    /// </summary>
+    ulong ShadowKey(RenderFrame frame);
+
     /// <summary>Draws the solids with <paramref name="depth"/>, the depth-only material.</summary>
     void DrawShadow(RenderFrame frame, Material depth);
 }

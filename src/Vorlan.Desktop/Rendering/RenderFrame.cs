@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Vorlan.Desktop.Rendering.Geometry;
 using Vorlan.Desktop.Rendering.Materials;
+using Vorlan.Desktop.Rendering.Shaders;
 using Vorlan.Engine;
 
 namespace Vorlan.Desktop.Rendering;

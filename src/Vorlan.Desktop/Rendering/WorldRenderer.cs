@@ -1,5 +1,7 @@
 using Raylib_cs;
 using Vorlan.Desktop.Rendering.Materials;
+using Vorlan.Desktop.Rendering.Passes;
+using Vorlan.Desktop.Rendering.Shaders;
 using Vorlan.Desktop.Rendering.Shadows;
 using Vorlan.Engine;
 using EngineCamera = Vorlan.Engine.Rendering.Camera;
@@ -15,26 +17,31 @@ public sealed class WorldRenderer : IDisposable
 {
     private readonly LitShader shader = new();
     private readonly LitShader carriedShader = new(carried: true);
-    private readonly MaterialTextures textures = new();
+    private readonly MaterialTextures textures;
+    private readonly ScaledView scaled = new();
+    private readonly RenderSettings settings;
     private readonly SceneView view = new();
     private readonly List<IWorldPass> passes = new();
     private readonly List<IShadowCaster> casters = new();
     private readonly ShadowMap shadows = new();
     private readonly RenderFrame frame;
 
-    public WorldRenderer()
+    public WorldRenderer(RenderSettings settings, MaterialPixels pixels)
     {
+        this.settings = settings;
+        textures = new MaterialTextures(pixels, settings.CheapFiltering);
         frame = new RenderFrame(shader, carriedShader, textures);
-        var sky = new Sky();
+        var sky = new SkyPass();
         var shapes = new ShapePass();
         passes.Add(shapes);
-        passes.Add(new FigureRenderer());
+        passes.Add(new FigurePass());
         passes.Add(sky);
-        passes.Add(new DecalRenderer());
+        passes.Add(new DecalPass());
         passes.Add(shapes.SeeThroughPass);
-        passes.Add(new BillboardRenderer());
-        passes.Add(new ParticleRenderer());
-        passes.Add(new HealthBarRenderer());
+        passes.Add(new BillboardPass());
+        passes.Add(new ParticlePass());
+        passes.Add(new HealthBarPass());
+        casters.Add(shapes.MovingShadows);
         SkyReady = sky.IsReady;
         foreach (IWorldPass pass in passes)
         {
@@ -71,15 +78,15 @@ public sealed class WorldRenderer : IDisposable
             return;
         }
 
-        Raylib.ClearBackground(ColorConvert.ToRaylib(camera.Background with { A = 1f }));
         Camera3D raylibCamera = SceneView.ToRaylib(camera);
         LightingSetup lighting = view.Lighting(world, camera);
         shader.SetFrame(lighting, raylibCamera.Position);
         carriedShader.SetFrame(lighting, raylibCamera.Position);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        frame.Begin(
-            world, camera.Transform, raylibCamera, camera.NearClip, camera.FarClip,
-            Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight()), lighting);
+        float aspect = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
+        frame.Begin(world, camera.Transform, raylibCamera, camera.NearClip, camera.FarClip, aspect, lighting);
+
+        // The sun's map first: it has a target of its own, which ends by going back to the window.
         if (shadows.IsReady && shader.IsReady)
         {
             shadows.Render(frame, casters, camera.NearClip, camera.FarClip);
@@ -92,6 +99,8 @@ public sealed class WorldRenderer : IDisposable
             carriedShader.SetShadow(null, System.Numerics.Matrix4x4.Identity, ShadowMap.Resolution);
         }
 
+        bool intoTexture = scaled.Begin(settings.Scale);
+        Raylib.ClearBackground(ColorConvert.ToRaylib(camera.Background with { A = 1f }));
         Raylib.BeginMode3D(raylibCamera);
         foreach (IWorldPass pass in passes)
         {
@@ -99,6 +108,10 @@ public sealed class WorldRenderer : IDisposable
         }
 
         Raylib.EndMode3D();
+        if (intoTexture)
+        {
+            scaled.End();
+        }
     }
 
     public void Dispose()
@@ -109,6 +122,7 @@ public sealed class WorldRenderer : IDisposable
         }
 
         shadows.Dispose();
+        scaled.Dispose();
         textures.Dispose();
         carriedShader.Dispose();
         shader.Dispose();

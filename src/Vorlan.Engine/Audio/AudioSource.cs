@@ -28,6 +28,9 @@ public sealed class AudioSource : Component
 
     public bool Mute { get; set; }
 
+    /// <summary>A sound of the menus and buttons, which the effects volume leaves alone.</summary>
+    public bool Interface { get; set; }
+
     /// <summary>0 heard the same everywhere, 1 fully positional.</summary>
     public float SpatialBlend { get; set; }
 

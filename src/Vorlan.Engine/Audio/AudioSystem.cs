@@ -50,6 +50,9 @@ public sealed class AudioSystem : IFrameSystem
     /// <summary>Scales every voice (the game's sound setting).</summary>
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>Scales every voice but the interface sounds (<see cref="AudioSource.Interface"/>).</summary>
+    public float EffectsVolume { get; set; } = 1f;
+
     public int ActiveVoiceCount
     {
         get
@@ -226,7 +229,8 @@ public sealed class AudioSystem : IFrameSystem
 
             float distance = listener is null ? 0f : Vector3.Distance(ears, v.Position);
             float gain = AudioAttenuation.Volume(
-                v.Volume, v.SpatialBlend, distance, v.MinDistance, v.MaxDistance) * MasterVolume;
+                v.Volume, v.SpatialBlend, distance, v.MinDistance, v.MaxDistance) * MasterVolume
+                * (v.Source is { Interface: true } ? 1f : EffectsVolume);
             float pan = listener is null ? 0f : AudioAttenuation.Pan(ears, right, v.Position, v.SpatialBlend);
             output.SetVoice(i, gain, pan, v.Pitch);
         }

@@ -202,7 +202,7 @@ public sealed class GameObject
 
         // The whole subtree takes its new state before any component hears of it, so a wake or a disable
         // sees its children as they now are.
-        var changed = new List<GameObject>();
+        List<GameObject> changed = World.Lifecycle.ObjectLists.Rent();
         UpdateActiveInHierarchy(changed);
         foreach (GameObject obj in changed)
         {
@@ -216,6 +216,8 @@ public sealed class GameObject
                 World.Lifecycle.OnObjectDeactivated(obj);
             }
         }
+
+        World.Lifecycle.ObjectLists.Return(changed);
     }
 
     private bool WouldBeActiveInHierarchy => activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);

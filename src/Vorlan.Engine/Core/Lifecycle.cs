@@ -12,6 +12,7 @@ internal sealed class Lifecycle
     private readonly List<Component> fixedUpdaters = new();
     private readonly List<Component> lateUpdaters = new();
     private readonly List<Component> wakeAfterBuild = new();
+    private readonly ListPool<Component> snapshots = new();
     private int buildDepth;
     private bool needsCompaction;
 
@@ -107,7 +108,8 @@ internal sealed class Lifecycle
         }
 
         // A snapshot: a wake may add components (they wake on their own) or destroy some.
-        foreach (Component c in obj.Components.ToArray())
+        List<Component> snapshot = snapshots.RentCopy(obj.Components);
+        foreach (Component c in snapshot)
         {
             if (c.IsDestroyed || !obj.ActiveInHierarchy)
             {
@@ -120,16 +122,24 @@ internal sealed class Lifecycle
                 Enable(c);
             }
         }
+
+        snapshots.Return(snapshot);
     }
 
     public void OnObjectDeactivated(GameObject obj)
     {
-        foreach (Component c in obj.Components.ToArray())
+        List<Component> snapshot = snapshots.RentCopy(obj.Components);
+        foreach (Component c in snapshot)
         {
             Disable(c);
             world.Routines.StopAll(c);
         }
+
+        snapshots.Return(snapshot);
     }
+
+    /// <summary>Lists for the objects a switch on or off reaches, rented and given back by the switch.</summary>
+    public ListPool<GameObject> ObjectLists { get; } = new();
 
     /// <summary>
     /// Frame stage 3: first runs of components that became active since the last frame. Components that a first

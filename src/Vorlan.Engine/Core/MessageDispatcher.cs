@@ -6,6 +6,8 @@ namespace Vorlan.Engine;
 internal sealed class MessageDispatcher
 {
     private readonly GameWorld world;
+    private readonly ListPool<GameObject> chains = new();
+    private readonly ListPool<Component> receiverLists = new();
 
     public MessageDispatcher(GameWorld world)
     {
@@ -23,7 +25,7 @@ internal sealed class MessageDispatcher
     public void SendUpwards(GameObject target, string methodName)
     {
         // The chain as it stands when the message was sent; a handler may re-parent or destroy objects.
-        var chain = new List<GameObject>();
+        List<GameObject> chain = chains.Rent();
         for (Transform? t = target.Transform; t is not null; t = t.Parent)
         {
             chain.Add(t.GameObject);
@@ -38,6 +40,7 @@ internal sealed class MessageDispatcher
             }
         }
 
+        chains.Return(chain);
         if (!received)
         {
             world.Log.Error($"Message '{methodName}' has no receiver on '{target.Name}' or its parents.");
@@ -47,7 +50,7 @@ internal sealed class MessageDispatcher
     private bool Deliver(GameObject target, string methodName)
     {
         // A handler may add or remove components; deliver to those present when the message was sent.
-        Component[] receivers = target.Components.ToArray();
+        List<Component> receivers = receiverLists.RentCopy(target.Components);
 
         bool received = false;
         foreach (Component c in receivers)
@@ -67,6 +70,7 @@ internal sealed class MessageDispatcher
             world.Invoke(c, method);
         }
 
+        receiverLists.Return(receivers);
         return received;
     }
 }

@@ -100,9 +100,14 @@ public sealed class NavMesh
         return true;
     }
 
-    /// <summary>True when an agent may step from the cell to its neighbour in direction
-    /// <paramref name="dir"/>.</summary>
-    internal bool HasLink(int cell, int dir) => (links[cell] & (1 << dir)) != 0;
+    /// <summary>True when an agent may step from the cell to its neighbour in direction <paramref name="dir"/>.
+    /// </summary>
+    public bool HasLink(int cell, int dir) => (links[cell] & (1 << dir)) != 0;
+
+    /// <summary>
+    /// The cell next to <paramref name="cell"/> in direction <paramref name="dir"/> (0-3 straight, 4-7 diagonal).
+    /// </summary>
+    public int NeighbourOf(int cell, int dir) => cell + (DirZ[dir] * Width) + DirX[dir];
 
     internal bool InMask(int cell, int areaMask) => areas[cell] != NoArea && NavMeshAreas.InMask(areas[cell], areaMask);
 
@@ -132,8 +137,8 @@ public sealed class NavMesh
     public bool CalculatePath(Vector3 from, Vector3 to, int areaMask, NavMeshPath path) =>
         SharedQuery.CalculatePath(from, to, areaMask, path);
 
-    public NavMeshQuery CreateQuery(int maxSearchNodes = NavMeshQuery.DefaultMaxSearchNodes) =>
-        new(this, maxSearchNodes);
+    /// <summary>A query of its own (for another thread); without a budget a search may cover the whole mesh.</summary>
+    public NavMeshQuery CreateQuery(int? maxSearchNodes = null) => new(this, maxSearchNodes);
 
     internal NavMeshQuery SharedQuery => sharedQuery ??= new NavMeshQuery(this);
 

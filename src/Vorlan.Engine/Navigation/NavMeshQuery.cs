@@ -26,10 +26,14 @@ public sealed class NavMeshQuery
     private Vector3[] points = new Vector3[64];
     private int generation;
 
-    public NavMeshQuery(NavMesh mesh, int maxSearchNodes = DefaultMaxSearchNodes)
+    /// <param name="maxSearchNodes">
+    /// Most cells one search expands; by default every walkable cell of the mesh (and at least
+    /// <see cref="DefaultMaxSearchNodes"/>), so a target that can be reached always is.
+    /// </param>
+    public NavMeshQuery(NavMesh mesh, int? maxSearchNodes = null)
     {
         this.mesh = mesh;
-        MaxSearchNodes = maxSearchNodes;
+        MaxSearchNodes = maxSearchNodes ?? Math.Max(DefaultMaxSearchNodes, mesh.WalkableCellCount);
         int n = mesh.CellCount;
         nodes = new SearchNode[n];
         open = new BucketQueue(2 * n);

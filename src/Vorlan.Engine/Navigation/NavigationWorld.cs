@@ -5,7 +5,8 @@ namespace Vorlan.Engine.Navigation;
 /// <summary>
 /// The navigation of one world: the active mesh (set by whoever loads a level area) and the agents on it.
 /// Once per frame, after the per-frame methods, every agent plans its step, the crowd bends the steps
-/// so agents keep apart, and the agents move.
+/// so agents keep apart, and the agents move. Neighbours are found through a grid of the crowd
+/// (<see cref="CrowdGrid"/>), so the crowd's cost grows in proportion to its agents.
 /// </summary>
 public sealed class NavigationWorld : IFrameSystem
 {
@@ -18,6 +19,10 @@ public sealed class NavigationWorld : IFrameSystem
 
     private readonly List<NavMeshAgent> agents = new();
     private readonly List<NavMeshAgent> stepping = new();
+    private readonly CrowdGrid grid = new();
+    private readonly List<int> near = new();
+    private float cellSize = 1f;
+
     private NavigationWorld()
     {
     }
@@ -113,6 +118,8 @@ public sealed class NavigationWorld : IFrameSystem
             agent.PlanStep(mesh, dt);
         }
 
+        cellSize = CellSize(dt);
+        grid.Build(stepping, cellSize);
         SettleCrowd();
         for (int i = 0; i < stepping.Count; i++)
         {
@@ -122,6 +129,7 @@ public sealed class NavigationWorld : IFrameSystem
 
         for (int pass = 0; pass < OverlapPasses; pass++)
         {
+            grid.Build(stepping, cellSize);
             ResolveOverlaps();
         }
 
@@ -129,6 +137,23 @@ public sealed class NavigationWorld : IFrameSystem
         {
             agent.Commit(dt);
         }
+    }
+
+    /// <summary>
+    /// Wide enough that every agent within reach of another (for keeping apart, settling or overlapping) lies in
+    /// the nine cells round it, even after the agents before it in the frame have taken their step.
+    /// </summary>
+    private float CellSize(float dt)
+    {
+        float radius = 0f;
+        float speed = 0f;
+        foreach (NavMeshAgent agent in stepping)
+        {
+            radius = MathF.Max(radius, agent.Radius);
+            speed = MathF.Max(speed, agent.Speed);
+        }
+
+        return MathF.Max(0.5f, (2f * radius * (1f + SeparationReach)) + ContactSlack + (2f * speed * dt));
     }
 
     private static bool TryReach(NavMesh mesh, Vector3 from, Vector3 to, int areaMask, out Vector3 reached)
@@ -155,9 +180,10 @@ public sealed class NavigationWorld : IFrameSystem
         for (int pass = 0; pass < maxPasses && changed; pass++)
         {
             changed = false;
-            foreach (NavMeshAgent self in stepping)
+            for (int i = 0; i < stepping.Count; i++)
             {
-                if (self.WantsToMove && self.HeadingForEnd && ShouldSettle(self))
+                NavMeshAgent self = stepping[i];
+                if (self.WantsToMove && self.HeadingForEnd && ShouldSettle(i))
                 {
                     self.WantsToMove = false;
                     changed = true;
@@ -166,14 +192,17 @@ public sealed class NavigationWorld : IFrameSystem
         }
     }
 
-    private bool ShouldSettle(NavMeshAgent self)
+    private bool ShouldSettle(int index)
     {
+        NavMeshAgent self = stepping[index];
         Vector3 goal = self.Path.GetCorner(self.Path.CornerCount - 1);
         float ownGoalDistance = NavMeshAgent.Flat(goal - self.Position).Length();
         float remaining = self.RemainingDistance;
-        foreach (NavMeshAgent other in stepping)
+        grid.Near(self.Position, index, near);
+        foreach (int j in near)
         {
-            if (other == self || !other.IsOnNavMesh)
+            NavMeshAgent other = stepping[j];
+            if (!other.IsOnNavMesh)
             {
                 continue;
             }
@@ -211,10 +240,11 @@ public sealed class NavigationWorld : IFrameSystem
         float preferredSpeed = preferred.Length();
         Vector3 heading = preferredSpeed > 1e-5f ? preferred / preferredSpeed : Vector3.Zero;
         Vector3 push = Vector3.Zero;
-        for (int j = 0; j < stepping.Count; j++)
+        grid.Near(self.Position, index, near);
+        foreach (int j in near)
         {
             NavMeshAgent other = stepping[j];
-            if (j == index || !other.IsOnNavMesh)
+            if (!other.IsOnNavMesh)
             {
                 continue;
             }
@@ -261,10 +291,11 @@ public sealed class NavigationWorld : IFrameSystem
                 continue;
             }
 
-            for (int j = i + 1; j < stepping.Count; j++)
+            grid.Near(a.Position, i, near);
+            foreach (int j in near)
             {
                 NavMeshAgent b = stepping[j];
-                if (!b.IsOnNavMesh)
+                if (j <= i || !b.IsOnNavMesh)
                 {
                     continue;
                 }

@@ -87,6 +87,12 @@ public sealed class Time
 
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>
+    /// While something outside the game holds the screen (a full-screen ad), game time stands still whatever the
+    /// time scale; the scale itself is left as the game set it, so play resumes with it.
+    /// </summary>
+    public bool Held { get; set; }
+
     internal double GameTimeExact { get; private set; }
 
     internal double RealTimeExact { get; private set; }
@@ -98,7 +104,7 @@ public sealed class Time
         double realDelta = Math.Max(0, realNow - RealTimeExact);
         RealTimeExact = realNow;
         UnscaledDeltaTime = (float)Math.Min(realDelta, maximumDeltaTime);
-        FrameDeltaTime = UnscaledDeltaTime * timeScale;
+        FrameDeltaTime = Held ? 0f : UnscaledDeltaTime * timeScale;
         GameTimeExact += FrameDeltaTime;
         FixedTimeAccumulator += FrameDeltaTime;
         FrameCount++;

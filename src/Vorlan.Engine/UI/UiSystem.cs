@@ -69,16 +69,16 @@ public sealed class UiSystem
     {
         InputState input = world.Input;
         PointerOverUi = false;
-        if (!input.MouseCaptured)
+        if (!input.PointerCaptured)
         {
-            Process(MouseId, input.MousePosition, input.GetMouseButton(PointerButton.Left));
+            Process(MouseId, input.MousePosition, input.PointerButtonHeld(PointerButton.Left));
         }
         else if (pointers.ContainsKey(MouseId))
         {
             Process(MouseId, input.MousePosition, false);
         }
 
-        for (int i = 0; i < input.TouchCount; i++)
+        for (int i = 0; i < input.PointerTouchCount; i++)
         {
             Touch touch = input.GetTouch(i);
             Process(touch.Id, touch.Position, touch.Down);

@@ -176,7 +176,9 @@ public class WeaponPickup : Component, IUsableItem, IExpiringPickup
 
     private void Take(WeaponList list, WeaponSlot slot)
     {
-        // Full hands: the loadout can leave more weapons owned than the capacity, and that is full too.
+        // The hands are counted as they are now: the loadout's purchase pass changes ownership without a recount.
+        // More weapons owned than the capacity is full too.
+        list.Recount();
         if (list.OwnedCount >= list.Capacity && slot.CountsTowardTotal)
         {
             GiveUpOne(list, slot);
@@ -215,7 +217,8 @@ public class WeaponPickup : Component, IUsableItem, IExpiringPickup
 
         weaponToDrop = found;
         WeaponSlot given = list.Slots[weaponToDrop];
-        if (!removeOnUse || granted.DropDuplicates)
+        // A weapon granted by a reusable pickup leaves no copy behind, whichever side carries the flag.
+        if (!removeOnUse || granted.DropDuplicates || given.DropDuplicates)
         {
             given.Owned = false;
             given.DropDuplicates = false;

@@ -8,6 +8,7 @@ namespace Vorlan.Kit.TouchControls;
 public sealed class KeyBindings
 {
     private readonly Dictionary<string, Key[]> keys = new(StringComparer.Ordinal);
+    private readonly HashSet<string> rebound = new(StringComparer.Ordinal);
 
     public KeyBindings()
     {
@@ -23,6 +24,9 @@ public sealed class KeyBindings
         Set(ControlActions.PickUp, Key.E);
         Set(ControlActions.Pause, Key.Escape);
     }
+
+    /// <summary>The actions a settings file's "keys" named; every other action keeps its default.</summary>
+    public IReadOnlyCollection<string> Rebound => rebound;
 
     public IReadOnlyList<Key> KeysFor(string action) =>
         keys.TryGetValue(action, out Key[]? bound) ? bound : throw UnknownAction(action);
@@ -62,6 +66,7 @@ public sealed class KeyBindings
                         + $"the actions are {string.Join(", ", ControlActions.All)}.");
             }
 
+            bindings.rebound.Add(action);
             bindings.keys[action] = property.Value.ValueKind switch
             {
                 JsonValueKind.String => [ParseKey(property.Value, fileName, action)],
@@ -76,6 +81,22 @@ public sealed class KeyBindings
         return bindings;
     }
 
+    /// <summary>A key from its name as the settings file and the preference store write it; false if none.</summary>
+    public static bool TryParseKeyName(string name, out Key key)
+    {
+        key = Key.None;
+        name = name.Trim();
+        if (name.Length == 1 && char.IsAsciiDigit(name[0]))
+        {
+            key = Key.Digit0 + (name[0] - '0');
+            return true;
+        }
+
+        // Enum parsing also takes numbers and comma lists; only plain names are keys here.
+        bool plainName = name.Length > 0 && name.All(char.IsAsciiLetterOrDigit) && char.IsAsciiLetter(name[0]);
+        return plainName && Enum.TryParse(name, ignoreCase: true, out key) && key != Key.None;
+    }
+
     private static Key ParseKey(JsonElement value, string fileName, string action)
     {
         if (value.ValueKind != JsonValueKind.String)
@@ -84,14 +105,7 @@ public sealed class KeyBindings
         }
 
         string name = value.GetString()!.Trim();
-        if (name.Length == 1 && char.IsAsciiDigit(name[0]))
-        {
-            return Key.Digit0 + (name[0] - '0');
-        }
-
-        // Enum parsing also takes numbers and comma lists; only plain names are keys here.
-        bool plainName = name.Length > 0 && name.All(char.IsAsciiLetterOrDigit) && char.IsAsciiLetter(name[0]);
-        if (plainName && Enum.TryParse(name, ignoreCase: true, out Key key) && key != Key.None)
+        if (TryParseKeyName(name, out Key key))
         {
             return key;
         }

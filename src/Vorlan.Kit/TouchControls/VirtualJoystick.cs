@@ -18,6 +18,7 @@ public sealed class VirtualJoystick : Component, IPointerDownHandler, IDragHandl
     private Vector2 pointerValue;
     private Vector2 externalValue;
     private bool activated = true;
+    private bool hidden;
 
     /// <summary>The knob, anchored at the base's centre; moved to show the value.</summary>
     public RectTransform? Knob { get; set; }
@@ -27,6 +28,17 @@ public sealed class VirtualJoystick : Component, IPointerDownHandler, IDragHandl
 
     /// <summary>Opacity while shown but disabled.</summary>
     public float DisabledAlpha { get; set; } = 0.35f;
+
+    /// <summary>Not drawn and not touched, while keys may still move it (on-screen controls switched off).</summary>
+    public bool Hidden
+    {
+        get => hidden;
+        set
+        {
+            hidden = value;
+            RefreshLook();
+        }
+    }
 
     /// <summary>A deactivated stick is hidden, lets the pointer through and reads zero.</summary>
     public bool Activated
@@ -172,8 +184,8 @@ public sealed class VirtualJoystick : Component, IPointerDownHandler, IDragHandl
         }
 
         bool live = IsLive;
-        group.Alpha = !activated ? 0f : live ? 1f : DisabledAlpha;
-        group.BlocksRaycasts = live;
+        group.Alpha = !activated || hidden ? 0f : live ? 1f : DisabledAlpha;
+        group.BlocksRaycasts = live && !hidden;
         group.Interactable = live;
     }
 

@@ -202,7 +202,16 @@ public sealed class Firearm : Component
             }
 
             Vector3 end = ShotResolver.Shoot(
-                World, origin, direction, Range, Damage, ImpactForce / pellets, HitMask, owner.Effects, out _);
+                World,
+                origin,
+                direction,
+                Range,
+                Damage,
+                ImpactForce / pellets,
+                HitMask,
+                owner.Effects,
+                out _,
+                new ShotResolver.ShotSource(Slot.WeaponNumber, muzzle));
             owner.Effects?.Tracer(muzzle, end);
         }
 

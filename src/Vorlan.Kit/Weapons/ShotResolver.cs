@@ -26,7 +26,8 @@ public static class ShotResolver
         float force,
         int mask,
         WeaponEffects? effects,
-        out bool hit)
+        out bool hit,
+        ShotSource source = default)
     {
         hit = false;
         if (PhysicsWorld.Find(world) is not { } physics
@@ -39,6 +40,13 @@ public static class ShotResolver
         Collider collider = found.Collider;
         if (collider.GameObject.Layer == PhysicsLayers.Characters && collider.GetComponent<IHitZone>() is { } zone)
         {
+            // A follower (the bullet camera) may carry the shot to the zone in its own time.
+            if (source.WeaponNumber >= 0 && world.Services.Get<IShotFollower>() is { } follower
+                && follower.TryFollow(source.WeaponNumber, source.Muzzle, direction, found, zone, damage))
+            {
+                return found.Point;
+            }
+
             zone.ApplyDamage(damage, direction);
         }
         else if (collider.GetComponentInParent<IShootable>() is { } shootable)
@@ -53,5 +61,16 @@ public static class ShotResolver
 
         effects?.ImpactEffects(collider, found.Point, false, false, found.Normal);
         return found.Point;
+    }
+
+    /// <summary>
+    /// The weapon a shot came from and its muzzle; a weapon number below 0 means no follower is asked.
+    /// </summary>
+    public readonly record struct ShotSource(int WeaponNumber, Vector3 Muzzle)
+    {
+        public ShotSource()
+            : this(-1, Vector3.Zero)
+        {
+        }
     }
 }

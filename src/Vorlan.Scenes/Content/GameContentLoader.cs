@@ -9,6 +9,13 @@ public static class GameContentLoader
         MissionCatalogueReader.Parse(
             ContentFiles.CatalogueFile, ReadFile(ContentFiles.CatalogueFile, ContentFiles.CataloguePath(root)));
 
+    /// <summary>One level area of mission 0, by its level index.</summary>
+    public static LevelArea LoadArea(string root, int levelIndex)
+    {
+        string file = ContentFiles.LevelFileName(levelIndex);
+        return LevelAreaReader.Parse(file, ReadFile(file, ContentFiles.LevelPath(root, levelIndex)));
+    }
+
     /// <summary>The catalogue and every level area of mission 0, reporting progress from 0 to 1.</summary>
     public static GameContent Load(string root, IProgress<float>? progress = null)
     {

@@ -73,6 +73,7 @@ public static class HudBuilder
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(60f, 24f));
         grenade.GameObject.SetActive(false);
 
+        HitMarks(canvas, rig.Camera.Transform);
         (GameObject pickUp, Text pickUpInfo) = PickUpControl(canvas, input);
         GameObject video = VideoButton(canvas);
 
@@ -84,6 +85,25 @@ public static class HudBuilder
         return new HudParts(
             canvas, kitHud, target, health, gunImage, gunBullets, grenades, grenade.GameObject, video, pickUp,
             pickUpInfo, pause, stick, pad);
+    }
+
+    /// <summary>Red glows at the edges toward the enemy that just hit the player.</summary>
+    private static void HitMarks(Canvas canvas, Transform view)
+    {
+        RectTransform panel = UiFactory.Panel(canvas, "Hit Direction");
+        HitDirectionMarker marker = panel.GameObject.AddComponent<HitDirectionMarker>(m => m.View = view);
+        var glow = new Color(0.85f, 0.05f, 0.02f, 0f);
+        const float thick = 70f;
+        var across = new Vector2(900f, thick);
+        var upright = new Vector2(thick, 560f);
+        var top = new Vector2(0.5f, 0f);
+        var right = new Vector2(1f, 0.5f);
+        var bottom = new Vector2(0.5f, 1f);
+        var left = new Vector2(0f, 0.5f);
+        marker.Edges[0] = UiFactory.Image(panel, "Ahead", glow).At(top, Vector2.Zero, across, top);
+        marker.Edges[1] = UiFactory.Image(panel, "Right", glow).At(right, Vector2.Zero, upright, right);
+        marker.Edges[2] = UiFactory.Image(panel, "Behind", glow).At(bottom, Vector2.Zero, across, bottom);
+        marker.Edges[3] = UiFactory.Image(panel, "Left", glow).At(left, Vector2.Zero, upright, left);
     }
 
     private static Image HealthPlate(Canvas canvas)

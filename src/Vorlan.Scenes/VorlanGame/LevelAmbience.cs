@@ -11,7 +11,8 @@ public sealed class LevelAmbience : Component
 
     protected override void OnEnable()
     {
-        foreach (Camera camera in World.FindObjectsOfType<Camera>())
+        // The bullet camera waits switched off; it takes the sky too.
+        foreach (Camera camera in World.FindObjectsOfType<Camera>(includeInactive: true))
         {
             camera.Background = Sky;
         }

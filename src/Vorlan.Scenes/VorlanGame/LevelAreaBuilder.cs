@@ -25,11 +25,13 @@ public static class LevelAreaBuilder
     /// <summary>How high a lying weapon's origin sits over the floor, so its model rests on it.</summary>
     public const float PickupLift = 0.12f;
 
-    public static GameplayController.LevelDesing Build(GameWorld world, int index, LevelArea area)
+    public static GameplayController.LevelDesing Build(
+        GameWorld world, int index, LevelArea area, TracerPool? tracers = null)
     {
         GameObject root = world.CreateObject(AreaObjectName(index, area));
         root.SetActive(false);
         root.AddComponent<LevelAmbience>(a => a.Sky = area.Light.Sky);
+        root.AddComponent<LevelNavMesh>(n => n.Area = area);
 
         GameObject sun = world.CreateObject("Sun", root.Transform);
         sun.Transform.EulerAngles = new Vector3(area.Light.SunPitch, area.Light.SunYaw, 0f);
@@ -51,7 +53,8 @@ public static class LevelAreaBuilder
         LevelEnemies switcher = enemies.AddComponent<LevelEnemies>();
         for (int i = 0; i < area.Enemies.Count; i++)
         {
-            switcher.Enemies.Add(BuildEnemy(world, enemies.Transform, i, area.Enemies[i], area.PlayerStart.Position));
+            Vector3 facing = area.PlayerStart.Position;
+            switcher.Enemies.Add(BuildEnemy(world, enemies.Transform, i, area.Enemies[i], facing, tracers));
         }
 
         GameObject pickups = world.CreateObject(PickupsName, root.Transform);
@@ -96,11 +99,9 @@ public static class LevelAreaBuilder
     /// enemies object switches it with the level. Its patrol route stays under the area.
     /// </summary>
     private static GameObject BuildEnemy(
-        GameWorld world, Transform parent, int index, EnemySpawn spawn, Vector3 playerStart)
+        GameWorld world, Transform parent, int index, EnemySpawn spawn, Vector3 playerStart, TracerPool? tracers)
     {
         string name = $"Enemy {(index + 1).ToString(CultureInfo.InvariantCulture)}";
-        GameObject enemy = EnemyBuilder.Build(world, name, spawn, playerStart).GameObject;
-
         GameObject route = world.CreateObject(name + " Waypoints", parent);
         for (int w = 0; w < spawn.Waypoints.Count; w++)
         {
@@ -109,7 +110,7 @@ public static class LevelAreaBuilder
             point.Transform.Position = spawn.Waypoints[w];
         }
 
-        return enemy;
+        return EnemyBuilder.Build(world, name, spawn, playerStart, route.Transform, tracers).GameObject;
     }
 
     /// <summary>A weapon lying on the ground, turned a different way each, and held still: it is part of the

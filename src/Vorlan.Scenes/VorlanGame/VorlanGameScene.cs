@@ -5,16 +5,17 @@ using Vorlan.Game;
 using Vorlan.Game.Player;
 using Vorlan.Kit.Indicators;
 using Vorlan.Kit.TouchControls;
+using Vorlan.Scenes.Ads;
 using Vorlan.Scenes.Content;
-using Vorlan.Scenes.VorlanGame.Autoplay;
 
 namespace Vorlan.Scenes.VorlanGame;
 
 /// <summary>
 /// Scene 3, "VorlanGame": the catalogue, the game manager, the controller with one level area per level,
-/// the off-screen indicators, the kit's player, the HUD and the panels, the desktop controls, and either the
-/// mouse capture for play or, with <c>--autoplay</c>, the bot. The content is read and checked before any object is
-/// made, so a bad file stops the load with one clear error instead of leaving a half-built scene.
+/// the off-screen indicators, the kit's player, the bullet camera, the HUD and the panels, the desktop controls,
+/// and the mouse capture for play (left out with <c>--autoplay</c>, where the host attaches the bot). The content
+/// is read and checked before any object is made, so a bad file stops the load with one clear error instead of
+/// leaving a half-built scene.
 /// </summary>
 public static class VorlanGameScene
 {
@@ -25,6 +26,8 @@ public static class VorlanGameScene
     public const string DesktopControlsName = "Desktop controls";
     public const string IndicatorsName = "Indicators";
     public const string PlayName = "Play";
+    public const string SettingsName = "Play settings";
+    public const string TracersName = "Tracers";
 
     public static SceneDefinition Definition(string? contentRoot = null) => new(
         SceneNames.VorlanGame,
@@ -33,30 +36,52 @@ public static class VorlanGameScene
 
     public static void Build(GameWorld world, GameContent content)
     {
-        // Waking order matters: the catalogue first, so the controller finds it when it wakes.
+        // Waking order matters: the ads controller first, so the level's first ad requests find it; then the
+        // catalogue, so the controller finds it when it wakes.
+        AdsObjects.AddTo(world);
         world.CreateObject(CatalogueName).AddComponent<GameData>(d => d.Missions = content.Missions);
         world.CreateObject(ManagerName).AddComponent<GameManager>();
         GameObject controllerObj = world.CreateObject(ControllerName);
         GameplayController controller = controllerObj.AddComponent<GameplayController>();
         GunDataManager loadout = world.CreateObject(LoadoutName).AddComponent<GunDataManager>();
 
+        TracerPool tracers = world.CreateObject(TracersName).AddComponent<TracerPool>();
         var designs = new GameplayController.LevelDesing[content.Areas.Count];
         for (int i = 0; i < content.Areas.Count; i++)
         {
-            designs[i] = LevelAreaBuilder.Build(world, i, content.Areas[i]);
+            designs[i] = LevelAreaBuilder.Build(world, i, content.Areas[i], tracers);
         }
 
         // Enemies (style 0) and pickups (style 1) are marked at the screen's edge while out of view.
         world.CreateObject(IndicatorsName).AddComponent<OffScreenIndicator>();
         PlayerParts player = PlayerBuilder.Build(world);
+        RealisticBulletEffect bulletCamera = BulletCameraBuilder.Build(world);
         HudParts hud = HudBuilder.Build(world, player, () => controller);
+        bulletCamera.hideDuringFlight = hud.Canvas.GameObject;
         PanelParts panels = PanelBuilder.Build(world, content.Missions[0].name, () => controller);
         panels.Pause.mouseLook = player.Look;
 
         // Until a sensitivity is stored, the look turns at the one the pause slider shows; a stored one wins at the
         // start.
         player.Look.SetSensitivity(LevelPause.DefaultSensitivity);
-        world.CreateObject(DesktopControlsName).AddComponent<DesktopControlMapper>();
+        DesktopControlMapper controls = world.CreateObject(DesktopControlsName).AddComponent<DesktopControlMapper>();
+
+        // The settings panel's look, field of view, keys and on-screen controls.
+        world.CreateObject(SettingsName).AddComponent<PlaySettings>(s =>
+        {
+            s.Look = player.Look;
+            s.Controls = controls;
+            s.TouchControls.Add(hud.Joystick.GameObject);
+            var buttons = new List<TouchButton>();
+            hud.Canvas.GameObject.GetComponentsInChildren(buttons, includeInactive: true);
+            foreach (TouchButton button in buttons)
+            {
+                if (button.ActionName is not ControlActions.Pause and not ControlActions.PickUp)
+                {
+                    s.TouchControls.Add(button.GameObject);
+                }
+            }
+        });
 
         AudioSource hurt = controllerObj.AddComponent<AudioSource>(a => a.Clip = GameSounds.Standard.Hurt);
 
@@ -97,27 +122,10 @@ public static class VorlanGameScene
         loadout.Weapons = player.Weapons;
         loadout.GunIcons.AddRange(WeaponIcons.ByIndex);
 
-        // The bot plays instead of the player and leaves the mouse alone; a player looks with the held mouse.
+        // A bot, attached by the host for --autoplay, plays instead of the player and leaves the mouse alone;
+        // a player looks with the held mouse.
         GameObject play = world.CreateObject(PlayName);
-        if (launch is { Autoplay: true })
-        {
-            play.AddComponent<AutoplayBot>(b =>
-            {
-                b.Controller = controller;
-                b.Input = player.Input;
-                b.Look = player.Look;
-                b.View = player.Rig.Camera.Transform;
-                b.Weapons = player.Rig.Controller;
-                b.Joystick = hud.Joystick;
-                b.TouchPad = hud.TouchPad;
-                b.GroundFor = n => n >= 0 && n < content.Areas.Count ? LevelNavigation.Bake(content.Areas[n]) : null;
-            });
-            if (launch.AutoplayMission)
-            {
-                play.AddComponent<MissionDriver>(d => d.Controller = controller);
-            }
-        }
-        else
+        if (launch is not { Autoplay: true })
         {
             play.AddComponent<PlayMouseCapture>(m => m.Controller = controller);
         }

@@ -15,6 +15,9 @@ public sealed class CommandLineTests
         Assert.Equal(new WindowSize(1280, 720), o.Size);
         Assert.False(o.Headless);
         Assert.Null(o.DataDirectory);
+        Assert.Equal(60, o.FpsCap);
+        Assert.False(o.Vsync);
+        Assert.Null(o.RenderScale);
     }
 
     [Fact]
@@ -22,8 +25,8 @@ public sealed class CommandLineTests
     {
         HostOptions o = LaunchSetup.Resolve(
             ["--data-dir", "saves", "--scene", "MainMenu", "--size=800x600", "--seconds", "2.5", "--screenshot",
-                "shots/a.png",
-             "--at", "0", "--stats", "--seed", "-7", "--level", "4", "--autoplay", "--fullscreen"],
+                "shots/a.png", "--at", "0", "--stats", "--seed", "-7", "--level", "4", "--autoplay", "--fullscreen",
+                "--fps-cap", "0", "--vsync", "--render-scale", "0.75"],
             Here);
 
         Assert.Equal(Path.GetFullPath("saves", Here), o.DataDirectory);
@@ -35,6 +38,9 @@ public sealed class CommandLineTests
         Assert.True(o.Stats && o.Autoplay && o.Fullscreen);
         Assert.Equal(-7, o.Seed);
         Assert.Equal(4, o.Level);
+        Assert.Equal(0, o.FpsCap);
+        Assert.True(o.Vsync);
+        Assert.Equal(0.75, o.RenderScale);
         Assert.Equal(
             new Vorlan.Engine.Platform.LaunchOptions(-7, 4, Autoplay: true, Headless: false), o.ToLaunchOptions(-7));
         Assert.Equal(FrameTimeChoice.Fixed, o.FrameTimes);
@@ -52,6 +58,9 @@ public sealed class CommandLineTests
     [InlineData("--seed 1.5", "--seed must be a whole number, not '1.5'")]
     [InlineData("--level -1", "--level must be a whole number from 0, not '-1'")]
     [InlineData("--stats=yes", "--stats takes no value")]
+    [InlineData("--fps-cap -30", "--fps-cap must be a whole number from 0, not '-30'")]
+    [InlineData("--render-scale 0.1", "--render-scale must be a number from 0.25 to 1, not '0.1'")]
+    [InlineData("--render-scale 2", "--render-scale must be a number from 0.25 to 1, not '2'")]
     [InlineData("--size 1280", "--size must be a size WxH")]
     [InlineData("--size 0x720", "--size must be a size WxH")]
     [InlineData(
@@ -80,6 +89,39 @@ public sealed class CommandLineTests
 
         Assert.StartsWith(message, ex.Message, StringComparison.Ordinal);
         Assert.True(ex.ShowUsage);
+    }
+
+    [Fact]
+    public void The_app_s_identity_and_link_addresses_are_options_with_this_build_s_defaults()
+    {
+        Assert.Equal(Vorlan.Engine.Platform.Links.AppIdentity.Default, LaunchSetup.Resolve([], Here).App);
+
+        HostOptions o = LaunchSetup.Resolve(
+            ["--package-id", "org.example.game", "--product-name", "Storm Front",
+             "--store-address", "https://store.example.org/",
+             "--developer", "Example Maker", "--privacy-address", "https://example.org/privacy"],
+            Here);
+
+        Assert.Equal(
+            new Vorlan.Engine.Platform.Links.AppIdentity(
+                "org.example.game",
+                "Storm Front",
+                "https://store.example.org",
+                "Example Maker",
+                "https://example.org/privacy"),
+            o.App);
+    }
+
+    [Theory]
+    [InlineData("--privacy-address javascript:alert(1)", "--privacy-address must be an http or https address")]
+    [InlineData("--store-address file:///etc/passwd", "--store-address must be an http or https address")]
+    [InlineData("--store-address store.example.org", "--store-address must be an http or https address")]
+    [InlineData("--product-name  ", "--product-name must be a line of text")]
+    public void A_link_address_other_than_http_or_https_is_refused_at_start(string args, string message)
+    {
+        OptionException ex = Assert.Throws<OptionException>(() => LaunchSetup.Resolve(args.Split(' ', 2), Here));
+
+        Assert.StartsWith(message, ex.Message, StringComparison.Ordinal);
     }
 
     [Fact]

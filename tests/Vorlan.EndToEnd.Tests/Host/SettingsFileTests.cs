@@ -160,9 +160,11 @@ public sealed class SettingsFileTests
                 OptionKind.Flag => "true",
                 OptionKind.Path or OptionKind.Scene => "\"x\"",
                 OptionKind.Size => "\"10x10\"",
-                OptionKind.KeyBindings => "{}",
-                OptionKind.WebAddress => "\"http://promo.example\"",
-                OptionKind.PackageId => "\"com.example.game\"",
+                OptionKind.Text => "\"x\"",
+                OptionKind.Address => "\"https://x.example\"",
+                OptionKind.KeyBindings or OptionKind.AdNetworks => "{}",
+                OptionKind.AdKey
+                    => $"\"{typeof(Vorlan.Game.Ads.AdsConfig).GetProperty(definition.Name)!.GetValue(null)}\"",
                 OptionKind.Choice => $"\"{definition.Choices![0]}\"",
                 _ => "1",
             };

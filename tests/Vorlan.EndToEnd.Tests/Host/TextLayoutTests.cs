@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorlan.Desktop.Rendering;
+using Vorlan.Desktop.Rendering.UI;
 using Vorlan.Engine.Mathematics;
 using Vorlan.Engine.UI;
 

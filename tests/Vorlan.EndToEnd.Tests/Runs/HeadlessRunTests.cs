@@ -154,7 +154,7 @@ public sealed partial class HeadlessRunTests
             240, 50).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
 
     [GeneratedRegex(
-        @"^stats: frames=(?<frames>\d+) cpu_ms_median=(?<median>\d+\.\d+) cpu_ms_p99=(?<p99>\d+\.\d+) "
-            + @"alloc_bytes_per_frame=(?<alloc>\d+) gc=(?<gc>\d+)$")]
+        @"^stats: frames=(?<frames>\d+) fps=(?<fps>\d+\.\d) frame_ms_median=(?<median>\d+\.\d+) "
+            + @"frame_ms_p99=(?<p99>\d+\.\d+) alloc_bytes_per_frame=(?<alloc>\d+) gc=(?<gc>\d+)$")]
     private static partial Regex StatsLine();
 }

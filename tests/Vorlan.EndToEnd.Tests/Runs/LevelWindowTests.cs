@@ -5,6 +5,7 @@ namespace Vorlan.EndToEnd.Tests.Runs;
 
 /// <summary>Levels opened with --level in a real window: the objective panel over the level, and the pause
 /// panel.</summary>
+[Collection(KeyPressWindows.Name)]
 public sealed class LevelWindowTests : IClassFixture<XvfbDisplay>
 {
     private const int NormalLevel = 0;
@@ -53,12 +54,22 @@ public sealed class LevelWindowTests : IClassFixture<XvfbDisplay>
         using var temp = new TempFolder();
         string shot = temp.File("pause.png");
 
+        // No network fills, so the pause's interstitial request finds nothing to cover the panel with.
+        string noAds = temp.Write("no-ads.json", """
+            { "ads": { "Facebook": { "fillRate": 0 }, "TesselAd": { "fillRate": 0 }, "ChartBoost": { "fillRate": 0 },
+              "AppLovin": { "fillRate": 0 }, "Ironsorce": { "fillRate": 0 } } }
+            """);
+
         Task<HostResult> run = Task.Run(() => HostProcess.Run(
-            ["--scene", "VorlanGame", "--level", NormalLevel.ToString(), "--screenshot", shot, "--at", "8", "--size",
-                "1280x720", "--data-dir", temp.File("data")],
+            [
+                "--settings", noAds, "--scene", "VorlanGame", "--level", NormalLevel.ToString(), "--screenshot", shot,
+                "--at", "8", "--size", "1280x720", "--data-dir", temp.File("data"),
+            ],
             env => env["DISPLAY"] = display.Display));
         // The shot comes well after the key press, which waits for the window and xdotool's own starts: on a
         // loaded machine those took longer than the three seconds this once allowed.
+        // Esc also waits for the level itself: on a busy machine the window shows well before the scene is built.
+        HostLog.WaitForLine(temp.File("data"), "Scene 'VorlanGame' loaded.", run);
         PressEscapeInGameWindow();
 
         HostResult result = run.Result;
@@ -86,7 +97,9 @@ public sealed class LevelWindowTests : IClassFixture<XvfbDisplay>
         // Waits for the window and its first frames, gives it the keyboard, and holds Esc through the X test
         // extension for a few frames: the game reads held keys once a frame.
         string window = Xdotool("search", "--sync", "--onlyvisible", "--name", "Vorlan").Split('\n')[0].Trim();
-        Xdotool("sleep", "1");
+
+        // The level loads in the background after the window opens; on a busy machine that takes a while.
+        Xdotool("sleep", "2.5");
         Xdotool("windowfocus", "--sync", window);
         Xdotool("keydown", "Escape", "sleep", "0.3", "keyup", "Escape");
     }

@@ -54,6 +54,25 @@ public class AudioSystemTests
     }
 
     [Fact]
+    public void The_effects_volume_scales_every_sound_but_the_interface_sounds_and_the_master_volume_scales_all()
+    {
+        var output = new RecordingOutput();
+        (FixedStepDriver driver, AudioSystem audio) = Make(output);
+        driver.World.CreateObject("Camera").AddComponent<AudioListener>();
+        AudioSource shot = driver.World.CreateObject("Gun").AddComponent<AudioSource>();
+        AudioSource click = driver.World.CreateObject("Menu").AddComponent<AudioSource>(s => s.Interface = true);
+        shot.PlayOneShot(HalfSecond);
+        click.PlayOneShot(HalfSecond);
+
+        audio.EffectsVolume = 0.5f;
+        audio.MasterVolume = 0.8f;
+        driver.Frame();
+
+        Assert.Equal(0.4f, output.Last[0].Volume, 5);
+        Assert.Equal(0.8f, output.Last[1].Volume, 5);
+    }
+
+    [Fact]
     public void A_source_layers_one_shots_follows_its_object_and_stops_them_all()
     {
         var output = new RecordingOutput();

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Vorlan.Autoplay;
 using Vorlan.Game.Tests.Support;
-using Vorlan.Scenes.VorlanGame.Autoplay;
 
 namespace Vorlan.Game.Tests.Autoplay;
 
@@ -54,6 +54,19 @@ public sealed class AutoplayBotTests
 
         game.Driver.Frame();
         Assert.Contains(AutoplayBot.CompletedText, game.Test.Infos);
+        AutoplayResult result = Assert.NotNull(game.BotResult);
+        Assert.Equal((n, true), (result.Level, result.Completed));
+        Assert.InRange(result.Seconds, 1f, (float)MaxSeconds);
+        Assert.Equal(game.Player.hitPoints, result.Health);
+    }
+
+    [Theory]
+    [InlineData(3, true, 61.25f, 57.4f, "autoplay: level 3 completed in 61.3 s, health 57")]
+    [InlineData(12, false, 7f, 0f, "autoplay: level 12 failed in 7.0 s")]
+    public void The_end_of_level_line_names_the_level_the_outcome_the_time_and_the_health_left(
+        int level, bool completed, float seconds, float health, string line)
+    {
+        Assert.Equal(line, new AutoplayResult(level, completed, seconds, health).Line);
     }
 
     [Fact]

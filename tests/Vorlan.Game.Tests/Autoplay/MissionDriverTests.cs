@@ -1,8 +1,8 @@
 using System.Numerics;
+using Vorlan.Autoplay;
 using Vorlan.Engine.Platform;
 using Vorlan.Game.Tests.Support;
 using Vorlan.Scenes;
-using Vorlan.Scenes.VorlanGame.Autoplay;
 
 namespace Vorlan.Game.Tests.Autoplay;
 
@@ -58,6 +58,9 @@ public sealed class MissionDriverTests
         test.World.Services.Set(new LaunchOptions(1, Autoplay: true, AutoplayMission: true));
         test.World.Prefs.SetInt(PrefKeys.TotalLevels, level + 1);
         test.World.Prefs.SetInt(PrefKeys.SelectedLevel, level);
+
+        // As the host does: the bot, and with the mission option its driver, join each gameplay scene.
+        AutoplayAttachment.Attach(test.World);
         test.World.Scenes.LoadImmediately(SceneNames.VorlanGame);
         test.Driver.Frame();
         return test;

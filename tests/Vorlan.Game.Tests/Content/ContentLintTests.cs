@@ -1,7 +1,9 @@
 using System.Numerics;
+using Vorlan.Engine.Navigation;
 using Vorlan.Game.Tests.Support;
 using Vorlan.Kit.Rig;
 using Vorlan.Scenes.Content;
+using Vorlan.Scenes.VorlanGame;
 
 namespace Vorlan.Game.Tests.Content;
 
@@ -51,6 +53,25 @@ public sealed class ContentLintTests
         Assert.True(
             killable >= level.target,
             $"{area.File}: only {killable} enemies can be reached or seen, target {level.target}");
+    }
+
+    [Theory]
+    [MemberData(nameof(TestContent.RealLevels), MemberType = typeof(TestContent))]
+    public void The_games_path_query_reaches_every_enemy_the_player_can_walk_to_in_full_and_within_its_budget(int i)
+    {
+        LevelArea area = AreaOf(i);
+        var survey = AreaSurvey.Of(area);
+        NavMesh mesh = LevelNavigation.Bake(area);
+        var path = new NavMeshPath();
+        foreach (EnemySpawn enemy in area.Enemies.Where(e => survey.Reachable(e.Position)))
+        {
+            // Enemies chase the player the other way round; the search is the same either way.
+            Assert.True(
+                mesh.CalculatePath(enemy.Position, area.PlayerStart.Position, NavMeshAreas.AllAreas, path),
+                $"{area.File}: enemy at {enemy.Position} is off the mesh");
+            Assert.False(path.BudgetExhausted, $"{area.File}: the search from {enemy.Position} ran out of budget");
+            Assert.Equal(NavMeshPathStatus.Complete, path.Status);
+        }
     }
 
     [Theory]

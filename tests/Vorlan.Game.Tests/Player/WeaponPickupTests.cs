@@ -140,6 +140,42 @@ public class WeaponPickupTests
     }
 
     [Fact]
+    public void With_full_hands_the_scan_gives_up_a_weapon_from_a_reusable_pickup_without_leaving_a_copy()
+    {
+        var range = new PickupRange(owned: [0, 1, 6], capacity: 2);
+        range.Slot(WeaponCatalog.M4Rifle).Droppable = false;
+        range.Slot(WeaponCatalog.Pistol).DropDuplicates = true;
+        range.Weapons.SetCurrent(WeaponCatalog.M4Rifle);
+        WeaponPickup pickup = range.Ready(WeaponCatalog.Ak47);
+
+        range.Use(pickup);
+
+        Assert.Equal(WeaponCatalog.Pistol, pickup.weaponToDrop);
+        Assert.False(range.Slot(WeaponCatalog.Pistol).Owned);
+        Assert.False(range.Slot(WeaponCatalog.Pistol).DropDuplicates);
+        Assert.Null(range.Weapons.LastThrownPickup);
+        Assert.True(range.Slot(WeaponCatalog.Ak47).Owned);
+    }
+
+    [Fact]
+    public void The_hands_are_counted_at_the_pickup_not_from_a_count_left_stale_by_the_purchase_pass()
+    {
+        // The pistol and two bought guns against a capacity of three, owned without a recount.
+        var range = new PickupRange(owned: [0, 1], capacity: 3);
+        range.Slot(WeaponCatalog.Mp5).Owned = true;
+        range.Slot(WeaponCatalog.Shotgun).Owned = true;
+        range.Weapons.SetCurrent(WeaponCatalog.Shotgun);
+        WeaponPickup pickup = range.Ready(WeaponCatalog.Ak47);
+
+        range.Use(pickup);
+        range.Driver.Run(1.0);
+
+        Assert.False(range.Slot(WeaponCatalog.Shotgun).Owned);
+        Assert.True(range.Slot(WeaponCatalog.Ak47).Owned);
+        Assert.Equal(3, range.Weapons.OwnedCount);
+    }
+
+    [Fact]
     public void A_reusable_pickup_stays_and_what_it_grants_is_given_up_later_without_a_copy()
     {
         var range = new PickupRange(owned: [0, 1], capacity: 2);

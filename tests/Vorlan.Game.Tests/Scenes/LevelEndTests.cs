@@ -3,7 +3,6 @@ using Vorlan.Game.Player;
 using Vorlan.Game.Tests.Support;
 using Vorlan.Kit.FirstPerson;
 using Vorlan.Kit.Weapons;
-using Vorlan.Scenes.VorlanGame.Enemies;
 
 namespace Vorlan.Game.Tests.Scenes;
 
@@ -122,15 +121,17 @@ public sealed class LevelEndTests
 
     private static void KillAllTargets(GameLevel game)
     {
-        List<StandInEnemy> enemies = game.Enemies;
         int target = game.Manager.totalTarget;
         for (int i = 0; i < target; i++)
         {
-            Transform head = enemies[i].Transform.Find(Damage.HeadTag)!;
-            game.StandAndAim(enemies[i].Transform.Position + (enemies[i].Transform.Forward * 4f), head.Position);
+            // The enemies move: each is walked up to, then aimed at where it now stands.
+            TerroristAI enemy = game.Enemies.First(e => !e.IsDead);
+            Transform head = enemy.Transform.Find(Damage.HeadTag)!;
+            game.StandAndAim(enemy.Transform.Position + (enemy.Transform.Forward * 4f), head.Position);
             game.Driver.Frame();
+            game.StandAndAim(game.Player.Transform.Position, head.Position);
             game.FireOnce();
-            Assert.True(enemies[i].IsDead);
+            Assert.True(enemy.IsDead);
         }
 
         Assert.Equal(0, game.Manager.totalTarget);

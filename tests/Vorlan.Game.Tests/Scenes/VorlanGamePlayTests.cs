@@ -126,10 +126,10 @@ public sealed class VorlanGamePlayTests
         GameWorld world = game.World;
         LevelArea area = TestContent.Real.Areas[TownGate];
         OffScreenIndicator indicators = world.FindObjectOfType<OffScreenIndicator>()!;
-        List<StandInEnemy> enemies = game.Enemies;
+        List<TerroristAI> enemies = game.Enemies;
 
         Assert.Equal(area.Enemies.Count, enemies.Count);
-        foreach (StandInEnemy enemy in enemies)
+        foreach (TerroristAI enemy in enemies)
         {
             // Topmost, so both zones bind to it; they sit on the characters' layer.
             Assert.Null(enemy.Transform.Parent);
@@ -152,9 +152,7 @@ public sealed class VorlanGamePlayTests
         controller.ActivateLevel(MarketSquare);
         game.Driver.Frame();
         Assert.All(enemies, e => Assert.False(e.GameObject.ActiveInHierarchy));
-        Assert.Equal(
-            TestContent.Real.Areas[MarketSquare].Enemies.Select(e => e.Position),
-            game.Enemies.Select(e => e.Transform.Position));
+        GameObjectAssertions.StandOnTheirPosts(TestContent.Real.Areas[MarketSquare].Enemies, game.Enemies);
     }
 
     [Theory]
@@ -168,7 +166,7 @@ public sealed class VorlanGamePlayTests
         pistol.Damage = 35f;
         pistol.Spread = 0f;
         pistol.RecoilUp = 0f;
-        StandInEnemy enemy = game.Enemies[0];
+        TerroristAI enemy = game.Enemies[0];
         Transform target = enemy.Transform.Find(zone)!;
         game.StandAndAim(enemy.Transform.Position + (enemy.Transform.Forward * 4f), target.Position);
         game.Driver.Frame();
@@ -188,12 +186,12 @@ public sealed class VorlanGamePlayTests
         Assert.True(enemy.IsDead);
         Assert.Equal((int.Parse(before) - 1).ToString(), targets.Value);
         Assert.False(game.World.FindObjectOfType<OffScreenIndicator>()!.Has(enemy.GameObject));
-        Assert.Equal(FigureAnimations.Dead, enemy.GetComponent<Animator>()!.CurrentStateName);
+        Assert.Equal(TerroristAI.DeadState, enemy.GetComponent<Animator>()!.CurrentStateName);
 
         // A shot at the falling body changes nothing; the body goes 1.5 s after the kill.
         game.FireOnce();
         Assert.Equal(int.Parse(before) - 1, game.Manager.totalTarget);
-        game.Driver.Run(StandInEnemy.RemovalDelay);
+        game.Driver.Run(TerroristAI.RemovalDelay);
         Assert.False(enemy.GameObject.IsAlive);
     }
 
@@ -209,7 +207,7 @@ public sealed class VorlanGamePlayTests
         Level level = TestContent.Real.Missions[0].Levels[TownGate];
         GameplayController controller = game.Controller;
         BulletTime bulletTime = game.World.FindObjectOfType<BulletTime>()!;
-        List<StandInEnemy> enemies = game.Enemies;
+        List<TerroristAI> enemies = game.Enemies;
         for (int i = 0; i < level.target; i++)
         {
             Assert.Equal((level.target - i).ToString(), controller.TargetTxt!.Value);

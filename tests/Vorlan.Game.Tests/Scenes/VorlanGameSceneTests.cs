@@ -46,16 +46,16 @@ public sealed class VorlanGameSceneTests
             area.Boxes.Select(b => (b.Center, b.Size, b.Color)),
             boxes.Select(s => (s.Transform.Position, s.Size, s.Color)));
         Assert.All(boxes, s => Assert.NotNull(s.GetComponent<BoxCollider>()));
-        List<StandInEnemy> enemies = world.FindObjectsOfType<StandInEnemy>();
-        Assert.Equal(area.Enemies.Select(e => e.Position), enemies.Select(e => e.Transform.Position));
+        List<TerroristAI> enemies = world.FindObjectsOfType<TerroristAI>();
+        GameObjectAssertions.StandOnTheirPosts(area.Enemies, enemies);
         Assert.All(enemies, e => Assert.Null(e.Transform.Parent));
         List<WeaponPickup> pickups = world.FindObjectsOfType<WeaponPickup>();
         Assert.Equal(area.Pickups.Select(p => p.Weapon), pickups.Select(p => p.weaponNumber));
         Assert.All(pickups, p => Assert.Same(active.Transform, p.Transform.Parent!.Parent));
 
-        // The ground, the player's body, two hit zones per enemy and a box per pickup.
+        // The ground, the player's body, two hit zones and a detection volume per enemy and a box per pickup.
         Assert.Equal(
-            area.Boxes.Count + 1 + (2 * area.Enemies.Count) + area.Pickups.Count,
+            area.Boxes.Count + 1 + (3 * area.Enemies.Count) + area.Pickups.Count,
             PhysicsWorld.Find(world)!.ColliderCount);
 
         Transform player = controller.Player!;

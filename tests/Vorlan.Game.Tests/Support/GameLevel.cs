@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorlan.Autoplay;
 using Vorlan.Engine;
 using Vorlan.Engine.Mathematics;
 using Vorlan.Engine.Platform;
@@ -42,7 +43,7 @@ internal sealed class GameLevel
 
     public Transform View => Look.Transform.Find("CameraMount")!.Find("Main Camera")!;
 
-    public List<StandInEnemy> Enemies => World.FindObjectsOfType<StandInEnemy>();
+    public List<TerroristAI> Enemies => World.FindObjectsOfType<TerroristAI>();
 
     /// <summary>Level <paramref name="n"/> opened as the command line's --level does, after its first frame.</summary>
     /// <param name="jitterSeed">Frames timed as a window times them, from this seed, instead of all 1/60 s.</param>
@@ -57,10 +58,19 @@ internal sealed class GameLevel
         test.World.Input.ScreenSize = new Vector2(1280, 720);
         test.World.Services.Set(new LaunchOptions(1, n, Autoplay: autoplay));
         before?.Invoke(test.World);
+        if (autoplay)
+        {
+            // As the host does for --autoplay: the bot joins the scene once it is built.
+            AutoplayAttachment.Attach(test.World, r => test.World.Services.Set(new AutoplayOutcome(r)));
+        }
+
         test.World.Scenes.LoadImmediately(SceneNames.VorlanGame);
         test.Driver.Frame();
         return new GameLevel(test);
     }
+
+    /// <summary>How the bot's level ended, once it has.</summary>
+    public AutoplayResult? BotResult => World.Services.Get<AutoplayOutcome>()?.Result;
 
     public TouchButton Button(string action) =>
         World.FindObjectsOfType<TouchButton>(includeInactive: true).Single(b => b.ActionName == action);
@@ -93,3 +103,6 @@ internal sealed class GameLevel
         Driver.Run(Guns.CurrentFirearm!.FireInterval + 0.1);
     }
 }
+
+/// <summary>The bot's report, kept where the test can read it.</summary>
+internal sealed record AutoplayOutcome(AutoplayResult Result);

@@ -2,9 +2,10 @@ using Vorlan.Engine;
 using Vorlan.Engine.Platform;
 using Vorlan.Engine.Storage;
 using Vorlan.Game.Player;
+using Vorlan.Kit.AdNetworks;
 using Vorlan.Kit.FirstPerson;
 using Vorlan.Scenes;
-using Vorlan.Scenes.Builders;
+using Vorlan.Scenes.MainMenu;
 using Vorlan.Scenes.Content;
 using Vorlan.Scenes.VorlanGame;
 
@@ -55,18 +56,21 @@ internal sealed class LevelPlayRig
     /// <summary>Builds the gameplay scene; <paramref name="prefs"/> runs first, as earlier scenes would have
     /// written.</summary>
     /// <param name="level">A level asked for on the command line, which turns the controller's Testing flag on.</param>
+    /// <param name="ads">How the simulated ad networks behave; by default they never fill.</param>
     public static LevelPlayRig Start(
-        GameContent? content = null, Action<PreferenceStore>? prefs = null, int? level = null)
+        GameContent? content = null,
+        Action<PreferenceStore>? prefs = null,
+        int? level = null,
+        AdNetworksSettings? ads = null)
     {
-        var rig = new LevelPlayRig(new TestWorld());
+        var rig = new LevelPlayRig(ads is null ? new TestWorld() : new TestWorld().WithAds(ads));
         GameContent used = content ?? TestContent.Real;
         SceneManager scenes = rig.World.Scenes;
         scenes.Add(new SceneDefinition(SceneNames.Loading, _ => { }));
-        scenes.Add(new SceneDefinition(SceneNames.MainMenu, MainMenuSceneBuilder.Build));
+        scenes.Add(MainMenuScene.Definition());
         scenes.Add(new SceneDefinition(SceneNames.PlayLoading, _ => { }));
         scenes.Add(new SceneDefinition(SceneNames.VorlanGame, (world, _) => VorlanGameScene.Build(world, used)));
 
-        rig.Test.Survivor("AdsController").AddComponent<AdsControllerProbe>(p => p.Journal = rig.Ads);
         rig.Test.Survivor("BannerController").AddComponent<BannerControllerProbe>(p => p.Journal = rig.Ads);
         if (level is int n)
         {
@@ -75,6 +79,9 @@ internal sealed class LevelPlayRig
 
         prefs?.Invoke(rig.World.Prefs);
         scenes.LoadImmediately(SceneNames.VorlanGameIndex);
+
+        // The scene's own ads controller gets the probe beside it, so every request it receives is journalled.
+        rig.World.Find("AdsController")!.AddComponent<AdsControllerProbe>(p => p.Journal = rig.Ads);
         return rig;
     }
 

@@ -10,34 +10,38 @@ public sealed class MaterialTextures : IDisposable
     private readonly Texture2D[] sprites = new Texture2D[Enum.GetValues<SpriteKind>().Length];
     private readonly bool[] owned;
 
-    public MaterialTextures()
+    /// <param name="cheapFiltering">One mipmap level read per texel, no anisotropy: for software renderers.</param>
+    public MaterialTextures(MaterialPixels pixels, bool cheapFiltering)
     {
         // Plain shapes use raylib's own 1x1 white texture, which is not ours to unload.
         owned = new bool[materials.Length];
-        Texture2D white =
-            new()
-            {
-                Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8
-            };
+        Texture2D white = new()
+        {
+            Id = Rlgl.GetTextureIdDefault(),
+            Width = 1,
+            Height = 1,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         for (int i = 0; i < materials.Length; i++)
         {
-            materials[i] = white;
+            if (pixels.Materials[i] is { } rgba)
+            {
+                materials[i] = TextureUpload.Load(rgba, ProceduralTextures.Size, repeat: true, cheapFiltering);
+                owned[i] = true;
+            }
+            else
+            {
+                materials[i] = white;
+            }
         }
 
-        foreach (SurfaceMaterial material in ProceduralTextures.Textured)
+        for (int i = 0; i < sprites.Length; i++)
         {
-            materials[(int)material] = TextureUpload.Load(
-                ProceduralTextures.Generate(material), ProceduralTextures.Size, repeat: true);
-            owned[(int)material] = true;
+            sprites[i] = TextureUpload.Load(pixels.Sprites[i], SpriteShapes.Size, repeat: false, cheapFiltering);
         }
 
-        foreach (SpriteKind kind in Enum.GetValues<SpriteKind>())
-        {
-            sprites[(int)kind] = TextureUpload.Load(SpriteShapes.Generate(kind), SpriteShapes.Size, repeat: false);
-        }
-
-        Clouds = TextureUpload.Load(SpriteShapes.Clouds(), 256, repeat: true);
+        Clouds = TextureUpload.Load(pixels.Clouds, MaterialPixels.CloudSize, repeat: true, cheapFiltering);
     }
 
     /// <summary>The sky's cloud cover, tiling.</summary>

@@ -5,8 +5,11 @@ namespace Vorlan.Desktop.Rendering.Materials;
 /// <summary>Square RGBA pictures made in code, sent to the GPU.</summary>
 public static unsafe class TextureUpload
 {
-    /// <summary>A texture with mipmaps: tiled materials repeat, sprites clamp at their edge.</summary>
-    public static Texture2D Load(byte[] rgba, int size, bool repeat)
+    /// <summary>
+    /// A texture with mipmaps: tiled materials repeat, sprites clamp at their edge. Cheap filtering reads one
+    /// mipmap level and no anisotropy, which a CPU-drawn renderer pays for in every pixel.
+    /// </summary>
+    public static Texture2D Load(byte[] rgba, int size, bool repeat, bool cheapFiltering)
     {
         Texture2D texture;
         fixed (byte* pixels = rgba)
@@ -23,8 +26,8 @@ public static unsafe class TextureUpload
         }
 
         Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        if (repeat)
+        Raylib.SetTextureFilter(texture, cheapFiltering ? TextureFilter.Bilinear : TextureFilter.Trilinear);
+        if (repeat && !cheapFiltering)
         {
             // Ground seen at a low angle stays sharp with anisotropic filtering, where the driver has it.
             Raylib.SetTextureFilter(texture, TextureFilter.Anisotropic8X);

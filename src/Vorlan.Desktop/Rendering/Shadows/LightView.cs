@@ -5,14 +5,17 @@ namespace Vorlan.Desktop.Rendering.Shadows;
 /// <summary>
 /// Where the sun's depth map looks from: a square box <see cref="Extent"/> metres across, centred a little
 /// ahead of the eye (where shadows are seen), looking along the light. The centre moves in whole texels of
-/// the map, in the light's own plane, so shadow edges stay still while the camera moves.
+/// the map, in the light's own plane, so shadow edges stay still while the camera moves; with a coarser step
+/// it stays put for metres at a time, so the same view (and a map drawn for it) serves many frames.
 /// </summary>
 public readonly record struct LightView(Vector3 Position, Vector3 Target, Vector3 Up, float Extent)
 {
     /// <summary>How far back along the light the map's eye sits from the centre, and so how deep it sees.</summary>
     public const float Distance = 150f;
 
-    public static LightView Around(Vector3 eye, Vector3 forward, Vector3 lightDirection, float extent, int resolution)
+    /// <param name="step">Metres the centre moves by at a time, rounded to whole texels; 0 for one texel.</param>
+    public static LightView Around(
+        Vector3 eye, Vector3 forward, Vector3 lightDirection, float extent, int resolution, float step = 0f)
     {
         Vector3 light = Vector3.Normalize(lightDirection);
         Vector3 flat = new(forward.X, 0f, forward.Z);
@@ -24,9 +27,10 @@ public readonly record struct LightView(Vector3 Position, Vector3 Target, Vector
         Vector3 right = Vector3.Normalize(Vector3.Cross(light, up));
         Vector3 mapUp = Vector3.Cross(right, light);
         float texel = extent / resolution;
-        float along = Vector3.Dot(centre, light);
-        float x = MathF.Round(Vector3.Dot(centre, right) / texel) * texel;
-        float y = MathF.Round(Vector3.Dot(centre, mapUp) / texel) * texel;
+        float grid = MathF.Max(1f, MathF.Round(step / texel)) * texel;
+        float along = step > 0f ? MathF.Round(Vector3.Dot(centre, light) / grid) * grid : Vector3.Dot(centre, light);
+        float x = MathF.Round(Vector3.Dot(centre, right) / grid) * grid;
+        float y = MathF.Round(Vector3.Dot(centre, mapUp) / grid) * grid;
         Vector3 snapped = (right * x) + (mapUp * y) + (light * along);
         return new LightView(snapped - (light * Distance), snapped, mapUp, extent);
     }

@@ -1,13 +1,16 @@
 using System.Numerics;
 using Raylib_cs;
+using Vorlan.Desktop.Rendering.Shaders;
 
 namespace Vorlan.Desktop.Rendering.Shadows;
 
 /// <summary>
-/// The sun's depth map: the shadow casters drawn from the light into a depth texture each frame, and the
-/// matrix that takes a world point into it. The lit shader reads both to leave shaded what the sun cannot see.
-/// There are two maps, drawn in turn: the view reads the one finished a frame earlier, so a driver that draws
-/// on the CPU need not stop to finish this frame's map before the view can use it. Shadows lag one frame.
+/// The sun's depth map: the shadow casters drawn from the light into a depth texture, and the matrix that takes
+/// a world point into it. The lit shader reads both to leave shaded what the sun cannot see. What stands still
+/// is drawn into a kept map, again only when the light's view moves (it steps by <see cref="Step"/> metres) or a
+/// still caster's key changes; casters that move (people) are drawn each frame over a copy of it. Those copies
+/// are two, drawn in turn: the view reads the one finished a frame earlier, so a driver that draws on the CPU
+/// need not stop to finish this frame's map before the view can use it. Moving shadows lag one frame.
 /// </summary>
 public sealed unsafe class ShadowMap : IDisposable
 {
@@ -16,23 +19,38 @@ public sealed unsafe class ShadowMap : IDisposable
     /// <summary>Metres across the map covers around the eye; beyond it nothing is shaded.</summary>
     public const float Extent = 60f;
 
+    /// <summary>Metres the map's centre moves by at a time, so walking redraws the kept map only now and then.
+    /// </summary>
+    public const float Step = 4f;
+
     // raylib's own number for a 24-bit depth texture, as its render textures use.
     private const PixelFormat DepthFormat = (PixelFormat)19;
 
     private readonly Shader shader;
-    private readonly RenderTexture2D[] targets = new RenderTexture2D[2];
-    private readonly Matrix4x4[] matrices = new Matrix4x4[2];
+    private readonly RenderTexture2D still;
+    private readonly RenderTexture2D[] moving = new RenderTexture2D[2];
+    private readonly Matrix4x4[] movingMatrices = new Matrix4x4[2];
     private Material material = Raylib.LoadMaterialDefault();
-    private int drawn = -1;
+    private LightView stillView;
+    private bool stillDrawn;
+    private ulong stillKey;
+    private Camera3D stillCamera;
+    private Matrix4x4 stillMatrix;
+    private Geometry.Frustum stillFrustum;
+    private int movingDrawn = -1;
+    private long movingFrame = -1;
+    private bool readStill = true;
 
     public ShadowMap()
     {
-        shader = Raylib.LoadShaderFromMemory(ShadowShaderSource.Vertex, ShadowShaderSource.Fragment);
+        shader = ShaderFiles.Load("depth");
         material.Shader = shader;
         IsReady = Raylib.IsShaderValid(shader);
-        for (int i = 0; i < targets.Length; i++)
+        still = CreateTarget(out bool complete);
+        IsReady &= complete;
+        for (int i = 0; i < moving.Length; i++)
         {
-            targets[i] = CreateTarget(out bool complete);
+            moving[i] = CreateTarget(out complete);
             IsReady &= complete;
         }
     }
@@ -40,26 +58,30 @@ public sealed unsafe class ShadowMap : IDisposable
     /// <summary>False where the driver refused the map; the world is then drawn without shadows.</summary>
     public bool IsReady { get; }
 
-    /// <summary>The depth texture the lit shader samples: the map finished last.</summary>
-    public Texture2D Depth => targets[Readable].Depth;
+    /// <summary>How many times the kept map of still casters has been drawn.</summary>
+    public int StillRedraws { get; private set; }
 
-    /// <summary>World point (raylib's axes) to the readable map's clip space, as the lit shader multiplies
-    /// it.</summary>
-    public Matrix4x4 LightMatrix => matrices[Readable];
+    /// <summary>The depth texture the lit shader samples this frame.</summary>
+    public Texture2D Depth => readStill ? still.Depth : moving[ReadableMoving].Depth;
 
-    // The map drawn a frame ago; on the first frame, the one just drawn.
-    private int Readable => drawn < 1 ? 0 : (drawn - 1) % 2;
+    /// <summary>World point (raylib's axes) to the readable map's clip space, as the lit shader multiplies it.
+    /// </summary>
+    public Matrix4x4 LightMatrix => readStill ? stillMatrix : movingMatrices[ReadableMoving];
+
+    // The moving map drawn a frame ago; on a first frame of moving casters, the one just drawn.
+    private int ReadableMoving => movingDrawn < 1 ? 0 : (movingDrawn - 1) % 2;
 
     private static RenderTexture2D CreateTarget(out bool complete)
     {
         uint id = Rlgl.LoadFramebuffer();
+        // Never written (colour writes are off), but a framebuffer needs one: one byte a texel, not four.
         Texture2D color = new()
         {
-            Id = Rlgl.LoadTexture(null, Resolution, Resolution, PixelFormat.UncompressedR8G8B8A8, 1),
+            Id = Rlgl.LoadTexture(null, Resolution, Resolution, PixelFormat.UncompressedGrayscale, 1),
             Width = Resolution,
             Height = Resolution,
             Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
+            Format = PixelFormat.UncompressedGrayscale,
         };
         Texture2D depth = new()
         {
@@ -78,11 +100,73 @@ public sealed unsafe class ShadowMap : IDisposable
         return new RenderTexture2D { Id = id, Texture = color, Depth = depth };
     }
 
-    /// <summary>Draws every caster from the sun; call between BeginDrawing and the view's BeginMode3D.</summary>
+    /// <summary>Brings the map up to date for this frame: after BeginDrawing, before the view's BeginMode3D.</summary>
     public void Render(RenderFrame frame, List<IShadowCaster> casters, float nearClip, float farClip)
     {
-        LightView view = LightView.Around(frame.Eye, frame.Forward, frame.Lighting.Direction, Extent, Resolution);
-        var camera = new Camera3D
+        LightView view = LightView.Around(frame.Eye, frame.Forward, frame.Lighting.Direction, Extent, Resolution, Step);
+        bool redraw = !stillDrawn || view != stillView;
+        if (!redraw)
+        {
+            frame.LightFrustum = stillFrustum;
+            redraw = StillKey(frame, casters) != stillKey;
+        }
+
+        if (redraw)
+        {
+            DrawStill(frame, casters, view);
+        }
+
+        bool anyMoving = false;
+        foreach (IShadowCaster caster in casters)
+        {
+            anyMoving |= caster.Moves && caster.ShadowKey(frame) != 0;
+        }
+
+        readStill = !anyMoving;
+        if (anyMoving)
+        {
+            DrawMoving(frame, casters);
+        }
+
+        Rlgl.SetClipPlanes(nearClip, farClip);
+    }
+
+    public void Dispose()
+    {
+        Unload(still);
+        foreach (RenderTexture2D target in moving)
+        {
+            Unload(target);
+        }
+
+        Raylib.UnloadShader(shader);
+        Raylib.MemFree(material.Maps);
+    }
+
+    private static void Unload(RenderTexture2D target)
+    {
+        Rlgl.UnloadFramebuffer(target.Id);
+        Rlgl.UnloadTexture(target.Texture.Id);
+        Rlgl.UnloadTexture(target.Depth.Id);
+    }
+
+    private static ulong StillKey(RenderFrame frame, List<IShadowCaster> casters)
+    {
+        ulong key = 17;
+        foreach (IShadowCaster caster in casters)
+        {
+            if (!caster.Moves)
+            {
+                key = (key * 31) + caster.ShadowKey(frame);
+            }
+        }
+
+        return key;
+    }
+
+    private void DrawStill(RenderFrame frame, List<IShadowCaster> casters, LightView view)
+    {
+        stillCamera = new Camera3D
         {
             Position = view.Position,
             Target = view.Target,
@@ -92,41 +176,66 @@ public sealed unsafe class ShadowMap : IDisposable
         };
 
         // Only depth matters: with colour writes off, the clear and the draws leave the colour buffer alone.
-        drawn++;
-        int slot = drawn % 2;
-        Raylib.BeginTextureMode(targets[slot]);
+        Raylib.BeginTextureMode(still);
         Rlgl.ColorMask(false, false, false, false);
         Rlgl.ClearScreenBuffers();
         Rlgl.SetClipPlanes(1f, LightView.Distance * 2f);
-        Raylib.BeginMode3D(camera);
-        matrices[slot] = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
-        frame.LightFrustum = new Geometry.Frustum(matrices[slot]);
+        Raylib.BeginMode3D(stillCamera);
+        stillMatrix = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
+        stillFrustum = new Geometry.Frustum(stillMatrix);
+        frame.LightFrustum = stillFrustum;
 
         // Back faces into the map: a lit face never shades itself.
         Rlgl.SetCullFace(0);
         foreach (IShadowCaster caster in casters)
         {
-            caster.DrawShadow(frame, material);
+            if (!caster.Moves)
+            {
+                caster.DrawShadow(frame, material);
+            }
         }
 
+        EndMap();
+        stillView = view;
+        stillKey = StillKey(frame, casters);
+        stillDrawn = true;
+        StillRedraws++;
+    }
+
+    private void DrawMoving(RenderFrame frame, List<IShadowCaster> casters)
+    {
+        // A map drawn on the frame before is the one to read; after a break, the one drawn now.
+        bool continues = movingFrame == frame.Number - 1;
+        movingDrawn = continues ? movingDrawn + 1 : 0;
+        movingFrame = frame.Number;
+        int slot = movingDrawn % 2;
+        RenderTexture2D target = moving[slot];
+        Raylib.BeginTextureMode(target);
+
+        // The still casters' depth, copied in, then the moving ones drawn over it.
+        FramebufferCopy.Depth(still.Id, target.Id, Resolution, Resolution);
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.SetClipPlanes(1f, LightView.Distance * 2f);
+        Raylib.BeginMode3D(stillCamera);
+        movingMatrices[slot] = stillMatrix;
+        Rlgl.SetCullFace(0);
+        foreach (IShadowCaster caster in casters)
+        {
+            if (caster.Moves)
+            {
+                caster.DrawShadow(frame, material);
+            }
+        }
+
+        EndMap();
+    }
+
+    private static void EndMap()
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Rlgl.ColorMask(true, true, true, true);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
-        Rlgl.SetClipPlanes(nearClip, farClip);
-    }
-
-    public void Dispose()
-    {
-        foreach (RenderTexture2D target in targets)
-        {
-            Rlgl.UnloadFramebuffer(target.Id);
-            Rlgl.UnloadTexture(target.Texture.Id);
-            Rlgl.UnloadTexture(target.Depth.Id);
-        }
-
-        Raylib.UnloadShader(shader);
-        Raylib.MemFree(material.Maps);
     }
 }

@@ -1,0 +1,32 @@
+using Vorlan.Desktop.Rendering.Materials;
+using Vorlan.Desktop.Rendering.UI;
+using Vorlan.Engine.Audio;
+using Vorlan.Kit.Audio;
+
+namespace Vorlan.Desktop.Hosting;
+
+/// <summary>
+/// What a window run needs but its first frame does not, started on other threads before the window opens:
+/// the font files' search, the pictures made in code and the game's synthesised sounds. The main thread takes
+/// each result when it first needs it (waiting only if it is not done yet).
+/// </summary>
+public sealed class StartupWork
+{
+    private StartupWork(Task<FontFiles> fonts, Task<MaterialPixels> pixels, Task<StandardSounds> sounds)
+    {
+        Fonts = fonts;
+        Pixels = pixels;
+        Sounds = sounds;
+    }
+
+    public Task<FontFiles> Fonts { get; }
+
+    public Task<MaterialPixels> Pixels { get; }
+
+    public Task<StandardSounds> Sounds { get; }
+
+    public static StartupWork Begin() => new(
+        Task.Run(FontFiles.Find),
+        Task.Run(MaterialPixels.Generate),
+        Task.Run(() => KitAudio.Standard));
+}

@@ -1,0 +1,27 @@
+#version 330
+// Solid shapes: world position, the position in the shape's own axes (for box-mapped textures) and the normal.
+// The names of the inputs and matrices are the ones raylib binds.
+in vec3 vertexPosition;
+in vec2 vertexTexCoord;
+in vec3 vertexNormal;
+in vec4 vertexColor;
+uniform mat4 mvp;
+uniform mat4 matModel;
+uniform mat4 matNormal;
+out vec3 fragPosition;
+out vec3 fragSurface;
+out vec3 fragLocalNormal;
+out vec4 fragColor;
+out vec3 fragNormal;
+void main()
+{
+    vec4 world = matModel * vec4(vertexPosition, 1.0);
+    fragPosition = world.xyz;
+    // The world position seen in the shape's own axes: textures follow the shape's turn, not its size.
+    mat3 axes = mat3(normalize(matModel[0].xyz), normalize(matModel[1].xyz), normalize(matModel[2].xyz));
+    fragSurface = transpose(axes) * world.xyz;
+    fragLocalNormal = vertexNormal;
+    fragColor = vertexColor;
+    fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+}

@@ -1,0 +1,86 @@
+using Raylib_cs;
+
+namespace Vorlan.Desktop.Rendering.UI;
+
+/// <summary>
+/// One font size rasterised on the CPU: its glyphs and the atlas picture they are packed into, made on any
+/// thread (no GPU in it); <see cref="ToFont"/> sends the atlas to the GPU on the main thread.
+/// </summary>
+public sealed unsafe class FontRaster
+{
+    // raylib's own padding round each glyph in its atlases.
+    private const int Padding = 4;
+
+    private readonly GlyphInfo* glyphs;
+    private readonly Rectangle* recs;
+    private readonly int count;
+    private readonly int size;
+    private Image atlas;
+
+    private FontRaster(GlyphInfo* glyphs, Rectangle* recs, Image atlas, int count, int size)
+    {
+        this.glyphs = glyphs;
+        this.recs = recs;
+        this.atlas = atlas;
+        this.count = count;
+        this.size = size;
+    }
+
+    /// <summary>The font file at this pixel size, or null where it cannot be read.</summary>
+    public static FontRaster? Rasterise(string file, int size, int[] codepoints)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(file);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+        {
+            GlyphInfo* glyphs =
+                Raylib.LoadFontData(bytes, data.Length, size, points, codepoints.Length, FontType.Default);
+            if (glyphs is null)
+            {
+                return null;
+            }
+
+            Rectangle* recs = null;
+            Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+
+            // Text is drawn from the atlas alone: the glyphs' own pictures go at once.
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
+
+            return new FontRaster(glyphs, recs, atlas, codepoints.Length, size);
+        }
+    }
+
+    /// <summary>The font with its atlas on the GPU (main thread, once).</summary>
+    public Font ToFont()
+    {
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = count,
+            GlyphPadding = Padding,
+            Glyphs = glyphs,
+            Recs = recs,
+            Texture = Raylib.LoadTextureFromImage(atlas),
+        };
+        Raylib.UnloadImage(atlas);
+        atlas = default;
+        return font;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Vorlan.Engine.Platform;
+
+/// <summary>The window's mode, which the settings panel switches while the game runs.</summary>
+public interface IDisplayMode
+{
+    bool Fullscreen { get; set; }
+}

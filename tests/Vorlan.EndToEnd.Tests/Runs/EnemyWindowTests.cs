@@ -1,0 +1,73 @@
+using Vorlan.EndToEnd.Tests.Support;
+using Vorlan.Game;
+
+namespace Vorlan.EndToEnd.Tests.Runs;
+
+/// <summary>The bot fighting real enemies in a real window: hit by their fire, and the bullet camera in
+/// flight.</summary>
+public sealed class EnemyWindowTests : IClassFixture<XvfbDisplay>
+{
+    private readonly XvfbDisplay display;
+
+    public EnemyWindowTests(XvfbDisplay display)
+    {
+        this.display = display;
+    }
+
+    [SkippableFact]
+    public void Enemies_shoot_the_bot_in_a_level_drawn_in_the_window()
+    {
+        Skip.If(display.Display is null, display.Problem);
+        using var temp = new TempFolder();
+
+        (HostResult run, Png shot) = Shoot(temp, level: 4, at: 8.0);
+
+        Assert.Contains(run.StdoutLines, l => l.EndsWith("Remaining Health", StringComparison.Ordinal));
+        AssertDrawn(shot);
+    }
+
+    [SkippableFact]
+    public void The_bullet_camera_follows_a_sniper_kill_in_the_window()
+    {
+        Skip.If(display.Display is null, display.Problem);
+        using var temp = new TempFolder();
+
+        (HostResult run, Png shot) = Shoot(temp, level: 3, at: 6.8);
+
+        Assert.Contains(RealisticBulletEffect.FollowingText, run.StdoutLines);
+        AssertDrawn(shot);
+    }
+
+    private (HostResult Run, Png Shot) Shoot(TempFolder temp, int level, double at)
+    {
+        string shot = temp.File($"level{level}.png");
+        HostResult run = HostProcess.Run(
+            ["--level", level.ToString(), "--autoplay", "--verbose", "--seed", "1", "--screenshot", shot, "--at",
+                at.ToString(System.Globalization.CultureInfo.InvariantCulture), "--size", "1280x720", "--data-dir",
+                temp.File("data")],
+            env => env["DISPLAY"] = display.Display);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        return (run, Png.Load(shot));
+    }
+
+    /// <summary>A level, not a flat or dark frame: many colours and a fair brightness across the picture.</summary>
+    private static void AssertDrawn(Png png)
+    {
+        var seen = new HashSet<(int, int, int)>();
+        long brightness = 0;
+        int samples = 0;
+        for (int y = 0; y < 720; y += 8)
+        {
+            for (int x = 0; x < 1280; x += 8)
+            {
+                (byte r, byte g, byte b) = png.Pixel(x, y);
+                seen.Add((r / 16, g / 16, b / 16));
+                brightness += r + g + b;
+                samples++;
+            }
+        }
+
+        Assert.True(seen.Count > 30, $"only {seen.Count} colours: the level looks empty");
+        Assert.True(brightness / (3 * samples) > 50, "the picture is nearly black");
+    }
+}
