@@ -36,23 +36,44 @@ public static class PromoElements
         parent.World.CreateObject(NativeName, parent.Transform).AddComponent<crosspromo_native>();
     }
 
-    public static crossPromo_IconAd IconAd(Component parent, Vector2 anchor, Vector2 position)
+    /// <summary>
+    /// Fills the menu's promotion slots, the objects named <paramref name="iconSlot"/> and
+    /// <paramref name="headerSlot"/>, each with its element at the slot's size; a slot that is missing stays empty.
+    /// </summary>
+    public static void FillSlots(GameWorld world, string iconSlot, string headerSlot)
     {
-        RectTransform root = Root(parent, IconAdName, anchor, position, new Vector2(IconSize, IconSize));
+        if (world.Find(iconSlot)?.GetComponent<RectTransform>() is { } icon)
+        {
+            IconAd(icon, new Vector2(0.5f, 0.5f), Vector2.Zero, icon.SizeDelta.X);
+        }
+
+        if (world.Find(headerSlot)?.GetComponent<RectTransform>() is { } header)
+        {
+            Panel(header, new Vector2(0.5f, 0.5f), Vector2.Zero, header.SizeDelta);
+        }
+    }
+
+    public static crossPromo_IconAd IconAd(Component parent, Vector2 anchor, Vector2 position, float side = IconSize)
+    {
+        RectTransform root = Root(parent, IconAdName, anchor, position, new Vector2(side, side));
         crossPromo_IconAd element = root.GameObject.AddComponent<crossPromo_IconAd>();
-        element.button = PictureButton(root, Vector2.Zero, new Vector2(IconSize, IconSize), element.BannerClick);
-        Tag(root, "AD", new Vector2((-IconSize / 2f) + 20f, (-IconSize / 2f) + 14f));
-        CloseButton(root, new Vector2((IconSize / 2f) - 4f, (-IconSize / 2f) + 4f), element.close);
+        element.button = PictureButton(root, Vector2.Zero, new Vector2(side, side), element.BannerClick);
+        Tag(root, "AD", new Vector2((-side / 2f) + 20f, (-side / 2f) + 14f));
+        CloseButton(root, new Vector2((side / 2f) - 4f, (-side / 2f) + 4f), element.close);
         return element;
     }
 
-    public static crossPromo_pannel Panel(Component parent, Vector2 anchor, Vector2 position)
+    public static crossPromo_pannel Panel(Component parent, Vector2 anchor, Vector2 position, Vector2? size = null)
     {
-        RectTransform root = Root(parent, PanelName, anchor, position, PanelSize);
+        Vector2 area = size ?? PanelSize;
+
+        // The header keeps its wide shape inside whatever area it is given.
+        Vector2 picture = new(area.X, MathF.Min(area.Y, area.X / 3.2f));
+        RectTransform root = Root(parent, PanelName, anchor, position, picture);
         crossPromo_pannel element = root.GameObject.AddComponent<crossPromo_pannel>();
-        element.button = PictureButton(root, Vector2.Zero, PanelSize, element.BannerClick);
-        Tag(root, "AD", new Vector2((-PanelSize.X / 2f) + 20f, (-PanelSize.Y / 2f) + 14f));
-        CloseButton(root, new Vector2((PanelSize.X / 2f) - 4f, (-PanelSize.Y / 2f) + 4f), element.close);
+        element.button = PictureButton(root, Vector2.Zero, picture, element.BannerClick);
+        Tag(root, "AD", new Vector2((-picture.X / 2f) + 20f, (-picture.Y / 2f) + 14f));
+        CloseButton(root, new Vector2((picture.X / 2f) - 4f, (-picture.Y / 2f) + 4f), element.close);
         return element;
     }
 
