@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorlan.Engine.Mathematics;
+using Vorlan.Engine.Rendering;
 
 namespace Vorlan.Scenes.Content;
 
@@ -11,6 +12,25 @@ public sealed record AreaBox(
     BoxKind Kind, BoxMaterial Material, Color Color, Vector3 Center, Vector3 Size, float Yaw)
 {
     private readonly Quaternion untwist = Quaternion.Inverse(Euler.ToQuaternion(0f, Yaw, 0f));
+
+    /// <summary>The shape drawn; colliders and the walkable ground always take the box.</summary>
+    public ShapeKind Shape { get; init; } = ShapeKind.Box;
+
+    /// <summary>Whether it stops bodies, bullets and sight; trim such as window panes and roof slopes does
+    /// not.</summary>
+    public bool Solid { get; init; } = true;
+
+    /// <summary>Whether it is drawn; a hidden solid stands in for a shape too round to collide with.</summary>
+    public bool Visible { get; init; } = true;
+
+    /// <summary>Drawn at full brightness whatever the light: lamp heads.</summary>
+    public bool Unlit { get; init; }
+
+    /// <summary>Tilt of a drawn-only piece: pitch about its own X axis and roll about its own Z axis, in
+    /// degrees.</summary>
+    public float Pitch { get; init; }
+
+    public float Roll { get; init; }
 
     public bool IsFloor => Kind == BoxKind.Floor;
 

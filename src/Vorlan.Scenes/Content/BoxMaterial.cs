@@ -8,4 +8,7 @@ public enum BoxMaterial
     Brick,
     Wood,
     Metal,
+
+    /// <summary>No picture, the colour alone: glass, cloth, paint. Only the kit of parts uses it.</summary>
+    Plain,
 }

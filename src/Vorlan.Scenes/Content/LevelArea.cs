@@ -17,4 +17,16 @@ public sealed record LevelArea(
 {
     /// <summary>Rounds handed over with the sniper rifle when nothing else is authored.</summary>
     public const int DefaultSniperRounds = 5;
+
+    private AreaBox[]? solids;
+
+    /// <summary>The kit parts placed in the area, as authored.</summary>
+    public IReadOnlyList<AreaPart> Parts { get; init; } = [];
+
+    /// <summary>The parts laid out as pieces in the area's frame.</summary>
+    public IReadOnlyList<AreaBox> Pieces { get; init; } = [];
+
+    /// <summary>Everything that stands in the way of a body, a bullet or a look: the boxes and the solid
+    /// pieces.</summary>
+    public IReadOnlyList<AreaBox> Solids => solids ??= [.. Boxes, .. Pieces.Where(p => p.Solid)];
 }

@@ -1,8 +1,10 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Vorlan.Engine.Mathematics;
 using Vorlan.Game;
 using Vorlan.Kit.Rig;
+using Vorlan.Scenes.Content.Parts;
 
 namespace Vorlan.Scenes.Content;
 
@@ -71,13 +73,23 @@ public static class LevelAreaReader
                 node.Finish();
             }
 
+            var parts = new List<AreaPart>();
+            foreach (DataObject node in root.Children("parts", required: false, LevelLimits.MaxParts))
+            {
+                parts.Add(ReadPart(node));
+            }
+
             root.Finish();
             if (!boxes.Exists(b => b.IsFloor))
             {
                 throw root.Error("boxes", "at least one floor is needed");
             }
 
-            return new LevelArea(file, name, bounds, light, start, sniperRounds, boxes, enemies, pickups);
+            return new LevelArea(file, name, bounds, light, start, sniperRounds, boxes, enemies, pickups)
+            {
+                Parts = parts,
+                Pieces = PartKit.Expand(parts),
+            };
         }
     }
 
@@ -128,6 +140,32 @@ public static class LevelAreaReader
         node.Finish();
         return box;
     }
+
+    private static AreaPart ReadPart(DataObject node)
+    {
+        PartKind kind = node.Choice("part", PartKit.Names);
+        Vector3 position = node.Vector("position");
+        float yaw = Yaw(node, "yaw");
+        Vector3 size = PartKit.StockSize(kind);
+        if (node.Has("size"))
+        {
+            size = node.Size("size");
+            Vector3 min = PartKit.MinSize(kind);
+            Vector3 max = PartKit.MaxSize(kind);
+            if (Vector3.Min(size, min) != min || Vector3.Max(size, max) != max)
+            {
+                throw node.Error("size", $"must lie between {Triple(min)} and {Triple(max)}");
+            }
+        }
+
+        BoxMaterial material = node.Choice("material", Materials, PartKit.StockMaterial(kind));
+        Color colour = node.Colour("color", PartKit.StockColour(kind));
+        node.Finish();
+        return new AreaPart(kind, position, yaw, size, material, colour);
+    }
+
+    private static string Triple(Vector3 v) => string.Create(
+        CultureInfo.InvariantCulture, $"[{v.X}, {v.Y}, {v.Z}]");
 
     private static EnemySpawn ReadEnemy(DataObject node)
     {

@@ -19,6 +19,7 @@ public static class LevelLimits
     public const int MaxBoxes = 500;
     public const int MaxEnemies = 64;
     public const int MaxPickups = 32;
+    public const int MaxParts = 150;
     public const int MaxWaypoints = 32;
     public const int MaxSniperRounds = 1_000;
 

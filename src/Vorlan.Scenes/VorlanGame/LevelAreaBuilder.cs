@@ -18,6 +18,7 @@ namespace Vorlan.Scenes.VorlanGame;
 public static class LevelAreaBuilder
 {
     public const string GeometryName = "Geometry";
+    public const string PartsName = "Parts";
     public const string EnemiesName = "Enemies";
     public const string PickupsName = "Pickups";
     public const string PlayerStartName = "PlayerStart";
@@ -47,6 +48,12 @@ public static class LevelAreaBuilder
         {
             int n = ++counts[(int)box.Kind];
             BuildBox(world, geometry.Transform, $"{box.Kind} {n.ToString(CultureInfo.InvariantCulture)}", box);
+        }
+
+        GameObject parts = world.CreateObject(PartsName, root.Transform);
+        for (int i = 0; i < area.Pieces.Count; i++)
+        {
+            BuildPiece(world, parts.Transform, i, area.Pieces[i]);
         }
 
         GameObject enemies = world.CreateObject(EnemiesName, root.Transform);
@@ -92,6 +99,31 @@ public static class LevelAreaBuilder
             s.TextureScale = RenderMaterials.TextureScaleOf(box.Material);
         });
         obj.AddComponent<BoxCollider>(c => c.Size = box.Size);
+    }
+
+    /// <summary>A piece of a kit part: drawn as its shape, solid as its box where it is solid.</summary>
+    private static void BuildPiece(GameWorld world, Transform parent, int index, AreaBox piece)
+    {
+        GameObject obj = world.CreateObject($"Piece {(index + 1).ToString(CultureInfo.InvariantCulture)}", parent);
+        obj.Transform.Position = piece.Center;
+        obj.Transform.EulerAngles = new Vector3(piece.Pitch, piece.Yaw, piece.Roll);
+        if (piece.Visible)
+        {
+            obj.AddComponent<ShapeRenderer>(s =>
+            {
+                s.Kind = piece.Shape;
+                s.Size = piece.Size;
+                s.Color = piece.Color;
+                s.Material = RenderMaterials.Of(piece.Material);
+                s.TextureScale = RenderMaterials.TextureScaleOf(piece.Material);
+                s.Unlit = piece.Unlit;
+            });
+        }
+
+        if (piece.Solid)
+        {
+            obj.AddComponent<BoxCollider>(c => c.Size = piece.Size);
+        }
     }
 
     /// <summary>

@@ -16,8 +16,8 @@ public static class LevelNavigation
 
     public static List<NavMeshBuildSource> Sources(LevelArea area)
     {
-        var sources = new List<NavMeshBuildSource>(area.Boxes.Count);
-        foreach (AreaBox box in area.Boxes)
+        var sources = new List<NavMeshBuildSource>(area.Solids.Count);
+        foreach (AreaBox box in area.Solids)
         {
             sources.Add(box.IsFloor
                 ? NavMeshBuildSource.Floor(box.Center, box.Size, box.Yaw)

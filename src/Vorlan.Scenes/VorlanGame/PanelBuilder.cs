@@ -41,23 +41,37 @@ public static class PanelBuilder
         ("II  /  ESC", "Pause"),
     ];
 
-    public static PanelParts Build(GameWorld world, string missionName, Func<GameplayController> controller)
+    public static PanelParts Build(
+        GameWorld world, string missionName, Func<GameplayController> controller,
+        IReadOnlyList<string>? levelNames = null)
     {
         Canvas canvas = UiFactory.Canvas(world, CanvasName, sortOrder: 10);
         string subtitle = missionName.ToUpperInvariant();
         return new PanelParts(
-            Objective(canvas, subtitle),
+            Objective(canvas, subtitle, controller, levelNames ?? []),
             Complete(canvas, subtitle, controller),
             Failed(canvas, subtitle, controller),
             Pause(canvas, controller),
             Tutorial(canvas));
     }
 
-    private static LevelObjective Objective(Canvas canvas, string subtitle)
+    private static LevelObjective Objective(
+        Canvas canvas, string subtitle, Func<GameplayController> controller, IReadOnlyList<string> levelNames)
     {
         Image card = GameUi.Panel(
             canvas, ObjectivePanelName, new Vector2(660f, 430f), GameUi.Accent, out GameObject panel);
-        GameUi.Line(card, "Subtitle", subtitle, 30f, 18f, GameUi.TextMuted, bold: true);
+        Text caption = GameUi.Line(card, "Subtitle", subtitle, 30f, 18f, GameUi.TextMuted, bold: true);
+        if (levelNames.Count > 0)
+        {
+            // The level's number and place name stand where the mission's name stood.
+            panel.AddComponent<LevelCaption>(c =>
+            {
+                c.Controller = controller;
+                c.Target = caption;
+                c.Names = levelNames;
+            });
+        }
+
         GameUi.Line(card, "Title", ObjectiveTitle, 56f, 42f, GameUi.TextPrimary, bold: true);
         Text objective = GameUi.Line(
             card, "ObjectiveTxt", string.Empty, 124f, 26f, GameUi.TextPrimary, width: 580f, height: 130f);

@@ -58,7 +58,8 @@ public static class VorlanGameScene
         RealisticBulletEffect bulletCamera = BulletCameraBuilder.Build(world);
         HudParts hud = HudBuilder.Build(world, player, () => controller);
         bulletCamera.hideDuringFlight = hud.Canvas.GameObject;
-        PanelParts panels = PanelBuilder.Build(world, content.Missions[0].name, () => controller);
+        PanelParts panels = PanelBuilder.Build(
+            world, content.Missions[0].name, () => controller, [.. content.Areas.Select(a => a.Name)]);
         panels.Pause.mouseLook = player.Look;
 
         // Until a sensitivity is stored, the look turns at the one the pause slider shows; a stored one wins at the

@@ -59,7 +59,7 @@ internal sealed class AreaSurvey
     /// <summary>A body standing here would be inside something.</summary>
     public bool Blocked(Vector3 feet, float radius = BodyRadius)
     {
-        foreach (AreaBox box in area.Boxes)
+        foreach (AreaBox box in area.Solids)
         {
             float margin = box.IsFloor ? 0f : radius;
             if (box.CoversXZ(feet, margin) && box.Bottom < feet.Y + BodyHeight && box.Top > feet.Y + StepHeight)
@@ -79,7 +79,7 @@ internal sealed class AreaSurvey
     }
 
     /// <summary>Nothing solid between the two points.</summary>
-    public bool Clear(Vector3 from, Vector3 to) => !area.Boxes.Any(b => Cuts(b, from, to));
+    public bool Clear(Vector3 from, Vector3 to) => !area.Solids.Any(b => Cuts(b, from, to));
 
     /// <summary>Seen from the start, or from some spot the player can walk to.</summary>
     public bool VisibleFromPlayerSide(Vector3 feet, bool fromStartOnly)

@@ -33,6 +33,31 @@ public sealed class ContentLintTests
         }
     }
 
+    [Fact]
+    public void Every_level_has_its_own_light_and_enough_of_it_that_walls_in_shade_keep_their_colour()
+    {
+        IReadOnlyList<LevelArea> areas = TestContent.Real.Areas;
+        var faults = new List<string>();
+        foreach (LevelArea area in areas)
+        {
+            // A face turned from the sun gets the ambient alone; under about a third it reads as black.
+            AreaLight light = area.Light;
+            float shade = (0.2126f * light.Ambient.R) + (0.7152f * light.Ambient.G) + (0.0722f * light.Ambient.B);
+            if (shade < 0.33f)
+            {
+                faults.Add($"{area.File}: ambient {shade:0.00}");
+            }
+
+            if (area.Parts.Count == 0)
+            {
+                faults.Add($"{area.File}: no parts");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("; ", faults));
+        Assert.Equal(areas.Count, areas.Select(a => a.Light).Distinct().Count());
+    }
+
     [Theory]
     [MemberData(nameof(TestContent.RealLevels), MemberType = typeof(TestContent))]
     public void Every_level_has_at_least_its_target_of_enemies_the_player_can_reach_or_see(int i)

@@ -17,7 +17,11 @@ public sealed class ContentValidationTests
              "waypoints": [[0, 0, 5], [3, 0, 6]],
              "detection": {"center": [0, 1, 4], "size": [6, 3, 8]}, "tuning": {"health": 80, "fireRate": 0.25}}
           ],
-          "pickups": [{"weapon": 4, "position": [1, 0, 1]}]
+          "pickups": [{"weapon": 4, "position": [1, 0, 1]}],
+          "parts": [
+            {"part": "house", "position": [-5, 0, 4], "yaw": 90, "size": [6, 3, 5], "color": "#C8B090"},
+            {"part": "barrels", "position": [6, 0, -3], "material": "metal"}
+          ]
         }
         """;
 
@@ -62,6 +66,15 @@ public sealed class ContentValidationTests
         { "\"name\": \"Yard\"", "\"name\": \"\"", "yard.json: name: must not be empty" },
         { "\"enemies\": [", "\"enemies\": [3, ", "yard.json: enemies[0]: not an object" },
         { "\"pickups\": [", "\"pickups\": {", "yard.json: line 13: invalid JSON" },
+        { "\"part\": \"barrels\"", "\"part\": \"bush\"", "yard.json: parts[1].part: unknown value \"bush\" "
+            + "(expected \"house\", \"roofHouse\", \"warehouse\", \"wall\", \"gateWall\", \"watchtower\", "
+            + "\"sandbags\", \"barrels\", \"crates\", \"truck\", \"car\", \"lampPost\", \"stall\", \"palm\", "
+            + "\"rock\", \"tank\" or \"mast\")" },
+        { "\"part\": \"barrels\", ", string.Empty, "yard.json: parts[1].part: missing" },
+        { "\"position\": [6, 0, -3]", "\"position\": [6, 0]",
+            "yard.json: parts[1].position: expected 3 numbers, got 2" },
+        { "\"#C8B090\"", "\"sand\"", "yard.json: parts[0].color: not a colour (expected \"#RRGGBB\")" },
+        { "\"material\": \"metal\"", "\"materail\": \"metal\"", "yard.json: parts[1].materail: unknown field" },
     };
 
     // Numbers a loader once took, after which colliders, the bot's ground or the level builder failed far from the
@@ -94,6 +107,15 @@ public sealed class ContentValidationTests
         { "\"health\": 80", "\"health\": 3e38", "yard.json: enemies[0].tuning.health: must be at most 10000" },
         { "\"name\": \"Yard\",", "\"name\": \"Yard\", \"sniperRounds\": 2000000000,",
             "yard.json: sniperRounds: must be at most 1000" },
+        { "\"size\": [6, 3, 5]", "\"size\": [60, 3, 5]",
+            "yard.json: parts[0].size: must lie between [3, 2.6, 3] and [24, 8, 24]" },
+        { "\"size\": [6, 3, 5]", "\"size\": [6, 1, 5]",
+            "yard.json: parts[0].size: must lie between [3, 2.6, 3] and [24, 8, 24]" },
+        { "\"material\": \"metal\"", "\"size\": [3, 3, 3]",
+            "yard.json: parts[1].size: must lie between [1.6, 1.2, 1.5] and [1.6, 1.2, 1.5]" },
+        { "\"yaw\": 90", "\"yaw\": 9e9", "yard.json: parts[0].yaw: must be at most 360" },
+        { "\"position\": [-5, 0, 4]", "\"position\": [-5, 0, 4e9]",
+            "yard.json: parts[0].position: every coordinate must lie within 250 of 0" },
     };
 
     public static TheoryData<string, string, int> OverfullLists => new()
@@ -102,6 +124,7 @@ public sealed class ContentValidationTests
             LevelLimits.MaxBoxes },
         { "enemies", "{\"position\": [0, 0, 5]}", LevelLimits.MaxEnemies },
         { "pickups", "{\"weapon\": 4, \"position\": [1, 0, 1]}", LevelLimits.MaxPickups },
+        { "parts", "{\"part\": \"crates\", \"position\": [1, 0, 1]}", LevelLimits.MaxParts },
     };
 
     public static TheoryData<string, string, string> BrokenCatalogues => new()

@@ -36,6 +36,8 @@ internal sealed class MenuJourney : IDisposable
         Vorlan.Game.Ads.AdsMediation.Reset();
         World.Services.Set(new Vorlan.Kit.AdNetworks.AdNetworksSettings { CloseByThemselves = true });
         GameScenes.Register(World.Scenes);
+        // As the host does for --autoplay: the bot joins each gameplay scene the world loads.
+        Vorlan.Autoplay.AutoplayAttachment.Attach(World);
         World.Scenes.LoadImmediately(GameScenes.FirstScene);
     }
 

@@ -46,6 +46,12 @@ public sealed class VorlanGameSceneTests
             area.Boxes.Select(b => (b.Center, b.Size, b.Color)),
             boxes.Select(s => (s.Transform.Position, s.Size, s.Color)));
         Assert.All(boxes, s => Assert.NotNull(s.GetComponent<BoxCollider>()));
+        List<ShapeRenderer> drawnPieces =
+            active.Transform.Find(
+                LevelAreaBuilder.PartsName)!.GameObject.GetComponentsInChildrenList<ShapeRenderer>();
+        Assert.Equal(area.Pieces.Where(p => p.Visible).Select(p => (p.Center, p.Size)),
+            drawnPieces.Select(s => (s.Transform.Position, s.Size)));
+        Assert.NotEmpty(area.Pieces);
         List<TerroristAI> enemies = world.FindObjectsOfType<TerroristAI>();
         GameObjectAssertions.StandOnTheirPosts(area.Enemies, enemies);
         Assert.All(enemies, e => Assert.Null(e.Transform.Parent));
@@ -55,7 +61,7 @@ public sealed class VorlanGameSceneTests
 
         // The ground, the player's body, two hit zones and a detection volume per enemy and a box per pickup.
         Assert.Equal(
-            area.Boxes.Count + 1 + (3 * area.Enemies.Count) + area.Pickups.Count,
+            area.Solids.Count + 1 + (3 * area.Enemies.Count) + area.Pickups.Count,
             PhysicsWorld.Find(world)!.ColliderCount);
 
         Transform player = controller.Player!;
@@ -71,6 +77,9 @@ public sealed class VorlanGameSceneTests
         Assert.True(objective.GameObject.IsShown());
         Assert.Equal(level.objective, objective._objectiveTxt!.Value);
         Assert.Equal(level.reward.ToString(), objective._rewardTxt!.Value);
+        Assert.Equal(
+            $"LEVEL {n + 1}  -  {area.Name.ToUpperInvariant()}",
+            FindText(objective.GameObject, "Subtitle"));
 
         Assert.Equal(level.target.ToString(), controller.TargetTxt!.Value);
         Assert.Equal(1f, controller.PlayerHealthBar!.FillAmount);
@@ -246,4 +255,7 @@ public sealed class VorlanGameSceneTests
             Directory.Delete(root, recursive: true);
         }
     }
+
+    private static string? FindText(GameObject root, string name) =>
+        root.GetComponentsInChildrenList<Text>().FirstOrDefault(t => t.GameObject.Name == name)?.Value;
 }

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Vorlan.Engine.Mathematics;
+using Vorlan.Scenes.Content;
+using Vorlan.Scenes.Content.Parts;
+
+namespace Vorlan.Game.Tests.Content;
+
+public sealed class PartKitTests
+{
+    public static TheoryData<PartKind> Kinds => new(Enum.GetValues<PartKind>());
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_part_at_any_size_lays_out_solid_drawn_pieces_inside_its_turned_footprint(PartKind kind)
+    {
+        var at = new Vector3(10f, 0f, -5f);
+        foreach (Vector3 size in new[] { PartKit.MinSize(kind), PartKit.StockSize(kind), PartKit.MaxSize(kind) })
+        {
+            var part = new AreaPart(kind, at, 37f, size, PartKit.StockMaterial(kind), PartKit.StockColour(kind));
+            List<AreaBox> pieces = PartKit.Expand([part]);
+
+            Assert.InRange(pieces.Count, 2, PartKit.MaxPiecesPerPart);
+            Assert.Contains(pieces, p => p.Solid);
+            Assert.Contains(pieces, p => p.Visible);
+
+            // Pieces are tilted only where nothing collides with them.
+            Assert.All(pieces.Where(p => p.Solid), p => Assert.True(p.Pitch == 0f && p.Roll == 0f));
+            float reach = (new Vector2(size.X, size.Z).Length() / 2f) + 1.5f;
+            Assert.All(pieces, p => Assert.InRange(
+                new Vector2(p.Center.X - at.X, p.Center.Z - at.Z).Length(), 0f, reach));
+            Assert.All(pieces, p => Assert.InRange(p.Center.Y, -0.01f, size.Y + 1.5f));
+        }
+    }
+
+    [Fact]
+    public void A_house_is_walked_into_through_its_doorway_and_its_walls_stop_the_walker()
+    {
+        // The house turned to face +X, its doorway toward the start.
+        var house = new AreaPart(
+            PartKind.House, new Vector3(0f, 0f, 0f), -90f, new Vector3(8f, 3.2f, 6f), BoxMaterial.Brick,
+            Color.White);
+        var floor = new AreaBox(
+            BoxKind.Floor, BoxMaterial.Sand, Color.White, new Vector3(0f, -0.5f, 0f), new Vector3(30f, 1f, 30f), 0f);
+        LevelArea area = new(
+            "house.json", "House", new AreaBounds(new Vector3(-15f, -1f, -15f), new Vector3(15f, 10f, 15f)),
+            AreaLight.Default, new StartPose(new Vector3(10f, 0f, 0f), -90f), 5, [floor], [], [])
+        {
+            Parts = [house],
+            Pieces = PartKit.Expand([house]),
+        };
+        var survey = AreaSurvey.Of(area);
+
+        Assert.True(survey.Reachable(new Vector3(0f, 0f, 1.5f)), "inside the house");
+        Assert.True(survey.Blocked(new Vector3(0f, 0f, 3.85f)), "the back wall");
+        Assert.False(survey.Clear(new Vector3(10f, 1.6f, 2f), new Vector3(-10f, 1.6f, 2f)), "seen through the house");
+        Assert.True(survey.Reachable(new Vector3(-10f, 0f, 10f)), "round the back");
+    }
+}
