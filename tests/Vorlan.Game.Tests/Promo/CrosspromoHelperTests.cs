@@ -3,12 +3,11 @@ using Vorlan.Game.Tests.Support;
 
 namespace Vorlan.Game.Tests.Promo;
 
-public sealed class CrosspromoHelperTests
+public sealed class CrosspromoHelperTests : IDisposable
 {
-    public CrosspromoHelperTests()
-    {
-        _ = new PromoRig();
-    }
+    private readonly PromoRig rig = new();
+
+    public void Dispose() => rig.Dispose();
 
     [Theory]
     [InlineData(1)]

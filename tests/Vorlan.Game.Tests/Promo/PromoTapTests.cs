@@ -10,9 +10,11 @@ namespace Vorlan.Game.Tests.Promo;
 /// <summary>
 /// The menu's promotion as a player meets it: a pointer on the picture opens the app, on the cross closes.
 /// </summary>
-public sealed class PromoTapTests
+public sealed class PromoTapTests : IDisposable
 {
     private readonly PromoRig rig = new();
+
+    public void Dispose() => rig.Dispose();
 
     [Fact]
     public void A_tap_on_the_icon_picture_opens_its_app_and_a_tap_on_its_cross_closes_it_without_opening()

@@ -5,12 +5,14 @@ using Vorlan.Game.Tests.Support;
 
 namespace Vorlan.Game.Tests.Promo;
 
-public sealed class RotatingPromoTests
+public sealed class RotatingPromoTests : IDisposable
 {
     // Frames of uneven length: a long one after the load, hitches, and short ones.
     private static readonly double[] FrameTimes = [1 / 3.0, 1 / 60.0, 1 / 30.0, 0.1, 1 / 144.0, 1 / 60.0, 0.25];
 
     private readonly PromoRig rig = new();
+
+    public void Dispose() => rig.Dispose();
 
     [Fact]
     public void With_three_apps_the_icon_shows_app_1_then_app_2_app_0_app_1_one_step_every_7_seconds()

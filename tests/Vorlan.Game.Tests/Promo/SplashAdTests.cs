@@ -4,9 +4,11 @@ using Vorlan.Game.Tests.Support;
 
 namespace Vorlan.Game.Tests.Promo;
 
-public sealed class SplashAdTests
+public sealed class SplashAdTests : IDisposable
 {
     private readonly PromoRig rig = new();
+
+    public void Dispose() => rig.Dispose();
 
     [Fact]
     public void The_splash_logs_its_address_shows_the_name_and_opens_its_app_each_time_fetched_anew()

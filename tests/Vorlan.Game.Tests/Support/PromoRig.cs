@@ -14,7 +14,7 @@ namespace Vorlan.Game.Tests.Support;
 /// A world with web requests answered by <see cref="PromoStub"/>, a recording link opener, and a canvas to put
 /// promotion elements on. The shared promotion state starts afresh.
 /// </summary>
-internal sealed class PromoRig
+internal sealed class PromoRig : IDisposable
 {
     public const string AppId = "com.vorlan.shooter";
     public const string Api = "http://127.0.0.1:9";
@@ -33,6 +33,14 @@ internal sealed class PromoRig
     }
 
     public TestWorld Test { get; } = new();
+
+    /// <summary>Leaves the class-level promotion state as a fresh process has it, for the tests after it.</summary>
+    public void Dispose()
+    {
+        crosspromoHelper.allapps = null;
+        crosspromoHelper.counter = 0;
+        crosspromoHelper.Api = string.Empty;
+    }
 
     public PromoStub Stub { get; } = new();
 
