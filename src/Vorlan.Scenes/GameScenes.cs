@@ -1,6 +1,7 @@
 using Vorlan.Engine;
 using Vorlan.Scenes.Development.Showcase;
 using Vorlan.Scenes.Development.TestRange;
+using Vorlan.Scenes.LegacyMenu;
 using Vorlan.Scenes.Loading;
 using Vorlan.Scenes.MainMenu;
 using Vorlan.Scenes.PlayLoading;
@@ -27,6 +28,9 @@ public static class GameScenes
         scenes.Add(MainMenuScene.Definition());
         scenes.Add(PlayLoadingScene.Definition());
         scenes.Add(VorlanGameScene.Definition());
+
+        // The classic menu screens, a game scene of their own after the main four.
+        scenes.Add(LegacyMenuScene.Definition());
 
         // Development scenes come after the game's own, so the game's build indices stay as they are.
         scenes.Add(TestRangeScene.Definition());
