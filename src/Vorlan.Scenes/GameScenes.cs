@@ -5,6 +5,7 @@ using Vorlan.Scenes.LegacyMenu;
 using Vorlan.Scenes.Loading;
 using Vorlan.Scenes.MainMenu;
 using Vorlan.Scenes.PlayLoading;
+using Vorlan.Scenes.Promo;
 using Vorlan.Scenes.VorlanGame;
 
 namespace Vorlan.Scenes;
@@ -34,5 +35,6 @@ public static class GameScenes
         // Development scenes come after the game's own, so the game's build indices stay as they are.
         scenes.Add(TestRangeScene.Definition());
         scenes.Add(ShowcaseScene.Definition());
+        scenes.Add(PromoSplashScene.Definition());
     }
 }

@@ -26,7 +26,7 @@ public sealed class SceneSelectorTests
 
     [Theory]
     [InlineData("Menu")]
-    [InlineData("7")]
+    [InlineData("8")]
     [InlineData("-1")]
     [InlineData("")]
     public void An_unknown_scene_is_refused_with_the_list_of_scenes(string argument)
@@ -37,6 +37,6 @@ public sealed class SceneSelectorTests
         Assert.Equal(-1, index);
         Assert.Equal(
             $"No scene '{argument}'. Scenes: 0 Loading, 1 MainMenu, 2 Loading 1, 3 VorlanGame, 4 LegacyMenu, 5 "
-            + "TestRange, 6 Showcase.", error);
+            + "TestRange, 6 Showcase, 7 PromoSplash.", error);
     }
 }
