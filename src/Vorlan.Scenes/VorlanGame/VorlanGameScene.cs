@@ -56,10 +56,10 @@ public static class VorlanGameScene
         world.CreateObject(IndicatorsName).AddComponent<OffScreenIndicator>();
         PlayerParts player = PlayerBuilder.Build(world);
         RealisticBulletEffect bulletCamera = BulletCameraBuilder.Build(world);
-        HudParts hud = HudBuilder.Build(world, player, () => controller);
+        string[] levelNames = [.. content.Areas.Select(a => a.Name)];
+        HudParts hud = HudBuilder.Build(world, player, () => controller, levelNames);
         bulletCamera.hideDuringFlight = hud.Canvas.GameObject;
-        PanelParts panels = PanelBuilder.Build(
-            world, content.Missions[0].name, () => controller, [.. content.Areas.Select(a => a.Name)]);
+        PanelParts panels = PanelBuilder.Build(world, content.Missions[0].name, () => controller, levelNames);
         panels.Pause.mouseLook = player.Look;
 
         // Until a sensitivity is stored, the look turns at the one the pause slider shows; a stored one wins at the
