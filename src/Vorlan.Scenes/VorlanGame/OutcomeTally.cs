@@ -6,7 +6,8 @@ using Vorlan.Game;
 namespace Vorlan.Scenes.VorlanGame;
 
 /// <summary>
-/// Fills the end-of-level card while its buttons are held back: the kills made against the kills asked for.
+/// Fills the end-of-level card while its buttons are held back: the kills made against the kills asked for,
+/// and the cash the player now holds.
 /// It gives way to the buttons the moment they appear.
 /// </summary>
 public sealed class OutcomeTally : Component
@@ -19,12 +20,19 @@ public sealed class OutcomeTally : Component
 
     public Text? Kills { get; set; }
 
+    public Text? Balance { get; set; }
+
     public static string KillsLine(int made, int asked) => string.Create(
         CultureInfo.InvariantCulture, $"KILLS  {made} / {asked}");
 
     protected override void OnEnable()
     {
         shownKills = -1;
+        if (Balance is not null)
+        {
+            Balance.Value = "CASH  " + Money.Format(World.Prefs.GetInt(PrefKeys.TotalCash));
+        }
+
         Refresh();
     }
 

@@ -182,17 +182,18 @@ public static class PanelBuilder
         return source;
     }
 
-    /// <summary>The kills made, in the place the buttons take once they are shown.</summary>
+    /// <summary>The kills made and the cash now held, in the place the buttons take once they are shown.</summary>
     private static void Tally(Image card, GameObject panel, LevelOutcomePanel outcome, float y)
     {
         RectTransform group = UiFactory.Panel(card, TallyName);
         Text kills = GameUi.Line(group, "KillsTxt", string.Empty, y, 30f, GameUi.TextPrimary, bold: true);
-        GameUi.Line(group, "Wait", "...", y + 50f, 30f, GameUi.TextMuted, bold: true);
+        Text balance = GameUi.Line(group, "BalanceTxt", string.Empty, y + 50f, 24f, GameUi.TextMuted, bold: true);
         panel.AddComponent<OutcomeTally>(t =>
         {
             t.Panel = outcome;
             t.Group = group.GameObject;
             t.Kills = kills;
+            t.Balance = balance;
         });
     }
 
