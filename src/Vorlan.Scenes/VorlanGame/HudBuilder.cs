@@ -86,9 +86,24 @@ public static class HudBuilder
         input.ItemInfoTxt = pickUpInfo;
         player.Drag.touchPad = pad;
 
+        // The plates the off-screen arrows keep out of: health, targets with the level's name, the weapon,
+        // pause and the free-ammo button.
+        var panels = new List<RectTransform>
+        {
+            health.RectTransform.Parent()!.Parent()!,
+            target.RectTransform.Parent()!,
+            gunImage.RectTransform.Parent()!,
+            pause.GetComponent<RectTransform>()!,
+            video.GetComponent<RectTransform>()!,
+        };
+        if (target.RectTransform.Parent()!.GameObject.Transform.Find(LevelCaptionName) is { } caption)
+        {
+            panels.Add(caption.GameObject.GetComponent<RectTransform>()!);
+        }
+
         return new HudParts(
             canvas, kitHud, target, health, gunImage, gunBullets, grenades, grenade.GameObject, video, pickUp,
-            pickUpInfo, pause, stick, pad);
+            pickUpInfo, pause, stick, pad, panels);
     }
 
     /// <summary>Red glows at the edges toward the enemy that just hit the player.</summary>
@@ -210,6 +225,9 @@ public static class HudBuilder
         UiFactory.Text(plate, "Label", "FREE AMMO", 18f, GameUi.TextPrimary, bold: true).Filling();
         return plate.GameObject;
     }
+
+    private static RectTransform? Parent(this RectTransform rect) =>
+        rect.Transform.Parent?.GameObject.GetComponent<RectTransform>();
 
     private static TouchButton Bind(
         Canvas canvas, string action, string label, Vector2 position, Vector2 size, Action<bool> handler,

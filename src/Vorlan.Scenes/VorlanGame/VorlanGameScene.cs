@@ -1,8 +1,10 @@
 using Vorlan.Engine;
 using Vorlan.Engine.Audio;
 using Vorlan.Engine.Platform;
+using Vorlan.Engine.UI;
 using Vorlan.Game;
 using Vorlan.Game.Player;
+using Vorlan.Kit.Hud;
 using Vorlan.Kit.Indicators;
 using Vorlan.Kit.TouchControls;
 using Vorlan.Scenes.Ads;
@@ -53,12 +55,15 @@ public static class VorlanGameScene
         }
 
         // Enemies (style 0) and pickups (style 1) are marked at the screen's edge while out of view.
-        world.CreateObject(IndicatorsName).AddComponent<OffScreenIndicator>();
+        OffScreenIndicator indicators = world.CreateObject(IndicatorsName).AddComponent<OffScreenIndicator>();
         PlayerParts player = PlayerBuilder.Build(world);
         RealisticBulletEffect bulletCamera = BulletCameraBuilder.Build(world);
         string[] levelNames = [.. content.Areas.Select(a => a.Name)];
         HudParts hud = HudBuilder.Build(world, player, () => controller, levelNames);
         bulletCamera.hideDuringFlight = hud.Canvas.GameObject;
+        indicators.KeepOut.AddRange(hud.Panels);
+        indicators.ScopeLens =
+            hud.KitHud.Scope?.Transform.Find(KitHud.LensName)?.GameObject.GetComponent<RectTransform>();
         PanelParts panels = PanelBuilder.Build(world, content.Missions[0].name, () => controller, levelNames);
         panels.Pause.mouseLook = player.Look;
 
