@@ -201,7 +201,7 @@ public sealed class OffScreenIndicator : Component
             if (!earlier.OnScreen && earlier.Bunch > 0 && earlier.Style != view.Style
                 && Vector2.Distance(earlier.Position, position) < reach * 0.75f)
             {
-                position += inward * reach * 0.75f;
+                position += inward * reach * 1.3f;
             }
         }
 

@@ -3,6 +3,7 @@ using Vorlan.Engine;
 using Vorlan.Engine.Mathematics;
 using Vorlan.Engine.UI;
 using Vorlan.Game;
+using Vorlan.Kit.TouchControls;
 using Vorlan.Scenes.Ui;
 
 namespace Vorlan.Scenes.VorlanGame;
@@ -33,21 +34,13 @@ public static class PanelBuilder
     public const float MinSensitivity = 0.5f;
     public const float MaxSensitivity = 10f;
 
+    /// <summary>The "How to play" rows with the default keys.</summary>
     public static readonly IReadOnlyList<(string Control, string Does)> Controls =
-    [
-        ("LEFT STICK  /  W A S D", "Move; push far or hold Shift to sprint"),
-        ("DRAG RIGHT SIDE  /  MOUSE", "Look around"),
-        ("FIRE  /  LEFT BUTTON", "Shoot"),
-        ("AIM  /  RIGHT BUTTON", "Zoom in; the sniper rifle's scope"),
-        ("GRENADE  /  G", "Throw a grenade, if you carry any"),
-        ("SWITCH  /  Q  /  WHEEL", "Next weapon"),
-        ("PICK UP  /  E", "Take the weapon in your sights"),
-        ("II  /  ESC", "Pause"),
-    ];
+        ControlPrompts.For(new KeyBindings());
 
     public static PanelParts Build(
         GameWorld world, string missionName, Func<GameplayController> controller,
-        IReadOnlyList<string>? levelNames = null)
+        IReadOnlyList<string>? levelNames = null, DesktopControlMapper? keys = null)
     {
         Canvas canvas = UiFactory.Canvas(world, CanvasName, sortOrder: 10);
         string subtitle = missionName.ToUpperInvariant();
@@ -57,7 +50,7 @@ public static class PanelBuilder
             Complete(canvas, subtitle, controller, names),
             Failed(canvas, subtitle, controller, names),
             Pause(canvas, controller),
-            Tutorial(canvas));
+            Tutorial(canvas, keys));
     }
 
     private static LevelObjective Objective(
@@ -247,18 +240,21 @@ public static class PanelBuilder
         });
     }
 
-    private static GameObject Tutorial(Canvas canvas)
+    private static GameObject Tutorial(Canvas canvas, DesktopControlMapper? keys)
     {
         Image card = GameUi.Panel(
             canvas, TutorialPanelName, new Vector2(760f, 560f), GameUi.Accent, out GameObject panel, opaque: true);
         GameUi.Line(card, "Title", TutorialTitle, 30f, 42f, GameUi.TextPrimary, bold: true);
+        ControlPrompts prompts = panel.AddComponent<ControlPrompts>(p => p.Controls = keys);
         for (int i = 0; i < Controls.Count; i++)
         {
             float y = 100f + (i * 46f);
-            UiFactory.Text(card, "Control", Controls[i].Control, 20f, GameUi.Accent, TextAlignment.Right, bold: true)
+            Text control = UiFactory.Text(
+                card, "Control", Controls[i].Control, 20f, GameUi.Accent, TextAlignment.Right, bold: true)
                 .At(GameUi.Top, new Vector2(-20f, y), new Vector2(330f, 30f), new Vector2(1f, 0f));
-            UiFactory.Text(card, "Does", Controls[i].Does, 20f, GameUi.TextPrimary, TextAlignment.Left)
+            Text does = UiFactory.Text(card, "Does", Controls[i].Does, 20f, GameUi.TextPrimary, TextAlignment.Left)
                 .At(GameUi.Top, new Vector2(20f, y), new Vector2(330f, 30f), new Vector2(0f, 0f));
+            prompts.Rows.Add((control, does));
         }
 
         GameUi.Action(

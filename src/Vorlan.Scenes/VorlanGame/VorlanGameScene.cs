@@ -64,13 +64,13 @@ public static class VorlanGameScene
         indicators.KeepOut.AddRange(hud.Panels);
         indicators.ScopeLens =
             hud.KitHud.Scope?.Transform.Find(KitHud.LensName)?.GameObject.GetComponent<RectTransform>();
-        PanelParts panels = PanelBuilder.Build(world, content.Missions[0].name, () => controller, levelNames);
+        DesktopControlMapper controls = world.CreateObject(DesktopControlsName).AddComponent<DesktopControlMapper>();
+        PanelParts panels = PanelBuilder.Build(world, content.Missions[0].name, () => controller, levelNames, controls);
         panels.Pause.mouseLook = player.Look;
 
         // Until a sensitivity is stored, the look turns at the one the pause slider shows; a stored one wins at the
         // start.
         player.Look.SetSensitivity(LevelPause.DefaultSensitivity);
-        DesktopControlMapper controls = world.CreateObject(DesktopControlsName).AddComponent<DesktopControlMapper>();
 
         // The settings panel's look, field of view, keys and on-screen controls.
         world.CreateObject(SettingsName).AddComponent<PlaySettings>(s =>
