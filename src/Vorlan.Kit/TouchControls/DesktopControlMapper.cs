@@ -201,9 +201,10 @@ public sealed class DesktopControlMapper : Component
         }
     }
 
-    // The moved mouse and its buttons count even while it is free, as on a panel.
+    // The mouse's buttons count even while it is free, as on a panel; its moves only while held for looking, so
+    // a pointer that merely crosses the window leaves the controls alone.
     private static bool DesktopTouched(InputState input) =>
-        input.MouseDelta != Vector2.Zero || input.WheelDelta != 0f
+        (input.MouseCaptured && input.MouseDelta != Vector2.Zero) || input.WheelDelta != 0f
         || input.GetMouseButton(PointerButton.Left) || input.GetMouseButton(PointerButton.Right);
 
     private Vector2 Movement(InputState input, bool pad)

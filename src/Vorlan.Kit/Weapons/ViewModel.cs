@@ -31,7 +31,7 @@ public sealed class ViewModel : Component
     public static float SideShare(Vector2 screen)
     {
         float aspect = screen.Y > 0f ? screen.X / screen.Y : 16f / 9f;
-        return Math.Clamp((aspect - 1f) / ((16f / 9f) - 1f), 0.25f, 1.2f);
+        return Math.Clamp((aspect - 1.15f) / ((16f / 9f) - 1.15f), 0.2f, 1.2f);
     }
 
     /// <summary>Where shots leave the barrel and the flash shows.</summary>
