@@ -39,7 +39,7 @@ public sealed class LookWindowTests : IClassFixture<XvfbDisplay>
 
         // The weapon below the crosshair to the right: the sleeve's olive and the weapon's dark metal.
         var hand = new PngRegion(shot, 640, 480, 960, 720);
-        int sleeve = hand.Count(p => p.G >= p.R && p.G > p.B + 15 && p.G > 50);
+        int sleeve = hand.Count(p => Math.Abs(p.R - p.G) < 22 && p.G > p.B + 18 && p.G > 50);
         int metal = hand.Count(p => p.R < 70 && p.G < 70 && p.B < 80);
         Assert.True(sleeve > 1500, $"no forearm in view ({sleeve} olive pixels)");
         Assert.True(metal > 600, $"no weapon in view ({metal} dark pixels)");
