@@ -46,6 +46,9 @@ public sealed class OffScreenIndicator : Component
     /// <summary>The scope's picture; while it is shown the arrows stand inside its clear circle.</summary>
     public RectTransform? ScopeLens { get; set; }
 
+    /// <summary>The HUD the arrows belong to; while it is hidden (as in the bullet camera) so are they.</summary>
+    public GameObject? ShownWith { get; set; }
+
     /// <summary>The clear circle's radius as a share of the scope picture's side.</summary>
     public float ScopeRadius { get; set; } = 0.48f;
 
@@ -103,6 +106,7 @@ public sealed class OffScreenIndicator : Component
         float scale = Canvas?.ScaleFactor ?? 1f;
         GatherKeepOut();
         bool scoped = ScopeLens is { GameObject.ActiveInHierarchy: true };
+        bool hudShown = ShownWith is null || ShownWith.ActiveInHierarchy;
         foreach (Entry entry in entries)
         {
             entry.View = -1;
@@ -124,7 +128,7 @@ public sealed class OffScreenIndicator : Component
         foreach (Entry entry in entries)
         {
             IndicatorView? view = entry.View >= 0 ? views[entry.View] : null;
-            bool show = view is { OnScreen: false, Bunch: > 0 };
+            bool show = hudShown && view is { OnScreen: false, Bunch: > 0 };
             if (view is { } shown)
             {
                 Place(entry, shown, scale);

@@ -62,6 +62,7 @@ public static class VorlanGameScene
         HudParts hud = HudBuilder.Build(world, player, () => controller, levelNames);
         bulletCamera.hideDuringFlight = hud.Canvas.GameObject;
         indicators.KeepOut.AddRange(hud.Panels);
+        indicators.ShownWith = hud.Canvas.GameObject;
         indicators.ScopeLens =
             hud.KitHud.Scope?.Transform.Find(KitHud.LensName)?.GameObject.GetComponent<RectTransform>();
         DesktopControlMapper controls = world.CreateObject(DesktopControlsName).AddComponent<DesktopControlMapper>();

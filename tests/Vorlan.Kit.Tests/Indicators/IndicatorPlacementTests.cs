@@ -57,6 +57,7 @@ public class IndicatorPlacementTests
             i.TargetOffset = Vector3.Zero;
             i.KeepOut.Add(plate);
             i.ScopeLens = lens;
+            i.ShownWith = hud.GameObject;
         });
         GameObject Target(Vector3 at, int style)
         {
@@ -91,5 +92,12 @@ public class IndicatorPlacementTests
         Assert.All(
             indicators.Views.Where(v => v.Bunch > 0),
             v => Assert.InRange(Vector2.Distance(v.Position, centre), 200f, 0.48f * 720f));
+
+        // The HUD put away, as in the bullet camera: no arrow either.
+        hud.GameObject.SetActive(false);
+        driver.Frame();
+        Assert.DoesNotContain(
+            world.FindObjectsOfType<Image>(includeInactive: true),
+            i => i.Name.StartsWith("Indicator", StringComparison.Ordinal) && i.GameObject.ActiveInHierarchy);
     }
 }
