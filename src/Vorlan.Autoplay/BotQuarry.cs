@@ -52,6 +52,26 @@ public sealed class BotQuarry
         }
     }
 
+    /// <summary>The heads found at the last look-up, dead ones included.</summary>
+    public IReadOnlyList<Damage> Heads => heads;
+
+    /// <summary>How many enemies in sight are shooting.</summary>
+    public int ShootersInSight(Vector3 eye, int atMost)
+    {
+        PhysicsWorld? physics = PhysicsWorld.Find(world);
+        int count = 0;
+        for (int i = 0; i < heads.Count && count < atMost; i++)
+        {
+            Damage zone = heads[i];
+            if (Live(zone) && zone._parent is TerroristAI { CanFire: true } && BotSight.Sees(physics, eye, zone))
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
     public Damage? NearestInSight(Vector3 eye) => Nearest(eye, PhysicsWorld.Find(world), mustSee: true);
 
     /// <summary>
