@@ -246,7 +246,7 @@ public sealed class AutoplayBot : Component
         BotRoute route = coverRoute!;
         if (float.IsNaN(coverArrivedAt))
         {
-            if (route.FlatDistance(feet) > 0.5f)
+            if (route.FlatDistance(feet) > 0.2f)
             {
                 if (now - coverSince > 2.5f)
                 {
