@@ -1,9 +1,11 @@
 using Vorlan.Engine;
 using Vorlan.Scenes.Development.Showcase;
 using Vorlan.Scenes.Development.TestRange;
+using Vorlan.Scenes.LegacyMenu;
 using Vorlan.Scenes.Loading;
 using Vorlan.Scenes.MainMenu;
 using Vorlan.Scenes.PlayLoading;
+using Vorlan.Scenes.Promo;
 using Vorlan.Scenes.VorlanGame;
 
 namespace Vorlan.Scenes;
@@ -27,8 +29,12 @@ public static class GameScenes
         scenes.Add(PlayLoadingScene.Definition());
         scenes.Add(VorlanGameScene.Definition());
 
+        // The classic menu screens, a game scene of their own after the main four.
+        scenes.Add(LegacyMenuScene.Definition());
+
         // Development scenes come after the game's own, so the game's build indices stay as they are.
         scenes.Add(TestRangeScene.Definition());
         scenes.Add(ShowcaseScene.Definition());
+        scenes.Add(PromoSplashScene.Definition());
     }
 }

@@ -10,6 +10,7 @@ namespace Vorlan.Benchmarks.Navigation;
 /// longest walls (the most cells expanded).
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class RealLevelPathBenchmarks
 {
     private readonly NavMeshPath path = new();

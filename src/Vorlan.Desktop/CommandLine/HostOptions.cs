@@ -66,6 +66,9 @@ public sealed record HostOptions
     /// <summary>Keys rebound by the settings file; null keeps the defaults.</summary>
     public KeyBindings? KeyBindings { get; init; }
 
+    /// <summary>The cross-promotion server's base address; null runs the server inside the game.</summary>
+    public string? PromoApi { get; init; }
+
     /// <summary>The app's identity and the addresses its links lead to.</summary>
     public AppIdentity App { get; init; } = AppIdentity.Default;
     /// <summary>The simulated ad networks' behaviour from the settings file; null keeps the defaults.</summary>

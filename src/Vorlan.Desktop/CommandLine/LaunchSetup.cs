@@ -37,6 +37,7 @@ public static class LaunchSetup
         AutoplayMission = v.GetFlag(OptionTable.AutoplayMission),
         Verbose = v.GetFlag(OptionTable.Verbose),
         FrameTimes = v.GetText(OptionTable.FrameTimes) ?? FrameTimeChoice.Fixed,
+        PromoApi = v.GetText(OptionTable.PromoApi),
         KeyBindings = v.GetObject<Vorlan.Kit.TouchControls.KeyBindings>(OptionTable.Keys),
         App = new Vorlan.Engine.Platform.Links.AppIdentity(
             v.GetText(OptionTable.PackageId) ?? Defaults.PackageId,

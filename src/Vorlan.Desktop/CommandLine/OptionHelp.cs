@@ -40,6 +40,7 @@ public static class OptionHelp
         [OptionTable.StoreAddress] = "the app store's http or https address (store pages are built on it)",
         [OptionTable.Developer] = "the maker's developer account name, the id of the more-games page",
         [OptionTable.PrivacyAddress] = "the privacy policy's http or https address",
+        [OptionTable.PromoApi] = "the cross-promotion server's address (default: one started inside the game)",
         [OptionTable.Ads] = "settings file only: how the simulated ad networks behave, per network",
         ["FacebookAdID_Banner"] = "settings file only: the Facebook banner placement (16 digits _ 16 digits)",
         ["FacebookAdID"] = "settings file only: the Facebook interstitial placement (16 digits _ 16 digits)",

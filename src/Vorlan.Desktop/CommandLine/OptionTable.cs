@@ -30,6 +30,7 @@ public static class OptionTable
     public const string StoreAddress = "store-address";
     public const string Developer = "developer";
     public const string PrivacyAddress = "privacy-address";
+    public const string PromoApi = "promo-api";
 
     public static IReadOnlyList<OptionDefinition> All { get; } =
     [
@@ -55,6 +56,7 @@ public static class OptionTable
         new(StoreAddress, OptionKind.Address, "URL"),
         new(Developer, OptionKind.Text, "NAME"),
         new(PrivacyAddress, OptionKind.Address, "URL"),
+        new(PromoApi, OptionKind.Address, "URL"),
         new(Keys, OptionKind.KeyBindings, AllowedOnCommandLine: false),
         new(Ads, OptionKind.AdNetworks, AllowedOnCommandLine: false),
         .. Vorlan.Game.Ads.AdsConfig.KeyNames.Select(key => new OptionDefinition(key, OptionKind.AdKey,
@@ -69,7 +71,8 @@ public static class OptionTable
         + "[--headless --seconds S] [--screenshot FILE --at SECONDS] [--stats] [--seed N] [--level N] [--autoplay] "
         + "[--fps-cap N] [--vsync] [--render-scale S] "
         + "[--frame-times fixed|jitter] [--autoplay-mission] [--verbose] [--help] "
-        + "[--package-id ID] [--product-name NAME] [--store-address URL] [--developer NAME] [--privacy-address URL]";
+        + "[--package-id ID] [--product-name NAME] [--store-address URL] [--developer NAME] [--privacy-address URL] "
+        + "[--promo-api URL]";
 
     public static OptionDefinition? Find(string name)
     {

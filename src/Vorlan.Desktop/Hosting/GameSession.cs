@@ -1,14 +1,15 @@
 using Vorlan.Autoplay;
 using Vorlan.Desktop.CommandLine;
 using Vorlan.Desktop.Platform;
+using Vorlan.Desktop.Promo;
 using Vorlan.Engine;
 using Vorlan.Engine.Logging;
 using Vorlan.Engine.Platform;
 using Vorlan.Engine.Platform.Links;
 using Vorlan.Engine.Storage;
 using Vorlan.Engine.Timing;
-using Vorlan.Game.Menus;
 using Vorlan.Game.Ads;
+using Vorlan.Game.Menus;
 using Vorlan.Kit.AdNetworks;
 using Vorlan.Scenes;
 using Vorlan.Scenes.Ui;
@@ -25,6 +26,7 @@ public sealed class GameSession : IDisposable
     private readonly FileLogSink fileLog;
     private int firstScene;
     private bool shutDown;
+    private PromoSetup? promo;
 
     private GameSession(DataFolder dataFolder, FileLogSink fileLog, GameWorld world, int firstScene)
     {
@@ -83,6 +85,7 @@ public sealed class GameSession : IDisposable
 
             GameScenes.Register(world.Scenes);
             var session = new GameSession(folder, fileLog, world, 0);
+            session.promo = PromoSetup.Start(world, options.PromoApi);
             if (options.Autoplay || options.AutoplayMission)
             {
                 AutoplayAttachment.Attach(world, result =>
@@ -153,6 +156,7 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         Shutdown();
+        promo?.Dispose();
         fileLog.Dispose();
         dataFolder.Dispose();
     }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vorlan.Engine.Navigation;
 
 /// <summary>
@@ -35,6 +37,7 @@ internal sealed class BucketQueue
         current = -1;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Push(int cell, float key)
     {
         int bucket = (int)(key * BucketsPerCell);

@@ -37,6 +37,7 @@ public sealed class NavMesh
         this.areas = areas;
         this.links = links;
         this.regions = regions;
+        Landmarks = NavMeshLandmarks.Build(width, depth, areas, links, regions);
         foreach (byte a in areas)
         {
             if (a != NoArea)
@@ -115,6 +116,8 @@ public sealed class NavMesh
     internal byte[] Links => links;
 
     internal byte[] Areas => areas;
+
+    internal NavMeshLandmarks Landmarks { get; }
 
     /// <summary>
     /// The nearest point of the mesh to <paramref name="point"/> within <paramref name="maxDistance"/>, on a cell

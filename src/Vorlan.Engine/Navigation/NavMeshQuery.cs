@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Vorlan.Engine.Navigation;
 
@@ -83,8 +86,7 @@ public sealed class NavMeshQuery
         }
 
         int cells = TracePath(reached);
-        BuildPoints(start, goal, cells);
-        int count = RemoveStraightRuns(cells);
+        int count = BuildCorners(start, goal, cells);
         if (smooth)
         {
             PullString(count, areaMask, path);
@@ -121,6 +123,8 @@ public sealed class NavMeshQuery
         byte[] areas = mesh.Areas;
         SearchNode[] state = nodes;
         bool anyArea = areaMask == NavMeshAreas.AllAreas;
+        float[] landmarks = mesh.Landmarks.Raw;
+        Vector256<float> toGoal = Vector256.LoadUnsafe(ref landmarks[goalCell * NavMeshLandmarks.Count]);
         Span<int> offsets = stackalloc int[8];
         for (int dir = 0; dir < 8; dir++)
         {
@@ -129,7 +133,7 @@ public sealed class NavMeshQuery
 
         open.Clear();
         state[startCell] = new SearchNode(0f, -1, openStamp);
-        open.Push(startCell, Estimate(startCell % width, startCell / width, gx, gz) * TieBreak);
+        open.Push(startCell, Guess(startCell, landmarks, toGoal) * TieBreak);
 
         int best = startCell;
         float bestEstimate = float.PositiveInfinity;
@@ -166,15 +170,11 @@ public sealed class NavMeshQuery
                 best = c;
             }
 
-            int mask = links[c];
+            uint mask = links[c];
             float here = state[c].Cost;
-            for (int dir = 0; dir < 8; dir++)
+            for (; mask != 0; mask &= mask - 1)
             {
-                if ((mask & (1 << dir)) == 0)
-                {
-                    continue;
-                }
-
+                int dir = BitOperations.TrailingZeroCount(mask);
                 int n = c + offsets[dir];
                 ref SearchNode next = ref state[n];
                 if (next.Stamp == closedStamp || (!anyArea && !NavMeshAreas.InMask(areas[n], areaMask)))
@@ -189,7 +189,7 @@ public sealed class NavMeshQuery
                 }
 
                 next = new SearchNode(g, c, openStamp);
-                open.Push(n, g + (Estimate(x + NavMesh.DirX[dir], z + NavMesh.DirZ[dir], gx, gz) * TieBreak));
+                open.Push(n, g + (Guess(n, landmarks, toGoal) * TieBreak));
             }
         }
 
@@ -197,6 +197,21 @@ public sealed class NavMeshQuery
         return best;
     }
 
+    // The landmarks' estimate (see NavMeshLandmarks): never above the real distance, and with landmarks on every
+    // side of the region rarely below the straight-line one, so that one is left out of the inner loop.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Guess(int cell, float[] landmarks, Vector256<float> toGoal)
+    {
+        ref float row = ref MemoryMarshal.GetArrayDataReference(landmarks);
+        Vector256<float> here = Vector256.LoadUnsafe(ref row, (nuint)(cell * NavMeshLandmarks.Count));
+        Vector256<float> gap = Vector256.Abs(toGoal - here);
+        Vector128<float> four = Vector128.Max(gap.GetLower(), gap.GetUpper());
+        Vector128<float> two = Vector128.Max(four, Vector128.Shuffle(four, Vector128.Create(2, 3, 0, 1)));
+        Vector128<float> one = Vector128.Max(two, Vector128.Shuffle(two, Vector128.Create(1, 0, 3, 2)));
+        return one.ToScalar();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Estimate(int x, int z, int gx, int gz)
     {
         int dx = Math.Abs(x - gx);
@@ -212,82 +227,101 @@ public sealed class NavMeshQuery
         int count = 0;
         for (int c = end; c >= 0; c = nodes[c].Parent)
         {
-            count++;
+            if (count == cellPath.Length)
+            {
+                Array.Resize(ref cellPath, cellPath.Length * 2);
+            }
+
+            cellPath[count++] = c;
         }
 
-        if (cellPath.Length < count)
-        {
-            cellPath = new int[Math.Max(count, cellPath.Length * 2)];
-        }
-
-        int i = count;
-        for (int c = end; c >= 0; c = nodes[c].Parent)
-        {
-            cellPath[--i] = c;
-        }
-
+        Array.Reverse(cellPath, 0, count);
         return count;
     }
 
-    // The start, every cell centre of the grid path, then the goal: each point sees the next, since the
-    // start and goal lie in the first and last cells and the centres form straight runs of linked cells.
-    private void BuildPoints(Vector3 start, Vector3 goal, int cells)
+    // The start, the centres of the grid path's first and last cells and of every cell where it turns, then the
+    // goal: each point sees the next, since the start and goal lie in the first and last cells and the centres
+    // between turns form straight runs of linked cells. Returns the number of points.
+    private int BuildCorners(Vector3 start, Vector3 goal, int cells)
     {
         if (points.Length < cells + 2)
         {
             points = new Vector3[Math.Max(cells + 2, points.Length * 2)];
         }
 
-        points[0] = start;
-        for (int i = 0; i < cells; i++)
-        {
-            points[i + 1] = mesh.CellCenter(cellPath[i]);
-        }
-
-        points[cells + 1] = goal;
-    }
-
-    // Keeps the end points and the centres where the grid path turns.
-    private int RemoveStraightRuns(int cells)
-    {
         int width = mesh.Width;
-        int kept = 2;
+        int kept = 0;
+        points[kept++] = start;
+        points[kept++] = mesh.CellCenter(cellPath[0]);
         for (int i = 1; i < cells - 1; i++)
         {
             int inStep = cellPath[i] - cellPath[i - 1];
             int outStep = cellPath[i + 1] - cellPath[i];
             if (inStep != outStep || width <= 2)
             {
-                points[kept++] = points[i + 1];
+                points[kept++] = mesh.CellCenter(cellPath[i]);
             }
         }
 
         if (cells > 1)
         {
-            points[kept++] = points[cells];
+            points[kept++] = mesh.CellCenter(cellPath[cells - 1]);
         }
 
-        points[kept++] = points[cells + 1];
+        points[kept++] = goal;
         return kept;
     }
 
-    // From each kept corner, go on to the farthest following one still in straight sight.
+    // From each kept corner, go on to the farthest following one in straight sight. Sight checks walk the grid,
+    // so rather than trying every corner in turn: the end first, then strides that double while the view holds,
+    // then halving back between the last clear stride and the first blocked one. Every segment kept is one that
+    // was checked.
     private void PullString(int count, int areaMask, NavMeshPath path)
     {
         path.Add(points[0]);
         int anchor = 0;
-        while (anchor < count - 1)
+        int last = count - 1;
+        while (anchor < last)
         {
             int next = anchor + 1;
-            while (next + 1 < count && NavMeshLine.IsClear(mesh, points[anchor], points[next + 1], areaMask))
+            if (next < last && Sees(anchor, last, areaMask))
             {
-                next++;
+                next = last;
+            }
+            else if (next < last)
+            {
+                int blocked = last;
+                for (int stride = 1; next + stride < last; stride *= 2)
+                {
+                    if (!Sees(anchor, next + stride, areaMask))
+                    {
+                        blocked = next + stride;
+                        break;
+                    }
+
+                    next += stride;
+                }
+
+                while (blocked - next > 1)
+                {
+                    int middle = next + ((blocked - next) / 2);
+                    if (Sees(anchor, middle, areaMask))
+                    {
+                        next = middle;
+                    }
+                    else
+                    {
+                        blocked = middle;
+                    }
+                }
             }
 
             AddDistinct(path, points[next]);
             anchor = next;
         }
     }
+
+    private bool Sees(int from, int to, int areaMask) => NavMeshLine.IsClear(mesh, points[from], points[to], areaMask);
 
     private void CopyPoints(int count, NavMeshPath path)
     {

@@ -6,6 +6,7 @@ using Vorlan.Game;
 using Vorlan.Game.Menus;
 using Vorlan.Scenes.Ads;
 using Vorlan.Scenes.Content;
+using Vorlan.Scenes.Promo;
 using Vorlan.Scenes.Ui;
 
 namespace Vorlan.Scenes.MainMenu;
@@ -54,6 +55,7 @@ public static class MainMenuScene
         CanvasGroup settings = SettingsPanelBuilder.Build(canvas, menu);
         LevelListParts levels = LevelListBuilder.Build(canvas, menu, content.Missions[0]);
         CanvasGroup store = StorePanelBuilder.Build(canvas, menu);
+        PromoElements.FillSlots(world, HomePanelBuilder.PromoIconSlotName, HomePanelBuilder.PromoHeaderSlotName);
 
         // Over the panels: the cash balance, and the strip at the top the banner is shown in.
         CashPlate(canvas);

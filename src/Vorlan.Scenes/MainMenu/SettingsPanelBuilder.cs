@@ -15,6 +15,7 @@ namespace Vorlan.Scenes.MainMenu;
 public static class SettingsPanelBuilder
 {
     public const string ComponentName = "SettingsMenu";
+    public const string ClassicMenusButtonName = "ClassicMenusButton";
 
     private const float RowHeight = 56f;
     private const float KeyRowHeight = 36f;
@@ -45,6 +46,16 @@ public static class SettingsPanelBuilder
             new Vector2(420f, 58f),
             bold: true);
 
+        MenuLook.Button(
+            panel,
+            ClassicMenusButtonName,
+            "CLASSIC MENUS",
+            primary: false,
+            () => canvas.World.Scenes.LoadScene(LegacyMenu.LegacyMenuScene.Name),
+            MenuLook.TopLeft,
+            new Vector2(44f, 658f),
+            new Vector2(300f, 48f),
+            fontSize: 22f);
         Image left = MenuLook.Card(panel, "General", MenuLook.TopLeft, new Vector2(44f, 150f), new Vector2(620f, 500f));
         Image right = MenuLook.Card(panel, "Keys", MenuLook.TopRight, new Vector2(-44f, 150f), new Vector2(520f, 500f));
         SettingsMenu settings = panel.GameObject.AddComponent<SettingsMenu>();

@@ -7,6 +7,7 @@ using Vorlan.Kit.TouchControls;
 
 namespace Vorlan.EndToEnd.Tests.Host;
 
+[Collection(PromotionStateCollection.Name)]
 public sealed class GameSessionTests
 {
     [Fact]

@@ -110,7 +110,11 @@ public class NavMeshPathTests
         NavMesh mesh = TestAreas.Wall();
         NavMeshQuery query = mesh.CreateQuery();
         var path = new NavMeshPath();
-        query.CalculatePath(new Vector3(5, 0, 5), new Vector3(15, 0, 5), NavMeshAreas.AllAreas, path);
+        // Warm past the runtime's tiering of the query methods, which may allocate on this thread once.
+        for (int i = 0; i < 100; i++)
+        {
+            query.CalculatePath(new Vector3(5, 0, 5), new Vector3(15, 0, 5), NavMeshAreas.AllAreas, path);
+        }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 10; i++)

@@ -18,7 +18,7 @@ public sealed class SceneFlowTests
 
         // Development scenes follow the game's own.
         Assert.Equal(
-            ["Loading", "MainMenu", "Loading 1", "VorlanGame", "TestRange", "Showcase"],
+            ["Loading", "MainMenu", "Loading 1", "VorlanGame", "LegacyMenu", "TestRange", "Showcase", "PromoSplash"],
             test.World.Scenes.BuildList.Select(d => d.Name));
         Assert.Throws<InvalidOperationException>(() => GameScenes.Register(test.World.Scenes));
     }

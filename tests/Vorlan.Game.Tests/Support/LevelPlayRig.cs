@@ -5,8 +5,8 @@ using Vorlan.Game.Player;
 using Vorlan.Kit.AdNetworks;
 using Vorlan.Kit.FirstPerson;
 using Vorlan.Scenes;
-using Vorlan.Scenes.MainMenu;
 using Vorlan.Scenes.Content;
+using Vorlan.Scenes.MainMenu;
 using Vorlan.Scenes.VorlanGame;
 
 namespace Vorlan.Game.Tests.Support;

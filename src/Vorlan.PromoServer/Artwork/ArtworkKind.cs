@@ -1,0 +1,7 @@
+namespace Vorlan.PromoServer.Artwork;
+
+public enum ArtworkKind
+{
+    Icon,
+    Header,
+}
