@@ -209,7 +209,7 @@ public sealed class AutoplayBot : Component
     }
 
     /// <summary>
-    /// Hurt, under fire from several, or empty under fire: walk to a spot out of the shooters' lines of
+    /// Hurt, or under fire from several: walk to a spot out of the shooters' lines of
     /// fire, reload there, and after a short wait step out again to fight on. True while the bot is at it.
     /// </summary>
     private bool Cover(Firearm? gun)
@@ -226,7 +226,7 @@ public sealed class AutoplayBot : Component
         lastHealth = health;
         if (!inCover)
         {
-            if (now < coverAgainAt || !NeedsCover(gun, health, now, eye))
+            if (now < coverAgainAt || !NeedsCover(health, now, eye))
             {
                 return false;
             }
@@ -292,7 +292,7 @@ public sealed class AutoplayBot : Component
         return LeaveCover(now);
     }
 
-    private bool NeedsCover(Firearm? gun, float health, float now, Vector3 eye)
+    private bool NeedsCover(float health, float now, Vector3 eye)
     {
         int shooters = quarry!.ShootersInSight(eye, 3);
         if (shooters >= 3)
@@ -300,8 +300,8 @@ public sealed class AutoplayBot : Component
             return true;
         }
 
-        bool empty = gun is not null && !gun.IsMelee && gun.Slot.LoadedRounds == 0 && gun.Slot.Reserve > 0;
-        return (now - hurtAt < 0.5f && health < HurtHealth) || (empty && shooters > 0);
+        // An empty gun alone is no reason: running for cover to reload lost more fights than reloading on the spot.
+        return now - hurtAt < 0.5f && health < HurtHealth;
     }
 
     private bool LeaveCover(float now)
