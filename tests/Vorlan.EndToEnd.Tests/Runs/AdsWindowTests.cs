@@ -46,7 +46,7 @@ public sealed class AdsWindowTests : IClassFixture<XvfbDisplay>
     public void Pausing_a_level_covers_the_screen_with_an_interstitial_and_its_close_button()
     {
         Skip.If(display.Display is null, display.Problem);
-        Skip.If(!OnPath("xdotool"), "xdotool is not installed, so no key can be sent to the window.");
+        Skip.If(!Xdotool.Installed, "xdotool is not installed, so no key can be sent to the window.");
         using var temp = new TempFolder();
         string settings = temp.Write("ads.json", """
             { "ads": { "Facebook": { "fillRate": 0 }, "TesselAd": { "fillRate": 1, "latency": 0.1 } } }
@@ -76,34 +76,12 @@ public sealed class AdsWindowTests : IClassFixture<XvfbDisplay>
 
     private void PressEscapeInGameWindow()
     {
-        string window = Xdotool("search", "--sync", "--onlyvisible", "--name", "Vorlan").Split('\n')[0].Trim();
+        string window = Xdotool.GameWindow(display.Display!);
         // The level loads in the background after the window opens; on a busy machine that takes a while.
-        Xdotool("sleep", "2.5");
-        Xdotool("windowfocus", "--sync", window);
-        Xdotool("keydown", "Escape", "sleep", "0.3", "keyup", "Escape");
+        Xdotool.Run(display.Display!, "sleep", "2.5");
+        Xdotool.Run(display.Display!, "windowfocus", "--sync", window);
+        Xdotool.Run(display.Display!, "keydown", "Escape", "sleep", "0.3", "keyup", "Escape");
     }
 
-    private string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool")
-        {
-            RedirectStandardOutput = true, RedirectStandardError = true,
-            UseShellExecute = false
-        };
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
 
-        start.Environment["DISPLAY"] = display.Display;
-        using Process process = Process.Start(start)!;
-        string output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return output;
-    }
-
-    private static bool OnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
-            .Split(Path.PathSeparator)
-            .Any(dir => File.Exists(Path.Combine(dir, program)));
 }

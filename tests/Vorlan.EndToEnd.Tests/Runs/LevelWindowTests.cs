@@ -50,7 +50,7 @@ public sealed class LevelWindowTests : IClassFixture<XvfbDisplay>
     public void Escape_opens_the_pause_panel_with_the_sensitivity_slider()
     {
         Skip.If(display.Display is null, display.Problem);
-        Skip.If(!OnPath("xdotool"), "xdotool is not installed, so no key can be sent to the window.");
+        Skip.If(!Xdotool.Installed, "xdotool is not installed, so no key can be sent to the window.");
         using var temp = new TempFolder();
         string shot = temp.File("pause.png");
 
@@ -96,38 +96,15 @@ public sealed class LevelWindowTests : IClassFixture<XvfbDisplay>
     {
         // Waits for the window and its first frames, gives it the keyboard, and holds Esc through the X test
         // extension for a few frames: the game reads held keys once a frame.
-        string window = Xdotool("search", "--sync", "--onlyvisible", "--name", "Vorlan").Split('\n')[0].Trim();
+        string window = Xdotool.GameWindow(display.Display!);
 
         // The level loads in the background after the window opens; on a busy machine that takes a while.
-        Xdotool("sleep", "2.5");
-        Xdotool("windowfocus", "--sync", window);
-        Xdotool("keydown", "Escape", "sleep", "0.3", "keyup", "Escape");
+        Xdotool.Run(display.Display!, "sleep", "2.5");
+        Xdotool.Run(display.Display!, "windowfocus", "--sync", window);
+        Xdotool.Run(display.Display!, "keydown", "Escape", "sleep", "0.3", "keyup", "Escape");
     }
 
-    private string Xdotool(params string[] args)
-    {
-        var start =
-            new ProcessStartInfo("xdotool")
-            {
-                RedirectStandardOutput = true, RedirectStandardError = true,
-                UseShellExecute = false
-            };
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
 
-        start.Environment["DISPLAY"] = display.Display;
-        using Process process = Process.Start(start)!;
-        string output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return output;
-    }
-
-    private static bool OnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
-            .Split(Path.PathSeparator)
-            .Any(dir => File.Exists(Path.Combine(dir, program)));
 
     private static int BrightPixels(Png png, int x0, int y0, int x1, int y1)
     {

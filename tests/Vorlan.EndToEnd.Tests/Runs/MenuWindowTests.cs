@@ -41,7 +41,7 @@ public sealed class MenuWindowTests : IClassFixture<XvfbDisplay>
     public void The_level_list_shows_its_locks_and_a_chosen_level_s_typed_briefing_with_the_start_button()
     {
         Skip.If(display.Display is null, display.Problem);
-        Skip.If(!OnPath("xdotool"), "xdotool is not installed, so the window cannot be clicked.");
+        Skip.If(!Xdotool.Installed, "xdotool is not installed, so the window cannot be clicked.");
         using var temp = new TempFolder();
         Directory.CreateDirectory(temp.File("data"));
         temp.Write(
@@ -61,7 +61,7 @@ public sealed class MenuWindowTests : IClassFixture<XvfbDisplay>
     public void The_settings_panel_shows_its_sliders_toggles_and_key_bindings()
     {
         Skip.If(display.Display is null, display.Problem);
-        Skip.If(!OnPath("xdotool"), "xdotool is not installed, so the window cannot be clicked.");
+        Skip.If(!Xdotool.Installed, "xdotool is not installed, so the window cannot be clicked.");
         using var temp = new TempFolder();
         Png settings = Shoot(temp, "settings.png", 8, [SettingsButton, SettingsButton, SettingsButton]);
 
@@ -83,12 +83,12 @@ public sealed class MenuWindowTests : IClassFixture<XvfbDisplay>
         if (clicks.Length > 0)
         {
             HostLog.WaitForLine(data, MenuLoaded, run);
-            string window = Xdotool("search", "--sync", "--onlyvisible", "--name", "Vorlan").Split('\n')[0].Trim();
-            Xdotool("windowfocus", "--sync", window);
+            string window = Xdotool.GameWindow(display.Display!);
+            Xdotool.Run(display.Display!, "windowfocus", "--sync", window);
             foreach ((int x, int y) in clicks)
             {
-                Xdotool(
-                    "sleep",
+                Xdotool.Run(
+                display.Display!, "sleep",
                     "1.2",
                     "mousemove",
                     "--window",
@@ -114,27 +114,7 @@ public sealed class MenuWindowTests : IClassFixture<XvfbDisplay>
         return Png.Load(shot);
     }
 
-    private string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo(
-            "xdotool")
-        { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
 
-        start.Environment["DISPLAY"] = display.Display;
-        using Process process = Process.Start(start)!;
-        string output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return output;
-    }
-
-    private static bool OnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
-            .Split(Path.PathSeparator)
-            .Any(dir => File.Exists(Path.Combine(dir, program)));
 
     private static int Bright(Png png, int x0, int y0, int x1, int y1) =>
         Count(png, x0, y0, x1, y1, p => p.R > 200 && p.G > 200 && p.B > 200);

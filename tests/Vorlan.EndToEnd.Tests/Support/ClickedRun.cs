@@ -91,20 +91,20 @@ public static class ClickedRun
             p => Math.Abs(p.R - c.R) < 40 && Math.Abs(p.G - c.G) < 40 && Math.Abs(p.B - c.B) < 40);
 
     private static void Click(string display, string window, int x, int y) =>
-        Xdotool(
+        Xdotool.Run(
             display, "sleep", "1.2", "mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1",
             "sleep", "0.25", "mouseup", "1");
 
     private static string? Window(string display)
     {
-        string found = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "Vorlan");
+        string found = Xdotool.Run(display, "search", "--sync", "--onlyvisible", "--name", "Vorlan");
         string window = found.Split('\n')[0].Trim();
         if (window.Length == 0)
         {
             return null;
         }
 
-        Xdotool(display, "windowfocus", "--sync", window);
+        Xdotool.Run(display, "windowfocus", "--sync", window);
         return window;
     }
 
@@ -131,29 +131,4 @@ public static class ClickedRun
         return reader.ReadToEnd();
     }
 
-    // Bounded, so a window that never shows cannot hold the test.
-    private static string Xdotool(string display, params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        start.Environment["DISPLAY"] = display;
-        using Process process = Process.Start(start)!;
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(30_000))
-        {
-            process.Kill();
-            return string.Empty;
-        }
-
-        return output.Result;
-    }
 }
