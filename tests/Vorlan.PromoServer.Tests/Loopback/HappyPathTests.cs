@@ -1,10 +1,10 @@
 using System.Numerics;
 using Vorlan.Engine;
 using Vorlan.Engine.UI;
+using Vorlan.Game.Menus;
 using Vorlan.Game.Promo;
 using Vorlan.PromoServer.Catalogue;
 using Vorlan.PromoServer.Tests.Support;
-using Vorlan.Game.Menus;
 using Vorlan.Scenes.MainMenu;
 using Vorlan.Scenes.Promo;
 
