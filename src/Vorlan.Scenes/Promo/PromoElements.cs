@@ -125,7 +125,9 @@ public static class PromoElements
         Vector2 header = new(352f, 110f);
         float headerX = (-CompactSplashSize.X / 2f) + 14f + (header.X / 2f);
         element.button = PictureButton(root, new Vector2(headerX, 0f), header, element.BannerClick);
-        Tag(root, "AD", new Vector2(headerX - (header.X / 2f) + 20f, (-header.Y / 2f) + 14f));
+
+        // The tag sits in the margin above the header, so it never covers the game's title in the artwork.
+        Tag(root, "AD", new Vector2(headerX - (header.X / 2f) + 17f, (-header.Y / 2f) - 17f));
 
         element.Game_Icon = UiFactory.Image(root, "Game_Icon", Color.White, catchesPointer: false)
             .At(centre, new Vector2(92f, -40f), new Vector2(64f, 64f));
