@@ -1,4 +1,5 @@
 using Vorlan.Engine.Logging;
+using Vorlan.Game;
 using Vorlan.Game.Ads;
 using Vorlan.Kit.AdNetworks;
 using Vorlan.Scenes;
@@ -22,10 +23,12 @@ public sealed partial class TestWorld
         return this;
     }
 
-    // The ads layer's class-level state starts afresh with each world; its networks never fill unless a test asks
-    // for ads with WithAds.
+    // The way back after Continue and the ads layer's class-level state start afresh with each world, so no test
+    // sees what an earlier one left (a Continue leaves `next` set for the menu); the ads' networks never fill
+    // unless a test asks for ads with WithAds.
     partial void Created()
     {
+        GameplayController.next = false;
         AdsMediation.Reset();
         World.Services.Set(AdNetworksSettings.NoFill);
     }
