@@ -84,7 +84,7 @@ public static class PromoElements
     public static crossPromo_splashAd Splash(Component parent)
     {
         RectTransform root = UiFactory.Panel(parent, SplashName);
-        crossPromo_splashAd element = root.GameObject.AddComponent<crossPromo_splashAd>();
+        crossPromo_splashAd element = root.GameObject.AddComponent<crossPromo_splashAd>(s => s.NameRoom = 20);
         UiFactory.Image(root, "Shade", Shade, catchesPointer: true).Filling();
         UiFactory.Image(root, "Card", Frame).At(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(780f,
             520f)).CornerRadius = 14f;
@@ -118,7 +118,7 @@ public static class PromoElements
     {
         Vector2 centre = new(0.5f, 0.5f);
         RectTransform root = Root(slot, SplashName, centre, Vector2.Zero, CompactSplashSize);
-        crossPromo_splashAd element = root.GameObject.AddComponent<crossPromo_splashAd>();
+        crossPromo_splashAd element = root.GameObject.AddComponent<crossPromo_splashAd>(s => s.NameRoom = 14);
         UiFactory.Image(root, "Card", Frame, catchesPointer: true).Filling().CornerRadius = 12f;
 
         // The header keeps the server's 3.2 : 1 shape; the column to its right holds the rest.
