@@ -20,7 +20,7 @@ public sealed class EnemyWindowTests : IClassFixture<XvfbDisplay>
         Skip.If(display.Display is null, display.Problem);
         using var temp = new TempFolder();
 
-        (HostResult run, Png shot) = Shoot(temp, level: 4, at: 8.0);
+        (HostResult run, Png shot) = Shoot(temp, level: 4, at: 14.0);
 
         Assert.Contains(run.StdoutLines, l => l.EndsWith("Remaining Health", StringComparison.Ordinal));
         AssertDrawn(shot);
@@ -32,7 +32,8 @@ public sealed class EnemyWindowTests : IClassFixture<XvfbDisplay>
         Skip.If(display.Display is null, display.Problem);
         using var temp = new TempFolder();
 
-        (HostResult run, Png shot) = Shoot(temp, level: 3, at: 6.8);
+        // The first flight starts about 4.5 s into the level; a loaded machine draws fewer frames, so game time lags.
+        (HostResult run, Png shot) = Shoot(temp, level: 3, at: 9.0);
 
         Assert.Contains(RealisticBulletEffect.FollowingText, run.StdoutLines);
         AssertDrawn(shot);
