@@ -41,6 +41,19 @@ public sealed class AutoplayBot : Component
     private float startedAt;
     private Damage? facing;
     private float facingSince;
+    private BotCover? cover;
+    private BotRoute? coverRoute;
+    private BotRoute? supplyRoute;
+    private BotSupplies? supplies;
+    private WeaponPickup? supply;
+    private float supplySince;
+    private bool inCover;
+    private bool reloadHeld;
+    private float coverSince;
+    private float coverArrivedAt = float.NaN;
+    private float coverAgainAt;
+    private float lastHealth = float.NaN;
+    private float hurtAt = float.NegativeInfinity;
 
     public GameplayController? Controller { get; set; }
 
@@ -84,6 +97,18 @@ public sealed class AutoplayBot : Component
     /// <summary>Metres of a body's radius, for shots at the chest.</summary>
     public float BodyRadius { get; set; } = 0.26f;
 
+    /// <summary>Game seconds the bot stays in cover once there, reloading, before it peeks out again.</summary>
+    public float HideTime { get; set; } = 1.5f;
+
+    /// <summary>Game seconds after leaving cover before the bot looks for cover again.</summary>
+    public float CoverRest { get; set; } = 6f;
+
+    /// <summary>Under this much health a hit sends the bot into cover.</summary>
+    public float HurtHealth { get; set; } = 70f;
+
+    /// <summary>Whether the bot is on its way to cover or hiding there this frame.</summary>
+    public bool TakingCover => inCover;
+
     /// <summary>The enemy the bot is after this frame, if any.</summary>
     public IHitZoneOwner? Target { get; private set; }
 
@@ -104,7 +129,12 @@ public sealed class AutoplayBot : Component
         if (Controller is not null)
         {
             // The level's own walkable ground, for finding the way to enemies out of sight.
-            wayfinder = new BotWayfinder(World, NavigationWorld.For(World).Mesh, quarry);
+            NavMesh? ground = NavigationWorld.For(World).Mesh;
+            wayfinder = new BotWayfinder(World, ground, quarry);
+            cover = new BotCover(World, ground);
+            coverRoute = new BotRoute(ground);
+            supplyRoute = new BotRoute(ground);
+            supplies = new BotSupplies(World);
             startedAt = World.Time.GameTime;
             World.Log.Notice(StartedText + Controller.SelectedLevel.ToString(CultureInfo.InvariantCulture));
         }
@@ -147,6 +177,11 @@ public sealed class AutoplayBot : Component
             Tap(ref switchHeld, Input.SwitchWeapon);
         }
 
+        if (Cover(gun))
+        {
+            return;
+        }
+
         // One shooting at the bot is answered from where it stands, however far: walking up under fire loses.
         Damage? shooter = quarry.ShooterInSight(View.Position);
         Damage? seen = shooter ?? quarry.NearestInSight(View.Position);
@@ -160,14 +195,174 @@ public sealed class AutoplayBot : Component
         {
             Engage(seen, gun);
         }
-        else if (head is not null)
+        else if (seen is not null || !Resupply(gun))
         {
-            Approach(head);
+            if (head is not null)
+            {
+                Approach(head);
+            }
+            else
+            {
+                Release();
+            }
         }
-        else
+    }
+
+    /// <summary>
+    /// Hurt, or under fire from several: walk to a spot out of the shooters' lines of
+    /// fire, reload there, and after a short wait step out again to fight on. True while the bot is at it.
+    /// </summary>
+    private bool Cover(Firearm? gun)
+    {
+        float now = World.Time.GameTime;
+        Vector3 feet = Look!.Transform.Position;
+        Vector3 eye = View!.Position;
+        float health = Weapons?.Player?.hitPoints ?? 100f;
+        if (health < lastHealth - 0.01f)
         {
-            Release();
+            hurtAt = now;
         }
+
+        lastHealth = health;
+        if (!inCover)
+        {
+            if (now < coverAgainAt || !NeedsCover(health, now, eye))
+            {
+                return false;
+            }
+
+            // Found or not, the next look is a while off: searching every frame would stall the bot.
+            coverAgainAt = now + 1f;
+            if (cover!.Find(feet, eye, quarry!.Heads) is not { } spot || !coverRoute!.Plan(feet, spot))
+            {
+                return false;
+            }
+
+            inCover = true;
+            coverSince = now;
+            coverArrivedAt = float.NaN;
+        }
+
+        BotRoute route = coverRoute!;
+        if (float.IsNaN(coverArrivedAt))
+        {
+            if (route.FlatDistance(feet) > 0.2f)
+            {
+                if (now - coverSince > 2.5f)
+                {
+                    return LeaveCover(now);
+                }
+
+                Input!.Fire_UI(false);
+                SetZoom(false);
+                Strafe(route.NextStep(feet), feet);
+                return true;
+            }
+
+            coverArrivedAt = now;
+        }
+
+        Walk(Vector2.Zero);
+        Input!.Fire_UI(false);
+        SetZoom(false);
+
+        // Seen where it hides: the cover is no good, fight back from here.
+        if (quarry!.ShootersInSight(eye, 1) > 0)
+        {
+            return LeaveCover(now);
+        }
+
+        if (gun is { IsMelee: false, Reloading: false } && gun.Slot.LoadedRounds < gun.Slot.MagazineSize
+            && gun.Slot.Reserve > 0)
+        {
+            Tap(ref reloadHeld, pressed => Input.reloadPress = pressed);
+        }
+
+        if (now - coverArrivedAt < HideTime || gun is { Reloading: true })
+        {
+            // Ready to peek the way the threat was.
+            if (quarry.Chase(eye) is { } next)
+            {
+                TurnToward(next.Transform.Position, level: true);
+            }
+
+            return true;
+        }
+
+        return LeaveCover(now);
+    }
+
+    private bool NeedsCover(float health, float now, Vector3 eye)
+    {
+        int shooters = quarry!.ShootersInSight(eye, 3);
+        if (shooters >= 3)
+        {
+            return true;
+        }
+
+        // An empty gun alone is no reason: running for cover to reload lost more fights than reloading on the spot.
+        return now - hurtAt < 0.5f && health < HurtHealth;
+    }
+
+    private bool LeaveCover(float now)
+    {
+        inCover = false;
+        coverAgainAt = now + CoverRest;
+        return false;
+    }
+
+    /// <summary>
+    /// Low on rounds with nobody in sight: walk to the nearest gun lying about and take it, which tops up a
+    /// carried one's reserve. True while the bot is on its way.
+    /// </summary>
+    private bool Resupply(Firearm? gun)
+    {
+        if (supplies is null || supplyRoute is null)
+        {
+            return false;
+        }
+
+        bool low = gun is null || gun.IsMelee || gun.Slot.LoadedRounds + gun.Slot.Reserve <= 2 * gun.Slot.MagazineSize;
+        Vector3 feet = Look!.Transform.Position;
+        float now = World.Time.GameTime;
+        if (supply is null || !BotSupplies.Available(supply))
+        {
+            supply = low ? supplies.Nearest(feet, 20f) : null;
+            if (supply is null)
+            {
+                return false;
+            }
+
+            supplySince = now;
+            if (!supplyRoute.Plan(feet, supply.Transform.Position))
+            {
+                supplies.GiveUp(supply);
+                supply = null;
+                return false;
+            }
+        }
+
+        if (now - supplySince > 8f)
+        {
+            supplies.GiveUp(supply);
+            supply = null;
+            return false;
+        }
+
+        Input!.Fire_UI(false);
+        SetZoom(false);
+        if (supplyRoute.FlatDistance(feet) > 1.2f)
+        {
+            TakeWeaponInSight();
+            WalkToward(supplyRoute.NextStep(feet), feet);
+            return true;
+        }
+
+        // Close by: look down at it so the pick-up control shows, and tap it.
+        Walk(Vector2.Zero);
+        TurnToward(supply.Transform.Position, level: false);
+        TakeWeaponInSight();
+        return true;
     }
 
     /// <summary>How far off a head can be for most shots of this weapon, zoomed, to land on it.</summary>
@@ -283,8 +478,31 @@ public sealed class AutoplayBot : Component
         Vector3 feet = Look!.Transform.Position;
         wayfinder!.EyeHeight = View!.Position.Y - feet.Y;
         Vector3 toward = wayfinder.NextStep(feet, head);
-        TurnToward(toward, level: true);
+        WalkToward(toward, feet);
+    }
 
+    /// <summary>Step toward a point without turning, as a player sidesteps into cover facing the threat.</summary>
+    private void Strafe(Vector3 toward, Vector3 feet)
+    {
+        Vector3 to = toward - feet;
+        float length = MathF.Sqrt((to.X * to.X) + (to.Z * to.Z));
+        if (length < 1e-3f)
+        {
+            Walk(Vector2.Zero);
+            return;
+        }
+
+        float yaw = Look!.Yaw * Euler.Deg2Rad;
+        float forward = ((to.X * MathF.Sin(yaw)) + (to.Z * MathF.Cos(yaw))) / length;
+        float right = ((to.X * MathF.Cos(yaw)) - (to.Z * MathF.Sin(yaw))) / length;
+        Walk(new Vector2(right, forward));
+    }
+
+    /// <summary>Turn the way to the next step and walk on once facing it; sidestep when held back.</summary>
+    private void WalkToward(Vector3 toward, Vector3 feet)
+    {
+        TurnToward(toward, level: true);
+        FirstPersonLook look = Look!;
         float now = World.Time.GameTime;
         if (now >= stuckCheckAt)
         {
@@ -294,7 +512,7 @@ public sealed class AutoplayBot : Component
             {
                 sidestepSide = -sidestepSide;
                 sidestepUntil = now + 1.2f;
-                wayfinder.Reroute();
+                wayfinder!.Reroute();
             }
 
             stuckCheckFrom = feet;
@@ -303,7 +521,7 @@ public sealed class AutoplayBot : Component
 
         // Straight ahead, and only once the view has come round toward the next step.
         Vector3 ahead = toward - feet;
-        float off = MathF.Abs(SignedDelta((MathF.Atan2(ahead.X, ahead.Z) * Euler.Rad2Deg) - Look.Yaw));
+        float off = MathF.Abs(SignedDelta((MathF.Atan2(ahead.X, ahead.Z) * Euler.Rad2Deg) - look.Yaw));
         Vector2 stick = now < sidestepUntil ? new Vector2(sidestepSide, 0.35f) : off < 60f ? new Vector2(0f, 1f)
             : Vector2.Zero;
         Walk(stick);
@@ -394,6 +612,12 @@ public sealed class AutoplayBot : Component
         {
             pickHeld = false;
             Input?.PickWeapon(false);
+        }
+
+        if (reloadHeld && Input is not null)
+        {
+            reloadHeld = false;
+            Input.reloadPress = false;
         }
     }
 

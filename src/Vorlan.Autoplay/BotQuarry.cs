@@ -52,6 +52,26 @@ public sealed class BotQuarry
         }
     }
 
+    /// <summary>The heads found at the last look-up, dead ones included.</summary>
+    public IReadOnlyList<Damage> Heads => heads;
+
+    /// <summary>How many enemies in sight are shooting.</summary>
+    public int ShootersInSight(Vector3 eye, int atMost)
+    {
+        PhysicsWorld? physics = PhysicsWorld.Find(world);
+        int count = 0;
+        for (int i = 0; i < heads.Count && count < atMost; i++)
+        {
+            Damage zone = heads[i];
+            if (Live(zone) && zone._parent is TerroristAI { CanFire: true } && BotSight.Sees(physics, eye, zone))
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
     public Damage? NearestInSight(Vector3 eye) => Nearest(eye, PhysicsWorld.Find(world), mustSee: true);
 
     /// <summary>
@@ -84,7 +104,8 @@ public sealed class BotQuarry
     /// <summary>The enemy to walk toward.</summary>
     public Damage? Chase(Vector3 eye)
     {
-        Damage? nearest = Nearest(eye, null, mustSee: false);
+        // Every one left given up: walk on toward the nearest anyway rather than stand about.
+        Damage? nearest = Nearest(eye, null, mustSee: false) ?? Nearest(eye, null, mustSee: false, all: true);
         if (chased is not null && Live(chased) && !GivenUp(chased) && nearest is not null
             && !ReferenceEquals(nearest, chased)
             && Vector3.Distance(eye, nearest.Transform.Position) > 0.7f * Vector3.Distance(
@@ -136,14 +157,14 @@ public sealed class BotQuarry
         return false;
     }
 
-    private Damage? Nearest(Vector3 eye, PhysicsWorld? physics, bool mustSee)
+    private Damage? Nearest(Vector3 eye, PhysicsWorld? physics, bool mustSee, bool all = false)
     {
         Damage? best = null;
         float bestDistance = float.PositiveInfinity;
         for (int i = 0; i < heads.Count; i++)
         {
             Damage zone = heads[i];
-            if (!Live(zone) || (!mustSee && GivenUp(zone)))
+            if (!Live(zone) || (!mustSee && !all && GivenUp(zone)))
             {
                 continue;
             }

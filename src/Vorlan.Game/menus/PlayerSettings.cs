@@ -18,8 +18,22 @@ public static class PlayerSettings
 
     public static bool Fullscreen(PreferenceStore prefs) => prefs.GetInt(SettingKeys.Fullscreen) == 1;
 
-    public static bool TouchControlsShown(PreferenceStore prefs) =>
-        !prefs.HasKey(SettingKeys.TouchControls) || prefs.GetInt(SettingKeys.TouchControls) == 1;
+    public static TouchControlsMode TouchControls(PreferenceStore prefs) =>
+        !prefs.HasKey(SettingKeys.TouchControls) ? TouchControlsMode.Automatic
+        : prefs.GetInt(SettingKeys.TouchControls) switch
+        {
+            0 => TouchControlsMode.Hidden,
+            1 => TouchControlsMode.Shown,
+            _ => TouchControlsMode.Automatic,
+        };
+
+    /// <summary>The next choice of the settings panel's button: automatic, hidden, shown, and round again.</summary>
+    public static TouchControlsMode Next(TouchControlsMode mode) => mode switch
+    {
+        TouchControlsMode.Automatic => TouchControlsMode.Hidden,
+        TouchControlsMode.Hidden => TouchControlsMode.Shown,
+        _ => TouchControlsMode.Automatic,
+    };
 
     public static bool InvertLook(PreferenceStore prefs) => prefs.GetInt(SettingKeys.InvertLook) == 1;
 

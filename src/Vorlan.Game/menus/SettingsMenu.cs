@@ -77,7 +77,8 @@ public sealed class SettingsMenu : Component
 
     public void ToggleTouchControls()
     {
-        World.Prefs.SetInt(SettingKeys.TouchControls, PlayerSettings.TouchControlsShown(World.Prefs) ? 0 : 1);
+        World.Prefs.SetInt(
+            SettingKeys.TouchControls, (int)PlayerSettings.Next(PlayerSettings.TouchControls(World.Prefs)));
         Show();
     }
 
@@ -180,7 +181,12 @@ public sealed class SettingsMenu : Component
         Set(SensitivityTxt, sensitivity.ToString("0.0", CultureInfo.InvariantCulture));
         Set(FieldOfViewTxt, fov.ToString("0", CultureInfo.InvariantCulture) + "°");
         Set(FullscreenTxt, PlayerSettings.Fullscreen(prefs) ? "FULLSCREEN" : "WINDOWED");
-        Set(TouchControlsTxt, PlayerSettings.TouchControlsShown(prefs) ? "SHOWN" : "HIDDEN");
+        Set(TouchControlsTxt, PlayerSettings.TouchControls(prefs) switch
+        {
+            TouchControlsMode.Shown => "SHOWN",
+            TouchControlsMode.Hidden => "HIDDEN",
+            _ => "AUTO",
+        });
         Set(InvertLookTxt, PlayerSettings.InvertLook(prefs) ? "ON" : "OFF");
 
         KeyBindings bindings = PlayerSettings.Bindings(prefs, FileBindings);

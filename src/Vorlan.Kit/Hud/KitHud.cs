@@ -40,6 +40,8 @@ public sealed class KitHud : Component
     /// <summary>Shows the grenades left when set.</summary>
     public Text? GrenadeText { get; set; }
 
+    public const string LensName = "Lens";
+
     public bool ScopeShown => Scope is { ActiveSelf: true };
 
     /// <summary>Builds the pieces on a canvas and returns the HUD that runs them.</summary>
@@ -55,7 +57,7 @@ public sealed class KitHud : Component
 
         GameObject scope = world.CreateObject("Scope", root.Transform);
         scope.AddComponent<RectTransform>().Stretch();
-        Image lens = Piece(scope.Transform, "Lens", Color.White);
+        Image lens = Piece(scope.Transform, LensName, Color.White);
         lens.Sprite = ScopePicture.Sprite;
         lens.RectTransform.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720f, 720f));
         Piece(scope.Transform, "Left", Color.Black).RectTransform.Anchor(

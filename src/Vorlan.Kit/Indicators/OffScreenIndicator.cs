@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Vorlan.Engine;
 using Vorlan.Engine.Mathematics;
@@ -9,12 +10,15 @@ namespace Vorlan.Kit.Indicators;
 /// <summary>
 /// Marks objects the camera does not see with an arrow at the screen's edge pointing their way. One per
 /// scene; callers find it by type and do nothing when the scene has none. After each frame's updates it
-/// works out every indicator (<see cref="Views"/>) and places an arrow image per target on its canvas.
+/// works out every indicator (<see cref="Views"/>) and places an arrow image per target on its canvas, out
+/// of the HUD's panels (<see cref="KeepOut"/>) and inside the scope's circle while it is up; arrows that
+/// would stand together fold into one with a count.
 /// </summary>
 public sealed class OffScreenIndicator : Component
 {
     private readonly List<Entry> entries = new();
     private readonly List<IndicatorView> views = new();
+    private readonly List<Rect> clear = new();
     private Camera? foundCamera;
 
     /// <summary>The camera to measure against; the scene's deepest camera when not set.</summary>
@@ -36,6 +40,21 @@ public sealed class OffScreenIndicator : Component
     /// <summary>Added to the target's position: the point the arrow aims at.</summary>
     public Vector3 TargetOffset { get; set; } = new(0f, 1f, 0f);
 
+    /// <summary>HUD pieces the arrows keep out of, while they are shown.</summary>
+    public List<RectTransform> KeepOut { get; } = new();
+
+    /// <summary>The scope's picture; while it is shown the arrows stand inside its clear circle.</summary>
+    public RectTransform? ScopeLens { get; set; }
+
+    /// <summary>The HUD the arrows belong to; while it is hidden (as in the bullet camera) so are they.</summary>
+    public GameObject? ShownWith { get; set; }
+
+    /// <summary>The clear circle's radius as a share of the scope picture's side.</summary>
+    public float ScopeRadius { get; set; } = 0.48f;
+
+    /// <summary>Arrows of one style closer than this, in canvas units, fold into one with a count.</summary>
+    public float BunchDistance { get; set; } = 64f;
+
     /// <summary>This frame's indicators, in the order they were added.</summary>
     public IReadOnlyList<IndicatorView> Views => views;
 
@@ -53,7 +72,7 @@ public sealed class OffScreenIndicator : Component
             return;
         }
 
-        var entry = new Entry(target, style, CreateArrow(target));
+        var entry = new Entry(target, style, CreateArrow(target), CreateLabel(target));
         entries.Add(entry);
         ApplyStyle(entry);
     }
@@ -85,20 +104,116 @@ public sealed class OffScreenIndicator : Component
         Camera? camera = ResolveCamera();
         Vector2 screen = World.Input.ScreenSize;
         float scale = Canvas?.ScaleFactor ?? 1f;
+        GatherKeepOut();
+        bool scoped = ScopeLens is { GameObject.ActiveInHierarchy: true };
+        bool hudShown = ShownWith is null || ShownWith.ActiveInHierarchy;
         foreach (Entry entry in entries)
         {
+            entry.View = -1;
             bool show = camera is not null && entry.Target.ActiveInHierarchy && screen.X > 0f && screen.Y > 0f;
             if (show)
             {
                 IndicatorView view = Locate(entry, camera!, screen, EdgeMargin * scale);
+                if (!view.OnScreen)
+                {
+                    view = view with { Position = Settle(view, screen, scale, scoped) };
+                }
+
+                entry.View = views.Count;
                 views.Add(view);
-                Place(entry, view, scale);
-                show = !view.OnScreen;
+            }
+        }
+
+        Bunch(scale);
+        foreach (Entry entry in entries)
+        {
+            IndicatorView? view = entry.View >= 0 ? views[entry.View] : null;
+            bool show = hudShown && view is { OnScreen: false, Bunch: > 0 };
+            if (view is { } shown)
+            {
+                Place(entry, shown, scale);
             }
 
             entry.Arrow?.GameObject.SetActive(show);
+            entry.Label?.GameObject.SetActive(show && view!.Value.Bunch > 1);
         }
     }
+
+    private void GatherKeepOut()
+    {
+        clear.Clear();
+        foreach (RectTransform area in KeepOut)
+        {
+            if (!area.IsDestroyed && area.GameObject.ActiveInHierarchy)
+            {
+                clear.Add(area.ScreenRect);
+            }
+        }
+    }
+
+    private Vector2 Settle(IndicatorView view, Vector2 screen, float scale, bool scoped)
+    {
+        float half = ArrowHalf(view.Style) * scale;
+        if (scoped)
+        {
+            Rect lens = ScopeLens!.ScreenRect;
+            var centre = new Vector2(lens.X + (lens.Width / 2f), lens.Y + (lens.Height / 2f));
+            float radius = MathF.Min(lens.Width, lens.Height) * ScopeRadius;
+            return IndicatorLayout.OnRim(centre, radius, view.Angle, half + (8f * scale));
+        }
+
+        return IndicatorLayout.KeepClear(view.Position, screen, clear, half + (4f * scale));
+    }
+
+    // Off-screen arrows of one style near an earlier one fold into it: it shows the count, they are hidden.
+    private void Bunch(float scale)
+    {
+        float reach = BunchDistance * scale;
+        for (int i = 0; i < views.Count; i++)
+        {
+            IndicatorView view = views[i];
+            if (view.OnScreen || view.Bunch == 0)
+            {
+                continue;
+            }
+
+            int count = 1;
+            for (int j = i + 1; j < views.Count; j++)
+            {
+                IndicatorView other = views[j];
+                if (!other.OnScreen && other.Bunch > 0 && other.Style == view.Style
+                    && Vector2.Distance(other.Position, view.Position) < reach)
+                {
+                    views[j] = other with { Bunch = 0 };
+                    count++;
+                }
+            }
+
+            views[i] = view with { Bunch = count, Position = StepInside(i, view, reach) };
+        }
+    }
+
+    // A bunch of another style on the same spot stands one arrow further in, so both are seen.
+    private Vector2 StepInside(int index, IndicatorView view, float reach)
+    {
+        Vector2 position = view.Position;
+        float a = view.Angle * Euler.Deg2Rad;
+        var inward = new Vector2(-MathF.Cos(a), -MathF.Sin(a));
+        for (int k = 0; k < index; k++)
+        {
+            IndicatorView earlier = views[k];
+            if (!earlier.OnScreen && earlier.Bunch > 0 && earlier.Style != view.Style
+                && Vector2.Distance(earlier.Position, position) < reach * 0.75f)
+            {
+                position += inward * reach * 1.3f;
+            }
+        }
+
+        return position;
+    }
+
+    private float ArrowHalf(int style) =>
+        (style >= 0 && style < Styles.Count ? Styles[style].Size.X : 40f) / 2f;
 
     protected override void OnDestroy()
     {
@@ -175,6 +290,17 @@ public sealed class OffScreenIndicator : Component
 
         entry.Arrow.AnchoredPosition = view.Position / scale;
         entry.Arrow.Rotation = view.Angle;
+        if (entry.Label is { } label && view.Bunch > 1)
+        {
+            // The count sits just inside the arrow, towards the screen's middle, upright.
+            float a = view.Angle * Euler.Deg2Rad;
+            label.AnchoredPosition = (view.Position / scale) - (new Vector2(MathF.Cos(a), MathF.Sin(a)) * 34f);
+            if (entry.ShownCount != view.Bunch && label.GetComponent<Text>() is { } text)
+            {
+                entry.ShownCount = view.Bunch;
+                text.Value = view.Bunch.ToString(CultureInfo.InvariantCulture);
+            }
+        }
     }
 
     private Camera? ResolveCamera()
@@ -214,6 +340,25 @@ public sealed class OffScreenIndicator : Component
         return rect;
     }
 
+    private RectTransform CreateLabel(GameObject target)
+    {
+        Canvas ??= CreateCanvas();
+        GameObject label = World.CreateObject("Indicator Count " + target.Name, Canvas.Transform);
+        RectTransform rect = label.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = new Vector2(40f, 28f);
+        label.AddComponent<Text>(t =>
+        {
+            t.FontSize = 22f;
+            t.Bold = true;
+            t.RaycastTarget = false;
+        });
+        label.SetActive(false);
+        return rect;
+    }
+
     private Canvas CreateCanvas()
     {
         GameObject obj = World.CreateObject("Indicator Canvas", Transform);
@@ -249,14 +394,26 @@ public sealed class OffScreenIndicator : Component
         {
             World.Destroy(arrow.GameObject);
         }
+
+        if (entry.Label is { } label && label.GameObject.IsAlive)
+        {
+            World.Destroy(label.GameObject);
+        }
     }
 
-    private sealed class Entry(GameObject target, int style, RectTransform? arrow)
+    private sealed class Entry(GameObject target, int style, RectTransform? arrow, RectTransform? label)
     {
         public GameObject Target { get; } = target;
 
         public int Style { get; set; } = style;
 
         public RectTransform? Arrow { get; } = arrow;
+
+        public RectTransform? Label { get; } = label;
+
+        /// <summary>This frame's place in the views, -1 when it has none.</summary>
+        public int View { get; set; } = -1;
+
+        public int ShownCount { get; set; }
     }
 }

@@ -197,23 +197,15 @@ public sealed class FirstPersonRig
         GameObject model = world.CreateObject("ViewModel", obj.Transform);
         model.Transform.LocalScale = new Vector3(ViewModelScale);
         Transform muzzle = WeaponCatalog.BuildModel(model.Transform, definition);
-        ShapeRenderer? flash = null;
-        if (!slot.IsMelee)
-        {
-            GameObject flashObject = world.CreateObject("Muzzle Flash", muzzle);
-            flash = flashObject.AddComponent<ShapeRenderer>(r =>
-            {
-                r.Kind = ShapeKind.Sphere;
-                r.Size = new Vector3(0.07f, 0.07f, 0.12f);
-                r.Color = new Color(1f, 0.8f, 0.35f, 0.85f);
-                r.Enabled = false;
-            });
-        }
+        HeldHands.Build(model.Transform, definition);
+        (ShapeRenderer? flash, List<ShapeRenderer> flashParts) = slot.IsMelee ? (null, []) : MuzzleFlash.Build(muzzle);
 
         ViewModel viewModel = model.AddComponent<ViewModel>(v =>
         {
             v.Muzzle = muzzle;
             v.Flash = flash;
+            v.FlashParts.AddRange(flashParts);
+            v.FlashRoot = flash?.Transform.Parent;
         });
         model.SetActive(false);
 

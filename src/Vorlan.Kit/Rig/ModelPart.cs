@@ -6,4 +6,5 @@ namespace Vorlan.Kit.Rig;
 
 /// <summary>One shape of a weapon model, placed in the model's own axes (+Z along the barrel).</summary>
 public sealed record ModelPart(
-    string Name, ShapeKind Kind, Vector3 Size, Vector3 Position, Vector3 Rotation, Color Color);
+    string Name, ShapeKind Kind, Vector3 Size, Vector3 Position, Vector3 Rotation, Color Color,
+    SurfaceMaterial Material = SurfaceMaterial.Plain);

@@ -24,12 +24,6 @@ public static class WeaponCatalog
     /// <summary>Grenades the grenade slot holds at most.</summary>
     public const int GrenadeMaxReserve = 5;
 
-    private static readonly Color Steel = new(0.2f, 0.2f, 0.22f);
-    private static readonly Color Dark = new(0.1f, 0.1f, 0.11f);
-    private static readonly Color Wood = new(0.45f, 0.27f, 0.13f);
-    private static readonly Color Olive = new(0.28f, 0.32f, 0.2f);
-    private static readonly Color Blade = new(0.75f, 0.77f, 0.8f);
-
     public static IReadOnlyList<WeaponDefinition> Standard { get; } =
     [
         new WeaponDefinition
@@ -37,19 +31,17 @@ public static class WeaponCatalog
             Index = Knife, Name = "Knife", Damage = 50f, MeleeDelay = 0.45f, Droppable = false,
             CountsTowardTotal = false,
             Spread = 0f, ZoomSpread = 0f, RecoilUp = 0f, RecoilSide = 0f, Range = 1.8f,
-            Model =
-            [
-                Part("Handle", ShapeKind.Box, new(0.03f, 0.035f, 0.11f), new(0f, 0f, 0f), Vector3.Zero, Dark),
-                Part("Blade", ShapeKind.Box, new(0.008f, 0.03f, 0.17f), new(0f, 0.005f, 0.14f), Vector3.Zero, Blade),
-            ],
+            Model = WeaponModels.Knife(),
             Muzzle = new(0f, 0f, 0.22f),
+            GripHand = Vector3.Zero,
+            SupportHand = null,
         },
         Handgun(
             Pistol, "Pistol", damage: 22f, interval: 0.28f, recoil: 1.6f, magazine: 12, reserve: 72,
-            sound: GunshotKind.Pistol, Steel),
+            sound: GunshotKind.Pistol, WeaponModels.Pistol(new(0.3f, 0.31f, 0.33f)), new(0f, 0.012f, 0.125f)),
         Handgun(
             HeavyPistol, "Magnum", damage: 40f, interval: 0.5f, recoil: 3.5f, magazine: 7, reserve: 42,
-            sound: GunshotKind.Pistol, Dark),
+            sound: GunshotKind.Pistol, WeaponModels.Revolver(), new(0f, 0.012f, 0.205f)),
         new WeaponDefinition
         {
             Index = Shotgun, Name = "Shotgun", Damage = 14f, Pellets = 8, FireInterval = 0.9f, Spread = 4.5f,
@@ -57,26 +49,32 @@ public static class WeaponCatalog
             RecoilUp = 5f, RecoilSide = 1f, ReloadTime = 2.6f, MagazineSize = 8, MaxReserve = 40, ZoomFieldOfView = 55f,
             Range = 60f,
             Sound = GunshotKind.Shotgun,
-            Model = Long(Dark, Wood, barrel: 0.42f, magazine: false, scope: false),
-            Muzzle = new(0f, 0.01f, 0.62f),
+            Model = WeaponModels.Shotgun(),
+            Muzzle = new(0f, 0.018f, 0.61f),
+            GripHand = new(0f, -0.06f, -0.07f),
+            SupportHand = new(0f, -0.04f, 0.25f),
         },
         Rifle(
             Mp5, "MP5", damage: 18f, interval: 0.08f, spread: 1.6f, recoil: 0.7f, reload: 1.8f, reserve: 180, fov: 45f,
-            GunshotKind.Mp5, Dark, Dark, barrel: 0.12f),
+            GunshotKind.Mp5, WeaponModels.Mp5(), muzzle: new(0f, 0.005f, 0.245f), support: new(0f, -0.045f, 0.12f)),
         Rifle(
             Ak47, "AK47", damage: 30f, interval: 0.11f, spread: 1.8f, recoil: 1.3f, reload: 2.2f, reserve: 150,
-            fov: 45f, GunshotKind.Ak47, Steel, Wood, barrel: 0.3f),
+            fov: 45f, GunshotKind.Ak47, WeaponModels.Ak47(), muzzle: new(0f, 0.01f, 0.51f),
+            support: new(0f, -0.035f, 0.22f)),
         Rifle(
             M4Rifle, "M4Rifle", damage: 27f, interval: 0.09f, spread: 1.4f, recoil: 1f, reload: 2f, reserve: 150,
-            fov: 40f, GunshotKind.M4Rifle, Dark, Dark, barrel: 0.28f),
+            fov: 40f, GunshotKind.M4Rifle, WeaponModels.M4(), muzzle: new(0f, 0.025f, 0.48f),
+            support: new(0f, 0f, 0.21f)),
         new WeaponDefinition
         {
             Index = SniperRifle, Name = "SniperRifle", Damage = 100f, FireInterval = 1.3f, Spread = 3f, ZoomSpread = 0f,
             RecoilUp = 6f, RecoilSide = 0.5f, ReloadTime = 2.8f, MagazineSize = 5, MaxReserve = 30,
             ZoomFieldOfView = 15f,
             HasScope = true, Range = 600f, Sound = GunshotKind.SniperRifle,
-            Model = Long(Olive, Olive, barrel: 0.5f, magazine: true, scope: true),
-            Muzzle = new(0f, 0.01f, 0.72f),
+            Model = WeaponModels.Sniper(),
+            Muzzle = new(0f, 0.01f, 0.75f),
+            GripHand = new(0f, -0.08f, -0.08f),
+            SupportHand = new(0f, -0.055f, 0.26f),
         },
     ];
 
@@ -94,6 +92,8 @@ public static class WeaponCatalog
                 r.Kind = part.Kind;
                 r.Size = part.Size;
                 r.Color = part.Color;
+                r.Material = part.Material;
+                r.TextureScale = 0.08f;
             });
         }
 
@@ -102,31 +102,23 @@ public static class WeaponCatalog
         return muzzle.Transform;
     }
 
-    private static ModelPart Part(
-        string name, ShapeKind kind, Vector3 size, Vector3 position, Vector3 rotation, Color color) =>
-        new(name, kind, size, position, rotation, color);
-
     private static WeaponDefinition Handgun(
         int index, string name, float damage, float interval, float recoil, int magazine, int reserve,
-        GunshotKind sound, Color color) =>
+        GunshotKind sound, ModelPart[] model, Vector3 muzzle) =>
         new()
         {
             Index = index, Name = name, Damage = damage, FireInterval = interval, Spread = 1f, ZoomSpread = 0.3f,
             RecoilUp = recoil, RecoilSide = 0.4f, ReloadTime = 1.4f, MagazineSize = magazine, MaxReserve = reserve,
             ZoomFieldOfView = 50f, Range = 150f, Sound = sound,
-            Model =
-            [
-                Part(
-                    "Grip", ShapeKind.Box, new(0.035f, 0.1f, 0.05f), new(0f, -0.055f, -0.02f), new(-12f, 0f, 0f), Dark),
-                Part("Slide", ShapeKind.Box, new(0.04f, 0.045f, 0.18f), new(0f, 0.01f, 0.03f), Vector3.Zero, color),
-            ],
-            Muzzle = new(0f, 0.012f, 0.13f),
+            Model = model,
+            Muzzle = muzzle,
+            GripHand = new(0f, -0.07f, -0.04f),
+            SupportHand = new(-0.024f, -0.078f, -0.025f),
         };
 
     private static WeaponDefinition Rifle(
         int index, string name, float damage, float interval, float spread, float recoil, float reload, int reserve,
-        float fov,
-        GunshotKind sound, Color body, Color furniture, float barrel) =>
+        float fov, GunshotKind sound, ModelPart[] model, Vector3 muzzle, Vector3 support) =>
         new()
         {
             Index = index, Name = name, Damage = damage, FireInterval = interval, Spread = spread,
@@ -134,37 +126,9 @@ public static class WeaponCatalog
             RecoilUp = recoil, RecoilSide = recoil * 0.35f, ReloadTime = reload, MagazineSize = 30,
             MaxReserve = reserve,
             ZoomFieldOfView = fov, Sound = sound,
-            Model = Long(body, furniture, barrel, magazine: true, scope: false),
-            Muzzle = new(0f, 0.01f, 0.2f + barrel),
+            Model = model,
+            Muzzle = muzzle,
+            GripHand = new(0f, -0.07f, -0.06f),
+            SupportHand = support,
         };
-
-    // Receiver, barrel, stock and grip; a magazine and a scope where the weapon has them.
-    private static ModelPart[] Long(Color body, Color furniture, float barrel, bool magazine, bool scope)
-    {
-        var parts = new List<ModelPart>
-        {
-            Part("Receiver", ShapeKind.Box, new(0.05f, 0.07f, 0.32f), new(0f, 0f, 0.04f), Vector3.Zero, body),
-            Part(
-                "Barrel", ShapeKind.Cylinder, new(0.022f, barrel, 0.022f), new(0f, 0.01f, 0.2f + (barrel / 2f)),
-                new(90f, 0f, 0f), Dark),
-            Part("Stock", ShapeKind.Box, new(0.04f, 0.08f, 0.2f), new(0f, -0.02f, -0.2f), Vector3.Zero, furniture),
-            Part(
-                "Grip", ShapeKind.Box, new(0.035f, 0.09f, 0.045f), new(0f, -0.07f, -0.04f), new(-15f, 0f, 0f),
-                furniture),
-        };
-        if (magazine)
-        {
-            parts.Add(Part(
-                "Magazine", ShapeKind.Box, new(0.03f, 0.12f, 0.05f), new(0f, -0.09f, 0.08f), new(10f, 0f, 0f), Dark));
-        }
-
-        if (scope)
-        {
-            parts.Add(Part(
-                "Scope", ShapeKind.Cylinder, new(0.045f, 0.22f, 0.045f), new(0f, 0.065f, 0.04f), new(90f, 0f, 0f),
-                Dark));
-        }
-
-        return parts.ToArray();
-    }
 }

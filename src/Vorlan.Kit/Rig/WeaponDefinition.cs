@@ -50,4 +50,10 @@ public sealed record WeaponDefinition
 
     /// <summary>Where the barrel ends, in the model's axes.</summary>
     public Vector3 Muzzle { get; init; } = new(0f, 0f, 0.3f);
+
+    /// <summary>Where the shooting hand holds the weapon, in the model's axes.</summary>
+    public Vector3 GripHand { get; init; } = new(0f, -0.06f, -0.03f);
+
+    /// <summary>Where the other hand holds it: under the fore-end, or cupping the grip on a handgun.</summary>
+    public Vector3? SupportHand { get; init; } = new(-0.02f, -0.08f, -0.01f);
 }

@@ -21,6 +21,7 @@ public sealed class DesktopControlMapper : Component
     private VirtualJoystick? foundJoystick;
     private TouchPad? foundTouchPad;
     private Vector2 lastMove;
+    private float lastTouch = float.NegativeInfinity;
 
     private readonly KeyBindings defaults = new();
     private KeyBindings? chosen;
@@ -84,6 +85,15 @@ public sealed class DesktopControlMapper : Component
         [ControlActions.PickUp] = GamepadLayout.FaceLeft,
         [ControlActions.Pause] = GamepadLayout.Start,
     };
+
+    /// <summary>
+    /// What the player last played with: a touch on the screen, or a key, mouse button, the moved mouse, the
+    /// wheel or a gamepad's stick or button. It stays as it is while nothing is used.
+    /// </summary>
+    public ControlDevice LastUsed { get; private set; }
+
+    /// <summary>Real seconds after a touch in which mouse movement alone is taken for the touch's own echo.</summary>
+    public float TouchMouseEchoSeconds { get; set; } = 0.5f;
 
     /// <summary>Looks the on-screen controls up again (after the HUD was rebuilt).</summary>
     public void Refresh() => stale = true;
@@ -154,6 +164,8 @@ public sealed class DesktopControlMapper : Component
             TouchPad?.Drive(look);
         }
 
+        bool used = move != Vector2.Zero || look != Vector2.Zero;
+
         // The wheel taps the switch button: pressed this frame, let go the next.
         bool wheelTap = input.WheelDelta != 0f && !held.GetValueOrDefault(ControlActions.SwitchWeapon);
         // Index loops: a foreach over these read-only lists would allocate an enumerator every frame.
@@ -174,8 +186,26 @@ public sealed class DesktopControlMapper : Component
                 _ => false,
             };
             SetHeld(action, down);
+            used |= down;
+        }
+
+        float now = World.Time.RealTimeSinceStartup;
+        if (input.TouchCount > 0)
+        {
+            LastUsed = ControlDevice.Touch;
+            lastTouch = now;
+        }
+        else if (used || (DesktopTouched(input) && now - lastTouch > TouchMouseEchoSeconds))
+        {
+            LastUsed = ControlDevice.Desktop;
         }
     }
+
+    // The mouse's buttons count even while it is free, as on a panel; its moves only while held for looking, so
+    // a pointer that merely crosses the window leaves the controls alone.
+    private static bool DesktopTouched(InputState input) =>
+        (input.MouseCaptured && input.MouseDelta != Vector2.Zero) || input.WheelDelta != 0f
+        || input.GetMouseButton(PointerButton.Left) || input.GetMouseButton(PointerButton.Right);
 
     private Vector2 Movement(InputState input, bool pad)
     {

@@ -8,8 +8,9 @@ namespace Vorlan.Kit.Weapons;
 
 /// <summary>
 /// A weapon as the player holds it: shapes under this object, which sits before the camera. It bobs with
-/// the walk, kicks back on each shot, shows its muzzle flash briefly, and drops out of view while the
-/// weapon is being switched, reloaded or put away. The renderer draws its shapes like any other.
+/// the walk, kicks back and up on each shot, shows its muzzle flash for a moment, tips over to the side and
+/// dips while reloading, and drops out of view while the weapon is being switched or put away. The renderer
+/// draws its shapes like any other.
 /// </summary>
 public sealed class ViewModel : Component
 {
@@ -17,10 +18,21 @@ public sealed class ViewModel : Component
     private float kick;
     private float lowered = 1f;
     private float bobPhase;
+    private float reload;
     private FirstPersonPlayer? player;
 
     /// <summary>Place before the camera when raised, in the camera's axes.</summary>
-    public Vector3 RestPosition { get; set; } = new(0.17f, -0.16f, 0.46f);
+    public Vector3 RestPosition { get; set; } = new(0.12f, -0.165f, 0.46f);
+
+    /// <summary>
+    /// The share of <see cref="RestPosition"/>'s sideways place kept at a screen's aspect: all of it at 16:9,
+    /// less on narrower screens, where the on-screen buttons at the right edge come nearer the middle.
+    /// </summary>
+    public static float SideShare(Vector2 screen)
+    {
+        float aspect = screen.Y > 0f ? screen.X / screen.Y : 16f / 9f;
+        return Math.Clamp((aspect - 1.15f) / ((16f / 9f) - 1.15f), 0.2f, 1.2f);
+    }
 
     /// <summary>Where shots leave the barrel and the flash shows.</summary>
     public Transform? Muzzle { get; set; }
@@ -28,7 +40,16 @@ public sealed class ViewModel : Component
     /// <summary>The muzzle flash shape; hidden between shots.</summary>
     public ShapeRenderer? Flash { get; set; }
 
-    public float FlashTime { get; set; } = 0.05f;
+    /// <summary>The flash's other pieces, shown and hidden with it.</summary>
+    public List<ShapeRenderer> FlashParts { get; } = new();
+
+    /// <summary>Turned at random about the barrel for each shot, so no two flashes look alike.</summary>
+    public Transform? FlashRoot { get; set; }
+
+    public float FlashTime { get; set; } = 0.04f;
+
+    /// <summary>Set while the weapon reloads; the weapon tips towards the player's other hand.</summary>
+    public bool Reloading { get; set; }
 
     /// <summary>0 raised, 1 out of view; the weapon moves towards it.</summary>
     public float TargetLowered { get; set; }
@@ -47,8 +68,21 @@ public sealed class ViewModel : Component
         flashLeft = FlashTime;
         if (Flash is not null)
         {
-            Flash.Enabled = true;
-            Flash.Transform.LocalRotation = Euler.ToQuaternion(0f, 0f, World.Random.Range(0f, 90f));
+            SetFlash(true);
+            (FlashRoot ?? Flash.Transform).LocalRotation = Euler.ToQuaternion(0f, 0f, World.Random.Range(0f, 90f));
+        }
+    }
+
+    private void SetFlash(bool shown)
+    {
+        if (Flash is not null)
+        {
+            Flash.Enabled = shown;
+        }
+
+        foreach (ShapeRenderer part in FlashParts)
+        {
+            part.Enabled = shown;
         }
     }
 
@@ -63,10 +97,7 @@ public sealed class ViewModel : Component
     protected override void Start()
     {
         player = GetComponentInParent<FirstPersonPlayer>();
-        if (Flash is not null)
-        {
-            Flash.Enabled = false;
-        }
+        SetFlash(false);
 
         Place();
     }
@@ -77,14 +108,15 @@ public sealed class ViewModel : Component
         if (flashLeft > 0f)
         {
             flashLeft -= dt;
-            if (flashLeft <= 0f && Flash is not null)
+            if (flashLeft <= 0f)
             {
-                Flash.Enabled = false;
+                SetFlash(false);
             }
         }
 
         kick = MathF.Max(0f, kick - (dt * 9f));
         lowered = MoveToward(lowered, TargetLowered, dt * 5f);
+        reload = MoveToward(reload, Reloading ? 1f : 0f, dt * 4f);
         float speed = player is null ? 0f : player.Velocity.Length();
         bobPhase += dt * speed * 1.6f;
         Place();
@@ -94,8 +126,12 @@ public sealed class ViewModel : Component
     {
         float bobX = MathF.Sin(bobPhase) * 0.006f;
         float bobY = MathF.Abs(MathF.Cos(bobPhase)) * 0.008f;
-        Transform.LocalPosition = RestPosition + new Vector3(bobX, bobY - (0.35f * lowered), -0.04f * kick);
-        Transform.LocalRotation = Euler.ToQuaternion((-6f * kick) + (35f * lowered), 0f, 0f);
+        // Reloading, the weapon rolls over and comes in towards the middle, magazine towards the other hand.
+        Vector3 reloadShift = new Vector3(-0.04f, -0.03f, 0.02f) * reload;
+        Vector3 rest = RestPosition with { X = RestPosition.X * SideShare(World.Input.ScreenSize) };
+        Transform.LocalPosition = rest + reloadShift
+            + new Vector3(bobX, bobY - (0.35f * lowered) + (0.012f * kick), -0.05f * kick);
+        Transform.LocalRotation = Euler.ToQuaternion((-8f * kick) + (35f * lowered) - (10f * reload), 0f, 30f * reload);
     }
 
     private static float MoveToward(float value, float target, float step) =>

@@ -277,6 +277,7 @@ public sealed class WeaponController : Component
 
         bool visible = alive && current.Owned && !ScopeShown;
         model.GameObject.SetActive(visible);
-        model.TargetLowered = weapons.Switching || ThrowingGrenade ? 1f : firearm.Reloading ? 0.3f : 0f;
+        model.TargetLowered = weapons.Switching || ThrowingGrenade ? 1f : firearm.Reloading ? 0.1f : 0f;
+        model.Reloading = firearm.Reloading;
     }
 }

@@ -13,6 +13,8 @@ public static class GameUi
     public static readonly Color Card = new(0.06f, 0.08f, 0.11f, 0.96f);
     public static readonly Color CardEdge = new(1f, 1f, 1f, 0.06f);
     public static readonly Color Backdrop = new(0f, 0f, 0f, 0.55f);
+    public static readonly Color SolidCard = new(0.06f, 0.08f, 0.11f, 1f);
+    public static readonly Color DeepBackdrop = new(0f, 0f, 0f, 0.85f);
     public static readonly Color TextPrimary = new(0.96f, 0.96f, 0.94f);
     public static readonly Color TextMuted = new(0.66f, 0.70f, 0.75f);
     public static readonly Color Secondary = new(0.22f, 0.25f, 0.30f, 0.95f);
@@ -23,13 +25,20 @@ public static class GameUi
     public static readonly Vector2 Top = new(0.5f, 0f);
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    /// <summary>A panel over the whole screen: a dimmed backdrop that catches the pointer, and a card on it.</summary>
-    public static Image Panel(Canvas canvas, string name, Vector2 cardSize, Color stripe, out GameObject panel)
+    /// <summary>
+    /// A panel over the whole screen: a dimmed backdrop that catches the pointer, and a card on it. An opaque
+    /// one hides whatever panel it opens over.
+    /// </summary>
+    public static Image Panel(
+        Canvas canvas, string name, Vector2 cardSize, Color stripe, out GameObject panel, bool opaque = false)
     {
         panel = canvas.World.CreateObject(name, canvas.Transform);
         panel.AddComponent<RectTransform>().Stretch();
-        UiFactory.Image(panel.GetComponent<RectTransform>()!, "Backdrop", Backdrop, catchesPointer: true).Filling();
-        Image card = UiFactory.Image(panel.GetComponent<RectTransform>()!, "Card", Card, catchesPointer: true)
+        UiFactory.Image(
+            panel.GetComponent<RectTransform>()!, "Backdrop", opaque ? DeepBackdrop : Backdrop, catchesPointer: true)
+            .Filling();
+        Image card = UiFactory.Image(
+            panel.GetComponent<RectTransform>()!, "Card", opaque ? SolidCard : Card, catchesPointer: true)
             .At(Centre, Vector2.Zero, cardSize);
         card.CornerRadius = 18f;
         UiFactory.Image(card, "Stripe", stripe).At(

@@ -30,7 +30,12 @@ public static class HudBuilder
     private static readonly Vector2 BottomLeft = new(0f, 1f);
     private static readonly Vector2 BottomRight = new(1f, 1f);
 
-    public static HudParts Build(GameWorld world, PlayerParts player, Func<GameplayController> controller)
+    public const string LevelCaptionName = "LevelTxt";
+    public const string HealthNumberName = "HealthTxt";
+
+    public static HudParts Build(
+        GameWorld world, PlayerParts player, Func<GameplayController> controller,
+        IReadOnlyList<string>? levelNames = null)
     {
         Canvas canvas = UiFactory.Canvas(world, CanvasName, sortOrder: 0);
 
@@ -42,11 +47,10 @@ public static class HudBuilder
         VirtualJoystick stick = VirtualJoystick.Create(canvas.Transform, BottomLeft, new Vector2(60f, -60f), 220f);
 
         Image health = HealthPlate(canvas);
-        Text target = TargetPlate(canvas);
+        Text target = TargetPlate(canvas, controller, levelNames ?? []);
         (Image gunImage, Text gunBullets) = WeaponPlate(canvas);
 
-        TouchButton pause = TouchButton.Create(
-            canvas.Transform, ControlActions.Pause, "II", TopRight, new Vector2(-24f, 24f), new Vector2(64f, 64f));
+        TouchButton pause = PauseButton(canvas);
         pause.OnInput.AddPersistentListener(pressed =>
         {
             if (pressed)
@@ -82,9 +86,24 @@ public static class HudBuilder
         input.ItemInfoTxt = pickUpInfo;
         player.Drag.touchPad = pad;
 
+        // The plates the off-screen arrows keep out of: health, targets with the level's name, the weapon,
+        // pause and the free-ammo button.
+        var panels = new List<RectTransform>
+        {
+            health.RectTransform.Parent()!.Parent()!,
+            target.RectTransform.Parent()!,
+            gunImage.RectTransform.Parent()!,
+            pause.GetComponent<RectTransform>()!,
+            video.GetComponent<RectTransform>()!,
+        };
+        if (target.RectTransform.Parent()!.GameObject.Transform.Find(LevelCaptionName) is { } caption)
+        {
+            panels.Add(caption.GameObject.GetComponent<RectTransform>()!);
+        }
+
         return new HudParts(
             canvas, kitHud, target, health, gunImage, gunBullets, grenades, grenade.GameObject, video, pickUp,
-            pickUpInfo, pause, stick, pad);
+            pickUpInfo, pause, stick, pad, panels);
     }
 
     /// <summary>Red glows at the edges toward the enemy that just hit the player.</summary>
@@ -118,18 +137,53 @@ public static class HudBuilder
         track.CornerRadius = 7f;
         Image bar = UiFactory.FilledImage(track, HealthBarName, GameUi.Success, fillAmount: 1f).Filling();
         bar.CornerRadius = 7f;
+        Text number = UiFactory.Text(
+            plate, HealthNumberName, "100", 18f, GameUi.TextPrimary, TextAlignment.Right, bold: true)
+            .At(TopRight, new Vector2(-14f, 7f), new Vector2(80f, 22f), TopRight);
+        plate.GameObject.AddComponent<HealthNumber>(h =>
+        {
+            h.Bar = bar;
+            h.Target = number;
+        });
         return bar;
     }
 
-    private static Text TargetPlate(Canvas canvas)
+    private static Text TargetPlate(
+        Canvas canvas, Func<GameplayController> controller, IReadOnlyList<string> levelNames)
     {
         Image plate = UiFactory.Image(canvas, "Targets", GameUi.HudPlate).At(
             GameUi.Top, new Vector2(0f, 20f), new Vector2(200f, 84f), new Vector2(0.5f, 0f));
         plate.CornerRadius = 12f;
         UiFactory.Text(plate, "Label", "TARGETS", 16f, GameUi.TextMuted, bold: true).At(
             GameUi.Top, new Vector2(0f, 8f), new Vector2(180f, 20f), new Vector2(0.5f, 0f));
+        if (levelNames.Count > 0)
+        {
+            Text caption = UiFactory.Text(plate, LevelCaptionName, string.Empty, 16f, GameUi.TextPrimary, bold: true)
+                .At(new Vector2(0.5f, 1f), new Vector2(0f, 6f), new Vector2(420f, 22f), new Vector2(0.5f, 0f));
+            plate.GameObject.AddComponent<LevelCaption>(c =>
+            {
+                c.Controller = controller;
+                c.Target = caption;
+                c.Names = levelNames;
+            });
+        }
+
         return UiFactory.Text(plate, TargetTextName, "-", 46f, GameUi.Accent, bold: true).At(
             GameUi.Top, new Vector2(0f, 28f), new Vector2(180f, 50f), new Vector2(0.5f, 0f));
+    }
+
+    /// <summary>The pause control, drawn as the two upright bars of a pause sign.</summary>
+    private static TouchButton PauseButton(Canvas canvas)
+    {
+        TouchButton pause = TouchButton.Create(
+            canvas.Transform, ControlActions.Pause, string.Empty, TopRight, new Vector2(-24f, 24f),
+            new Vector2(64f, 64f));
+        var bar = new Vector2(10f, 28f);
+        UiFactory.Image(pause, "BarLeft", GameUi.TextPrimary).At(GameUi.Centre, new Vector2(-9f, 0f), bar)
+            .CornerRadius = 2f;
+        UiFactory.Image(pause, "BarRight", GameUi.TextPrimary).At(GameUi.Centre, new Vector2(9f, 0f), bar)
+            .CornerRadius = 2f;
+        return pause;
     }
 
     private static (Image Icon, Text Rounds) WeaponPlate(Canvas canvas)
@@ -171,6 +225,9 @@ public static class HudBuilder
         UiFactory.Text(plate, "Label", "FREE AMMO", 18f, GameUi.TextPrimary, bold: true).Filling();
         return plate.GameObject;
     }
+
+    private static RectTransform? Parent(this RectTransform rect) =>
+        rect.Transform.Parent?.GameObject.GetComponent<RectTransform>();
 
     private static TouchButton Bind(
         Canvas canvas, string action, string label, Vector2 position, Vector2 size, Action<bool> handler,

@@ -20,4 +20,5 @@ public sealed record HudParts(
     Text PickUpInfo,
     TouchButton PauseButton,
     VirtualJoystick Joystick,
-    TouchPad TouchPad);
+    TouchPad TouchPad,
+    IReadOnlyList<RectTransform> Panels);

@@ -3,6 +3,7 @@ using Vorlan.Engine;
 using Vorlan.Engine.Mathematics;
 using Vorlan.Engine.UI;
 using Vorlan.Game;
+using Vorlan.Kit.TouchControls;
 using Vorlan.Scenes.Ui;
 
 namespace Vorlan.Scenes.VorlanGame;
@@ -20,8 +21,12 @@ public static class PanelBuilder
     public const string PausePanelName = "LevelPausePanel";
     public const string TutorialPanelName = "TutorialPanel";
 
-    public const string CompleteTitle = "MISSION COMPLETE";
-    public const string FailedTitle = "MISSION FAILED";
+    public const string CompleteTitle = OutcomeTitle.LevelComplete;
+    public const string FailedTitle = "LEVEL FAILED";
+    public const string TallyName = "Tally";
+
+    /// <summary>Real seconds the end-of-level reward takes to count up.</summary>
+    public const float CountUpSeconds = 1.5f;
     public const string ObjectiveTitle = "MISSION OBJECTIVE";
     public const string PauseTitle = "PAUSED";
     public const string TutorialTitle = "HOW TO PLAY";
@@ -29,30 +34,23 @@ public static class PanelBuilder
     public const float MinSensitivity = 0.5f;
     public const float MaxSensitivity = 10f;
 
+    /// <summary>The "How to play" rows with the default keys.</summary>
     public static readonly IReadOnlyList<(string Control, string Does)> Controls =
-    [
-        ("LEFT STICK  /  W A S D", "Move; push far or hold Shift to sprint"),
-        ("DRAG RIGHT SIDE  /  MOUSE", "Look around"),
-        ("FIRE  /  LEFT BUTTON", "Shoot"),
-        ("AIM  /  RIGHT BUTTON", "Zoom in; the sniper rifle's scope"),
-        ("GRENADE  /  G", "Throw a grenade, if you carry any"),
-        ("SWITCH  /  Q  /  WHEEL", "Next weapon"),
-        ("PICK UP  /  E", "Take the weapon in your sights"),
-        ("II  /  ESC", "Pause"),
-    ];
+        ControlPrompts.For(new KeyBindings());
 
     public static PanelParts Build(
         GameWorld world, string missionName, Func<GameplayController> controller,
-        IReadOnlyList<string>? levelNames = null)
+        IReadOnlyList<string>? levelNames = null, DesktopControlMapper? keys = null)
     {
         Canvas canvas = UiFactory.Canvas(world, CanvasName, sortOrder: 10);
         string subtitle = missionName.ToUpperInvariant();
+        IReadOnlyList<string> names = levelNames ?? [];
         return new PanelParts(
-            Objective(canvas, subtitle, controller, levelNames ?? []),
-            Complete(canvas, subtitle, controller),
-            Failed(canvas, subtitle, controller),
+            Objective(canvas, subtitle, controller, names),
+            Complete(canvas, subtitle, controller, names),
+            Failed(canvas, subtitle, controller, names),
             Pause(canvas, controller),
-            Tutorial(canvas));
+            Tutorial(canvas, keys));
     }
 
     private static LevelObjective Objective(
@@ -60,23 +58,12 @@ public static class PanelBuilder
     {
         Image card = GameUi.Panel(
             canvas, ObjectivePanelName, new Vector2(660f, 430f), GameUi.Accent, out GameObject panel);
-        Text caption = GameUi.Line(card, "Subtitle", subtitle, 30f, 18f, GameUi.TextMuted, bold: true);
-        if (levelNames.Count > 0)
-        {
-            // The level's number and place name stand where the mission's name stood.
-            panel.AddComponent<LevelCaption>(c =>
-            {
-                c.Controller = controller;
-                c.Target = caption;
-                c.Names = levelNames;
-            });
-        }
-
+        Caption(card, panel, subtitle, controller, levelNames);
         GameUi.Line(card, "Title", ObjectiveTitle, 56f, 42f, GameUi.TextPrimary, bold: true);
         Text objective = GameUi.Line(
             card, "ObjectiveTxt", string.Empty, 124f, 26f, GameUi.TextPrimary, width: 580f, height: 130f);
         GameUi.Line(card, "RewardLabel", "REWARD", 262f, 18f, GameUi.TextMuted, bold: true);
-        Text reward = GameUi.Line(card, "RewardTxt", string.Empty, 284f, 40f, GameUi.Accent, bold: true);
+        Text reward = CashLine(card, panel, "RewardTxt", 284f, 40f, countSeconds: 0f);
         Button close = GameUi.Action(
             card, "CloseBtn", "START MISSION", primary: true, onClick: null, new Vector2(0f, 346f),
             new Vector2(300f, 60f));
@@ -90,14 +77,21 @@ public static class PanelBuilder
         return component;
     }
 
-    private static LevelComplete Complete(Canvas canvas, string subtitle, Func<GameplayController> controller)
+    private static LevelComplete Complete(
+        Canvas canvas, string subtitle, Func<GameplayController> controller, IReadOnlyList<string> levelNames)
     {
         Image card = GameUi.Panel(
             canvas, CompletePanelName, new Vector2(640f, 440f), GameUi.Success, out GameObject panel);
-        GameUi.Line(card, "Subtitle", subtitle, 30f, 18f, GameUi.TextMuted, bold: true);
-        GameUi.Line(card, "Title", CompleteTitle, 58f, 46f, GameUi.Success, bold: true);
+        Caption(card, panel, subtitle, controller, levelNames);
+        Text title = GameUi.Line(card, "Title", CompleteTitle, 58f, 46f, GameUi.Success, bold: true);
+        panel.AddComponent<OutcomeTitle>(t =>
+        {
+            t.Controller = controller;
+            t.Target = title;
+            t.LevelCount = levelNames.Count;
+        });
         GameUi.Line(card, "RewardLabel", "REWARD", 140f, 20f, GameUi.TextMuted, bold: true);
-        Text cash = GameUi.Line(card, "CashReward", string.Empty, 168f, 72f, GameUi.Accent, bold: true);
+        Text cash = CashLine(card, panel, "CashReward", 168f, 72f, CountUpSeconds);
         Button next = GameUi.Action(
             card, "ContinueBtn", "CONTINUE", primary: true, () =>
             controller().OnContinueePressed(), new Vector2(0f, 290f), new Vector2(360f, 64f));
@@ -114,19 +108,21 @@ public static class PanelBuilder
             c.Button1 = next.GameObject;
             c.Button2 = row.GameObject;
         });
+        Tally(card, panel, component, 300f);
         panel.SetActive(false);
         return component;
     }
 
-    private static LevelFailed Failed(Canvas canvas, string subtitle, Func<GameplayController> controller)
+    private static LevelFailed Failed(
+        Canvas canvas, string subtitle, Func<GameplayController> controller, IReadOnlyList<string> levelNames)
     {
         Image card = GameUi.Panel(
             canvas, FailedPanelName, new Vector2(640f, 420f), GameUi.Danger, out GameObject panel);
-        GameUi.Line(card, "Subtitle", subtitle, 30f, 18f, GameUi.TextMuted, bold: true);
+        Caption(card, panel, subtitle, controller, levelNames);
         GameUi.Line(card, "Title", FailedTitle, 58f, 46f, GameUi.Danger, bold: true);
         GameUi.Line(card, "Hint", "You went down. Regroup and try again.", 118f, 22f, GameUi.TextMuted);
         GameUi.Line(card, "ScoreLabel", "SCORE", 170f, 20f, GameUi.TextMuted, bold: true);
-        Text cash = GameUi.Line(card, "CashReward", string.Empty, 196f, 64f, GameUi.Accent, bold: true);
+        Text cash = CashLine(card, panel, "CashReward", 196f, 64f, CountUpSeconds);
         Button retry = GameUi.Action(
             card, "RetryBtn", "RETRY", primary: true, () =>
             controller().OnReplayPressed(), new Vector2(-110f, 320f), new Vector2(200f, 60f));
@@ -139,8 +135,59 @@ public static class PanelBuilder
             f.Button1 = retry.GameObject;
             f.Button2 = home.GameObject;
         });
+        Tally(card, panel, component, 320f);
         panel.SetActive(false);
         return component;
+    }
+
+    /// <summary>The level's number and place name where the mission's name stands, when levels have names.</summary>
+    private static void Caption(
+        Image card, GameObject panel, string subtitle, Func<GameplayController> controller,
+        IReadOnlyList<string> levelNames)
+    {
+        Text caption = GameUi.Line(card, "Subtitle", subtitle, 30f, 18f, GameUi.TextMuted, bold: true);
+        if (levelNames.Count > 0)
+        {
+            panel.AddComponent<LevelCaption>(c =>
+            {
+                c.Controller = controller;
+                c.Target = caption;
+                c.Names = levelNames;
+            });
+        }
+    }
+
+    /// <summary>
+    /// An amount line: the named label holds the bare number the game writes and stays undrawn; a cash line
+    /// beside it shows that number with its sign, counting up over the given seconds.
+    /// </summary>
+    private static Text CashLine(Image card, GameObject panel, string name, float y, float size, float countSeconds)
+    {
+        Text source = GameUi.Line(card, name, string.Empty, y, size, GameUi.Accent, bold: true);
+        source.Enabled = false;
+        Text shown = GameUi.Line(card, name + "Shown", string.Empty, y, size, GameUi.Accent, bold: true);
+        panel.AddComponent<MoneyLabel>(m =>
+        {
+            m.Source = source;
+            m.Target = shown;
+            m.CountSeconds = countSeconds;
+        });
+        return source;
+    }
+
+    /// <summary>The kills made and the cash now held, in the place the buttons take once they are shown.</summary>
+    private static void Tally(Image card, GameObject panel, LevelOutcomePanel outcome, float y)
+    {
+        RectTransform group = UiFactory.Panel(card, TallyName);
+        Text kills = GameUi.Line(group, "KillsTxt", string.Empty, y, 30f, GameUi.TextPrimary, bold: true);
+        Text balance = GameUi.Line(group, "BalanceTxt", string.Empty, y + 50f, 24f, GameUi.TextMuted, bold: true);
+        panel.AddComponent<OutcomeTally>(t =>
+        {
+            t.Panel = outcome;
+            t.Group = group.GameObject;
+            t.Kills = kills;
+            t.Balance = balance;
+        });
     }
 
     private static LevelPause Pause(Canvas canvas, Func<GameplayController> controller)
@@ -193,18 +240,21 @@ public static class PanelBuilder
         });
     }
 
-    private static GameObject Tutorial(Canvas canvas)
+    private static GameObject Tutorial(Canvas canvas, DesktopControlMapper? keys)
     {
         Image card = GameUi.Panel(
-            canvas, TutorialPanelName, new Vector2(760f, 560f), GameUi.Accent, out GameObject panel);
+            canvas, TutorialPanelName, new Vector2(760f, 560f), GameUi.Accent, out GameObject panel, opaque: true);
         GameUi.Line(card, "Title", TutorialTitle, 30f, 42f, GameUi.TextPrimary, bold: true);
+        ControlPrompts prompts = panel.AddComponent<ControlPrompts>(p => p.Controls = keys);
         for (int i = 0; i < Controls.Count; i++)
         {
             float y = 100f + (i * 46f);
-            UiFactory.Text(card, "Control", Controls[i].Control, 20f, GameUi.Accent, TextAlignment.Right, bold: true)
+            Text control = UiFactory.Text(
+                card, "Control", Controls[i].Control, 20f, GameUi.Accent, TextAlignment.Right, bold: true)
                 .At(GameUi.Top, new Vector2(-20f, y), new Vector2(330f, 30f), new Vector2(1f, 0f));
-            UiFactory.Text(card, "Does", Controls[i].Does, 20f, GameUi.TextPrimary, TextAlignment.Left)
+            Text does = UiFactory.Text(card, "Does", Controls[i].Does, 20f, GameUi.TextPrimary, TextAlignment.Left)
                 .At(GameUi.Top, new Vector2(20f, y), new Vector2(330f, 30f), new Vector2(0f, 0f));
+            prompts.Rows.Add((control, does));
         }
 
         GameUi.Action(

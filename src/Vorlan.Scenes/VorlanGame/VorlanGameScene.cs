@@ -1,8 +1,10 @@
 using Vorlan.Engine;
 using Vorlan.Engine.Audio;
 using Vorlan.Engine.Platform;
+using Vorlan.Engine.UI;
 using Vorlan.Game;
 using Vorlan.Game.Player;
+using Vorlan.Kit.Hud;
 using Vorlan.Kit.Indicators;
 using Vorlan.Kit.TouchControls;
 using Vorlan.Scenes.Ads;
@@ -53,19 +55,23 @@ public static class VorlanGameScene
         }
 
         // Enemies (style 0) and pickups (style 1) are marked at the screen's edge while out of view.
-        world.CreateObject(IndicatorsName).AddComponent<OffScreenIndicator>();
+        OffScreenIndicator indicators = world.CreateObject(IndicatorsName).AddComponent<OffScreenIndicator>();
         PlayerParts player = PlayerBuilder.Build(world);
         RealisticBulletEffect bulletCamera = BulletCameraBuilder.Build(world);
-        HudParts hud = HudBuilder.Build(world, player, () => controller);
+        string[] levelNames = [.. content.Areas.Select(a => a.Name)];
+        HudParts hud = HudBuilder.Build(world, player, () => controller, levelNames);
         bulletCamera.hideDuringFlight = hud.Canvas.GameObject;
-        PanelParts panels = PanelBuilder.Build(
-            world, content.Missions[0].name, () => controller, [.. content.Areas.Select(a => a.Name)]);
+        indicators.KeepOut.AddRange(hud.Panels);
+        indicators.ShownWith = hud.Canvas.GameObject;
+        indicators.ScopeLens =
+            hud.KitHud.Scope?.Transform.Find(KitHud.LensName)?.GameObject.GetComponent<RectTransform>();
+        DesktopControlMapper controls = world.CreateObject(DesktopControlsName).AddComponent<DesktopControlMapper>();
+        PanelParts panels = PanelBuilder.Build(world, content.Missions[0].name, () => controller, levelNames, controls);
         panels.Pause.mouseLook = player.Look;
 
         // Until a sensitivity is stored, the look turns at the one the pause slider shows; a stored one wins at the
         // start.
         player.Look.SetSensitivity(LevelPause.DefaultSensitivity);
-        DesktopControlMapper controls = world.CreateObject(DesktopControlsName).AddComponent<DesktopControlMapper>();
 
         // The settings panel's look, field of view, keys and on-screen controls.
         world.CreateObject(SettingsName).AddComponent<PlaySettings>(s =>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Vorlan.Engine.Navigation;
+using Vorlan.Engine.Physics;
 using Vorlan.Autoplay;
 using Vorlan.Game.Tests.Support;
 
@@ -89,5 +91,51 @@ public sealed class AutoplayBotTests
         Assert.False(game.Input.canFire);
         Assert.True(game.Guns.CurrentFirearm!.ShotsFired >= TestContent.Real.Missions[0].Levels[0].target);
         Assert.Equal(0, game.Manager.totalTarget);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(3)]
+    public void Hurt_in_a_fight_the_bot_hides_from_the_shooters_then_fights_on(int? jitterSeed)
+    {
+        GameLevel game = GameLevel.Open(10, autoplay: true, jitterSeed: jitterSeed);
+        AutoplayBot bot = game.World.FindObjectOfType<AutoplayBot>()!;
+        // Hurt with enemies in sight and cover at hand, the bot goes for it.
+        var cover = new BotCover(game.World, NavigationWorld.For(game.World).Mesh);
+        var quarry = new BotQuarry(game.World);
+        Assert.True(
+            game.Driver.RunUntil(
+                () =>
+                {
+                    quarry.Refresh();
+                    return bot.TargetInSight
+                        && cover.Find(game.Player.Transform.Position, bot.View!.Position, quarry.Heads) is not null;
+                },
+                60 * 90),
+            "no enemy came in sight with cover at hand");
+        game.Player.hitPoints = MathF.Min(game.Player.hitPoints - 1f, 50f);
+        Assert.True(game.Driver.RunUntil(() => bot.TakingCover, 60), "the bot stood its ground");
+        PhysicsWorld physics = PhysicsWorld.Find(game.World)!;
+        // The near ones: far off, a few centimetres of the eye's sway decide whether a head shows past a corner.
+        Vector3 eye = bot.View!.Position;
+        List<Damage> shooters = quarry.Heads
+            .Where(z => Vector3.Distance(eye, z.Transform.Position) <= 25f
+                && BotSight.Sees(physics, eye, z))
+            .ToList();
+        bool hidden = false;
+        game.Driver.RunUntil(
+            () =>
+            {
+                hidden |= shooters.All(z => !BotQuarry.Live(z) || !BotSight.Sees(physics, bot.View!.Position, z));
+                return !bot.TakingCover;
+            },
+            60 * 10);
+
+        Assert.NotEmpty(shooters);
+        Assert.True(hidden, "the bot stayed in the shooters' sight");
+        Assert.False(bot.TakingCover);
+        Assert.True(
+            game.Driver.RunUntil(() => game.Controller.Outcome is not null, 60 * 120), "the level did not end");
+        Assert.Equal(GameState.Completed, game.Controller.Outcome);
     }
 }
