@@ -33,9 +33,13 @@ public sealed class crossPromo_splashAd : PromoElement
         }
     }
 
-    /// <summary>A name from the server as one short line of printable text.</summary>
-    public static string DisplayName(string name)
+    /// <summary>The most characters of the name the layout has room for; a longer name ends in "...".</summary>
+    public int NameRoom { get; set; } = MaxNameLength;
+
+    /// <summary>A name from the server as one line of printable text, cut to <paramref name="room"/> letters.</summary>
+    public static string DisplayName(string name, int room = MaxNameLength)
     {
+        room = Math.Clamp(room, 4, MaxNameLength);
         var shown = new StringBuilder(Math.Min(name.Length, MaxNameLength));
         foreach (char c in name)
         {
@@ -50,7 +54,8 @@ public sealed class crossPromo_splashAd : PromoElement
             }
         }
 
-        return shown.ToString().Trim();
+        string line = shown.ToString().Trim();
+        return line.Length <= room ? line : line[..(room - 3)].TrimEnd() + "...";
     }
 
     private IEnumerator LoadPost()
@@ -97,7 +102,7 @@ public sealed class crossPromo_splashAd : PromoElement
         yield return PromoPictures.Show(this, Game_Icon, app.icon, Sprite.DefaultPixelsPerUnit);
         if (Game_Name is not null)
         {
-            Game_Name.Value = DisplayName(app.name);
+            Game_Name.Value = DisplayName(app.name, NameRoom);
         }
     }
 }

@@ -56,6 +56,7 @@ public static class MainMenuScene
         LevelListParts levels = LevelListBuilder.Build(canvas, menu, content.Missions[0]);
         CanvasGroup store = StorePanelBuilder.Build(canvas, menu);
         PromoElements.FillSlots(world, HomePanelBuilder.PromoIconSlotName, HomePanelBuilder.PromoHeaderSlotName);
+        PromoElements.FillSplashSlot(world, ExitPanelBuilder.SplashSlotName);
 
         // Over the panels: the cash balance, and the strip at the top the banner is shown in.
         CashPlate(canvas);

@@ -20,6 +20,7 @@ public static class PromoElements
 
     public const float IconSize = 150f;
     public static readonly Vector2 PanelSize = new(560f, 175f);
+    public static readonly Vector2 CompactSplashSize = new(640f, 180f);
 
     private static readonly Color Frame = new(0.16f, 0.17f, 0.21f);
     private static readonly Color Shade = new(0.03f, 0.04f, 0.06f, 0.78f);
@@ -83,7 +84,7 @@ public static class PromoElements
     public static crossPromo_splashAd Splash(Component parent)
     {
         RectTransform root = UiFactory.Panel(parent, SplashName);
-        crossPromo_splashAd element = root.GameObject.AddComponent<crossPromo_splashAd>();
+        crossPromo_splashAd element = root.GameObject.AddComponent<crossPromo_splashAd>(s => s.NameRoom = 20);
         UiFactory.Image(root, "Shade", Shade, catchesPointer: true).Filling();
         UiFactory.Image(root, "Card", Frame).At(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(780f,
             520f)).CornerRadius = 14f;
@@ -99,6 +100,44 @@ public static class PromoElements
         Button play = UiFactory.Button(root, "Play", "PLAY", PlayFace, Frame, 28f, element.BannerClick);
         play.GetComponent<Image>()!.At(new Vector2(0.5f, 0.5f), new Vector2(260f, 150f), new Vector2(170f, 64f));
         CloseButton(root, new Vector2(372f, -232f), element.close, anchor: new Vector2(0.5f, 0.5f));
+        return element;
+    }
+
+    /// <summary>
+    /// Fills the slot named <paramref name="slotName"/> with a compact splash at the slot's size; a slot that is
+    /// missing stays empty.
+    /// </summary>
+    public static crossPromo_splashAd? FillSplashSlot(GameWorld world, string slotName) =>
+        world.Find(slotName)?.GetComponent<RectTransform>() is { } slot ? CompactSplash(slot) : null;
+
+    /// <summary>
+    /// A splash for a strip such as the exit panel's: the header on the left, the icon, the name and a get button
+    /// on the right, laid out in the 640 × 180 units of <paramref name="slot"/>.
+    /// </summary>
+    public static crossPromo_splashAd CompactSplash(RectTransform slot)
+    {
+        Vector2 centre = new(0.5f, 0.5f);
+        RectTransform root = Root(slot, SplashName, centre, Vector2.Zero, CompactSplashSize);
+        crossPromo_splashAd element = root.GameObject.AddComponent<crossPromo_splashAd>(s => s.NameRoom = 14);
+        UiFactory.Image(root, "Card", Frame, catchesPointer: true).Filling().CornerRadius = 12f;
+
+        // The header keeps the server's 3.2 : 1 shape; the column to its right holds the rest.
+        Vector2 header = new(352f, 110f);
+        float headerX = (-CompactSplashSize.X / 2f) + 14f + (header.X / 2f);
+        element.button = PictureButton(root, new Vector2(headerX, 0f), header, element.BannerClick);
+
+        // The tag sits in the margin above the header, so it never covers the game's title in the artwork.
+        Tag(root, "AD", new Vector2(headerX - (header.X / 2f) + 17f, (-header.Y / 2f) - 17f));
+
+        element.Game_Icon = UiFactory.Image(root, "Game_Icon", Color.White, catchesPointer: false)
+            .At(centre, new Vector2(92f, -40f), new Vector2(64f, 64f));
+        element.Game_Icon.CornerRadius = 10f;
+        element.Game_Name = UiFactory.Text(root, "Game_Name", string.Empty, 22f, Light, TextAlignment.Left, bold: true)
+            .At(centre, new Vector2(222f, -40f), new Vector2(168f, 40f));
+        Button get = UiFactory.Button(root, "Play", "GET", PlayFace, Frame, 24f, element.BannerClick);
+        get.GetComponent<Image>()!.At(centre, new Vector2(183f, 42f), new Vector2(246f, 56f)).CornerRadius = 8f;
+        Vector2 corner = new((CompactSplashSize.X / 2f) - 4f, (-CompactSplashSize.Y / 2f) + 4f);
+        CloseButton(root, corner, element.close);
         return element;
     }
 

@@ -6,8 +6,8 @@ using Vorlan.Scenes.Ui;
 namespace Vorlan.Scenes.Promo;
 
 /// <summary>
-/// A stand-in for the exit panel until the menu has one: the menu's backdrop with the cross-promotion splash
-/// over it (<c>--scene PromoSplash</c>).
+/// The cross-promotion splash on its own, full-screen over a plain backdrop (<c>--scene PromoSplash</c>); the
+/// menu's exit panel carries a compact one.
 /// </summary>
 public static class PromoSplashScene
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Vorlan.Autoplay;
 using Vorlan.Engine.Navigation;
 using Vorlan.Engine.Physics;
-using Vorlan.Autoplay;
 using Vorlan.Game.Tests.Support;
 
 namespace Vorlan.Game.Tests.Autoplay;

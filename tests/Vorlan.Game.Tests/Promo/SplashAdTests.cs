@@ -58,6 +58,19 @@ public sealed class SplashAdTests : IDisposable
                 StringComparison.Ordinal))[..(crossPromo_splashAd.SplashFailedPrefix.Length + reason.Length)]);
     }
 
+    [Theory]
+    [InlineData("Desert Convoy", 14, "Desert Convoy")]
+    [InlineData("Commando Strike Zero", 12, "Commando...")]
+    [InlineData("Commando Strike Zero", 14, "Commando St...")]
+    [InlineData("Commando Strike Zero", 20, "Commando Strike Zero")]
+    [InlineData("Tank\nFrontier\u0007", 14, "TankFrontier")]
+    [InlineData("  Padded   ", 14, "Padded")]
+    [InlineData("Abcdefghij", 1, "A...")]
+    public void A_name_is_cut_to_the_room_its_layout_has_with_an_ellipsis(string name, int room, string shown)
+    {
+        Assert.Equal(shown, crossPromo_splashAd.DisplayName(name, room));
+    }
+
     [Fact]
     public void The_native_promotion_says_once_that_the_desktop_has_none()
     {

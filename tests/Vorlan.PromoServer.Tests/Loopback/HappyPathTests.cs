@@ -1,8 +1,11 @@
 using System.Numerics;
+using Vorlan.Engine;
 using Vorlan.Engine.UI;
+using Vorlan.Game.Menus;
 using Vorlan.Game.Promo;
 using Vorlan.PromoServer.Catalogue;
 using Vorlan.PromoServer.Tests.Support;
+using Vorlan.Scenes.MainMenu;
 using Vorlan.Scenes.Promo;
 
 namespace Vorlan.PromoServer.Tests.Loopback;
@@ -73,6 +76,33 @@ public sealed class HappyPathTests : IAsyncLifetime
             PromoWorld.Picture(splash.button)!.Height));
         Assert.Equal((256, 256), (splash.Game_Icon!.Sprite!.Width, splash.Game_Icon.Sprite.Height));
         Assert.Contains(server.Address + "/scrapee/" + AppId, game.Infos);
+
+        splash.BannerClick();
+        Assert.Equal([$"{PromoWorld.StoreAddress}/store/apps/details?id={shown.Package}"], game.Opened);
+        Assert.Empty(game.Capture.Errors);
+    }
+
+    [Fact]
+    public void The_exit_panel_s_splash_shows_once_the_server_answers_and_opens_the_game_shown()
+    {
+        var game = new PromoWorld(server.Address, AppId);
+
+        // The panel's buttons only need the menu's handlers; the menu itself is never started here.
+        GameObject holder = game.World.CreateObject("Menu");
+        holder.SetActive(false);
+        ExitPanelBuilder.Build(game.Canvas, holder.AddComponent<UIManager>());
+        crossPromo_splashAd splash = game.FirstRun(PromoElements.FillSplashSlot(game.World,
+            ExitPanelBuilder.SplashSlotName)!);
+        game.Until("named", () => splash.Game_Name!.Value.Length > 0);
+        game.Settle();
+
+        CatalogueGame shown = GameCatalogue.BuiltIn().Find(splash.model!.pakagenname)!;
+        Assert.True(PromoWorld.Shown(splash));
+        Assert.Equal(ExitPanelBuilder.SplashSlotName, splash.Transform.Parent!.GameObject.Name);
+        Assert.Equal(shown.Name, splash.Game_Name!.Value);
+        Assert.Equal((1024, 320), (PromoWorld.Picture(splash.button)!.Width,
+            PromoWorld.Picture(splash.button)!.Height));
+        Assert.Equal((256, 256), (splash.Game_Icon!.Sprite!.Width, splash.Game_Icon.Sprite.Height));
 
         splash.BannerClick();
         Assert.Equal([$"{PromoWorld.StoreAddress}/store/apps/details?id={shown.Package}"], game.Opened);

@@ -160,7 +160,8 @@ public sealed class HostileReplyTests : IAsyncLifetime
         crossPromo_splashAd splash = game.FirstRun(PromoElements.Splash(game.Canvas));
         game.Until("named", () => splash.Game_Name!.Value.Length > 0);
 
-        Assert.Equal("Lineone" + new string('W', crossPromo_splashAd.MaxNameLength - 7), splash.Game_Name!.Value);
+        // Control characters go, and the name is cut to the room the full-screen layout has for it.
+        Assert.Equal("Lineone" + new string('W', splash.NameRoom - 10) + "...", splash.Game_Name!.Value);
         Assert.Same(PromoPictures.Placeholder, splash.Game_Icon!.Sprite);
         Assert.Equal(16, PromoWorld.Picture(splash.button)!.Width);
     }
