@@ -36,27 +36,7 @@ public static class LevelListBuilder
 
     public static LevelListParts Build(Component canvas, UIManager menu, Mission mission)
     {
-        CanvasGroup panel = MenuLook.Panel(canvas, UIManager.LevelSelectionPanel);
-        UiFactory.Image(panel, "Shade", MenuLook.Shade, catchesPointer: true).Filling();
-        MenuLook.Button(
-            panel,
-            "BackButton",
-            "BACK",
-            primary: false,
-            menu.Back,
-            MenuLook.TopLeft,
-            new Vector2(44f, 76f),
-            new Vector2(150f, 50f));
-        MenuLook.Label(
-            panel,
-            "Title",
-            "SELECT LEVEL",
-            44f,
-            GameUi.TextPrimary,
-            MenuLook.TopLeft,
-            new Vector2(216f, 72f),
-            new Vector2(420f, 58f),
-            bold: true);
+        CanvasGroup panel = MenuLook.TitledPanel(canvas, UIManager.LevelSelectionPanel, "SELECT LEVEL", menu.Back);
         MenuLook.Label(
             panel,
             "Mission",

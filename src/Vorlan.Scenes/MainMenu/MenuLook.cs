@@ -36,6 +36,26 @@ public static class MenuLook
         });
     }
 
+    /// <summary>A full-screen menu panel over a shade, with BACK and its title at the top left.</summary>
+    public static CanvasGroup TitledPanel(Component parent, string name, string title, Action back)
+    {
+        CanvasGroup panel = Panel(parent, name);
+        UiFactory.Image(panel, "Shade", Shade, catchesPointer: true).Filling();
+        Button(
+            panel, "BackButton", "BACK", primary: false, back, TopLeft, new Vector2(44f, 76f), new Vector2(150f, 50f));
+        Label(
+            panel,
+            "Title",
+            title,
+            44f,
+            GameUi.TextPrimary,
+            TopLeft,
+            new Vector2(216f, 72f),
+            new Vector2(420f, 58f),
+            bold: true);
+        return panel;
+    }
+
     /// <summary>A rounded dark card placed by its top-left corner.</summary>
     public static Image Card(
         Component parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)

@@ -24,27 +24,7 @@ public static class SettingsPanelBuilder
 
     public static CanvasGroup Build(Component canvas, UIManager menu)
     {
-        CanvasGroup panel = MenuLook.Panel(canvas, UIManager.SettingsPanel);
-        UiFactory.Image(panel, "Shade", MenuLook.Shade, catchesPointer: true).Filling();
-        MenuLook.Button(
-            panel,
-            "BackButton",
-            "BACK",
-            primary: false,
-            menu.Back,
-            MenuLook.TopLeft,
-            new Vector2(44f, 76f),
-            new Vector2(150f, 50f));
-        MenuLook.Label(
-            panel,
-            "Title",
-            "SETTINGS",
-            44f,
-            GameUi.TextPrimary,
-            MenuLook.TopLeft,
-            new Vector2(216f, 72f),
-            new Vector2(420f, 58f),
-            bold: true);
+        CanvasGroup panel = MenuLook.TitledPanel(canvas, UIManager.SettingsPanel, "SETTINGS", menu.Back);
 
         MenuLook.Button(
             panel,
