@@ -104,40 +104,11 @@ public sealed class LevelWindowTests : IClassFixture<XvfbDisplay>
         Xdotool.Run(display.Display!, "keydown", "Escape", "sleep", "0.3", "keyup", "Escape");
     }
 
+    private static int BrightPixels(Png png, int x0, int y0, int x1, int y1) =>
+        new PngRegion(png, x0, y0, x1, y1).Bright();
 
-
-    private static int BrightPixels(Png png, int x0, int y0, int x1, int y1)
-    {
-        int count = 0;
-        for (int y = y0; y < y1; y++)
-        {
-            for (int x = x0; x < x1; x++)
-            {
-                (byte r, byte g, byte b) = png.Pixel(x, y);
-                if (r > 200 && g > 200 && b > 200)
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
-    }
-
-    private static int DistinctColours(Png png, int x0, int y0, int x1, int y1)
-    {
-        var seen = new HashSet<(int, int, int)>();
-        for (int y = y0; y < y1; y += 4)
-        {
-            for (int x = x0; x < x1; x += 4)
-            {
-                (byte r, byte g, byte b) = png.Pixel(x, y);
-                seen.Add((r / 16, g / 16, b / 16));
-            }
-        }
-
-        return seen.Count;
-    }
+    private static int DistinctColours(Png png, int x0, int y0, int x1, int y1) =>
+        new PngRegion(png, x0, y0, x1, y1).Distinct();
 
     private static double Distance((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
         Math.Sqrt(Math.Pow(a.R - b.R, 2) + Math.Pow(a.G - b.G, 2) + Math.Pow(a.B - b.B, 2));

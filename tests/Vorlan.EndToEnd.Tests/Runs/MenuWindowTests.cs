@@ -114,10 +114,7 @@ public sealed class MenuWindowTests : IClassFixture<XvfbDisplay>
         return Png.Load(shot);
     }
 
-
-
-    private static int Bright(Png png, int x0, int y0, int x1, int y1) =>
-        Count(png, x0, y0, x1, y1, p => p.R > 200 && p.G > 200 && p.B > 200);
+    private static int Bright(Png png, int x0, int y0, int x1, int y1) => new PngRegion(png, x0, y0, x1, y1).Bright();
 
     private static int CountNear(Png png, int x0, int y0, int x1, int y1, (float R, float G, float B) colour) =>
         Count(png, x0, y0, x1, y1, p =>
@@ -126,32 +123,9 @@ public sealed class MenuWindowTests : IClassFixture<XvfbDisplay>
                     colour.R * 255)) < 40 && Math.Abs(
                         p.G - (colour.G * 255)) < 40 && Math.Abs(p.B - (colour.B * 255)) < 40);
 
-    private static int Count(Png png, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)
-    {
-        int count = 0;
-        for (int y = y0; y < y1; y++)
-        {
-            for (int x = x0; x < x1; x++)
-            {
-                count += match(png.Pixel(x, y)) ? 1 : 0;
-            }
-        }
+    private static int Count(Png png, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match) =>
+        new PngRegion(png, x0, y0, x1, y1).Count(match);
 
-        return count;
-    }
-
-    private static int Distinct(Png png, int x0, int y0, int x1, int y1)
-    {
-        var seen = new HashSet<(int, int, int)>();
-        for (int y = y0; y < y1; y += 4)
-        {
-            for (int x = x0; x < x1; x += 4)
-            {
-                (byte r, byte g, byte b) = png.Pixel(x, y);
-                seen.Add((r / 16, g / 16, b / 16));
-            }
-        }
-
-        return seen.Count;
-    }
+    private static int Distinct(Png png, int x0, int y0, int x1, int y1) =>
+        new PngRegion(png, x0, y0, x1, y1).Distinct();
 }

@@ -68,22 +68,10 @@ public static class ClickedRun
         return null!;
     }
 
-    public static int Count(Png png, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)
-    {
-        int count = 0;
-        for (int y = y0; y < y1; y++)
-        {
-            for (int x = x0; x < x1; x++)
-            {
-                count += match(png.Pixel(x, y)) ? 1 : 0;
-            }
-        }
+    public static int Count(Png png, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match) =>
+        new PngRegion(png, x0, y0, x1, y1).Count(match);
 
-        return count;
-    }
-
-    public static int Bright(Png png, int x0, int y0, int x1, int y1) =>
-        Count(png, x0, y0, x1, y1, p => p.R > 200 && p.G > 200 && p.B > 200);
+    public static int Bright(Png png, int x0, int y0, int x1, int y1) => new PngRegion(png, x0, y0, x1, y1).Bright();
 
     public static int Near(Png png, int x0, int y0, int x1, int y1, (int R, int G, int B) c) =>
         Count(

@@ -50,6 +50,25 @@ public readonly record struct PngRegion(Png Png, int X0, int Y0, int X1, int Y1)
         return hits;
     }
 
+    /// <summary>How many pixels are near white.</summary>
+    public int Bright() => Count(p => p.R > 200 && p.G > 200 && p.B > 200);
+
+    /// <summary>How many colours (in steps of 16 per channel) every fourth pixel shows: few for a flat frame.</summary>
+    public int Distinct()
+    {
+        var seen = new HashSet<(int, int, int)>();
+        for (int y = Y0; y < Y1; y += 4)
+        {
+            for (int x = X0; x < X1; x += 4)
+            {
+                (byte r, byte g, byte b) = Png.Pixel(x, y);
+                seen.Add((r / 16, g / 16, b / 16));
+            }
+        }
+
+        return seen.Count;
+    }
+
     /// <summary>The spread of brightness: near 0 for one flat colour, higher for a textured surface.</summary>
     public double BrightnessSpread()
     {
