@@ -10,6 +10,7 @@ namespace Vorlan.Engine.Rendering;
 public sealed class ShapeRenderer : Component
 {
     private float textureScale = 1f;
+    private float taper = 1f;
 
     public ShapeKind Kind { get; set; } = ShapeKind.Box;
 
@@ -22,6 +23,13 @@ public sealed class ShapeRenderer : Component
     public Vector3 Offset { get; set; }
 
     public SurfaceMaterial Material { get; set; } = SurfaceMaterial.Plain;
+
+    /// <summary>How far a cone or a chamfered block narrows towards its far end: 1 not at all, 0 to a point.</summary>
+    public float Taper
+    {
+        get => taper;
+        set => taper = value >= 0f ? MathF.Min(value, 1f) : 0f;
+    }
 
     /// <summary>Metres one repeat of the material's texture covers; larger stretches it.</summary>
     public float TextureScale

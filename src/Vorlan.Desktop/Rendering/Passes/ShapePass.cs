@@ -24,6 +24,7 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
     // Shapes the camera carries (the first-person weapon): drawn with the carried shader, casting no shadow.
     private readonly HashSet<ShapeRenderer> carried = new(ReferenceEqualityComparer.Instance);
     private readonly CapsuleMeshes capsules = new();
+    private readonly ModelShapeMeshes modelShapes = new();
 
     // Capsules thinner than a forearm's length (sandbags, poles) look the same with far fewer faces.
     private readonly CapsuleMeshes smallCapsules = new(slices: 12, capRings: 4);
@@ -164,6 +165,7 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
         meshes.Dispose();
         capsules.Dispose();
         smallCapsules.Dispose();
+        modelShapes.Dispose();
 
         // The default material's texture and shader are raylib's own; only the maps array is ours.
         Raylib.MemFree(material.Maps);
@@ -243,6 +245,9 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
                         set.For(size.Y / size.X), Matrix4x4.CreateScale(size.X, size.X, size.Z) * offset * placement);
                 }
 
+                break;
+            case ShapeKind.Cone or ShapeKind.Chamfered or ShapeKind.Blade:
+                DrawMesh(modelShapes.For(shape.Kind, shape.Taper), Matrix4x4.CreateScale(size) * offset * placement);
                 break;
         }
     }
