@@ -35,6 +35,12 @@ public sealed record HostOptions
 
     public bool Stats { get; init; }
 
+    /// <summary>The weapon the test range puts in hand, by its catalogue name.</summary>
+    public string? Weapon { get; init; }
+
+    /// <summary>Seconds into the run at which the test range fires the held weapon once.</summary>
+    public double? FireAt { get; init; }
+
     /// <summary>The random seed; null means a fixed seed for headless runs and a fresh one for windowed runs.</summary>
     public int? Seed { get; init; }
 
@@ -81,5 +87,5 @@ public sealed record HostOptions
     public static IReadOnlyDictionary<string, string> NoAdKeys { get; } = new Dictionary<string, string>();
 
     public LaunchOptions ToLaunchOptions(int seed) =>
-        new(seed, Level, Autoplay || AutoplayMission, Headless, AutoplayMission);
+        new(seed, Level, Autoplay || AutoplayMission, Headless, AutoplayMission, Weapon, FireAt);
 }

@@ -31,6 +31,8 @@ public static class LaunchSetup
         Seed = v.Get<int>(OptionTable.Seed),
         Level = v.Get<int>(OptionTable.Level),
         Autoplay = v.GetFlag(OptionTable.Autoplay),
+        Weapon = v.GetText(OptionTable.Weapon),
+        FireAt = v.Get<double>(OptionTable.FireAt),
         FpsCap = v.Get<int>(OptionTable.FpsCap) ?? HostOptions.DefaultFpsCap,
         Vsync = v.GetFlag(OptionTable.Vsync),
         RenderScale = v.Get<double>(OptionTable.RenderScale),
@@ -101,6 +103,12 @@ public static class LaunchSetup
         if (!o.Headless && o.FrameTimes != FrameTimeChoice.Fixed)
         {
             throw Usage("--frame-times is for headless runs; a window takes its frame times from the display");
+        }
+
+        if (o.Weapon is { } weapon && Vorlan.Kit.Rig.WeaponCatalog.Find(weapon) is null)
+        {
+            throw Usage($"--weapon: no weapon is called '{weapon}'; the weapons are "
+                + string.Join(", ", Vorlan.Kit.Rig.WeaponCatalog.Standard.Select(w => w.Name)));
         }
 
         if (o.ScreenshotAt > o.Seconds)

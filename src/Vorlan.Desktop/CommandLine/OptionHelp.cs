@@ -23,6 +23,12 @@ public static class OptionHelp
         [OptionTable.Autoplay] =
             "a bot plays the gameplay scene and prints how the level ended; headless, the run then ends (exit 0 "
             + "after a win, 1 after a loss)",
+        [OptionTable.Weapon] =
+            "in the TestRange scene: hold this weapon from the start (Knife, Pistol, Magnum, Shotgun, MP5, AK47, "
+            + "M4Rifle or SniperRifle)",
+        [OptionTable.FireAt] =
+            "in the TestRange scene: fire the held weapon once at SECONDS from the first frame, so a screenshot "
+            + "--at the same moment shows the shot",
         [OptionTable.FrameTimes] =
             "headless frame times: fixed 1/60 s (default) or jitter, a seeded window-like sequence with hitches",
         [OptionTable.Keys] = "settings file only: rebind control actions to keys",

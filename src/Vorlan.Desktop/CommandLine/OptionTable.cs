@@ -16,6 +16,8 @@ public static class OptionTable
     public const string Seed = "seed";
     public const string Level = "level";
     public const string Autoplay = "autoplay";
+    public const string Weapon = "weapon";
+    public const string FireAt = "fire-at";
     public const string FpsCap = "fps-cap";
     public const string Vsync = "vsync";
     public const string RenderScale = "render-scale";
@@ -47,6 +49,8 @@ public static class OptionTable
         new(Seed, OptionKind.Integer, "N"),
         new(Level, OptionKind.Count, "N"),
         new(Autoplay, OptionKind.Flag),
+        new(Weapon, OptionKind.Text, "NAME"),
+        new(FireAt, OptionKind.Moment, "SECONDS"),
         new(FpsCap, OptionKind.Count, "N"),
         new(Vsync, OptionKind.Flag),
         new(RenderScale, OptionKind.Scale, "S"),
@@ -69,6 +73,7 @@ public static class OptionTable
     public static string UsageLine { get; } =
         "usage: Vorlan [--data-dir DIR] [--settings FILE] [--scene NAME|INDEX] [--size WxH] [--fullscreen] "
         + "[--headless --seconds S] [--screenshot FILE --at SECONDS] [--stats] [--seed N] [--level N] [--autoplay] "
+        + "[--weapon NAME] [--fire-at SECONDS] "
         + "[--fps-cap N] [--vsync] [--render-scale S] "
         + "[--frame-times fixed|jitter] [--autoplay-mission] [--verbose] [--help] "
         + "[--package-id ID] [--product-name NAME] [--store-address URL] [--developer NAME] [--privacy-address URL] "

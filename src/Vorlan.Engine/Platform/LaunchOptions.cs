@@ -11,5 +11,8 @@ namespace Vorlan.Engine.Platform;
 /// <param name="AutoplayMission">
 /// The bot plays on through the mission: the next level after a win, the same after a loss.
 /// </param>
+/// <param name="Weapon">A weapon for a development scene to put in hand, by name.</param>
+/// <param name="FireAt">Seconds into the run at which a development scene fires the held weapon once.</param>
 public sealed record LaunchOptions(
-    int Seed, int? Level = null, bool Autoplay = false, bool Headless = false, bool AutoplayMission = false);
+    int Seed, int? Level = null, bool Autoplay = false, bool Headless = false, bool AutoplayMission = false,
+    string? Weapon = null, double? FireAt = null);

@@ -30,6 +30,15 @@ public class FirstPersonPlayer : Component
     private Vector3 startPosition;
     private Quaternion startRotation = Quaternion.Identity;
     private bool startPoseSet;
+    private float ladderPause;
+
+    // Facing within 60° of the ladder climbs it; a body at its side or with its back to it walks on.
+    private const float FacingToClimb = 0.5f;
+
+    // How far the feet rise over a ladder's top: enough to clear a parapet's edge with the body's rounded foot.
+    private const float TopClearance = 0.45f;
+
+    private const float LetGoPause = 0.6f;
 
     /// <summary>Units per second walking.</summary>
     public float WalkSpeed { get; set; } = 4f;
@@ -48,6 +57,12 @@ public class FirstPersonPlayer : Component
 
     /// <summary>Falling faster than this, units per second, makes a landing.</summary>
     public float LandingSpeed { get; set; } = 4f;
+
+    /// <summary>Units per second up or down a ladder.</summary>
+    public float ClimbSpeed { get; set; } = 2.5f;
+
+    /// <summary>The ladder the body is climbing; null off ladders.</summary>
+    public Ladder? Climbing { get; private set; }
 
     /// <summary>Put the body back at its start after a death instead of staying down.</summary>
     public bool RestartOnDeath { get; set; }
@@ -133,6 +148,7 @@ public class FirstPersonPlayer : Component
         CancelInvoke(nameof(Restart));
         hitPoints = MaxHitPoints;
         restarting = false;
+        Climbing = null;
         verticalSpeed = 0f;
         strideDistance = 0f;
         Place(startPosition, startRotation);
@@ -196,6 +212,22 @@ public class FirstPersonPlayer : Component
             return;
         }
 
+        ladderPause = MathF.Max(0f, ladderPause - dt);
+        if (canMove && LadderToClimb(move) is { } ladder)
+        {
+            if (!record!.jumpPress)
+            {
+                Climb(body, ladder, move, dt);
+                return;
+            }
+
+            // Jumping lets go: the body drops clear before it can catch the rungs again.
+            Climbing = null;
+            ladderPause = LetGoPause;
+            verticalSpeed = 0f;
+        }
+
+        Climbing = null;
         if (IsGrounded)
         {
             verticalSpeed = canMove && record!.jumpPress ? JumpSpeed : -2f;
@@ -230,6 +262,64 @@ public class FirstPersonPlayer : Component
         if (IsGrounded)
         {
             CountStride(new Vector2(moved.X, moved.Z).Length());
+        }
+    }
+
+    /// <summary>The ladder the body is on, keeps to or starts up: walking into one while facing it climbs.</summary>
+    private Ladder? LadderToClimb(Vector2 move)
+    {
+        Vector3 feet = Transform.Position;
+        if (Climbing is { IsActiveAndEnabled: true } held && held.Holds(feet))
+        {
+            return held;
+        }
+
+        if (move.Y <= 0.1f || ladderPause > 0f)
+        {
+            return null;
+        }
+
+        Vector3 facing = Flat(Transform.Forward);
+        foreach (Ladder ladder in Ladder.In(World))
+        {
+            if (ladder.Holds(feet) && Vector3.Dot(facing, -ladder.Out) >= FacingToClimb)
+            {
+                return ladder;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Forward climbs and back climbs down, at <see cref="ClimbSpeed"/>; nothing pressed holds on. Over the top
+    /// the body rises no further than it needs to clear it, and forward carries it off onto what the ladder
+    /// leads to. At the foot, climbing down onto the ground lets go.
+    /// </summary>
+    private void Climb(CharacterController body, Ladder ladder, Vector2 move, float dt)
+    {
+        Climbing = ladder;
+        IsSprinting = false;
+        verticalSpeed = 0f;
+        Vector3 feet = Transform.Position;
+        float above = ladder.AboveTop(feet);
+        float rise = move.Y * ClimbSpeed * dt;
+        if (rise > 0f)
+        {
+            rise = MathF.Min(rise, MathF.Max(0f, TopClearance - above));
+        }
+
+        float onward = move.Y <= 0f ? 0f : above >= 0f ? WalkSpeed * 0.5f : 0.5f;
+        Vector3 along = Flat(Transform.Right) * (move.X * ClimbSpeed * 0.5f);
+        Vector3 step = (((-ladder.Out * onward) + along) * dt) + new Vector3(0f, rise, 0f);
+        body.Move(step);
+        Vector3 moved = Transform.Position - feet;
+        Velocity = new Vector3(moved.X, 0f, moved.Z) / dt;
+        IsGrounded = body.IsGrounded;
+        wasGrounded = IsGrounded;
+        if (move.Y < 0f && IsGrounded)
+        {
+            Climbing = null;
         }
     }
 

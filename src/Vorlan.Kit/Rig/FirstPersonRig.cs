@@ -202,6 +202,7 @@ public sealed class FirstPersonRig
 
         ViewModel viewModel = model.AddComponent<ViewModel>(v =>
         {
+            v.RestPosition += definition.ViewOffset;
             v.Muzzle = muzzle;
             v.Flash = flash;
             v.FlashParts.AddRange(flashParts);

@@ -54,6 +54,13 @@ public sealed record WeaponDefinition
     /// <summary>Where the shooting hand holds the weapon, in the model's axes.</summary>
     public Vector3 GripHand { get; init; } = new(0f, -0.06f, -0.03f);
 
+    /// <summary>Where the weapon is held in view, in the camera's axes, relative to the usual place: a handgun
+    /// further out at arm's length.</summary>
+    public Vector3 ViewOffset { get; init; }
+
+    /// <summary>How far the grip leans back from upright, degrees; 90 for a handle along the barrel.</summary>
+    public float GripRake { get; init; } = 18f;
+
     /// <summary>Where the other hand holds it: under the fore-end, or cupping the grip on a handgun.</summary>
     public Vector3? SupportHand { get; init; } = new(-0.02f, -0.08f, -0.01f);
 }

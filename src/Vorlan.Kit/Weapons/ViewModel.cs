@@ -15,6 +15,7 @@ namespace Vorlan.Kit.Weapons;
 public sealed class ViewModel : Component
 {
     private float flashLeft;
+    private long flashFrame = -1;
     private float kick;
     private float lowered = 1f;
     private float bobPhase;
@@ -66,10 +67,13 @@ public sealed class ViewModel : Component
     public void ShowFlash()
     {
         flashLeft = FlashTime;
+        flashFrame = World.Time.FrameCount;
         if (Flash is not null)
         {
             SetFlash(true);
-            (FlashRoot ?? Flash.Transform).LocalRotation = Euler.ToQuaternion(0f, 0f, World.Random.Range(0f, 90f));
+            Transform root = FlashRoot ?? Flash.Transform;
+            root.LocalRotation = Euler.ToQuaternion(0f, 0f, World.Random.Range(0f, 90f));
+            root.LocalScale = new Vector3(World.Random.Range(0.85f, 1.15f));
         }
     }
 
@@ -105,7 +109,8 @@ public sealed class ViewModel : Component
     protected override void LateUpdate()
     {
         float dt = World.Time.DeltaTime;
-        if (flashLeft > 0f)
+        // The frame that fired shows its flash however long it took: a hitch must not swallow it.
+        if (flashLeft > 0f && World.Time.FrameCount != flashFrame)
         {
             flashLeft -= dt;
             if (flashLeft <= 0f)

@@ -95,6 +95,12 @@ public sealed class WeaponController : Component
 
     public AudioClip? ThrowSound { get; set; }
 
+    /// <summary>
+    /// Seconds on the run's clock at which the trigger is pulled once, whatever the input says: a development
+    /// scene's way to fire on a known frame, so a screenshot then shows the shot. Cleared once it has fired.
+    /// </summary>
+    public double? TriggerAt { get; set; }
+
     /// <summary>The last grenade thrown, while it exists.</summary>
     public Grenade? LastGrenade { get; private set; }
 
@@ -175,13 +181,27 @@ public sealed class WeaponController : Component
         }
 
         bool canFire = !weapons.Switching && !ThrowingGrenade && current is { Owned: true } && firearm is not null;
-        Player!.Firing = canFire && input.fireHold;
+        bool pulled = input.fireHold || TimedPull(canFire);
+        Player!.Firing = canFire && pulled;
         if (canFire)
         {
-            firearm!.Tick(this, World.Time.DeltaTime, input.fireHold, input.reloadPress);
+            firearm!.Tick(this, World.Time.DeltaTime, pulled, input.reloadPress);
         }
 
         ShowHeld(weapons);
+    }
+
+    /// <summary>True once: in the first frame at or after <see cref="TriggerAt"/> that the weapon can
+    /// fire.</summary>
+    private bool TimedPull(bool canFire)
+    {
+        if (!canFire || TriggerAt is not { } at || World.Time.RealTimeSinceStartup < at)
+        {
+            return false;
+        }
+
+        TriggerAt = null;
+        return true;
     }
 
     private static bool Rising(bool now, ref bool before)

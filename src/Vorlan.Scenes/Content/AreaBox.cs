@@ -32,6 +32,12 @@ public sealed record AreaBox(
 
     public float Roll { get; init; }
 
+    /// <summary>
+    /// For the air before a ladder, which is neither drawn nor solid: the height of the ladder's top over the
+    /// box's bottom; 0 for every other box. The box's +Z after its yaw points from the wall to the climber.
+    /// </summary>
+    public float LadderTop { get; init; }
+
     public bool IsFloor => Kind == BoxKind.Floor;
 
     public float Top => Center.Y + (Size.Y / 2f);

@@ -70,8 +70,10 @@ public static class WeaponPickupPrefab
         float front = 0.15f;
         foreach (ModelPart part in weapon.Model)
         {
-            // Barrels and scopes are cylinders turned to lie along the barrel: their height is their length.
-            float half = part.Kind == Engine.Rendering.ShapeKind.Cylinder ? part.Size.Y / 2f : part.Size.Z / 2f;
+            // A part tilted about X reaches along the barrel by both its depth and its height; barrels and scopes
+            // stand on Y turned to lie along it.
+            float tilt = part.Rotation.X * MathF.PI / 180f;
+            float half = ((MathF.Abs(MathF.Cos(tilt)) * part.Size.Z) + (MathF.Abs(MathF.Sin(tilt)) * part.Size.Y)) / 2f;
             back = MathF.Min(back, part.Position.Z - half);
             front = MathF.Max(front, part.Position.Z + half);
         }

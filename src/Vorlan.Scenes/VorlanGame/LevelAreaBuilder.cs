@@ -4,6 +4,7 @@ using Vorlan.Engine;
 using Vorlan.Engine.Physics;
 using Vorlan.Engine.Rendering;
 using Vorlan.Game;
+using Vorlan.Kit.FirstPerson;
 using Vorlan.Kit.Rig;
 using Vorlan.Scenes.Content;
 using Vorlan.Scenes.Prefabs;
@@ -123,6 +124,15 @@ public static class LevelAreaBuilder
         if (piece.Solid)
         {
             obj.AddComponent<BoxCollider>(c => c.Size = piece.Size);
+        }
+
+        if (piece.LadderTop > 0f)
+        {
+            obj.AddComponent<Ladder>(l =>
+            {
+                l.Size = piece.Size;
+                l.TopHeight = piece.LadderTop;
+            });
         }
     }
 

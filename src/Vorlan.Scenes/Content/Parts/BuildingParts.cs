@@ -44,6 +44,7 @@ internal static class BuildingParts
         s.Solid(BoxKind.Building, s.Part.Material, rim, new Vector3(-(size.X - Wall) / 2f, y, 0f),
             new Vector3(Wall, parapet, size.Z - (2f * Wall)));
         Ladder(s, new Vector3((size.X / 2f) + 0.08f, 0f, size.Z / 4f), size.Y + 1.1f);
+        s.Climb(new Vector3(size.X / 2f, 0f, size.Z / 4f), size.Y + 1.1f, 90f);
     }
 
     /// <summary>A closed metal shed: a roller door, a strip of high windows and a low-pitched roof.</summary>

@@ -50,6 +50,29 @@ internal sealed class PartSketch
             Unlit = unlit,
         });
 
+    /// <summary>
+    /// The air before a ladder whose foot stands against a wall at <paramref name="wallFoot"/>, facing the way
+    /// <paramref name="yaw"/> turns +Z: it reaches out from the wall for a climber and a little into the wall's
+    /// top, so one steps over at the top.
+    /// </summary>
+    public void Climb(Vector3 wallFoot, float top, float yaw, float width = 0.9f)
+    {
+        const float reach = 0.9f;
+        const float inset = 0.6f;
+        const float overTop = 0.6f;
+        Vector3 outward = Vector3.Transform(Vector3.UnitZ, Euler.ToQuaternion(0f, yaw, 0f));
+        float height = top + overTop;
+        Vector3 centre = wallFoot + (outward * ((reach - inset) / 2f)) + new Vector3(0f, height / 2f, 0f);
+        pieces.Add(new AreaBox(
+            BoxKind.Cover, BoxMaterial.Plain, Color.White, Place(centre), new Vector3(width, height, reach + inset),
+            part.Yaw + yaw)
+        {
+            Solid = false,
+            Visible = false,
+            LadderTop = top,
+        });
+    }
+
     /// <summary>A round or tilted solid: drawn as its shape, stopped by a box around it.</summary>
     public void Round(
         BoxKind kind, ShapeKind shape, BoxMaterial material, Color colour, Vector3 centre, Vector3 size,

@@ -3,6 +3,7 @@ using Vorlan.Engine;
 using Vorlan.Engine.Mathematics;
 using Vorlan.Engine.Navigation;
 using Vorlan.Engine.Physics;
+using Vorlan.Engine.Platform;
 using Vorlan.Engine.Rendering;
 using Vorlan.Game.Player;
 using Vorlan.Kit.Indicators;
@@ -56,7 +57,10 @@ public static class TestRangeScene
             geometry.Sources, new NavMeshBakeSettings { AgentRadius = 0.4f });
 
         world.CreateObject("Indicators").AddComponent<OffScreenIndicator>();
-        FirstPersonRig rig = FirstPersonRig.Create<InputControl>(world, PlayerStart, 0f, StartWeapons, grenades: 5);
+        LaunchOptions? launch = world.Services.Get<LaunchOptions>();
+        FirstPersonRig rig = FirstPersonRig.Create<InputControl>(
+            world, PlayerStart, 0f, Carried(launch?.Weapon), grenades: 5);
+        rig.Controller.TriggerAt = launch?.FireAt;
         rig.Weapons.Capacity = 8;
         rig.Weapons.PickupFactory = WeaponPickupPrefab.FactoryFor(world);
         rig.Player.RestartOnDeath = true;
@@ -72,6 +76,18 @@ public static class TestRangeScene
         Explosives(world);
         FallingBoxes(world);
         Doorway(world);
+    }
+
+    /// <summary>The weapons carried from the start: the usual ones, or all eight with the one asked for in
+    /// hand.</summary>
+    public static int[] Carried(string? weapon)
+    {
+        if (weapon is null || WeaponCatalog.Find(weapon) is not { } held)
+        {
+            return StartWeapons;
+        }
+
+        return [held.Index, .. WeaponCatalog.Standard.Select(w => w.Index).Where(i => i != held.Index)];
     }
 
     private static void Lay(RangeGeometry g)

@@ -54,8 +54,11 @@ public static class WeaponPicture
         Vector2 max = new(float.MinValue);
         foreach (ModelPart part in weapon.Model)
         {
-            bool lying = part.Kind == ShapeKind.Cylinder && MathF.Abs(part.Rotation.X) > 45f;
-            Vector2 size = lying ? new Vector2(part.Size.Y, part.Size.X) : new Vector2(part.Size.Z, part.Size.Y);
+            // A part tilted about X takes the box round it; a barrel standing on Y turned to lie along Z too.
+            float tilt = part.Rotation.X * MathF.PI / 180f;
+            float c = MathF.Abs(MathF.Cos(tilt));
+            float s = MathF.Abs(MathF.Sin(tilt));
+            Vector2 size = new((c * part.Size.Z) + (s * part.Size.Y), (s * part.Size.Z) + (c * part.Size.Y));
             Vector2 centre = new(part.Position.Z, -part.Position.Y);
             rects.Add((part, centre, size));
             min = Vector2.Min(min, centre - (size / 2f));
@@ -69,7 +72,9 @@ public static class WeaponPicture
         {
             Image shape = UiFactory.Image(tile, part.Name, Opaque(part.Color))
                 .At(MenuLook.TopLeft, offset + (centre * scale), size * scale, GameUi.Centre);
-            shape.CornerRadius = part.Kind == ShapeKind.Cylinder ? MathF.Min(size.X, size.Y) * scale / 2f : 2f;
+            shape.CornerRadius = part.Kind is ShapeKind.Cylinder or ShapeKind.Cone or ShapeKind.Capsule
+                ? MathF.Min(size.X, size.Y) * scale / 2f
+                : 2f;
         }
     }
 
