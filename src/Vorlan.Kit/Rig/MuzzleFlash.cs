@@ -12,24 +12,28 @@ namespace Vorlan.Kit.Rig;
 /// </summary>
 public static class MuzzleFlash
 {
-    public static readonly Color Core = new(1f, 0.97f, 0.85f, 0.95f);
-    public static readonly Color Fire = new(1f, 0.70f, 0.25f, 0.6f);
-    public static readonly Color Petal = new(1f, 0.82f, 0.4f, 0.85f);
+    public static readonly Color Core = new(1f, 0.98f, 0.88f, 0.9f);
+    public static readonly Color Fire = new(1f, 0.72f, 0.25f, 0.7f);
+    public static readonly Color Petal = new(1f, 0.88f, 0.45f, 0.92f);
 
     /// <summary>The core, which the view model switches, and the other pieces switched with it.</summary>
     public static (ShapeRenderer Core, List<ShapeRenderer> Parts) Build(Transform muzzle)
     {
         GameObject root = muzzle.GameObject.World.CreateObject("Muzzle Flash", muzzle);
-        ShapeRenderer core = Piece(root.Transform, "Core", new(0.03f, 0.09f, 0.03f), Vector3.UnitZ, 0f, Core);
+        // Seen from behind the gun a forward spike is end-on, so the hot core is a thin see-through disc
+        // across the bore and the petals flare out sideways.
+        ShapeRenderer core = Piece(root.Transform, "Core", new(0.05f, 0.016f, 0.05f), Vector3.UnitZ, 0.002f, Core);
+        core.Kind = ShapeKind.Cylinder;
         List<ShapeRenderer> parts =
-            [Piece(root.Transform, "Tongue", new(0.06f, 0.15f, 0.06f), Vector3.UnitZ, 0f, Fire)];
-        parts[0].Taper = 0.15f;
-        for (int i = 0; i < 4; i++)
+            [Piece(root.Transform, "Tongue", new(0.05f, 0.16f, 0.05f), Vector3.UnitZ, 0f, Fire)];
+        parts[0].Taper = 0.1f;
+        for (int i = 0; i < 8; i++)
         {
-            // Each petal flares out and forward, a quarter turn from the last.
-            float r = ((i * 90f) + 45f) * MathF.PI / 180f;
-            Vector3 flare = Vector3.Normalize(new Vector3(MathF.Cos(r), MathF.Sin(r), 0.55f));
-            parts.Add(Piece(root.Transform, $"Petal{i + 1}", new(0.016f, 0.075f, 0.016f), flare, 0.004f, Petal));
+            // Long and short petals by turns, each flaring out and a little forward.
+            float r = ((i * 45f) + 22.5f) * MathF.PI / 180f;
+            Vector3 flare = Vector3.Normalize(new Vector3(MathF.Cos(r), MathF.Sin(r), 0.3f));
+            Vector3 size = i % 2 == 0 ? new(0.026f, 0.11f, 0.026f) : new(0.018f, 0.06f, 0.018f);
+            parts.Add(Piece(root.Transform, $"Petal{i + 1}", size, flare, 0.006f, Petal));
         }
 
         return (core, parts);

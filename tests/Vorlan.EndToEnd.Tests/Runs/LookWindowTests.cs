@@ -4,7 +4,8 @@ namespace Vorlan.EndToEnd.Tests.Runs;
 
 /// <summary>
 /// Levels in a real window with the bot playing: each drawn as a place, the weapon in hand with its sleeve and
-/// grip in view, and in the sniper level no edge arrow drawn over the HUD's plates.
+/// grip in view, and in the sniper level no edge arrow drawn over the HUD's plates. In the test range, each
+/// kind of weapon in hand, and the burst at its muzzle in the frame it fires.
 /// </summary>
 [Collection(LevelSmokeWindowTests.WindowSmoke)]
 public sealed class LookWindowTests : IClassFixture<XvfbDisplay>
@@ -59,6 +60,50 @@ public sealed class LookWindowTests : IClassFixture<XvfbDisplay>
             int red = new PngRegion(shot, x0, y0, x1, y1).Count(p => p.R > 190 && p.G < 110 && p.B < 110);
             Assert.True(red < 20, $"an enemy arrow is drawn on the plate at ({x0}, {y0}): {red} red pixels");
         }
+    }
+
+    [SkippableTheory]
+    [InlineData("Pistol", true)]
+    [InlineData("Shotgun", true)]
+    [InlineData("AK47", true)]
+    [InlineData("SniperRifle", true)]
+    [InlineData("AK47", false)]
+    [InlineData("Knife", false)]
+    public void A_weapon_in_hand_shows_its_muzzle_burst_in_the_frame_it_fires(string weapon, bool fired)
+    {
+        Skip.If(display.Display is null, display.Problem);
+        using var temp = new TempFolder();
+        string shot = temp.File($"{weapon}.png");
+        List<string> args =
+        [
+            "--scene", "TestRange", "--weapon", weapon, "--screenshot", shot, "--at", "2", "--size", "1280x720",
+            "--data-dir", temp.File("data"),
+        ];
+        if (fired)
+        {
+            args.AddRange(["--fire-at", "2"]);
+        }
+
+        HostResult run = HostProcess.Run(args, env => env["DISPLAY"] = display.Display);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Png png = Png.Load(shot);
+
+        // The burst: hot yellow over the grey yard, up and left of the weapon, towards the crosshair.
+        int burst = new PngRegion(png, 600, 340, 880, 580).Count(p => p.R > 225 && p.G > 150 && p.R - p.B > 50);
+        if (fired)
+        {
+            Assert.True(burst > 150, $"{weapon}: no muzzle burst in the frame it fired ({burst} hot pixels)");
+        }
+        else
+        {
+            Assert.True(burst < 60, $"{weapon}: a burst with no shot ({burst} hot pixels)");
+        }
+
+        var hand = new PngRegion(png, 640, 480, 960, 720);
+        int sleeve = hand.Count(p => Math.Abs(p.R - p.G) < 22 && p.G > p.B + 18 && p.G > 50);
+        int dark = hand.Count(p => p.R < 70 && p.G < 70 && p.B < 80);
+        Assert.True(sleeve > 1500, $"{weapon}: no forearm in view ({sleeve} olive pixels)");
+        Assert.True(dark > 600, $"{weapon}: no glove or weapon in view ({dark} dark pixels)");
     }
 
     private Png Shoot(TempFolder temp, int level, string seed, string at)
