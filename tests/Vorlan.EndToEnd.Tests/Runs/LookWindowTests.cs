@@ -84,7 +84,7 @@ public sealed class LookWindowTests : IClassFixture<XvfbDisplay>
             args.AddRange(["--fire-at", "2"]);
         }
 
-        HostResult run = HostProcess.Run(args, env => env["DISPLAY"] = display.Display);
+        HostResult run = HostProcess.RunWindowed(args, env => env["DISPLAY"] = display.Display);
         Assert.True(run.ExitCode == 0, run.ToString());
         Png png = Png.Load(shot);
 

@@ -13,6 +13,24 @@ public static class HostProcess
     public static HostResult Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null) =>
         Run(GamePath, args, environment);
 
+    /// <summary>
+    /// Runs the game in a window, again up to <paramref name="attempts"/> times while the display refuses the
+    /// window: on a busy machine the X server now and then fails to hand one out.
+    /// </summary>
+    public static HostResult RunWindowed(
+        IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, int attempts = 3)
+    {
+        string[] list = args.ToArray();
+        HostResult result = Run(list, environment);
+        for (int i = 1; i < attempts && result.ExitCode != 0 && result.ToString().Contains(
+            "window could not be opened", StringComparison.Ordinal); i++)
+        {
+            result = Run(list, environment);
+        }
+
+        return result;
+    }
+
     /// <summary>Runs a game at another place, such as a copy with its content changed.</summary>
     public static HostResult Run(
         string gamePath, IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null)
