@@ -280,8 +280,10 @@ public class FirstPersonPlayer : Component
         }
 
         Vector3 facing = Flat(Transform.Forward);
-        foreach (Ladder ladder in Ladder.In(World))
+        IReadOnlyList<Ladder> ladders = Ladder.In(World);
+        for (int i = 0; i < ladders.Count; i++)
         {
+            Ladder ladder = ladders[i];
             if (ladder.Holds(feet) && Vector3.Dot(facing, -ladder.Out) >= FacingToClimb)
             {
                 return ladder;

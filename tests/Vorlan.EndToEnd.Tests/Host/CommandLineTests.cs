@@ -83,6 +83,10 @@ public sealed class CommandLineTests
     [InlineData("--seconds 2 --screenshot a.png --at 3", "--at lies after the end of the run")]
     [InlineData("--headless --seconds 2 --frame-times wobbly", "--frame-times must be fixed or jitter, not 'wobbly'")]
     [InlineData("--frame-times jitter", "--frame-times is for headless runs")]
+    [InlineData(
+        "--scene TestRange --weapon Bazooka",
+        "--weapon: no weapon is called 'Bazooka'; the weapons are Knife, Pistol, Magnum, Shotgun, MP5, AK47, "
+        + "M4Rifle, SniperRifle")]
     public void Bad_arguments_are_refused_with_the_usage_line(string args, string message)
     {
         OptionException ex = Assert.Throws<OptionException>(() => LaunchSetup.Resolve(args.Split(' '), Here));

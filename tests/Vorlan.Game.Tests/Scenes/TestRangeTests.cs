@@ -147,4 +147,22 @@ public sealed class TestRangeTests
         Assert.Equal(4, weapons.GrenadeSlot!.Reserve);
         Assert.Equal(1, test.World.FindObjectOfType<WeaponController>()!.GrenadesThrown);
     }
+
+    [Theory]
+    [InlineData("AK47", WeaponCatalog.Ak47)]
+    [InlineData("sniperrifle", WeaponCatalog.SniperRifle)]
+    [InlineData("Knife", WeaponCatalog.Knife)]
+    public void Asked_for_a_weapon_the_range_puts_it_in_hand_with_all_eight_owned(string name, int index)
+    {
+        var test = TestWorld.WithGameScenes();
+        test.World.Input.ScreenSize = new Vector2(1280, 720);
+        test.World.Services.Set(new Vorlan.Engine.Platform.LaunchOptions(1, Weapon: name, FireAt: 3.0));
+        test.World.Scenes.LoadImmediately(TestRangeScene.Name);
+        test.Driver.Frame();
+
+        WeaponList weapons = test.World.FindObjectOfType<WeaponList>()!;
+        Assert.Equal(index, weapons.CurrentIndex);
+        Assert.All(weapons.Slots, s => Assert.True(s.Owned, $"{s.DisplayName} is not owned"));
+        Assert.Equal(3.0, test.World.FindObjectOfType<WeaponController>()!.TriggerAt);
+    }
 }

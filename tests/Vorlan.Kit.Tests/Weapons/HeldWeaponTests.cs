@@ -43,6 +43,59 @@ public class HeldWeaponTests
         Assert.All(model.FlashParts, p => Assert.False(p.Enabled));
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.1f)]
+    [InlineData(0.3f)]
+    public void A_shot_on_a_long_frame_still_shows_its_flash_in_that_frame_then_it_goes(float frame)
+    {
+        var range = new KitRange(owned: [0, 1, 5]);
+        Firearm ak = range.Hold(WeaponCatalog.Ak47, 5, 10);
+        range.Driver.Run(0.5);
+        ViewModel model = ak.ViewModel!;
+
+        range.Input.fireHold = true;
+        range.Driver.Frame(frame);
+        range.Input.fireHold = false;
+        Assert.Equal(1, ak.ShotsFired);
+        Assert.True(model.FlashShown, $"the flash of a shot on a {frame} s frame was never drawn");
+
+        range.Driver.Run(model.FlashTime + 0.02);
+        Assert.False(model.FlashShown);
+    }
+
+    public static TheoryData<string, float[]> TriggerTimings => new()
+    {
+        { "steady", [1f / 60f] },
+        { "a long first frame", [0.4f, 1f / 60f] },
+        { "uneven", [0.03f, 0.005f, 0.11f, 1f / 60f] },
+    };
+
+    [Theory]
+    [MemberData(nameof(TriggerTimings))]
+    public void A_timed_trigger_fires_once_in_the_first_frame_at_its_moment_with_the_flash_showing(
+        string timing, float[] frames)
+    {
+        var range = new KitRange(owned: [0, 1, 5]);
+        Firearm ak = range.Hold(WeaponCatalog.Ak47, 5, 10);
+        range.Driver.Run(0.5);
+        double at = range.World.Time.RealTimeSinceStartup + 1.0;
+        range.Rig.Controller.TriggerAt = at;
+
+        int i = 0;
+        while (range.World.Time.RealTimeSinceStartup < at)
+        {
+            Assert.Equal(0, ak.ShotsFired);
+            range.Driver.Frame(frames[Math.Min(i++, frames.Length - 1)]);
+        }
+
+        Assert.Equal(1, ak.ShotsFired);
+        Assert.True(ak.ViewModel!.FlashShown, $"{timing}: the frame of the timed shot shows no flash");
+        range.Driver.Run(1.0);
+        Assert.Equal(1, ak.ShotsFired);
+        Assert.Null(range.Rig.Controller.TriggerAt);
+    }
+
     [Fact]
     public void Reloading_rolls_the_weapon_over_and_it_comes_back_upright()
     {
