@@ -116,9 +116,42 @@ public class LadderClimbTests
         Assert.True(highest < 0.3f, $"{where}: rose to {highest}");
     }
 
+    [Fact]
+    public void Every_ladder_in_the_shipped_levels_climbs_onto_its_roof()
+    {
+        var climbed = new List<string>();
+        for (int level = 0; level < TestContent.Real.Areas.Count; level++)
+        {
+            LevelArea area = TestContent.Real.Areas[level];
+            foreach (AreaBox ladder in area.Pieces.Where(p => p.LadderTop > 0f))
+            {
+                // At its foot facing it (some stand in a narrow lane between the house and a wall).
+                Vector3 outward = Vector3.Transform(Vector3.UnitZ, Euler.ToQuaternion(0f, ladder.Yaw, 0f));
+                Vector3 wall = new Vector3(ladder.Center.X, ladder.Bottom, ladder.Center.Z) - (outward * 0.15f);
+                Vector3 start = wall + (outward * 0.46f);
+                if (!area.Boxes.Any(b => b.IsFloor && b.CoversXZ(start)))
+                {
+                    // A house set with its ladder side at the area's edge: nobody stands there to climb it.
+                    continue;
+                }
+
+                var yard = new LadderYard("window-like jitter, seed 21", start, ladder.Yaw + 180f, area);
+                yard.Input.moveY = 1f;
+                float roof = ladder.Bottom + ladder.LadderTop - 1.2f;
+                bool up = yard.Driver.RunUntil(
+                    () => yard.Player.Climbing is null && yard.Player.IsGrounded && yard.Feet.Y > roof,
+                    maxFrames: 1200);
+                Assert.True(up, $"{area.Name}: the ladder at {ladder.Center} does not lead up; feet at {yard.Feet}");
+                climbed.Add(area.Name);
+            }
+        }
+
+        Assert.NotEmpty(climbed);
+    }
+
     private sealed class LadderYard
     {
-        public LadderYard(string timing, Vector3 start, float yaw)
+        public LadderYard(string timing, Vector3 start, float yaw, LevelArea? level = null)
         {
             Driver = FixedStepDriver.Create();
             Driver.FrameTimes = Timing(timing);
@@ -128,11 +161,12 @@ public class LadderClimbTests
                 var house = new AreaPart(
                     PartKind.RoofHouse, Vector3.Zero, 0f, PartKit.StockSize(PartKind.RoofHouse),
                     PartKit.StockMaterial(PartKind.RoofHouse), PartKit.StockColour(PartKind.RoofHouse));
-                LevelArea area = TestContent.Area("Ladder Yard", 0, start) with
+                LevelArea area = level ?? TestContent.Area("Ladder Yard", 0, start) with
                 {
                     Parts = [house],
                     Pieces = PartKit.Expand([house]),
                 };
+                area = area with { Enemies = [], Pickups = [] };
                 LevelAreaBuilder.Build(world, 0, area).LevelObj!.SetActive(true);
                 Rig = FirstPersonRig.Create<KitInput>(world, start, yaw, [WeaponCatalog.Pistol]);
             });
