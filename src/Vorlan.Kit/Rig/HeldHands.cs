@@ -39,7 +39,7 @@ public static class HeldHands
         // The fist: a bevelled block round the grip, a little to its right and behind it.
         s.Block("RightHand", new(0.052f, 0.06f, 0.085f), grip + new Vector3(0.008f, 0f, 0f) - (front * 0.006f),
             Glove, rotation: turn);
-        Fingers(s, "RightFinger", grip + (front * 0.03f) + new Vector3(-0.004f, 0f, 0f), down, Knuckle);
+        Fingers(s, "RightFinger", grip + (front * 0.026f) + new Vector3(0.002f, 0f, 0f), down, Knuckle);
         s.Add(new("RightThumb", ShapeKind.Capsule, new(0.019f, 0.06f, 0.019f),
             grip - (down * 0.036f) + (front * 0.012f) + new Vector3(-0.024f, 0f, 0f), new(90f + rake, 0f, 0f),
             Knuckle));
@@ -82,8 +82,8 @@ public static class HeldHands
     {
         for (int i = 0; i < 4; i++)
         {
-            s.Add(new($"{name}{i + 1}", ShapeKind.Capsule, new(0.019f, 0.05f, 0.019f),
-                top + (down * ((i * 0.017f) - 0.02f)), ModelSketch.Across, color));
+            s.Add(new($"{name}{i + 1}", ShapeKind.Capsule, new(0.021f, 0.052f, 0.021f),
+                top + (down * ((i * 0.016f) - 0.02f)), ModelSketch.Across, color));
         }
     }
 
