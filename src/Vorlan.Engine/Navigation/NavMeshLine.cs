@@ -5,10 +5,13 @@ namespace Vorlan.Engine.Navigation;
 /// <summary>
 /// Walks the cells a straight segment crosses in the ground plane and checks that an agent could follow
 /// it: every crossing is a linked step and every cell is in the area mask. A segment through a cell
-/// corner needs the diagonal link, which in turn needs both side cells.
+/// corner needs the diagonal link, which in turn needs both side cells; one that only grazes a corner needs
+/// the way open past both sides of it.
 /// </summary>
 internal static class NavMeshLine
 {
+    private const float CornerMargin = 0.05f;
+
     public static bool IsClear(NavMesh mesh, Vector3 from, Vector3 to, int areaMask) =>
         Walk(mesh, from, to, areaMask, out _);
 
@@ -51,10 +54,25 @@ internal static class NavMeshLine
         int dirDiagonal = stepX > 0 ? (stepZ > 0 ? 4 : 7) : (stepZ > 0 ? 5 : 6);
         int guard = Math.Abs(xEnd - x) + Math.Abs(zEnd - z) + 2;
 
+        // Crossings this near a cell corner (in cells along the segment) must be open whichever side they pass.
+        float nearCorner = CornerMargin / MathF.Max(MathF.Sqrt((dx * dx) + (dz * dz)), 1e-6f);
+
         while ((x != xEnd || z != zEnd) && guard-- > 0)
         {
             int dir;
-            if (MathF.Abs(tMaxX - tMaxZ) < 1e-5f)
+            float gap = MathF.Abs(tMaxX - tMaxZ);
+            if (gap >= 1e-5f && gap < nearCorner && MathF.Max(tMaxX, tMaxZ) <= 1f)
+            {
+                int sideX = cell + stepX;
+                int sideZ = cell + (stepZ * width);
+                if (!mesh.HasLink(cell, dirX) || !mesh.HasLink(cell, dirZ) || !mesh.InMask(sideX, areaMask)
+                    || !mesh.InMask(sideZ, areaMask) || !mesh.HasLink(sideX, dirZ) || !mesh.HasLink(sideZ, dirX))
+                {
+                    return false;
+                }
+            }
+
+            if (gap < 1e-5f)
             {
                 if (tMaxX > 1f)
                 {
