@@ -16,6 +16,9 @@ internal sealed class NavMeshJumps
 
     private const float Diagonal = 1.41421356f;
 
+    // Directions by (dx + 1) * 3 + dz + 1; -1 where the cells are not neighbours.
+    private static readonly int[] Between = { 6, 2, 5, 3, -1, 1, 7, 0, 4 };
+
     private readonly byte[] successors;
     private readonly short[] runs;
 
@@ -33,7 +36,9 @@ internal sealed class NavMeshJumps
 
     public long Bytes => successors.Length + (2L * runs.Length);
 
-    public static NavMeshJumps Build(int width, int depth, byte[] links)
+    /// <param name="clearance">From <see cref="NavMeshClearance"/>: where every cell round a cell is fully linked,
+    /// nothing but the straight continuation is worth going on in, as on open floor.</param>
+    public static NavMeshJumps Build(int width, int depth, byte[] links, byte[] clearance)
     {
         int cells = width * depth;
         var successors = new byte[cells * 8];
@@ -44,7 +49,9 @@ internal sealed class NavMeshJumps
                 int c = (z * width) + x;
                 for (int dir = 0; dir < 8; dir++)
                 {
-                    successors[(c * 8) + dir] = Onward(width, depth, links, x, z, dir);
+                    successors[(c * 8) + dir] = clearance[c] >= 2
+                        ? (byte)Natural(dir)
+                        : Onward(width, depth, links, x, z, dir);
                 }
             }
         });
@@ -186,15 +193,7 @@ internal sealed class NavMeshJumps
     {
         int dx = bx - ax;
         int dz = bz - az;
-        for (int dir = 0; dir < 8; dir++)
-        {
-            if (NavMesh.DirX[dir] == dx && NavMesh.DirZ[dir] == dz)
-            {
-                return dir;
-            }
-        }
-
-        return -1;
+        return dx < -1 || dx > 1 || dz < -1 || dz > 1 ? -1 : Between[((dx + 1) * 3) + dz + 1];
     }
 
     private static bool Inside(int width, int depth, int x, int z) => (uint)x < (uint)width && (uint)z < (uint)depth;
