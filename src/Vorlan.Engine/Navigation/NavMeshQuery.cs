@@ -52,6 +52,10 @@ public sealed class NavMeshQuery
     /// <summary>Cells the last search expanded (for the jump point search, the cells it stopped at).</summary>
     public int LastSearchNodes { get; private set; }
 
+    /// <summary>True when the jump point search served the last query (false when the cell-by-cell one did, for a
+    /// budget, an area mask, or should the jumps ever miss a target they could reach).</summary>
+    internal bool LastSearchJumped { get; private set; }
+
     /// <summary>
     /// Fills <paramref name="path"/> from <paramref name="from"/> towards <paramref name="to"/>. False (and an
     /// invalid path) when the start is not on the mesh; otherwise the path is complete or, when the target
@@ -62,6 +66,7 @@ public sealed class NavMeshQuery
         ArgumentNullException.ThrowIfNull(path);
         path.Clear();
         LastSearchNodes = 0;
+        LastSearchJumped = false;
         float snap = mesh.SnapDistance;
         if (!mesh.TryFindNearestCell(from, snap, areaMask, -1, horizontalOnly: false, out int startCell, out _))
         {
@@ -82,14 +87,16 @@ public sealed class NavMeshQuery
         Vector3 goal = mesh.ClosestPointInCell(goalCell, to);
         bool budgetHit = false;
         int reached = goalCell;
-        if (areaMask != NavMeshAreas.AllAreas || MaxSearchNodes < mesh.WalkableCellCount
-            || !jumps.Search(nodes, NextStamp(), startCell, goalCell, out int expanded))
+        int expanded = 0;
+        LastSearchJumped = areaMask == NavMeshAreas.AllAreas && MaxSearchNodes >= mesh.WalkableCellCount
+            && jumps.Search(nodes, NextStamp(), startCell, goalCell, out expanded);
+        if (LastSearchJumped)
         {
-            reached = Search(startCell, goalCell, areaMask, out budgetHit);
+            LastSearchNodes = expanded;
         }
         else
         {
-            LastSearchNodes = expanded;
+            reached = Search(startCell, goalCell, areaMask, out budgetHit);
         }
 
         if (reached != goalCell)
