@@ -113,6 +113,8 @@ internal sealed class NavMeshJumps
     private static bool Shorter(
         int width, int depth, byte[] links, int px, int pz, int x, int z, int nx, int nz, float through)
     {
+        // Two steps cost at least 2, so they can only beat a way through that costs more.
+        bool twoSteps = through > 2f + 1e-3f;
         for (int first = 0; first < 8; first++)
         {
             if (!Linked(width, depth, links, px, pz, first))
@@ -134,6 +136,11 @@ internal sealed class NavMeshJumps
                     return true;
                 }
 
+                continue;
+            }
+
+            if (!twoSteps)
+            {
                 continue;
             }
 
