@@ -71,9 +71,13 @@ public sealed class ViewModel : Component
         if (Flash is not null)
         {
             SetFlash(true);
+            // One draw from the world's random source for both the turn and the size, so a shot takes no more of
+            // its stream than it always has.
+            float turn = World.Random.Range(0f, 90f);
             Transform root = FlashRoot ?? Flash.Transform;
-            root.LocalRotation = Euler.ToQuaternion(0f, 0f, World.Random.Range(0f, 90f));
-            root.LocalScale = new Vector3(World.Random.Range(0.85f, 1.15f));
+            root.LocalRotation = Euler.ToQuaternion(0f, 0f, turn);
+            float size = (turn * 7f / 90f) % 1f;
+            root.LocalScale = new Vector3(0.85f + (0.3f * size));
         }
     }
 
