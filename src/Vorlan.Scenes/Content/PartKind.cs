@@ -20,4 +20,9 @@ public enum PartKind
     Rock,
     Tank,
     Mast,
+    Fence,
+    FenceGate,
+    Hut,
+    Tent,
+    Bunker,
 }

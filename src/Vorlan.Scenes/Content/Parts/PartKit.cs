@@ -62,6 +62,21 @@ public static class PartKit
         [PartKind.Mast] = new(
             "mast", new(1.4f, 16f, 1.4f), new(1.4f, 4f, 1.4f), new(1.4f, 40f, 1.4f), BoxMaterial.Metal,
             Color.FromBytes(200, 60, 45), PropParts.Mast),
+        [PartKind.Fence] = new(
+            "fence", new(10f, 2.4f, 0.3f), new(2f, 1.2f, 0.1f), new(40f, 4f, 0.6f), BoxMaterial.Metal,
+            Color.FromBytes(168, 174, 176), FenceParts.Fence),
+        [PartKind.FenceGate] = new(
+            "fenceGate", new(12f, 2.4f, 0.3f), new(6f, 1.2f, 0.1f), new(24f, 4f, 0.6f), BoxMaterial.Metal,
+            Color.FromBytes(168, 174, 176), FenceParts.FenceGate),
+        [PartKind.Hut] = new(
+            "hut", new(14f, 3f, 6f), new(4f, 2.4f, 3f), new(30f, 5f, 10f), BoxMaterial.Wood,
+            Color.FromBytes(122, 130, 92), HutParts.Hut),
+        [PartKind.Tent] = new(
+            "tent", new(4f, 2.2f, 5f), new(2f, 1.4f, 2f), new(8f, 4f, 10f), BoxMaterial.Plain,
+            Color.FromBytes(118, 122, 84), HutParts.Tent),
+        [PartKind.Bunker] = new(
+            "bunker", new(8f, 2.6f, 6f), new(4f, 2f, 3f), new(20f, 4f, 14f), BoxMaterial.Concrete,
+            Color.FromBytes(168, 166, 154), BunkerParts.Bunker),
     };
 
     /// <summary>Part names as a level file writes them.</summary>
