@@ -25,4 +25,5 @@ public enum PartKind
     Hut,
     Tent,
     Bunker,
+    Shed,
 }

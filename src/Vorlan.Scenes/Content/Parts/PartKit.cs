@@ -77,6 +77,9 @@ public static class PartKit
         [PartKind.Bunker] = new(
             "bunker", new(8f, 2.6f, 6f), new(4f, 2f, 3f), new(20f, 4f, 14f), BoxMaterial.Concrete,
             Color.FromBytes(168, 166, 154), BunkerParts.Bunker),
+        [PartKind.Shed] = new(
+            "shed", new(14f, 5f, 12f), new(4f, 2.6f, 3f), new(30f, 8f, 24f), BoxMaterial.Concrete,
+            Color.FromBytes(176, 170, 150), ShedParts.Shed),
     };
 
     /// <summary>Part names as a level file writes them.</summary>
