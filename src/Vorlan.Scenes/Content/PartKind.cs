@@ -26,4 +26,5 @@ public enum PartKind
     Tent,
     Bunker,
     Shed,
+    Trench,
 }

@@ -80,6 +80,9 @@ public static class PartKit
         [PartKind.Shed] = new(
             "shed", new(14f, 5f, 12f), new(4f, 2.6f, 3f), new(30f, 8f, 24f), BoxMaterial.Concrete,
             Color.FromBytes(176, 170, 150), ShedParts.Shed),
+        [PartKind.Trench] = new(
+            "trench", new(10f, 1.2f, 1f), new(2f, 0.6f, 0.6f), new(40f, 1.6f, 3f), BoxMaterial.Sand,
+            Color.FromBytes(138, 116, 82), TrenchParts.Trench),
     };
 
     /// <summary>Part names as a level file writes them.</summary>
