@@ -7,7 +7,6 @@ namespace Vorlan.Scenes.Content.Parts;
 /// <summary>Wire-mesh perimeter fences on steel posts, topped with barbed wire, and fences with a gate.</summary>
 internal static class FenceParts
 {
-    private const float GateWidth = 4f;
     private const float PostSpacing = 3f;
     private const float MeshSpacing = 0.5f;
     private const int MostUprights = 56;
@@ -15,23 +14,25 @@ internal static class FenceParts
     /// <summary>A straight fence along X.</summary>
     public static void Fence(PartSketch s) => Panel(s, 0f, s.Size.X);
 
-    /// <summary>A fence with an open gate in its middle: two heavy posts, the leaves swung back outward.</summary>
+    /// <summary>A fence with an open gate in its middle: two heavy posts, the leaves swung back outward. A
+    /// third of the length, 3 to 6 m, is gateway.</summary>
     public static void FenceGate(PartSketch s)
     {
         Vector3 size = s.Size;
-        float side = (size.X - GateWidth) / 2f;
-        Panel(s, -(GateWidth + side) / 2f, side);
-        Panel(s, (GateWidth + side) / 2f, side);
+        float gateWidth = Math.Clamp(size.X / 3f, 3f, 6f);
+        float side = (size.X - gateWidth) / 2f;
+        Panel(s, -(gateWidth + side) / 2f, side);
+        Panel(s, (gateWidth + side) / 2f, side);
         Color steel = Tints.Shade(Tints.Steel, 1.2f);
         foreach (float sign in new[] { -1f, 1f })
         {
-            float x = sign * GateWidth / 2f;
+            float x = sign * gateWidth / 2f;
             s.Round(BoxKind.Wall, ShapeKind.Cylinder, BoxMaterial.Metal, steel,
                 new Vector3(x, (size.Y + 0.4f) / 2f, 0f), new Vector3(0.22f, size.Y + 0.4f, 0.22f));
 
             // A leaf is a frame with a diagonal brace, standing open at a slant in front of the fence.
             Vector3 hinge = new(x, 0f, 0f);
-            float leaf = (GateWidth / 2f) - 0.1f;
+            float leaf = (gateWidth / 2f) - 0.1f;
             float yaw = sign * -55f;
             var along = Vector3.Transform(new Vector3(-sign * leaf / 2f, 0f, 0f), Euler.ToQuaternion(0f, yaw, 0f));
             Vector3 mid = hinge + along;
