@@ -20,6 +20,7 @@ public enum PartKind
     Rock,
     Tank,
     Mast,
+    WaterTower,
     Fence,
     FenceGate,
     Hut,
