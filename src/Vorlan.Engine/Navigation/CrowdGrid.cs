@@ -89,7 +89,11 @@ internal sealed class CrowdGrid
     }
 
     /// <summary>Every agent but <paramref name="self"/> in the nine cells round the point, in their order.</summary>
-    public void Near(Vector3 point, int self, List<int> into)
+    public void Near(Vector3 point, int self, List<int> into) => Near(point, self, -1, into);
+
+    /// <summary>As the other overload, leaving out the agents up to <paramref name="after"/> in the order too (a
+    /// pass over pairs takes each pair once).</summary>
+    public void Near(Vector3 point, int self, int after, List<int> into)
     {
         into.Clear();
         int cx = Cell(point.X);
@@ -107,7 +111,7 @@ internal sealed class CrowdGrid
                     int m = members[k];
                     int word = m >> 6;
                     ulong bit = 1UL << m;
-                    if (m == self || (marks[word] & bit) != 0)
+                    if (m == self || m <= after || (marks[word] & bit) != 0)
                     {
                         continue;
                     }

@@ -365,10 +365,10 @@ public sealed class NavigationWorld : IFrameSystem
                 continue;
             }
 
-            grid.Near(positions[i], i, near);
+            grid.Near(positions[i], i, after: i, near);
             foreach (int j in near)
             {
-                if (j <= i || !onMesh[j])
+                if (!onMesh[j])
                 {
                     continue;
                 }
