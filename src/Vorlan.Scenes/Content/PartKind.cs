@@ -20,4 +20,12 @@ public enum PartKind
     Rock,
     Tank,
     Mast,
+    Container,
+    Crane,
+    Forklift,
+    LoadingDock,
+    FuelTank,
+    Pipeline,
+    Boat,
+    Bollard,
 }
