@@ -52,7 +52,7 @@ internal static class FuelParts
                 new Vector3(0.06f, size.Y - 0.3f, 0.06f));
         }
 
-        int rungs = Math.Clamp((int)(size.Y / 0.4f), 4, 40);
+        int rungs = Math.Clamp((int)(size.Y / 0.6f), 4, 26);
         for (int i = 0; i < rungs; i++)
         {
             float y = 0.3f + (i * (size.Y - 0.5f) / rungs);

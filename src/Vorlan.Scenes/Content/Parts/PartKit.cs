@@ -101,6 +101,9 @@ public static class PartKit
 
     public static Color StockColour(PartKind kind) => Designs[kind].Colour;
 
+    /// <summary>The height above a crane's foot of the deck a floor is laid on for a body to stand there.</summary>
+    public static float CraneDeckHeight(Vector3 size) => YardParts.DeckHeight(size.Y);
+
     /// <summary>The part laid out as pieces in the area's frame, appended to the list.</summary>
     public static void Expand(AreaPart part, List<AreaBox> pieces)
     {

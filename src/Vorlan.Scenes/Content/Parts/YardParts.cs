@@ -16,9 +16,10 @@ internal static class YardParts
         Color c = s.Part.Color;
         s.Solid(BoxKind.Building, BoxMaterial.Metal, c, new Vector3(0f, size.Y / 2f, 0f), size);
 
-        // The ribs stand proud of the walls so the sides read as corrugated even in flat light.
-        Color rib = Tints.Shade(c, 0.78f);
-        int ribs = Math.Clamp((int)(size.Z / 1f), 3, 12);
+        // A few ribs stand proud of each wall so the sides read as corrugated even in flat light; the metal's
+        // own picture does the rest, and each piece more is a draw more in a yard of fifty.
+        Color rib = Tints.Shade(c, 0.72f);
+        int ribs = Math.Clamp((int)(size.Z / 2.5f), 2, 5);
         float rise = size.Y - 0.3f;
         for (int i = 0; i < ribs; i++)
         {
@@ -26,7 +27,7 @@ internal static class YardParts
             foreach (float side in new[] { -1f, 1f })
             {
                 s.Trim(ShapeKind.Box, BoxMaterial.Metal, rib, new Vector3(side * size.X / 2f, size.Y / 2f, z),
-                    new Vector3(0.08f, rise, 0.16f));
+                    new Vector3(0.08f, rise, 0.3f));
             }
         }
 
@@ -35,15 +36,13 @@ internal static class YardParts
         {
             s.Trim(ShapeKind.Box, BoxMaterial.Metal, frame, new Vector3(0f, size.Y - 0.08f, end * size.Z / 2f),
                 new Vector3(size.X + 0.04f, 0.16f, 0.2f));
-            s.Trim(ShapeKind.Box, BoxMaterial.Metal, frame, new Vector3(0f, 0.08f, end * size.Z / 2f),
-                new Vector3(size.X + 0.04f, 0.16f, 0.2f));
         }
 
-        // The doors: a seam down the middle and four locking bars.
+        // The doors: a seam down the middle and two locking bars.
         float back = (size.Z / 2f) + 0.04f;
         s.Trim(ShapeKind.Box, BoxMaterial.Metal, frame, new Vector3(0f, size.Y / 2f, back),
             new Vector3(0.06f, size.Y - 0.3f, 0.04f));
-        foreach (float x in new[] { -0.75f, -0.3f, 0.3f, 0.75f })
+        foreach (float x in new[] { -0.4f, 0.4f })
         {
             s.Trim(ShapeKind.Box, BoxMaterial.Metal, Tints.Shade(Tints.Steel, 1.6f),
                 new Vector3(x * size.X / 2f, size.Y / 2f, back + 0.03f), new Vector3(0.05f, size.Y - 0.4f, 0.05f));
@@ -68,7 +67,7 @@ internal static class YardParts
                 BoxKind.Building, BoxMaterial.Metal, c, new Vector3(x, deck / 2f, z), new Vector3(0.3f, deck, 0.3f));
         }
 
-        const int bays = 6;
+        const int bays = 5;
         float bay = deck / bays;
         float width = 2f * half;
         float brace = MathF.Sqrt((width * width) + (bay * bay));
@@ -90,23 +89,20 @@ internal static class YardParts
             }
         }
 
-        // The deck's rail: low enough that a body standing there sees and shoots over it.
+        // The deck is railed at the jib's two ends; along its sides only a toe board, so a body standing there
+        // sees and shoots down past the edge without a bar across its sights.
         float rail = half + 0.35f;
-        foreach ((Vector3 at, Vector3 bar) in new[]
+        foreach (float end in new[] { -1f, 1f })
         {
-            (new Vector3(0f, deck + 0.9f, -rail), new Vector3(2f * rail, 0.06f, 0.06f)),
-            (new Vector3(0f, deck + 0.9f, rail), new Vector3(2f * rail, 0.06f, 0.06f)),
-            (new Vector3(-rail, deck + 0.9f, 0f), new Vector3(0.06f, 0.06f, 2f * rail)),
-            (new Vector3(rail, deck + 0.9f, 0f), new Vector3(0.06f, 0.06f, 2f * rail)),
-        })
-        {
-            s.Trim(ShapeKind.Box, BoxMaterial.Metal, Hazard, at, bar);
-        }
-
-        foreach ((float x, float z) in new[] { (-rail, -rail), (rail, -rail), (-rail, rail), (rail, rail) })
-        {
-            s.Trim(ShapeKind.Box, BoxMaterial.Metal, Hazard, new Vector3(x, deck + 0.45f, z),
-                new Vector3(0.06f, 0.9f, 0.06f));
+            s.Trim(ShapeKind.Box, BoxMaterial.Metal, Hazard, new Vector3(0f, deck + 0.9f, end * rail),
+                new Vector3(2f * rail, 0.06f, 0.06f));
+            s.Trim(ShapeKind.Box, BoxMaterial.Metal, Hazard, new Vector3(end * rail, deck + 0.08f, 0f),
+                new Vector3(0.04f, 0.16f, 2f * rail));
+            foreach (float side in new[] { -1f, 1f })
+            {
+                s.Trim(ShapeKind.Box, BoxMaterial.Metal, Hazard, new Vector3(side * rail, deck + 0.45f, end * rail),
+                    new Vector3(0.06f, 0.9f, 0.06f));
+            }
         }
 
         // The operator's cab hangs off one side of the deck.
@@ -128,7 +124,7 @@ internal static class YardParts
 
         s.Trim(ShapeKind.Box, BoxMaterial.Metal, c, new Vector3(0f, top + 0.5f, reach * 0.2f),
             new Vector3(0.14f, 0.14f, 1.6f * reach));
-        const int segments = 10;
+        const int segments = 8;
         float step = 2f * reach / segments;
         float strut = MathF.Sqrt((step * step / 4f) + 1f);
         float angle = MathF.Atan2(step / 2f, 1f) * Euler.Rad2Deg;
