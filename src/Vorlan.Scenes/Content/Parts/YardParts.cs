@@ -32,12 +32,6 @@ internal static class YardParts
         }
 
         Color frame = Tints.Shade(c, 0.6f);
-        foreach (float end in new[] { -1f, 1f })
-        {
-            s.Trim(ShapeKind.Box, BoxMaterial.Metal, frame, new Vector3(0f, size.Y - 0.08f, end * size.Z / 2f),
-                new Vector3(size.X + 0.04f, 0.16f, 0.2f));
-        }
-
         // The doors: a seam down the middle and two locking bars.
         float back = (size.Z / 2f) + 0.04f;
         s.Trim(ShapeKind.Box, BoxMaterial.Metal, frame, new Vector3(0f, size.Y / 2f, back),
