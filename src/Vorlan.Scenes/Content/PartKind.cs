@@ -20,6 +20,7 @@ public enum PartKind
     Rock,
     Tank,
     Mast,
+    WaterTower,
     Container,
     Crane,
     Forklift,
