@@ -28,4 +28,12 @@ public enum PartKind
     Bunker,
     Shed,
     Trench,
+    Container,
+    Crane,
+    Forklift,
+    LoadingDock,
+    FuelTank,
+    Pipeline,
+    Boat,
+    Bollard,
 }
