@@ -20,4 +20,10 @@ public enum PartKind
     Rock,
     Tank,
     Mast,
+    Hangar,
+    Plane,
+    ControlTower,
+    Dish,
+    Checkpoint,
+    Cliff,
 }
