@@ -90,8 +90,8 @@ internal static class AirfieldParts
         s.Round(BoxKind.Cover, ShapeKind.Cylinder, BoxMaterial.Metal, body, new Vector3(0f, axis, -0.5f),
             new Vector3(2f, length, 2f), pitch: 90f);
         s.Trim(ShapeKind.Sphere, BoxMaterial.Metal, body, new Vector3(0f, axis, -5f), new Vector3(2f, 2f, 2.6f));
-        s.Trim(ShapeKind.Sphere, BoxMaterial.Metal, body, new Vector3(0f, axis + 0.3f, 4.4f),
-            new Vector3(1.5f, 1.4f, 4f));
+        s.Trim(ShapeKind.Sphere, BoxMaterial.Metal, body, new Vector3(0f, axis + 0.1f, 4.3f),
+            new Vector3(1.9f, 1.8f, 4.6f));
         s.Trim(ShapeKind.Box, BoxMaterial.Plain, Tints.Glass, new Vector3(0f, axis + 0.55f, -5.2f),
             new Vector3(1.3f, 0.5f, 1f), pitch: -25f);
         for (int i = 0; i < 5; i++)
@@ -113,9 +113,9 @@ internal static class AirfieldParts
             s.Trim(ShapeKind.Cylinder, BoxMaterial.Metal, trim, new Vector3(side * 3.2f, axis + 0.6f, -1.6f),
                 new Vector3(0.9f, 2.6f, 0.9f), pitch: 90f);
             s.Trim(ShapeKind.Box, BoxMaterial.Metal, Tints.Tyre, new Vector3(side * 3.2f, axis + 0.6f, -2.95f),
-                new Vector3(2.6f, 0.2f, 0.06f), yaw: 0f, roll: 20f);
+                new Vector3(2.6f, 0.2f, 0.06f), roll: 20f);
             s.Trim(ShapeKind.Box, BoxMaterial.Metal, Tints.Tyre, new Vector3(side * 3.2f, axis + 0.6f, -2.95f),
-                new Vector3(2.6f, 0.2f, 0.06f), yaw: 0f, roll: 110f);
+                new Vector3(2.6f, 0.2f, 0.06f), roll: 110f);
             s.Trim(ShapeKind.Box, BoxMaterial.Metal, Tints.Steel, new Vector3(side * 1.2f, 0.65f, -0.6f),
                 new Vector3(0.12f, 0.9f, 0.12f));
             s.Trim(ShapeKind.Cylinder, BoxMaterial.Plain, Tints.Tyre, new Vector3(side * 1.2f, 0.4f, -0.6f),
@@ -124,12 +124,12 @@ internal static class AirfieldParts
 
         s.Trim(ShapeKind.Cylinder, BoxMaterial.Plain, Tints.Tyre, new Vector3(0f, 0.3f, -4.6f),
             new Vector3(0.6f, 0.25f, 0.6f), roll: 90f);
-        s.Trim(ShapeKind.Box, BoxMaterial.Metal, body, new Vector3(0f, axis + 1.8f, 5.4f),
-            new Vector3(0.16f, 2.4f, 1.8f), pitch: 12f);
+        s.Trim(ShapeKind.Box, BoxMaterial.Metal, body, new Vector3(0f, axis + 1.7f, 5.3f),
+            new Vector3(0.16f, 2.1f, 2.2f), pitch: 12f);
         s.Trim(ShapeKind.Box, BoxMaterial.Metal, body, new Vector3(0f, axis + 0.6f, 5.7f),
             new Vector3(5f, 0.14f, 1.3f));
-        s.Trim(ShapeKind.Box, BoxMaterial.Plain, trim, new Vector3(0f, axis + 2.4f, 5.6f),
-            new Vector3(0.2f, 0.5f, 1.4f), pitch: 12f);
+        s.Trim(ShapeKind.Box, BoxMaterial.Plain, trim, new Vector3(0f, axis + 2.3f, 5.5f),
+            new Vector3(0.2f, 0.5f, 1.6f), pitch: 12f);
     }
 
     /// <summary>A shaft with an open lookout deck on top: rails, a roof on posts and an aerial. The deck's
