@@ -20,6 +20,7 @@ public enum PartKind
     Rock,
     Tank,
     Mast,
+    WaterTower,
     Hangar,
     Plane,
     ControlTower,
