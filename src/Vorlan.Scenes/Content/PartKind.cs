@@ -36,4 +36,10 @@ public enum PartKind
     Pipeline,
     Boat,
     Bollard,
+    Hangar,
+    Plane,
+    ControlTower,
+    Dish,
+    Checkpoint,
+    Cliff,
 }

@@ -71,7 +71,8 @@ public sealed class ContentValidationTests
             + "\"sandbags\", \"barrels\", \"crates\", \"truck\", \"car\", \"lampPost\", \"stall\", \"palm\", "
             + "\"rock\", \"tank\", \"mast\", \"waterTower\", \"fence\", \"fenceGate\", \"hut\", \"tent\", \"bunker\", "
             + "\"shed\", \"trench\", \"container\", \"crane\", \"forklift\", \"loadingDock\", \"fuelTank\", "
-            + "\"pipeline\", \"boat\" or \"bollard\")" },
+            + "\"pipeline\", \"boat\", \"bollard\", \"hangar\", \"plane\", \"controlTower\", \"dish\", "
+            + "\"checkpoint\" or \"cliff\")" },
         { "\"part\": \"barrels\", ", string.Empty, "yard.json: parts[1].part: missing" },
         { "\"position\": [6, 0, -3]", "\"position\": [6, 0]",
             "yard.json: parts[1].position: expected 3 numbers, got 2" },

@@ -157,4 +157,51 @@ public sealed class PartKitTests
         // Bounds of the turned box against the piece: a near miss counts as reaching, never the other way.
         return lo.X < half.X && hi.X > -half.X && lo.Y < half.Y && hi.Y > -half.Y && lo.Z < half.Z && hi.Z > -half.Z;
     }
+
+    /// <summary>Each part stands at the origin facing -Z and the walker starts 25 m in front of it.</summary>
+    public static TheoryData<PartKind, Vector3[], Vector3[]> WalkInParts => new()
+    {
+        // Into the hangar through its open doors, to the back, past the door leaves; its walls stop the walker.
+        {
+            PartKind.Hangar, [new(0f, 0f, 0f), new(7f, 0f, 8f), new(-8f, 0f, -10.6f)],
+            [new(0f, 0f, 9.83f), new(8.82f, 0f, 0f)]
+        },
+
+        // Under the wings and round the tail; the fuselage and the wheels' legs are in the way.
+        { PartKind.Plane, [new(6f, 0f, -1.2f), new(0f, 0f, 8f)], [new(0f, 0f, 0f), new(0f, 0f, -4f)] },
+
+        // Down the road between the booth and the raised boom, and on past them.
+        { PartKind.Checkpoint, [new(0f, 0f, 0f), new(0f, 0f, 10f)], [new(3f, 0f, 0f), new(-3.7f, 0f, 0f)] },
+
+        // Round either end of a cliff, never through it.
+        { PartKind.Cliff, [new(0f, 0f, 6f)], [new(0f, 0f, 0f), new(7.5f, 0f, 1.5f)] },
+
+        // Round a dish's pedestal and under its tilted bowl.
+        { PartKind.Dish, [new(0f, 0f, 2.5f), new(1.2f, 0f, 0f)], [new(0f, 0f, 0f)] },
+
+        // The tower's shaft blocks the ground beneath the deck, and not the ground beside it.
+        { PartKind.ControlTower, [new(2.8f, 0f, 0f)], [new(0f, 0f, 0f), new(2f, 0f, 2f)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(WalkInParts))]
+    public void A_part_lets_the_walker_where_it_is_open_and_stops_it_at_its_solid_pieces(
+        PartKind kind, Vector3[] open, Vector3[] solid)
+    {
+        var part = new AreaPart(
+            kind, Vector3.Zero, 0f, PartKit.StockSize(kind), PartKit.StockMaterial(kind), PartKit.StockColour(kind));
+        var floor = new AreaBox(
+            BoxKind.Floor, BoxMaterial.Sand, Color.White, new Vector3(0f, -0.5f, 0f), new Vector3(70f, 1f, 70f), 0f);
+        LevelArea area = new(
+            "part.json", "Part", new AreaBounds(new Vector3(-35f, -1f, -35f), new Vector3(35f, 30f, 35f)),
+            AreaLight.Default, new StartPose(new Vector3(0f, 0f, -25f), 0f), 5, [floor], [], [])
+        {
+            Parts = [part],
+            Pieces = PartKit.Expand([part]),
+        };
+        var survey = AreaSurvey.Of(area);
+
+        Assert.All(open, p => Assert.True(survey.Reachable(p), $"{kind}: {p} out of reach"));
+        Assert.All(solid, p => Assert.True(survey.Blocked(p), $"{kind}: {p} walked through"));
+    }
 }

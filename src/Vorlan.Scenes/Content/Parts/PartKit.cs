@@ -109,6 +109,23 @@ public static class PartKit
         [PartKind.Bollard] = new(
             "bollard", new(0.4f, 0.6f, 0.4f), new(0.25f, 0.4f, 0.25f), new(0.8f, 1.2f, 0.8f), BoxMaterial.Metal,
             Color.FromBytes(60, 62, 66), HarbourParts.Bollard),
+        [PartKind.Hangar] = new(
+            "hangar", new(18f, 9f, 20f), new(8f, 4f, 8f), new(48f, 16f, 48f), BoxMaterial.Metal,
+            Color.FromBytes(170, 178, 180), AirfieldParts.Hangar),
+        [PartKind.Plane] = Fixed(
+            "plane", new(14f, 4.6f, 13f), BoxMaterial.Metal, Color.FromBytes(214, 218, 210), AirfieldParts.Plane),
+        [PartKind.ControlTower] = new(
+            "controlTower", new(6f, 21f, 6f), new(3f, 8f, 3f), new(12f, 40f, 12f), BoxMaterial.Concrete,
+            Color.FromBytes(222, 218, 206), AirfieldParts.ControlTower),
+        [PartKind.Dish] = new(
+            "dish", new(3.5f, 4f, 3.5f), new(1.2f, 1.2f, 1.2f), new(12f, 14f, 12f), BoxMaterial.Metal,
+            Color.FromBytes(232, 232, 226), StationParts.Dish),
+        [PartKind.Checkpoint] = new(
+            "checkpoint", new(8f, 3f, 3f), new(4f, 2.4f, 2f), new(16f, 4f, 6f), BoxMaterial.Concrete,
+            Color.FromBytes(206, 196, 170), StationParts.Checkpoint),
+        [PartKind.Cliff] = new(
+            "cliff", new(16f, 9f, 5f), new(3f, 2f, 2f), new(60f, 30f, 20f), BoxMaterial.Concrete, Tints.Stone,
+            CliffParts.Cliff),
     };
 
     /// <summary>Part names as a level file writes them.</summary>
