@@ -20,6 +20,7 @@ public sealed class BotQuarry
 
     private readonly GameWorld world;
     private readonly List<Damage> heads = new();
+    private readonly List<Damage> zones = new();
     private readonly List<(Damage Head, float Until)> givenUp = new();
     private float nextRefresh;
     private Damage? chased;
@@ -43,7 +44,8 @@ public sealed class BotQuarry
 
         nextRefresh = now + RefreshSeconds;
         heads.Clear();
-        foreach (Damage zone in world.FindObjectsOfType<Damage>())
+        world.FindObjectsOfType(zones);
+        foreach (Damage zone in zones)
         {
             if (zone.GameObject.CompareTag(Damage.HeadTag))
             {

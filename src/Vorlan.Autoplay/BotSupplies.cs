@@ -32,8 +32,7 @@ public sealed class BotSupplies
         if (now >= nextRefresh)
         {
             nextRefresh = now + RefreshSeconds;
-            pickups.Clear();
-            pickups.AddRange(world.FindObjectsOfType<WeaponPickup>());
+            world.FindObjectsOfType(pickups);
         }
 
         WeaponPickup? best = null;

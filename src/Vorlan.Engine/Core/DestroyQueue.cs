@@ -10,6 +10,9 @@ internal sealed class DestroyQueue
     private readonly List<GameObject> pending = new();
     private readonly List<(GameObject Target, double Due)> timed = new();
     private readonly List<GameObject> batch = new();
+    private readonly List<GameObject> doomedScratch = new();
+    private readonly HashSet<GameObject> seenScratch = new();
+    private bool busy;
 
     public DestroyQueue(GameWorld world)
     {
@@ -65,26 +68,44 @@ internal sealed class DestroyQueue
     /// objects are detached.</summary>
     public void DestroyNow(IReadOnlyList<GameObject> objects)
     {
-        var doomed = new List<GameObject>();
-        var seen = new HashSet<GameObject>();
-        foreach (GameObject obj in objects)
+        // The scratch sets are reused (a shot's effects are destroyed all through a fight); a destroy started from
+        // inside another gets sets of its own.
+        bool nested = busy;
+        List<GameObject> doomed = nested ? new List<GameObject>() : doomedScratch;
+        HashSet<GameObject> seen = nested ? new HashSet<GameObject>() : seenScratch;
+        busy = true;
+        try
         {
-            CollectSubtree(obj, doomed, seen);
-        }
+            // Index loops: a foreach over the interface would box its enumerator on every destroy.
+            for (int i = 0; i < objects.Count; i++)
+            {
+                CollectSubtree(objects[i], doomed, seen);
+            }
 
-        if (doomed.Count == 0)
+            if (doomed.Count > 0)
+            {
+                Destroy(objects, doomed);
+            }
+        }
+        finally
         {
-            return;
+            doomed.Clear();
+            seen.Clear();
+            busy = nested;
         }
+    }
 
+    private void Destroy(IReadOnlyList<GameObject> objects, List<GameObject> doomed)
+    {
         world.Lifecycle.DestroyComponents(doomed);
         foreach (GameObject obj in doomed)
         {
             obj.IsDestroyed = true;
         }
 
-        foreach (GameObject obj in objects)
+        for (int i = 0; i < objects.Count; i++)
         {
+            GameObject obj = objects[i];
             Transform? parent = obj.Transform.Parent;
             if (parent is null)
             {

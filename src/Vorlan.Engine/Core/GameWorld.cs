@@ -159,6 +159,16 @@ public sealed class GameWorld
         return results;
     }
 
+    /// <summary>As <see cref="FindObjectsOfType{T}(bool)"/>, into a list the caller keeps, so a look-up repeated
+    /// during play allocates nothing.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        ObjectQueries.AllOfType(Scenes, includeInactive, results);
+    }
+
     /// <summary>The first active object with this tag; null when none.</summary>
     public GameObject? FindWithTag(string tag) => ObjectQueries.FirstWithTag(Scenes, tag);
 

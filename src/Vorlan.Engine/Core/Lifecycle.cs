@@ -9,6 +9,8 @@ internal sealed class Lifecycle
     private readonly List<Component> pendingStarts = new();
     private readonly List<Component> startBatch = new();
     private readonly List<Component> updaters = new();
+    private readonly List<Component> componentScratch = new();
+    private bool destroyingComponents;
     private readonly List<Component> fixedUpdaters = new();
     private readonly List<Component> lateUpdaters = new();
     private readonly List<Component> wakeAfterBuild = new();
@@ -197,20 +199,37 @@ internal sealed class Lifecycle
     /// destroyed.</summary>
     public void DestroyComponents(List<GameObject> objects)
     {
-        foreach (GameObject obj in objects)
+        // Each object's components are copied first (an OnDisable may add or remove some), into a list kept
+        // between destroys unless one destroy runs inside another.
+        List<Component> each = destroyingComponents ? new List<Component>() : componentScratch;
+        bool nested = destroyingComponents;
+        destroyingComponents = true;
+        try
         {
-            foreach (Component c in obj.Components.ToArray())
+            foreach (GameObject obj in objects)
             {
-                Disable(c);
+                each.Clear();
+                each.AddRange(obj.Components);
+                foreach (Component c in each)
+                {
+                    Disable(c);
+                }
+            }
+
+            foreach (GameObject obj in objects)
+            {
+                each.Clear();
+                each.AddRange(obj.Components);
+                foreach (Component c in each)
+                {
+                    DestroyComponent(c);
+                }
             }
         }
-
-        foreach (GameObject obj in objects)
+        finally
         {
-            foreach (Component c in obj.Components.ToArray())
-            {
-                DestroyComponent(c);
-            }
+            each.Clear();
+            destroyingComponents = nested;
         }
     }
 

@@ -13,6 +13,8 @@ internal sealed class CrowdGrid
     private int[] bucketStart = new int[65];
     private int[] members = new int[16];
     private int[] bucketOf = new int[16];
+    private Vector3[] scratch = [];
+    private ulong[] marks = new ulong[1];
     private int mask = 63;
     private float inverseCell = 1f;
 
@@ -20,7 +22,23 @@ internal sealed class CrowdGrid
     /// </summary>
     public void Build(List<NavMeshAgent> agents, float cellSize)
     {
-        int n = agents.Count;
+        if (scratch.Length < agents.Count)
+        {
+            scratch = new Vector3[agents.Count];
+        }
+
+        for (int i = 0; i < agents.Count; i++)
+        {
+            scratch[i] = agents[i].Position;
+        }
+
+        Build(scratch.AsSpan(0, agents.Count), cellSize);
+    }
+
+    /// <summary>As the other overload, from the agents' positions in their order.</summary>
+    public void Build(ReadOnlySpan<Vector3> positions, float cellSize)
+    {
+        int n = positions.Length;
         int size = 64;
         while (size < 2 * n)
         {
@@ -36,6 +54,7 @@ internal sealed class CrowdGrid
         {
             members = new int[Math.Max(n, members.Length * 2)];
             bucketOf = new int[members.Length];
+            marks = new ulong[(members.Length + 63) / 64];
         }
 
         mask = size - 1;
@@ -43,7 +62,7 @@ internal sealed class CrowdGrid
         Array.Clear(bucketStart, 0, size + 1);
         for (int i = 0; i < n; i++)
         {
-            Vector3 p = agents[i].Position;
+            Vector3 p = positions[i];
             int bucket = Bucket(Cell(p.X), Cell(p.Z));
             bucketOf[i] = bucket;
             bucketStart[bucket + 1]++;
@@ -70,40 +89,65 @@ internal sealed class CrowdGrid
     }
 
     /// <summary>Every agent but <paramref name="self"/> in the nine cells round the point, in their order.</summary>
-    public void Near(Vector3 point, int self, List<int> into)
+    public void Near(Vector3 point, int self, List<int> into) => Near(point, self, -1, into);
+
+    /// <summary>As the other overload, leaving out the agents up to <paramref name="after"/> in the order too (a
+    /// pass over pairs takes each pair once).</summary>
+    public void Near(Vector3 point, int self, int after, List<int> into)
     {
         into.Clear();
         int cx = Cell(point.X);
         int cz = Cell(point.Z);
-        Span<int> seen = stackalloc int[9];
-        int seenCount = 0;
+        int lowWord = int.MaxValue;
+        int highWord = -1;
         for (int dz = -1; dz <= 1; dz++)
         {
             for (int dx = -1; dx <= 1; dx++)
             {
                 int bucket = Bucket(cx + dx, cz + dz);
-
-                // Two cells hashed to one bucket: its agents are taken once.
-                if (seen[..seenCount].Contains(bucket))
-                {
-                    continue;
-                }
-
-                seen[seenCount++] = bucket;
                 for (int k = bucketStart[bucket]; k < bucketStart[bucket + 1]; k++)
                 {
-                    if (members[k] != self)
+                    // One bit an agent: two cells hashed to one bucket give their agents once.
+                    int m = members[k];
+                    int word = m >> 6;
+                    ulong bit = 1UL << m;
+                    if (m == self || m <= after || (marks[word] & bit) != 0)
                     {
-                        into.Add(members[k]);
+                        continue;
                     }
+
+                    marks[word] |= bit;
+                    lowWord = Math.Min(lowWord, word);
+                    highWord = Math.Max(highWord, word);
+                    into.Add(m);
                 }
             }
         }
 
-        if (seenCount > 1)
+        if (into.Count > 1 && highWord - lowWord < (2 * into.Count) + 4)
         {
-            into.Sort();
+            // The marks lie close together: read them back in order, which sorts them for nothing.
+            into.Clear();
+            for (int word = lowWord; word <= highWord; word++)
+            {
+                ulong bits = marks[word];
+                marks[word] = 0;
+                while (bits != 0)
+                {
+                    into.Add((word << 6) + BitOperations.TrailingZeroCount(bits));
+                    bits &= bits - 1;
+                }
+            }
+
+            return;
         }
+
+        for (int i = 0; i < into.Count; i++)
+        {
+            marks[into[i] >> 6] = 0;
+        }
+
+        into.Sort();
     }
 
     private int Cell(float coordinate) => (int)MathF.Floor(coordinate * inverseCell);

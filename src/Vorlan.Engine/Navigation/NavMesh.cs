@@ -21,7 +21,7 @@ public sealed class NavMesh
     private readonly byte[] areas;
     private readonly byte[] links;
     private readonly int[] regions;
-    private NavMeshQuery? sharedQuery;
+    private readonly NavMeshQuery sharedQuery;
 
     internal NavMesh(
         NavMeshBakeSettings settings, float originX, float originZ, int width, int depth, float[] heights, byte[] areas,
@@ -47,6 +47,10 @@ public sealed class NavMesh
                 WalkableCellCount++;
             }
         }
+
+        // The main thread's search buffers come with the mesh, so the first path asked for in play (an enemy's
+        // first alert) does not stop the frame to allocate them.
+        sharedQuery = new NavMeshQuery(this);
     }
 
     public NavMeshBakeSettings Settings { get; }
@@ -154,7 +158,7 @@ public sealed class NavMesh
     /// <summary>A query of its own (for another thread); without a budget a search may cover the whole mesh.</summary>
     public NavMeshQuery CreateQuery(int? maxSearchNodes = null) => new(this, maxSearchNodes);
 
-    internal NavMeshQuery SharedQuery => sharedQuery ??= new NavMeshQuery(this);
+    internal NavMeshQuery SharedQuery => sharedQuery;
 
     /// <summary>The point of a cell's square nearest to <paramref name="point"/>, at the cell's height; it lies in that
     /// cell.</summary>

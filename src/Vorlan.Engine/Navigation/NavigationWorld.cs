@@ -21,7 +21,17 @@ public sealed class NavigationWorld : IFrameSystem
     private readonly List<NavMeshAgent> stepping = new();
     private readonly CrowdGrid grid = new();
     private readonly List<int> near = new();
+    private readonly List<int> touched = new();
     private float cellSize = 1f;
+    private float largestRadius;
+
+    // What the crowd's passes read of each stepping agent, side by side in arrays so the neighbour loops stay in
+    // the cache instead of chasing every agent's object; kept in step with the agents as they move.
+    private Vector3[] positions = new Vector3[16];
+    private float[] radii = new float[16];
+    private bool[] onMesh = new bool[16];
+    private bool[] moving = new bool[16];
+    private bool[] unsettled = new bool[16];
 
     private NavigationWorld()
     {
@@ -119,18 +129,20 @@ public sealed class NavigationWorld : IFrameSystem
         }
 
         cellSize = CellSize(dt);
-        grid.Build(stepping, cellSize);
+        TakeSnapshot();
+        grid.Build(positions.AsSpan(0, stepping.Count), cellSize);
         SettleCrowd();
         for (int i = 0; i < stepping.Count; i++)
         {
             NavMeshAgent agent = stepping[i];
             agent.Integrate(mesh, Steer(i), dt);
+            positions[i] = agent.Position;
         }
 
         for (int pass = 0; pass < OverlapPasses; pass++)
         {
-            grid.Build(stepping, cellSize);
-            ResolveOverlaps();
+            grid.Build(positions.AsSpan(0, stepping.Count), cellSize);
+            ResolveOverlaps(mesh);
         }
 
         foreach (NavMeshAgent agent in stepping)
@@ -153,8 +165,37 @@ public sealed class NavigationWorld : IFrameSystem
             speed = MathF.Max(speed, agent.Speed);
         }
 
+        largestRadius = radius;
         return MathF.Max(0.5f, (2f * radius * (1f + SeparationReach)) + ContactSlack + (2f * speed * dt));
     }
+
+    private void TakeSnapshot()
+    {
+        int n = stepping.Count;
+        if (positions.Length < n)
+        {
+            int size = Math.Max(n, positions.Length * 2);
+            positions = new Vector3[size];
+            radii = new float[size];
+            onMesh = new bool[size];
+            moving = new bool[size];
+            unsettled = new bool[size];
+        }
+
+        for (int i = 0; i < n; i++)
+        {
+            NavMeshAgent agent = stepping[i];
+            positions[i] = agent.Position;
+            radii[i] = agent.Radius;
+            onMesh[i] = agent.IsOnNavMesh;
+            moving[i] = agent.WantsToMove;
+        }
+    }
+
+    // A cheap first test for the loops below: the squared distance past the reach with a margin for rounding, so
+    // every pair it lets through is decided by the same square-root test as ever.
+    private static bool ClearlyBeyond(Vector3 flat, float reach) =>
+        (flat.X * flat.X) + (flat.Z * flat.Z) > reach * reach * 1.001f;
 
     private static bool TryReach(NavMesh mesh, Vector3 from, Vector3 to, int areaMask, out Vector3 reached)
     {
@@ -171,22 +212,45 @@ public sealed class NavigationWorld : IFrameSystem
     /// <summary>
     /// Near its goal, an agent touching a neighbour that holds the goal, or that has settled nearer to it,
     /// settles too: a squad sent to one point gathers round it instead of pushing for the same spot
-    /// forever. Repeated so settling spreads through the group whatever the agents' order.
+    /// forever. Repeated so settling spreads through the group whatever the agents' order; after the first pass
+    /// only agents beside one that just settled can change, so only they are looked at again.
     /// </summary>
     private void SettleCrowd()
     {
         const int maxPasses = 8;
-        bool changed = true;
+        int n = stepping.Count;
+        bool any = false;
+        for (int i = 0; i < n; i++)
+        {
+            // Settling needs the goal within reach of a touching neighbour, the largest one at most.
+            NavMeshAgent self = stepping[i];
+            unsettled[i] = moving[i] && self.HeadingForEnd
+                && self.RemainingDistance < CrowdArrivalReach * (radii[i] + largestRadius);
+            any |= unsettled[i];
+        }
+
+        bool changed = any;
         for (int pass = 0; pass < maxPasses && changed; pass++)
         {
             changed = false;
-            for (int i = 0; i < stepping.Count; i++)
+            for (int i = 0; i < n; i++)
             {
-                NavMeshAgent self = stepping[i];
-                if (self.WantsToMove && self.HeadingForEnd && ShouldSettle(i))
+                if (!unsettled[i] || !moving[i])
                 {
-                    self.WantsToMove = false;
+                    continue;
+                }
+
+                unsettled[i] = false;
+                if (ShouldSettle(i))
+                {
+                    stepping[i].WantsToMove = false;
+                    moving[i] = false;
                     changed = true;
+                    grid.Near(positions[i], i, touched);
+                    foreach (int j in touched)
+                    {
+                        unsettled[j] = moving[j] && stepping[j].HeadingForEnd;
+                    }
                 }
             }
         }
@@ -195,27 +259,33 @@ public sealed class NavigationWorld : IFrameSystem
     private bool ShouldSettle(int index)
     {
         NavMeshAgent self = stepping[index];
+        Vector3 at = positions[index];
         Vector3 goal = self.Path.GetCorner(self.Path.CornerCount - 1);
-        float ownGoalDistance = NavMeshAgent.Flat(goal - self.Position).Length();
+        float ownGoalDistance = NavMeshAgent.Flat(goal - at).Length();
         float remaining = self.RemainingDistance;
-        grid.Near(self.Position, index, near);
+        grid.Near(at, index, near);
         foreach (int j in near)
         {
-            NavMeshAgent other = stepping[j];
-            if (!other.IsOnNavMesh)
+            if (!onMesh[j])
             {
                 continue;
             }
 
-            float touching = self.Radius + other.Radius;
-            float d = NavMeshAgent.Flat(self.Position - other.Position).Length();
+            float touching = radii[index] + radii[j];
+            Vector3 apart = NavMeshAgent.Flat(at - positions[j]);
+            if (ClearlyBeyond(apart, touching + ContactSlack))
+            {
+                continue;
+            }
+
+            float d = apart.Length();
             if (d >= touching + ContactSlack || remaining >= CrowdArrivalReach * touching)
             {
                 continue;
             }
 
-            float otherToGoal = NavMeshAgent.Flat(goal - other.Position).Length();
-            if (otherToGoal < touching || (!other.WantsToMove && otherToGoal < ownGoalDistance))
+            float otherToGoal = NavMeshAgent.Flat(goal - positions[j]).Length();
+            if (otherToGoal < touching || (!moving[j] && otherToGoal < ownGoalDistance))
             {
                 return true;
             }
@@ -240,19 +310,24 @@ public sealed class NavigationWorld : IFrameSystem
         float preferredSpeed = preferred.Length();
         Vector3 heading = preferredSpeed > 1e-5f ? preferred / preferredSpeed : Vector3.Zero;
         Vector3 push = Vector3.Zero;
-        grid.Near(self.Position, index, near);
+        Vector3 at = positions[index];
+        grid.Near(at, index, near);
         foreach (int j in near)
         {
-            NavMeshAgent other = stepping[j];
-            if (!other.IsOnNavMesh)
+            if (!onMesh[j])
             {
                 continue;
             }
 
-            Vector3 away = NavMeshAgent.Flat(self.Position - other.Position);
-            float d = away.Length();
-            float touching = self.Radius + other.Radius;
+            Vector3 away = NavMeshAgent.Flat(at - positions[j]);
+            float touching = radii[index] + radii[j];
             float reach = touching * (1f + SeparationReach);
+            if (ClearlyBeyond(away, reach))
+            {
+                continue;
+            }
+
+            float d = away.Length();
             if (d >= reach)
             {
                 continue;
@@ -263,7 +338,7 @@ public sealed class NavigationWorld : IFrameSystem
             push += away * weight;
 
             // Someone standing in the way: go round on the side the agent already leans to.
-            if (!other.WantsToMove && Vector3.Dot(heading, -away) > 0f)
+            if (!moving[j] && Vector3.Dot(heading, -away) > 0f)
             {
                 var side = new Vector3(heading.Z, 0f, -heading.X);
                 if (Vector3.Dot(side, away) < 0f)
@@ -281,36 +356,40 @@ public sealed class NavigationWorld : IFrameSystem
     }
 
     // Agents that still overlap after moving are pushed apart; one that stands still is not pushed by one that moves.
-    private void ResolveOverlaps()
+    private void ResolveOverlaps(NavMesh mesh)
     {
         for (int i = 0; i < stepping.Count; i++)
         {
-            NavMeshAgent a = stepping[i];
-            if (!a.IsOnNavMesh)
+            if (!onMesh[i])
             {
                 continue;
             }
 
-            grid.Near(a.Position, i, near);
+            grid.Near(positions[i], i, after: i, near);
             foreach (int j in near)
             {
-                NavMeshAgent b = stepping[j];
-                if (j <= i || !b.IsOnNavMesh)
+                if (!onMesh[j])
                 {
                     continue;
                 }
 
-                Vector3 apart = NavMeshAgent.Flat(a.Position - b.Position);
+                Vector3 apart = NavMeshAgent.Flat(positions[i] - positions[j]);
+                float touching = radii[i] + radii[j];
+                if (ClearlyBeyond(apart, touching))
+                {
+                    continue;
+                }
+
                 float d = apart.Length();
-                float overlap = a.Radius + b.Radius - d;
+                float overlap = touching - d;
                 if (overlap <= 0f)
                 {
                     continue;
                 }
 
                 apart = d > 1e-4f ? apart / d : Fallback(i);
-                float wa = a.WantsToMove ? 1f : 0f;
-                float wb = b.WantsToMove ? 1f : 0f;
+                float wa = moving[i] ? 1f : 0f;
+                float wb = moving[j] ? 1f : 0f;
                 if (wa + wb == 0f)
                 {
                     wa = wb = 1f;
@@ -318,8 +397,12 @@ public sealed class NavigationWorld : IFrameSystem
 
                 float shareA = wa / (wa + wb);
                 float shareB = 1f - shareA;
-                a.Position = MoveOnMesh(Mesh!, a.Position, a.Position + (apart * (overlap * shareA)), a.AreaMask);
-                b.Position = MoveOnMesh(Mesh!, b.Position, b.Position - (apart * (overlap * shareB)), b.AreaMask);
+                NavMeshAgent a = stepping[i];
+                NavMeshAgent b = stepping[j];
+                a.Position = MoveOnMesh(mesh, a.Position, a.Position + (apart * (overlap * shareA)), a.AreaMask);
+                b.Position = MoveOnMesh(mesh, b.Position, b.Position - (apart * (overlap * shareB)), b.AreaMask);
+                positions[i] = a.Position;
+                positions[j] = b.Position;
             }
         }
     }

@@ -28,6 +28,25 @@ public sealed class TextLayoutTests
     }
 
     [Theory]
+    [InlineData("17", 200f)]
+    [InlineData("Ammo 30 / 90", 200f)]
+    [InlineData("no box width", 0f)]
+    public void A_changing_single_line_label_is_laid_out_without_allocating(string text, float width)
+    {
+        // A HUD counter changes many times a second; each change is laid out again while the frame is drawn.
+        var lines = new List<string>();
+        Func<float, string, float> measure = static (perChar, s) => s.Length * perChar;
+        TextLayout.Wrap(text, width, 10f, measure, lines);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        TextLayout.Wrap(text, width, 10f, measure, lines);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal([text], lines);
+        Assert.Equal(0, allocated);
+    }
+
+    [Theory]
     [InlineData(TextAlignment.TopLeft, 100f, 50f)]
     [InlineData(TextAlignment.Center, 160f, 80f)]
     [InlineData(TextAlignment.Right, 220f, 80f)]

@@ -4,11 +4,16 @@ namespace Vorlan.EndToEnd.Tests.Support;
 
 /// <summary>
 /// A window run of one scene, clicked through with xdotool once the scene's load line is in the log, ending in
-/// a screenshot. A run the platform fails to start (the window never shows, the host dies) is tried again.
+/// a screenshot. A run the platform fails to start (the window never shows, the host dies) is tried again, and
+/// so is one whose clicks were still arriving when the shot was due: on a loaded machine the scene can load
+/// late, and the next try moves the shot after the clicks.
 /// </summary>
 public static class ClickedRun
 {
     public const int Attempts = 3;
+
+    // What a click needs to show (a panel opening, a page turning) before the shot may be taken.
+    private const double Settle = 1.5;
 
     public static bool CanClick =>
         (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
@@ -20,6 +25,7 @@ public static class ClickedRun
         string? prefsJson = null, bool repeatLast = false)
     {
         string failures = string.Empty;
+        double shotAt = at;
         for (int attempt = 1; attempt <= Attempts; attempt++)
         {
             string data = temp.File($"data-{name}-{attempt}");
@@ -30,9 +36,12 @@ public static class ClickedRun
             }
 
             string shot = temp.File($"{attempt}-{name}");
+            // The host's clock starts after the process does, so this one never reads less than the host's.
+            var sinceStart = Stopwatch.StartNew();
+            double clicked = double.PositiveInfinity;
             Task<HostResult> run = Task.Run(() => HostProcess.Run(
                 ["--scene", scene, "--screenshot", shot, "--at",
-                    at.ToString(System.Globalization.CultureInfo.InvariantCulture), "--size", "1280x720",
+                    shotAt.ToString(System.Globalization.CultureInfo.InvariantCulture), "--size", "1280x720",
                     "--data-dir", data],
                 env => env["DISPLAY"] = display));
             if (WaitForLine(Path.Combine(data, "vorlan.log"), $"Scene '{scene}' loaded.", run)
@@ -43,6 +52,8 @@ public static class ClickedRun
                     Click(display, window, x, y);
                 }
 
+                clicked = sinceStart.Elapsed.TotalSeconds;
+
                 // The last point again and again until the run ends, for what must still show at the shot.
                 while (repeatLast && clicks.Length > 0 && !run.IsCompleted)
                 {
@@ -51,6 +62,15 @@ public static class ClickedRun
             }
 
             HostResult result = run.Result;
+            if (clicks.Length > 0 && clicked + Settle > shotAt)
+            {
+                failures += double.IsFinite(clicked)
+                    ? $" attempt {attempt}: the clicks ended {clicked:0.0} s in, after the shot at {shotAt} s;"
+                    : $" attempt {attempt}: the window never took the clicks ({result});";
+                shotAt = double.IsFinite(clicked) ? Math.Ceiling(clicked + Settle + 2) : shotAt;
+                continue;
+            }
+
             if (result.ExitCode == 0 && File.Exists(shot))
             {
                 if (Environment.GetEnvironmentVariable("VORLAN_KEEP_SHOTS") is { Length: > 0 } keep)

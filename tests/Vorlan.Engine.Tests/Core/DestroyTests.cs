@@ -126,6 +126,51 @@ public sealed class DestroyTests
         Assert.Single(t.Journal.Of("first"), "OnDestroy");
     }
 
+    [Fact]
+    public void Destroying_objects_at_the_end_of_a_frame_allocates_nothing_once_warm()
+    {
+        // Shots' effects are made ahead and destroyed all through a fight; the frames that destroy them must not
+        // feed the collector.
+        var t = TestWorld.Create();
+        var effects = new List<GameObject>();
+        var parts = new List<Lifetime>();
+        for (int i = 0; i < 12; i++)
+        {
+            GameObject effect = t.World.CreateObject("effect " + i);
+            parts.Add(effect.AddComponent<Lifetime>());
+            parts.Add(t.World.CreateObject("spark", effect.Transform).AddComponent<Lifetime>());
+            effects.Add(effect);
+        }
+
+        t.Frame();
+        for (int i = 0; i < 4; i++)
+        {
+            t.World.Destroy(effects[i]);
+            t.World.Destroy(effects[i + 4]);
+            t.Frame();
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 8; i < 12; i++)
+        {
+            t.World.Destroy(effects[i]);
+            t.Frame();
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(effects, e => Assert.True(e.IsDestroyed));
+        Assert.All(parts, p => Assert.True(p.Gone));
+        Assert.Equal(0, allocated);
+    }
+
+    private sealed class Lifetime : Component
+    {
+        public bool Gone { get; private set; }
+
+        protected internal override void OnDestroy() => Gone = true;
+    }
+
     private sealed class Busy : Component
     {
         public int Rings { get; private set; }

@@ -68,6 +68,28 @@ public sealed class LookupTests
     }
 
     [Fact]
+    public void A_look_up_by_type_into_a_kept_list_replaces_its_contents_and_allocates_nothing_once_warm()
+    {
+        Marker first = t.World.CreateObject("a").AddComponent<Marker>();
+        Marker second = t.World.CreateObject("b").AddComponent<Marker>();
+        GameObject off = t.World.CreateObject("off");
+        off.SetActive(false);
+        Marker inactive = off.AddComponent<Marker>();
+        var found = new List<Marker> { inactive, inactive, inactive };
+        t.World.FindObjectsOfType(found);
+        t.World.FindObjectsOfType(found, includeInactive: true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        t.World.FindObjectsOfType(found);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal([first, second], found);
+        Assert.Equal(0, allocated);
+        t.World.FindObjectsOfType(found, includeInactive: true);
+        Assert.Equal([first, second, inactive], found);
+    }
+
+    [Fact]
     public void Look_ups_by_tag_find_active_objects_in_both_loaded_scenes()
     {
         GameObject player = t.World.CreateObject("Player");

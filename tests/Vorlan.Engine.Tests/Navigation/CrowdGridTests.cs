@@ -32,9 +32,13 @@ public class CrowdGridTests
         var grid = new CrowdGrid();
         grid.Build(agents, cell);
         var near = new List<int>();
+        var later = new List<int>();
         for (int i = 0; i < count; i++)
         {
+            grid.Near(agents[i].Position, i, after: i, later);
             grid.Near(agents[i].Position, i, near);
+
+            Assert.Equal(near.Where(j => j > i), later);
 
             Assert.Equal(near.Distinct().Count(), near.Count);
             Assert.Equal(near.Order(), near);

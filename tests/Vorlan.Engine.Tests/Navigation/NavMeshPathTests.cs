@@ -125,6 +125,26 @@ public class NavMeshPathTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void The_first_path_on_a_newly_baked_mesh_allocates_nothing_in_play()
+    {
+        // An enemy's first alert asks the mesh for its first path mid-fight; the search buffers come with the bake.
+        var path = new NavMeshPath();
+        for (int i = 0; i < 100; i++)
+        {
+            TestAreas.Wall().CalculatePath(new Vector3(5, 0, 5), new Vector3(15, 0, 5), NavMeshAreas.AllAreas, path);
+        }
+
+        NavMesh fresh = TestAreas.Wall();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool found = fresh.CalculatePath(new Vector3(5, 0, 5), new Vector3(15, 0, 5), NavMeshAreas.AllAreas, path);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(found);
+        Assert.Equal(NavMeshPathStatus.Complete, path.Status);
+        Assert.Equal(0, allocated);
+    }
+
     // The wall's footprint x 9.5..10.5, z 0..14, sampled along the segment.
     private static bool CrossesWall(Vector3 a, Vector3 b)
     {

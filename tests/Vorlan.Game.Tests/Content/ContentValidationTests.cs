@@ -69,7 +69,10 @@ public sealed class ContentValidationTests
         { "\"part\": \"barrels\"", "\"part\": \"bush\"", "yard.json: parts[1].part: unknown value \"bush\" "
             + "(expected \"house\", \"roofHouse\", \"warehouse\", \"wall\", \"gateWall\", \"watchtower\", "
             + "\"sandbags\", \"barrels\", \"crates\", \"truck\", \"car\", \"lampPost\", \"stall\", \"palm\", "
-            + "\"rock\", \"tank\", \"mast\" or \"waterTower\")" },
+            + "\"rock\", \"tank\", \"mast\", \"waterTower\", \"fence\", \"fenceGate\", \"hut\", \"tent\", \"bunker\", "
+            + "\"shed\", \"trench\", \"container\", \"crane\", \"forklift\", \"loadingDock\", \"fuelTank\", "
+            + "\"pipeline\", \"boat\", \"bollard\", \"hangar\", \"plane\", \"controlTower\", \"dish\", "
+            + "\"checkpoint\" or \"cliff\")" },
         { "\"part\": \"barrels\", ", string.Empty, "yard.json: parts[1].part: missing" },
         { "\"position\": [6, 0, -3]", "\"position\": [6, 0]",
             "yard.json: parts[1].position: expected 3 numbers, got 2" },

@@ -26,6 +26,12 @@ public sealed unsafe class FontRaster
         this.size = size;
     }
 
+    /// <summary>Rows of the atlas picture while it is on the CPU (0 once sent to the GPU).</summary>
+    public int AtlasHeight => atlas.Height;
+
+    /// <summary>Where glyph <paramref name="index"/> lies in the atlas.</summary>
+    public Rectangle GlyphArea(int index) => (uint)index < (uint)count ? recs[index] : default;
+
     /// <summary>The font file at this pixel size, or null where it cannot be read.</summary>
     public static FontRaster? Rasterise(string file, int size, int[] codepoints)
     {
@@ -63,7 +69,30 @@ public sealed unsafe class FontRaster
                 glyphs[i].Image = default;
             }
 
+            CropToGlyphs(ref atlas, recs, codepoints.Length);
+
             return new FontRaster(glyphs, recs, atlas, codepoints.Length, size);
+        }
+    }
+
+    /// <summary>
+    /// raylib sizes an atlas by a guess at the glyphs' area, which at the larger sizes leaves up to half of it
+    /// empty below the last row; that part goes, in memory and on the GPU. The rectangles count from the top, so
+    /// they stay as they are.
+    /// </summary>
+    private static void CropToGlyphs(ref Image atlas, Rectangle* recs, int count)
+    {
+        float bottom = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        }
+
+        // Whole blocks of four rows, with the padding below the last glyph kept.
+        int height = Math.Min(atlas.Height, ((int)MathF.Ceiling(bottom) + Padding + 3) / 4 * 4);
+        if (height < atlas.Height)
+        {
+            Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, height));
         }
     }
 

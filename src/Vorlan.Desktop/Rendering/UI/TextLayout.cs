@@ -10,13 +10,27 @@ public static class TextLayout
 {
     /// <summary>Splits at line breaks, then wraps at spaces; a word wider than the box keeps a line of its
     /// own.</summary>
-    public static void Wrap(string text, float maxWidth, Func<string, float> measure, List<string> lines)
+    public static void Wrap(string text, float maxWidth, Func<string, float> measure, List<string> lines) =>
+        Wrap(text, maxWidth, measure, static (m, line) => m(line), lines);
+
+    /// <summary>
+    /// As the other overload, with the measuring state passed in so no closure is made; a single line that fits is
+    /// laid out without allocating, which is what a changing counter or timer on the HUD needs every time it changes.
+    /// </summary>
+    public static void Wrap<TState>(
+        string text, float maxWidth, TState state, Func<TState, string, float> measure, List<string> lines)
     {
         lines.Clear();
+        if (!text.Contains('\n') && !text.EndsWith('\r') && (maxWidth <= 0f || measure(state, text) <= maxWidth))
+        {
+            lines.Add(text);
+            return;
+        }
+
         foreach (string paragraph in text.Split('\n'))
         {
             string rest = paragraph.TrimEnd('\r');
-            if (maxWidth <= 0f || measure(rest) <= maxWidth)
+            if (maxWidth <= 0f || measure(state, rest) <= maxWidth)
             {
                 lines.Add(rest);
                 continue;
@@ -26,7 +40,7 @@ public static class TextLayout
             foreach (string word in rest.Split(' '))
             {
                 string candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && measure(candidate) > maxWidth)
+                if (current.Length > 0 && measure(state, candidate) > maxWidth)
                 {
                     lines.Add(current);
                     current = word;

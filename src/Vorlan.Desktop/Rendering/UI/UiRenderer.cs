@@ -166,19 +166,25 @@ public sealed class UiRenderer : IDisposable
         return block;
     }
 
-    // Apart from Layout so that the measuring closure is only made when the text really changed.
     private static void Relayout(TextBlock block, Text text, Font font, float size, float spacing, float width)
     {
         block.Value = text.Value;
         block.Size = size;
         block.Width = width;
         block.Bold = text.Bold;
-        TextLayout.Wrap(text.Value, width, line => Raylib.MeasureTextEx(font, line, size, spacing).X, block.Lines);
+        var pen = new Pen(font, size, spacing);
+        TextLayout.Wrap(text.Value, width, pen, static (p, line) => p.Measure(line), block.Lines);
         block.LineWidths.Clear();
-        foreach (string line in block.Lines)
+        for (int i = 0; i < block.Lines.Count; i++)
         {
-            block.LineWidths.Add(Raylib.MeasureTextEx(font, line, size, spacing).X);
+            block.LineWidths.Add(pen.Measure(block.Lines[i]));
         }
+    }
+
+    /// <summary>The font a label is measured with, passed by value so a relayout makes no closure.</summary>
+    private readonly record struct Pen(Font Font, float Size, float Spacing)
+    {
+        public float Measure(string line) => Raylib.MeasureTextEx(Font, line, Size, Spacing).X;
     }
 
     private void SweepTextBlocks()

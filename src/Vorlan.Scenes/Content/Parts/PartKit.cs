@@ -65,6 +65,67 @@ public static class PartKit
         [PartKind.WaterTower] = new(
             "waterTower", new(5f, 18f, 5f), new(3f, 8f, 3f), new(10f, 30f, 10f), BoxMaterial.Metal,
             Color.FromBytes(128, 146, 160), WaterTowerParts.WaterTower),
+        [PartKind.Fence] = new(
+            "fence", new(10f, 2.4f, 0.3f), new(2f, 1.2f, 0.1f), new(40f, 4f, 0.6f), BoxMaterial.Metal,
+            Color.FromBytes(168, 174, 176), FenceParts.Fence),
+        [PartKind.FenceGate] = new(
+            "fenceGate", new(12f, 2.4f, 0.3f), new(6f, 1.2f, 0.1f), new(24f, 4f, 0.6f), BoxMaterial.Metal,
+            Color.FromBytes(168, 174, 176), FenceParts.FenceGate),
+        [PartKind.Hut] = new(
+            "hut", new(14f, 3f, 6f), new(4f, 2.4f, 3f), new(30f, 5f, 10f), BoxMaterial.Wood,
+            Color.FromBytes(122, 130, 92), HutParts.Hut),
+        [PartKind.Tent] = new(
+            "tent", new(4f, 2.2f, 5f), new(2f, 1.4f, 2f), new(8f, 4f, 10f), BoxMaterial.Plain,
+            Color.FromBytes(118, 122, 84), HutParts.Tent),
+        [PartKind.Bunker] = new(
+            "bunker", new(8f, 2.6f, 6f), new(4f, 2f, 3f), new(20f, 4f, 14f), BoxMaterial.Concrete,
+            Color.FromBytes(168, 166, 154), BunkerParts.Bunker),
+        [PartKind.Shed] = new(
+            "shed", new(14f, 5f, 12f), new(4f, 2.6f, 3f), new(30f, 8f, 24f), BoxMaterial.Concrete,
+            Color.FromBytes(176, 170, 150), ShedParts.Shed),
+        [PartKind.Trench] = new(
+            "trench", new(10f, 1.2f, 1f), new(2f, 0.6f, 0.6f), new(40f, 1.6f, 3f), BoxMaterial.Sand,
+            Color.FromBytes(138, 116, 82), TrenchParts.Trench),
+        [PartKind.Container] = new(
+            "container", new(2.44f, 2.6f, 6.1f), new(2.2f, 2.2f, 3f), new(2.6f, 3f, 12.2f), BoxMaterial.Metal,
+            Color.FromBytes(168, 70, 48), YardParts.Container),
+        [PartKind.Crane] = new(
+            "crane", new(6f, 20.5f, 22f), new(5f, 10f, 10f), new(10f, 40f, 60f), BoxMaterial.Metal,
+            Color.FromBytes(212, 162, 50), YardParts.Crane),
+        [PartKind.Forklift] = Fixed(
+            "forklift", new(1.2f, 2.2f, 2.6f), BoxMaterial.Metal, Color.FromBytes(222, 164, 36), YardParts.Forklift),
+        [PartKind.LoadingDock] = new(
+            "loadingDock", new(12f, 5f, 2.5f), new(4f, 3f, 1.5f), new(40f, 8f, 5f), BoxMaterial.Concrete,
+            Color.FromBytes(168, 164, 154), YardParts.LoadingDock),
+        [PartKind.FuelTank] = new(
+            "fuelTank", new(8f, 7f, 8f), new(3f, 3f, 3f), new(20f, 16f, 20f), BoxMaterial.Metal,
+            Color.FromBytes(218, 216, 206), FuelParts.FuelTank),
+        [PartKind.Pipeline] = new(
+            "pipeline", new(10f, 1.4f, 1.2f), new(2f, 0.6f, 0.4f), new(60f, 3f, 3f), BoxMaterial.Metal,
+            Color.FromBytes(170, 174, 170), FuelParts.Pipeline),
+        [PartKind.Boat] = new(
+            "boat", new(3.2f, 5.5f, 10f), new(2.2f, 3.5f, 6f), new(5f, 9f, 18f), BoxMaterial.Wood,
+            Color.FromBytes(46, 92, 140), HarbourParts.Boat),
+        [PartKind.Bollard] = new(
+            "bollard", new(0.4f, 0.6f, 0.4f), new(0.25f, 0.4f, 0.25f), new(0.8f, 1.2f, 0.8f), BoxMaterial.Metal,
+            Color.FromBytes(60, 62, 66), HarbourParts.Bollard),
+        [PartKind.Hangar] = new(
+            "hangar", new(18f, 9f, 20f), new(8f, 4f, 8f), new(48f, 16f, 48f), BoxMaterial.Metal,
+            Color.FromBytes(170, 178, 180), AirfieldParts.Hangar),
+        [PartKind.Plane] = Fixed(
+            "plane", new(14f, 4.6f, 13f), BoxMaterial.Metal, Color.FromBytes(214, 218, 210), AirfieldParts.Plane),
+        [PartKind.ControlTower] = new(
+            "controlTower", new(6f, 21f, 6f), new(3f, 8f, 3f), new(12f, 40f, 12f), BoxMaterial.Concrete,
+            Color.FromBytes(222, 218, 206), AirfieldParts.ControlTower),
+        [PartKind.Dish] = new(
+            "dish", new(3.5f, 4f, 3.5f), new(1.2f, 1.2f, 1.2f), new(12f, 14f, 12f), BoxMaterial.Metal,
+            Color.FromBytes(232, 232, 226), StationParts.Dish),
+        [PartKind.Checkpoint] = new(
+            "checkpoint", new(8f, 3f, 3f), new(4f, 2.4f, 2f), new(16f, 4f, 6f), BoxMaterial.Concrete,
+            Color.FromBytes(206, 196, 170), StationParts.Checkpoint),
+        [PartKind.Cliff] = new(
+            "cliff", new(16f, 9f, 5f), new(3f, 2f, 2f), new(60f, 30f, 20f), BoxMaterial.Concrete, Tints.Stone,
+            CliffParts.Cliff),
     };
 
     /// <summary>Part names as a level file writes them.</summary>
@@ -80,6 +141,9 @@ public static class PartKit
     public static BoxMaterial StockMaterial(PartKind kind) => Designs[kind].Material;
 
     public static Color StockColour(PartKind kind) => Designs[kind].Colour;
+
+    /// <summary>The height above a crane's foot of the deck a floor is laid on for a body to stand there.</summary>
+    public static float CraneDeckHeight(Vector3 size) => YardParts.DeckHeight(size.Y);
 
     /// <summary>The part laid out as pieces in the area's frame, appended to the list.</summary>
     public static void Expand(AreaPart part, List<AreaBox> pieces)
