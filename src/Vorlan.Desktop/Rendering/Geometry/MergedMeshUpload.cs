@@ -38,22 +38,6 @@ public static unsafe class MergedMeshUpload
         }
 
         Raylib.UploadMesh(ref mesh, false);
-
-        // Drawn from its GPU buffers only: the CPU copies would double the level's memory for nothing.
-        Raylib.MemFree(mesh.Vertices);
-        Raylib.MemFree(mesh.Normals);
-        Raylib.MemFree(mesh.TexCoords);
-        Raylib.MemFree(mesh.TexCoords2);
-        Raylib.MemFree(mesh.Tangents);
-        Raylib.MemFree(mesh.Colors);
-        Raylib.MemFree(mesh.Indices);
-        mesh.Vertices = null;
-        mesh.Normals = null;
-        mesh.TexCoords = null;
-        mesh.TexCoords2 = null;
-        mesh.Tangents = null;
-        mesh.Colors = null;
-        mesh.Indices = null;
         return mesh;
     }
 }
