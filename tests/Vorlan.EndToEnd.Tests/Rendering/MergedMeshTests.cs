@@ -11,7 +11,7 @@ public class MergedMeshTests
     private static MeshArrays Unit(string name) => name switch
     {
         "cube" => UnitShapes.Cube(),
-        "sphere" => UnitShapes.Sphere(12, 8),
+        "sphere" => UnitShapes.Sphere(28, 20),
         "cylinder" => UnitShapes.Cylinder(10),
         "plane" => UnitShapes.Plane(),
         _ => UnitShapes.Capsule(3f, 8, 3),
@@ -30,7 +30,7 @@ public class MergedMeshTests
             [
                 Place(new Vector3(2f, 1f, 6f), 30f, 0f, new Vector3(-5f, 0.5f, 2f)),
                 Place(new Vector3(0.5f, 2f, 0.5f), 0f, 45f, new Vector3(3f, 1f, 30f)),
-                Place(new Vector3(1f, 1f, 1f), 0f, 0f, new Vector3(0f, 4f, 0f)),
+                Place(new Vector3(5f, 1f, 0.5f), 30f, 40f, new Vector3(0f, 4f, 0f)),
             ]
         },
         {
@@ -72,7 +72,10 @@ public class MergedMeshTests
                     Vector3.Distance(expected, actual) < 1e-4f, $"piece {k} index {i}: {actual} for {expected}");
             }
 
-            // A flat triangle's normals stand at right angles to its edges, however the piece is squashed.
+            // A flat triangle's normals stand at right angles to its edges, however the piece is squashed; a round
+            // piece's stand so nearly.
+            float agreement = 0f;
+            int faces = 0;
             for (int t = 0; t < unit.TriangleCount; t++)
             {
                 int a = merged.Indices[firstIndex + (t * 3)];
@@ -87,6 +90,8 @@ public class MergedMeshTests
 
                 Vector3 n = At(merged.Normals, a);
                 Assert.Equal(1f, n.Length(), 3);
+                agreement += Vector3.Dot(Vector3.Normalize(face), n);
+                faces++;
                 Assert.True(Vector3.Dot(Vector3.Normalize(face), n) > 0f, $"piece {k} triangle {t} normal turned in");
                 if (names[k] is "cube" or "plane")
                 {
@@ -94,6 +99,7 @@ public class MergedMeshTests
                 }
             }
 
+            Assert.True(agreement / faces > 0.85f, $"piece {k}: normals agree with faces by {agreement / faces}");
             firstIndex += unit.Indices.Length;
         }
 
