@@ -103,6 +103,10 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
     {
         Gather(frame);
 
+        // Solids cover what is behind them: without blending each pixel is written, not read and mixed.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+
         // Near to far, the carried weapon first: hidden pixels then fail the depth test before they are shaded,
         // which is most of the cost where the CPU draws.
         inView.Clear();
@@ -126,6 +130,7 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
             DrawShape(shape);
         }
 
+        Rlgl.EnableColorBlend();
         frame.Shader.SetSurface(1f, false);
     }
 
