@@ -38,6 +38,21 @@ public static unsafe class MergedMeshUpload
         }
 
         Raylib.UploadMesh(ref mesh, false);
+
+        // Drawn from its GPU buffers: the CPU copies would only double the level's memory. The indices stay,
+        // as raylib draws a mesh without them as a plain list of triangles.
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.TexCoords2);
+        Raylib.MemFree(mesh.Tangents);
+        Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.TexCoords2 = null;
+        mesh.Tangents = null;
+        mesh.Colors = null;
         return mesh;
     }
 }
