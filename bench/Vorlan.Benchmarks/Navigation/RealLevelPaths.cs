@@ -15,7 +15,9 @@ public static class RealLevelPaths
 
     public static int LevelCount => Content.Value.Areas.Count;
 
-    public static NavMesh Bake(int level) => LevelNavigation.Bake(Content.Value.Areas[level]);
+    public static LevelArea Area(int level) => Content.Value.Areas[level];
+
+    public static NavMesh Bake(int level) => LevelNavigation.Bake(Area(level));
 
     /// <summary>
     /// The cells of the longest corner-to-corner trip of the mesh: (low x, low z) to (high x, high z), or across

@@ -24,8 +24,12 @@ public sealed class TextbookAStar
         closed = new bool[mesh.CellCount];
     }
 
+    /// <summary>Cells the last search expanded.</summary>
+    public int LastExpanded { get; private set; }
+
     public int Find(int start, int goal)
     {
+        LastExpanded = 0;
         Array.Fill(cost, float.PositiveInfinity);
         Array.Clear(closed);
         open.Clear();
@@ -52,6 +56,7 @@ public sealed class TextbookAStar
             }
 
             closed[c] = true;
+            LastExpanded++;
             for (int dir = 0; dir < 8; dir++)
             {
                 if (!mesh.HasLink(c, dir))

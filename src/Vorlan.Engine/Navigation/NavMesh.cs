@@ -38,6 +38,8 @@ public sealed class NavMesh
         this.links = links;
         this.regions = regions;
         Landmarks = NavMeshLandmarks.Build(width, depth, areas, links, regions);
+        Clearance = NavMeshClearance.Build(width, depth, links);
+        Jumps = NavMeshJumps.Build(width, depth, links, Clearance);
         foreach (byte a in areas)
         {
             if (a != NoArea)
@@ -118,6 +120,15 @@ public sealed class NavMesh
     internal byte[] Areas => areas;
 
     internal NavMeshLandmarks Landmarks { get; }
+
+    internal NavMeshJumps Jumps { get; }
+
+    internal byte[] Clearance { get; }
+
+    /// <summary>Bytes the baked grids and the search's tables hold.</summary>
+    public long SizeInBytes =>
+        (4L * heights.Length) + areas.Length + links.Length + (4L * regions.Length) + Clearance.Length + Landmarks.Bytes
+        + Jumps.Bytes;
 
     /// <summary>
     /// The nearest point of the mesh to <paramref name="point"/> within <paramref name="maxDistance"/>, on a cell

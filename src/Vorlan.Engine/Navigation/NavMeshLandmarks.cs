@@ -1,3 +1,7 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
 namespace Vorlan.Engine.Navigation;
 
 /// <summary>
@@ -23,6 +27,25 @@ internal sealed class NavMeshLandmarks
 
     /// <summary>Eight distances a cell, cell after cell; unreachable from a landmark is infinity.</summary>
     internal float[] Raw => distances;
+
+    public long Bytes => 4L * distances.Length;
+
+    /// <summary>A cell's eight distances, to hold the goal's through a search.</summary>
+    internal static Vector256<float> Row(float[] raw, int cell) => Vector256.LoadUnsafe(ref raw[cell * Count]);
+
+    // Never above the real distance, and with landmarks on every side of the region rarely below the straight-line
+    // one.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static float Estimate(float[] raw, int cell, Vector256<float> toGoal)
+    {
+        ref float row = ref MemoryMarshal.GetArrayDataReference(raw);
+        Vector256<float> here = Vector256.LoadUnsafe(ref row, (nuint)(cell * Count));
+        Vector256<float> gap = Vector256.Abs(toGoal - here);
+        Vector128<float> four = Vector128.Max(gap.GetLower(), gap.GetUpper());
+        Vector128<float> two = Vector128.Max(four, Vector128.Shuffle(four, Vector128.Create(2, 3, 0, 1)));
+        Vector128<float> one = Vector128.Max(two, Vector128.Shuffle(two, Vector128.Create(1, 0, 3, 2)));
+        return one.ToScalar();
+    }
 
     public static NavMeshLandmarks Build(int width, int depth, byte[] areas, byte[] links, int[] regions)
     {

@@ -5,10 +5,13 @@ namespace Vorlan.Engine.Navigation;
 /// <summary>
 /// Walks the cells a straight segment crosses in the ground plane and checks that an agent could follow
 /// it: every crossing is a linked step and every cell is in the area mask. A segment through a cell
-/// corner needs the diagonal link, which in turn needs both side cells.
+/// corner needs the diagonal link, which in turn needs both side cells; one that only grazes a corner needs
+/// the way open past both sides of it.
 /// </summary>
 internal static class NavMeshLine
 {
+    private const float CornerMargin = 0.05f;
+
     public static bool IsClear(NavMesh mesh, Vector3 from, Vector3 to, int areaMask) =>
         Walk(mesh, from, to, areaMask, out _);
 
@@ -51,17 +54,67 @@ internal static class NavMeshLine
         int dirDiagonal = stepX > 0 ? (stepZ > 0 ? 4 : 7) : (stepZ > 0 ? 5 : 6);
         int guard = Math.Abs(xEnd - x) + Math.Abs(zEnd - z) + 2;
 
+        // Crossings this near a cell corner (in cells along the segment) must be open whichever side they pass.
+        float nearCorner = CornerMargin / MathF.Max(MathF.Sqrt((dx * dx) + (dz * dz)), 1e-6f);
+        byte[] links = mesh.Links;
+        byte[] areas = mesh.Areas;
+
+        // Links only lead to walkable cells, so with every area allowed they are all there is to check.
+        bool anyArea = areaMask == NavMeshAreas.AllAreas;
+        int linkX = 1 << dirX;
+        int linkZ = 1 << dirZ;
+        int offsetZ = stepZ * width;
+
+        byte[] rings = mesh.Clearance;
+        float longest = MathF.Max(MathF.Abs(dx), MathF.Abs(dz));
+
         while ((x != xEnd || z != zEnd) && guard-- > 0)
         {
-            int dir;
-            if (MathF.Abs(tMaxX - tMaxZ) < 1e-5f)
+            int link;
+            int next;
+            if (anyArea && rings[cell] >= 4)
+            {
+                // From where the segment leaves this cell it stays among fully linked cells for rings - 3 more
+                // cells along its longer axis (and the cells beside it, for the corner checks).
+                float t = MathF.Min(tMaxX, tMaxZ) + ((rings[cell] - 3) / longest);
+                if (t >= 1f)
+                {
+                    lastCell = (zEnd * width) + xEnd;
+                    return true;
+                }
+
+                x = (int)MathF.Floor(gx0 + (t * dx));
+                z = (int)MathF.Floor(gz0 + (t * dz));
+                cell = (z * width) + x;
+                lastCell = cell;
+                tMaxX = stepX > 0 ? (x + 1 - gx0) * tDeltaX : stepX < 0 ? (gx0 - x) * tDeltaX : float.PositiveInfinity;
+                tMaxZ = stepZ > 0 ? (z + 1 - gz0) * tDeltaZ : stepZ < 0 ? (gz0 - z) * tDeltaZ : float.PositiveInfinity;
+                guard = Math.Abs(xEnd - x) + Math.Abs(zEnd - z) + 2;
+                continue;
+            }
+
+            float gap = MathF.Abs(tMaxX - tMaxZ);
+            if (gap >= 1e-5f && gap < nearCorner && MathF.Max(tMaxX, tMaxZ) <= 1f)
+            {
+                int sideX = cell + stepX;
+                int sideZ = cell + offsetZ;
+                if ((links[cell] & linkX) == 0 || (links[cell] & linkZ) == 0 || (links[sideX] & linkZ) == 0
+                    || (links[sideZ] & linkX) == 0
+                    || (!anyArea && !(Allowed(areas, sideX, areaMask) && Allowed(areas, sideZ, areaMask))))
+                {
+                    return false;
+                }
+            }
+
+            if (gap < 1e-5f)
             {
                 if (tMaxX > 1f)
                 {
                     break;
                 }
 
-                dir = dirDiagonal;
+                link = 1 << dirDiagonal;
+                next = cell + stepX + offsetZ;
                 x += stepX;
                 z += stepZ;
                 tMaxX += tDeltaX;
@@ -74,7 +127,8 @@ internal static class NavMeshLine
                     break;
                 }
 
-                dir = dirX;
+                link = linkX;
+                next = cell + stepX;
                 x += stepX;
                 tMaxX += tDeltaX;
             }
@@ -85,25 +139,24 @@ internal static class NavMeshLine
                     break;
                 }
 
-                dir = dirZ;
+                link = linkZ;
+                next = cell + offsetZ;
                 z += stepZ;
                 tMaxZ += tDeltaZ;
             }
 
-            if (!mesh.HasLink(cell, dir))
+            if ((links[cell] & link) == 0 || (!anyArea && !Allowed(areas, next, areaMask)))
             {
                 return false;
             }
 
-            cell = (z * width) + x;
-            if (!mesh.InMask(cell, areaMask))
-            {
-                return false;
-            }
-
+            cell = next;
             lastCell = cell;
         }
 
         return true;
     }
+
+    private static bool Allowed(byte[] areas, int cell, int areaMask) =>
+        areas[cell] != NavMesh.NoArea && NavMeshAreas.InMask(areas[cell], areaMask);
 }

@@ -1,14 +1,14 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 namespace Vorlan.Engine.Navigation;
 
 /// <summary>
-/// Path search over one mesh with its own scratch buffers, allocated once: A* on the cell grid with a
-/// node budget, then string pulling by line of sight. A target in another region is swapped for the
-/// nearest cell of the start's region, so an unreachable target costs a short search, not the whole mesh.
+/// Path search over one mesh with its own scratch buffers, allocated once: jump point search, or, with a node
+/// budget or an area mask, A* cell by cell; then string pulling by line of sight. A target in another region is
+/// swapped for the nearest cell of the start's region, so an unreachable target costs a short search, not the
+/// whole mesh.
 /// One query serves one thread.
 /// </summary>
 public sealed class NavMeshQuery
@@ -25,6 +25,7 @@ public sealed class NavMeshQuery
     private readonly NavMesh mesh;
     private readonly SearchNode[] nodes;
     private readonly BucketQueue open;
+    private readonly JumpPointSearch jumps;
     private int[] cellPath = new int[256];
     private Vector3[] points = new Vector3[64];
     private int generation;
@@ -40,6 +41,7 @@ public sealed class NavMeshQuery
         int n = mesh.CellCount;
         nodes = new SearchNode[n];
         open = new BucketQueue(2 * n);
+        jumps = new JumpPointSearch(mesh);
     }
 
     public NavMesh Mesh => mesh;
@@ -47,8 +49,12 @@ public sealed class NavMeshQuery
     /// <summary>Most cells one search expands before it settles for the best partial path.</summary>
     public int MaxSearchNodes { get; set; }
 
-    /// <summary>Cells the last search expanded.</summary>
+    /// <summary>Cells the last search expanded (for the jump point search, the cells it stopped at).</summary>
     public int LastSearchNodes { get; private set; }
+
+    /// <summary>True when the jump point search served the last query (false when the cell-by-cell one did, for a
+    /// budget, an area mask, or should the jumps ever miss a target they could reach).</summary>
+    internal bool LastSearchJumped { get; private set; }
 
     /// <summary>
     /// Fills <paramref name="path"/> from <paramref name="from"/> towards <paramref name="to"/>. False (and an
@@ -60,6 +66,7 @@ public sealed class NavMeshQuery
         ArgumentNullException.ThrowIfNull(path);
         path.Clear();
         LastSearchNodes = 0;
+        LastSearchJumped = false;
         float snap = mesh.SnapDistance;
         if (!mesh.TryFindNearestCell(from, snap, areaMask, -1, horizontalOnly: false, out int startCell, out _))
         {
@@ -78,7 +85,20 @@ public sealed class NavMeshQuery
         }
 
         Vector3 goal = mesh.ClosestPointInCell(goalCell, to);
-        int reached = Search(startCell, goalCell, areaMask, out bool budgetHit);
+        bool budgetHit = false;
+        int reached = goalCell;
+        int expanded = 0;
+        LastSearchJumped = areaMask == NavMeshAreas.AllAreas && MaxSearchNodes >= mesh.WalkableCellCount
+            && jumps.Search(nodes, NextStamp(), startCell, goalCell, out expanded);
+        if (LastSearchJumped)
+        {
+            LastSearchNodes = expanded;
+        }
+        else
+        {
+            reached = Search(startCell, goalCell, areaMask, out budgetHit);
+        }
+
         if (reached != goalCell)
         {
             complete = false;
@@ -105,17 +125,8 @@ public sealed class NavMeshQuery
     private int Search(int startCell, int goalCell, int areaMask, out bool budgetHit)
     {
         budgetHit = false;
-
-        // Stamps tell this search's cells from older ones without clearing: even = open, odd = closed.
-        generation += 2;
-        if (generation >= int.MaxValue - 2)
-        {
-            Array.Clear(nodes);
-            generation = 2;
-        }
-
-        int openStamp = generation;
-        int closedStamp = generation + 1;
+        int openStamp = NextStamp();
+        int closedStamp = openStamp + 1;
         int width = mesh.Width;
         int gx = goalCell % width;
         int gz = goalCell / width;
@@ -124,7 +135,7 @@ public sealed class NavMeshQuery
         SearchNode[] state = nodes;
         bool anyArea = areaMask == NavMeshAreas.AllAreas;
         float[] landmarks = mesh.Landmarks.Raw;
-        Vector256<float> toGoal = Vector256.LoadUnsafe(ref landmarks[goalCell * NavMeshLandmarks.Count]);
+        Vector256<float> toGoal = NavMeshLandmarks.Row(landmarks, goalCell);
         Span<int> offsets = stackalloc int[8];
         for (int dir = 0; dir < 8; dir++)
         {
@@ -132,7 +143,7 @@ public sealed class NavMeshQuery
         }
 
         open.Clear();
-        state[startCell] = new SearchNode(0f, -1, openStamp);
+        state[startCell] = new SearchNode(0f, -1, openStamp, -1);
         open.Push(startCell, Guess(startCell, landmarks, toGoal) * TieBreak);
 
         int best = startCell;
@@ -188,7 +199,7 @@ public sealed class NavMeshQuery
                     continue;
                 }
 
-                next = new SearchNode(g, c, openStamp);
+                next = new SearchNode(g, c, openStamp, dir);
                 open.Push(n, g + (Guess(n, landmarks, toGoal) * TieBreak));
             }
         }
@@ -197,19 +208,24 @@ public sealed class NavMeshQuery
         return best;
     }
 
-    // The landmarks' estimate (see NavMeshLandmarks): never above the real distance, and with landmarks on every
-    // side of the region rarely below the straight-line one, so that one is left out of the inner loop.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static float Guess(int cell, float[] landmarks, Vector256<float> toGoal)
+    // Stamps tell a search's cells from older ones without clearing: even = open, odd = closed.
+    private int NextStamp()
     {
-        ref float row = ref MemoryMarshal.GetArrayDataReference(landmarks);
-        Vector256<float> here = Vector256.LoadUnsafe(ref row, (nuint)(cell * NavMeshLandmarks.Count));
-        Vector256<float> gap = Vector256.Abs(toGoal - here);
-        Vector128<float> four = Vector128.Max(gap.GetLower(), gap.GetUpper());
-        Vector128<float> two = Vector128.Max(four, Vector128.Shuffle(four, Vector128.Create(2, 3, 0, 1)));
-        Vector128<float> one = Vector128.Max(two, Vector128.Shuffle(two, Vector128.Create(1, 0, 3, 2)));
-        return one.ToScalar();
+        generation += 2;
+        if (generation >= int.MaxValue - 2)
+        {
+            Array.Clear(nodes);
+            generation = 2;
+        }
+
+        return generation;
     }
+
+    // The landmarks' estimate alone: with landmarks on every side of the region it is rarely below the
+    // straight-line one, so that one is left out of the inner loop.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Guess(int cell, float[] landmarks, Vector256<float> toGoal) =>
+        NavMeshLandmarks.Estimate(landmarks, cell, toGoal);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Estimate(int x, int z, int gx, int gz)
@@ -241,7 +257,8 @@ public sealed class NavMeshQuery
 
     // The start, the centres of the grid path's first and last cells and of every cell where it turns, then the
     // goal: each point sees the next, since the start and goal lie in the first and last cells and the centres
-    // between turns form straight runs of linked cells. Returns the number of points.
+    // between turns form straight runs of linked cells. The path's cells may be a run apart (the jump point
+    // search keeps only the cells it stopped at). Returns the number of points.
     private int BuildCorners(Vector3 start, Vector3 goal, int cells)
     {
         if (points.Length < cells + 2)
@@ -255,9 +272,7 @@ public sealed class NavMeshQuery
         points[kept++] = mesh.CellCenter(cellPath[0]);
         for (int i = 1; i < cells - 1; i++)
         {
-            int inStep = cellPath[i] - cellPath[i - 1];
-            int outStep = cellPath[i + 1] - cellPath[i];
-            if (inStep != outStep || width <= 2)
+            if (Heading(cellPath[i - 1], cellPath[i], width) != Heading(cellPath[i], cellPath[i + 1], width))
             {
                 points[kept++] = mesh.CellCenter(cellPath[i]);
             }
@@ -271,6 +286,10 @@ public sealed class NavMeshQuery
         points[kept++] = goal;
         return kept;
     }
+
+    // The signs of the step from one cell to another along x and z, as one number.
+    private static int Heading(int from, int to, int width) =>
+        (Math.Sign((to % width) - (from % width)) * 3) + Math.Sign((to / width) - (from / width));
 
     // From each kept corner, go on to the farthest following one in straight sight. Sight checks walk the grid,
     // so rather than trying every corner in turn: the end first, then strides that double while the view holds,
@@ -343,6 +362,4 @@ public sealed class NavMeshQuery
 
         path.Add(corner);
     }
-
-    private record struct SearchNode(float Cost, int Parent, int Stamp);
 }

@@ -20,4 +20,5 @@ public enum PartKind
     Rock,
     Tank,
     Mast,
+    WaterTower,
 }

@@ -69,7 +69,7 @@ public sealed class ContentValidationTests
         { "\"part\": \"barrels\"", "\"part\": \"bush\"", "yard.json: parts[1].part: unknown value \"bush\" "
             + "(expected \"house\", \"roofHouse\", \"warehouse\", \"wall\", \"gateWall\", \"watchtower\", "
             + "\"sandbags\", \"barrels\", \"crates\", \"truck\", \"car\", \"lampPost\", \"stall\", \"palm\", "
-            + "\"rock\", \"tank\" or \"mast\")" },
+            + "\"rock\", \"tank\", \"mast\" or \"waterTower\")" },
         { "\"part\": \"barrels\", ", string.Empty, "yard.json: parts[1].part: missing" },
         { "\"position\": [6, 0, -3]", "\"position\": [6, 0]",
             "yard.json: parts[1].position: expected 3 numbers, got 2" },
@@ -113,6 +113,9 @@ public sealed class ContentValidationTests
             "yard.json: parts[0].size: must lie between [3, 2.6, 3] and [24, 8, 24]" },
         { "\"material\": \"metal\"", "\"size\": [3, 3, 3]",
             "yard.json: parts[1].size: must lie between [1.6, 1.2, 1.5] and [1.6, 1.2, 1.5]" },
+        { "\"part\": \"house\", \"position\": [-5, 0, 4], \"yaw\": 90, \"size\": [6, 3, 5]",
+            "\"part\": \"waterTower\", \"position\": [-5, 0, 4], \"yaw\": 90, \"size\": [6, 40, 5]",
+            "yard.json: parts[0].size: must lie between [3, 8, 3] and [10, 30, 10]" },
         { "\"yaw\": 90", "\"yaw\": 9e9", "yard.json: parts[0].yaw: must be at most 360" },
         { "\"position\": [-5, 0, 4]", "\"position\": [-5, 0, 4e9]",
             "yard.json: parts[0].position: every coordinate must lie within 250 of 0" },

@@ -55,4 +55,36 @@ public sealed class PartKitTests
         Assert.False(survey.Clear(new Vector3(10f, 1.6f, 2f), new Vector3(-10f, 1.6f, 2f)), "seen through the house");
         Assert.True(survey.Reachable(new Vector3(-10f, 0f, 10f)), "round the back");
     }
+
+    [Fact]
+    public void A_water_tower_holds_a_rifleman_on_its_deck_before_the_tank_with_the_ground_ahead_in_view()
+    {
+        // Turned to face +Z, with the floor a level file lays on its deck.
+        var tower = new AreaPart(
+            PartKind.WaterTower, Vector3.Zero, 180f, new Vector3(5f, 18f, 5f), BoxMaterial.Metal, Color.White);
+        var ground = new AreaBox(
+            BoxKind.Floor, BoxMaterial.Sand, Color.White, new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f), 0f);
+        var deck = new AreaBox(
+            BoxKind.Floor, BoxMaterial.Wood, Color.White, new Vector3(0f, 12.05f, 0f), new Vector3(4.9f, 0.1f, 4.9f),
+            0f);
+        var perch = new Vector3(0f, 12.1f, 1.6f);
+        LevelArea area = new(
+            "tower.json", "Tower", new AreaBounds(new Vector3(-30f, -1f, -30f), new Vector3(30f, 30f, 30f)),
+            AreaLight.Default, new StartPose(perch, 0f), 5, [ground, deck], [], [])
+        {
+            Parts = [tower],
+            Pieces = PartKit.Expand([tower]),
+        };
+        var survey = AreaSurvey.Of(area);
+        Vector3 eye = perch + new Vector3(0f, AreaSurvey.EyeHeight, 0f);
+
+        Assert.True(survey.OnFloor(perch));
+        Assert.False(survey.Blocked(perch), "on the deck before the tank");
+        Assert.True(survey.Blocked(perch with { Z = -0.75f }), "inside the tank");
+        Assert.True(survey.Blocked(new Vector3(2.2f, 0f, 2.2f)), "a leg");
+        Assert.False(survey.Reachable(Vector3.Zero), "the ground from the deck");
+        Assert.True(survey.Clear(eye, new Vector3(0f, 1.4f, 20f)), "the street ahead");
+        Assert.True(survey.Clear(eye, new Vector3(-8f, 1.4f, 12f)), "down to one side");
+        Assert.False(survey.Clear(eye, new Vector3(0f, 1.4f, -20f)), "behind, through the tank");
+    }
 }

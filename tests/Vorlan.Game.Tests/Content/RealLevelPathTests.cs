@@ -33,7 +33,7 @@ public sealed class RealLevelPathTests
             for (int c = 1; c < path.CornerCount; c++)
             {
                 Assert.True(
-                    IsWalkable(mesh, path.GetCorner(c - 1), path.GetCorner(c)),
+                    ReferencePathSearch.LegIsWalkable(mesh, path.GetCorner(c - 1), path.GetCorner(c)),
                     $"{trip}: leg {c} from {path.GetCorner(c - 1)} to {path.GetCorner(c)} leaves the linked cells");
             }
 
@@ -43,46 +43,5 @@ public sealed class RealLevelPathTests
                 Assert.InRange(path.Length, straight * 0.999f, (shortest * 1.02f) + 0.01f);
             }
         }
-    }
-
-    // Steps along the leg in small strides; each change of cell must be a linked step to a neighbour.
-    private static bool IsWalkable(NavMesh mesh, Vector3 a, Vector3 b)
-    {
-        if (!mesh.TryGetCell(a, out int cell) || !mesh.IsWalkable(cell))
-        {
-            return false;
-        }
-
-        int strides = Math.Max(1, (int)MathF.Ceiling(Vector3.Distance(a, b) / (mesh.CellSize * 0.02f)));
-        for (int s = 1; s <= strides; s++)
-        {
-            Vector3 at = Vector3.Lerp(a, b, s / (float)strides);
-            if (!mesh.TryGetCell(at, out int next))
-            {
-                return false;
-            }
-
-            if (next != cell && !Linked(mesh, cell, next))
-            {
-                return false;
-            }
-
-            cell = next;
-        }
-
-        return true;
-    }
-
-    private static bool Linked(NavMesh mesh, int from, int to)
-    {
-        for (int dir = 0; dir < 8; dir++)
-        {
-            if (mesh.NeighbourOf(from, dir) == to)
-            {
-                return mesh.HasLink(from, dir);
-            }
-        }
-
-        return false;
     }
 }

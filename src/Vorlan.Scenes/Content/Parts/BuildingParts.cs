@@ -185,7 +185,7 @@ internal static class BuildingParts
     }
 
     /// <summary>Two rails and rungs a third of a metre apart, drawn against a wall.</summary>
-    private static void Ladder(PartSketch s, Vector3 foot, float height, bool across = false)
+    internal static void Ladder(PartSketch s, Vector3 foot, float height, bool across = false)
     {
         Color steel = Tints.Shade(Tints.Steel, 1.3f);
         Vector3 railOffset = across ? new Vector3(0.25f, 0f, 0f) : new Vector3(0f, 0f, 0.25f);

@@ -62,6 +62,9 @@ public static class PartKit
         [PartKind.Mast] = new(
             "mast", new(1.4f, 16f, 1.4f), new(1.4f, 4f, 1.4f), new(1.4f, 40f, 1.4f), BoxMaterial.Metal,
             Color.FromBytes(200, 60, 45), PropParts.Mast),
+        [PartKind.WaterTower] = new(
+            "waterTower", new(5f, 18f, 5f), new(3f, 8f, 3f), new(10f, 30f, 10f), BoxMaterial.Metal,
+            Color.FromBytes(128, 146, 160), WaterTowerParts.WaterTower),
     };
 
     /// <summary>Part names as a level file writes them.</summary>
