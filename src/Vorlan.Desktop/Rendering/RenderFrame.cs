@@ -15,10 +15,11 @@ public sealed class RenderFrame
 {
     private GameWorld? world;
 
-    public RenderFrame(LitShader shader, LitShader carriedShader, MaterialTextures textures)
+    public RenderFrame(LitShader shader, LitShader carriedShader, LitShader mergedShader, MaterialTextures textures)
     {
         Shader = shader;
         CarriedShader = carriedShader;
+        MergedShader = mergedShader;
         Textures = textures;
     }
 
@@ -44,6 +45,9 @@ public sealed class RenderFrame
 
     /// <summary>The lit shader for what the camera carries (its weapon), which draws over the world.</summary>
     public LitShader CarriedShader { get; }
+
+    /// <summary>The lit shader for meshes merged from many still pieces.</summary>
+    public LitShader MergedShader { get; }
 
     /// <summary>The drawing camera's placement: shapes under it are carried by it.</summary>
     public Vorlan.Engine.Transform? CameraTransform { get; private set; }

@@ -43,7 +43,14 @@ public sealed class ScaledView : IDisposable
         // Render textures are stored bottom up.
         var source = new Rectangle(0, 0, texture.Width, -texture.Height);
         var screen = new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+        // Laid over, not blended: the view is opaque, and blending would cost a read of every window pixel (and
+        // let see-through shapes' alpha show the window's clear colour through).
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(texture, source, screen, Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()

@@ -17,6 +17,7 @@ public sealed class WorldRenderer : IDisposable
 {
     private readonly LitShader shader = new();
     private readonly LitShader carriedShader = new(carried: true);
+    private readonly LitShader mergedShader = new(merged: true);
     private readonly MaterialTextures textures;
     private readonly ScaledView scaled = new();
     private readonly RenderSettings settings;
@@ -30,7 +31,7 @@ public sealed class WorldRenderer : IDisposable
     {
         this.settings = settings;
         textures = new MaterialTextures(pixels, settings.CheapFiltering);
-        frame = new RenderFrame(shader, carriedShader, textures);
+        frame = new RenderFrame(shader, carriedShader, mergedShader, textures);
         var sky = new SkyPass();
         var shapes = new ShapePass();
         passes.Add(shapes);
@@ -82,6 +83,7 @@ public sealed class WorldRenderer : IDisposable
         LightingSetup lighting = view.Lighting(world, camera);
         shader.SetFrame(lighting, raylibCamera.Position);
         carriedShader.SetFrame(lighting, raylibCamera.Position);
+        mergedShader.SetFrame(lighting, raylibCamera.Position);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         float aspect = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
         frame.Begin(world, camera.Transform, raylibCamera, camera.NearClip, camera.FarClip, aspect, lighting);
@@ -92,11 +94,13 @@ public sealed class WorldRenderer : IDisposable
             shadows.Render(frame, casters, camera.NearClip, camera.FarClip);
             shader.SetShadow(shadows.Depth, shadows.LightMatrix, ShadowMap.Resolution);
             carriedShader.SetShadow(shadows.Depth, shadows.LightMatrix, ShadowMap.Resolution);
+            mergedShader.SetShadow(shadows.Depth, shadows.LightMatrix, ShadowMap.Resolution);
         }
         else
         {
             shader.SetShadow(null, System.Numerics.Matrix4x4.Identity, ShadowMap.Resolution);
             carriedShader.SetShadow(null, System.Numerics.Matrix4x4.Identity, ShadowMap.Resolution);
+            mergedShader.SetShadow(null, System.Numerics.Matrix4x4.Identity, ShadowMap.Resolution);
         }
 
         bool intoTexture = scaled.Begin(settings.Scale);
@@ -124,6 +128,7 @@ public sealed class WorldRenderer : IDisposable
         shadows.Dispose();
         scaled.Dispose();
         textures.Dispose();
+        mergedShader.Dispose();
         carriedShader.Dispose();
         shader.Dispose();
     }

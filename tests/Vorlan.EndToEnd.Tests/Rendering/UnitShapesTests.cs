@@ -5,13 +5,14 @@ namespace Vorlan.EndToEnd.Tests.Rendering;
 
 public class UnitShapesTests
 {
-    public static TheoryData<string> Shapes() => new("cube", "sphere", "capsule", "long capsule");
+    public static TheoryData<string> Shapes() => new("cube", "sphere", "capsule", "long capsule", "cylinder");
 
     private static MeshArrays Make(string name) => name switch
     {
         "cube" => UnitShapes.Cube(),
         "sphere" => UnitShapes.Sphere(12, 8),
         "capsule" => UnitShapes.Capsule(2f, 10, 3),
+        "cylinder" => UnitShapes.Cylinder(12),
         _ => UnitShapes.Capsule(6f, 28, 10),
     };
 

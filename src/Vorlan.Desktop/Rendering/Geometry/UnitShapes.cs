@@ -114,4 +114,66 @@ public static class UnitShapes
 
         return new MeshArrays(positions, normals, indices);
     }
+
+    /// <summary>A cylinder of diameter 1 and height 1 along y, centred: a smooth side and two flat caps.</summary>
+    public static MeshArrays Cylinder(int slices)
+    {
+        int columns = slices + 1;
+        var positions = new List<float>();
+        var normals = new List<float>();
+        var indices = new List<ushort>();
+        void Vertex(float x, float y, float z, float nx, float ny, float nz)
+        {
+            positions.Add(x);
+            positions.Add(y);
+            positions.Add(z);
+            normals.Add(nx);
+            normals.Add(ny);
+            normals.Add(nz);
+        }
+
+        for (int column = 0; column < columns; column++)
+        {
+            float angle = 2f * MathF.PI * column / slices;
+            float x = MathF.Sin(angle);
+            float z = MathF.Cos(angle);
+            Vertex(x * 0.5f, 0.5f, z * 0.5f, x, 0f, z);
+            Vertex(x * 0.5f, -0.5f, z * 0.5f, x, 0f, z);
+        }
+
+        for (int column = 0; column < slices; column++)
+        {
+            ushort top = (ushort)(column * 2);
+            ushort bottom = (ushort)(top + 1);
+            ushort nextTop = (ushort)(top + 2);
+            ushort nextBottom = (ushort)(top + 3);
+            indices.AddRange([top, bottom, nextTop, nextTop, bottom, nextBottom]);
+        }
+
+        foreach (float side in (ReadOnlySpan<float>)[1f, -1f])
+        {
+            ushort centre = (ushort)(positions.Count / 3);
+            Vertex(0f, side * 0.5f, 0f, 0f, side, 0f);
+            for (int column = 0; column < columns; column++)
+            {
+                float angle = 2f * MathF.PI * column / slices;
+                Vertex(MathF.Sin(angle) * 0.5f, side * 0.5f, MathF.Cos(angle) * 0.5f, 0f, side, 0f);
+            }
+
+            for (int column = 0; column < slices; column++)
+            {
+                ushort a = (ushort)(centre + 1 + column);
+                ushort b = (ushort)(a + 1);
+                indices.AddRange(side > 0f ? [centre, a, b] : [centre, b, a]);
+            }
+        }
+
+        return new MeshArrays(positions.ToArray(), normals.ToArray(), indices.ToArray());
+    }
+
+    /// <summary>A 1×1 square in x and z facing +y.</summary>
+    public static MeshArrays Plane() => new(
+        [-0.5f, 0f, -0.5f, -0.5f, 0f, 0.5f, 0.5f, 0f, 0.5f, 0.5f, 0f, -0.5f],
+        [0f, 1f, 0f, 0f, 1f, 0f, 0f, 1f, 0f, 0f, 1f, 0f],
+        [0, 1, 2, 0, 2, 3]);
 }

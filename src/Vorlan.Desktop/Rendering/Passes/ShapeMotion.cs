@@ -5,8 +5,9 @@ namespace Vorlan.Desktop.Rendering.Passes;
 
 /// <summary>
 /// Which shapes moved lately: each shape's placement is compared with the one of the frame before, and a shape
-/// counts as moving until it has stood still for <see cref="SettleFrames"/> frames. Shapes not seen for a while
-/// (destroyed, switched off) are forgotten.
+/// counts as moving until it has stood still for <see cref="SettleFrames"/> frames. A change of colour, material
+/// or texture scale counts as a move too, so a flashing shape leaves the merged meshes instead of having its group
+/// merged again every frame. Shapes not seen for a while (destroyed, switched off) are forgotten.
 /// </summary>
 public sealed class ShapeMotion
 {
@@ -53,19 +54,25 @@ public sealed class ShapeMotion
                 ChangedFrame = long.MinValue / 2,
                 SeenFrame = frame,
                 Size = shape.Size,
+                Look = LookOf(shape),
             };
             return;
         }
 
-        if (entry.Placement != placement || entry.Size != shape.Size)
+        (Vorlan.Engine.Mathematics.Color, SurfaceMaterial, float) look = LookOf(shape);
+        if (entry.Placement != placement || entry.Size != shape.Size || entry.Look != look)
         {
             entry.Placement = placement;
             entry.Size = shape.Size;
+            entry.Look = look;
             entry.ChangedFrame = frame;
         }
 
         entry.SeenFrame = frame;
     }
+
+    private static (Vorlan.Engine.Mathematics.Color, SurfaceMaterial, float) LookOf(ShapeRenderer shape) =>
+        (shape.Color, shape.Material, shape.TextureScale);
 
     public bool Moving(ShapeRenderer shape) =>
         entries.TryGetValue(shape, out Entry? e) && frame - e.ChangedFrame < SettleFrames;
@@ -104,6 +111,7 @@ public sealed class ShapeMotion
     {
         public Matrix4x4 Placement;
         public Vector3 Size;
+        public (Vorlan.Engine.Mathematics.Color, SurfaceMaterial, float) Look;
         public long ChangedFrame;
         public long SeenFrame;
     }

@@ -35,6 +35,10 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
     private Material depthMaterial;
     private bool drawingDepth;
 
+    // Still, lit shapes go into merged meshes, drawn a group at a time; the rest are drawn one by one.
+    private readonly StillShapeBatches still = new();
+    private readonly HashSet<ShapeRenderer> merged = new(ReferenceEqualityComparer.Instance);
+
     public ShapePass()
     {
         SeeThroughPass = new SeeThroughShapes(this);
@@ -76,9 +80,14 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
         depthMaterial = depth;
         drawingDepth = true;
         Frustum light = current.LightFrustum ?? current.ViewFrustum;
+        if (!moving)
+        {
+            still.DrawShadow(light, depth);
+        }
+
         foreach (ShapeRenderer shape in solid)
         {
-            if (motion.Moving(shape) == moving && Casts(shape, light))
+            if (motion.Moving(shape) == moving && !merged.Contains(shape) && Casts(shape, light))
             {
                 DrawShape(shape);
             }
@@ -95,6 +104,10 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
     {
         Gather(frame);
 
+        // Solids cover what is behind them: without blending each pixel is written, not read and mixed.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+
         // Near to far, the carried weapon first: hidden pixels then fail the depth test before they are shaded,
         // which is most of the cost where the CPU draws.
         inView.Clear();
@@ -102,20 +115,23 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
         {
             if (carried.Contains(shape))
             {
-                inView.Add((-1f, shape));
+                DrawShape(shape);
             }
-            else if (Bounds(shape, out Vector3 centre, out float radius) && frame.ViewFrustum.MayShow(centre, radius))
+            else if (!merged.Contains(shape) && Bounds(shape, out Vector3 centre, out float radius)
+                && frame.ViewFrustum.MayShow(centre, radius))
             {
                 inView.Add((Vector3.DistanceSquared(centre, frame.Eye), shape));
             }
         }
 
+        still.Draw(frame);
         inView.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach ((_, ShapeRenderer shape) in inView)
         {
             DrawShape(shape);
         }
 
+        Rlgl.EnableColorBlend();
         frame.Shader.SetSurface(1f, false);
     }
 
@@ -158,10 +174,38 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
                 motion.See(shape);
             }
         }
+
+        OfferStill();
     }
+
+    /// <summary>Hands the shapes that stand still, are lit and are not carried to the merged groups.</summary>
+    private void OfferStill()
+    {
+        merged.Clear();
+        still.BeginFrame();
+        foreach (ShapeRenderer shape in solid)
+        {
+            if (shape.Unlit || carried.Contains(shape) || motion.Moving(shape) || !Bounds(shape, out _, out _)
+                || (shape.Kind == ShapeKind.Capsule && shape.Size.X <= 0f))
+            {
+                continue;
+            }
+
+            Matrix4x4 placement = Handedness.ToRaylib(
+                Matrix4x4.CreateTranslation(shape.Offset) * shape.Transform.LocalToWorldMatrix);
+            still.Offer(shape, placement, castsShadow: !IsFloor(shape));
+            merged.Add(shape);
+        }
+
+        still.EndFrame();
+    }
+
+    /// <summary>Draw calls the merged groups made in the last view.</summary>
+    public int MergedDraws => still.LastDraws;
 
     public void Dispose()
     {
+        still.Dispose();
         meshes.Dispose();
         capsules.Dispose();
         smallCapsules.Dispose();

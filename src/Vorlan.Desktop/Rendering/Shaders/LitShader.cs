@@ -12,6 +12,9 @@ public sealed unsafe class LitShader : IDisposable
     /// <summary>The variant for what the camera carries: its depth squeezed towards the eye.</summary>
     public const string CarriedDefine = "CARRIED";
 
+    /// <summary>The variant for merged meshes: each vertex brings its own piece's axes and facing.</summary>
+    public const string MergedDefine = "MERGED";
+
     private readonly int lightDirection;
     private readonly int lightColor;
     private readonly int ambientColor;
@@ -28,9 +31,11 @@ public sealed unsafe class LitShader : IDisposable
     private float sentUnlit = float.NaN;
 
     /// <param name="carried">For what the camera carries, drawn over the world (its depth squeezed to the eye).</param>
-    public LitShader(bool carried = false)
+    /// <param name="merged">For meshes merged from many pieces (see <see cref="Geometry.MergedMesh"/>).</param>
+    public LitShader(bool carried = false, bool merged = false)
     {
-        Shader = carried ? ShaderFiles.Load("lit", CarriedDefine) : ShaderFiles.Load("lit");
+        Shader = carried ? ShaderFiles.Load("lit", CarriedDefine)
+            : merged ? ShaderFiles.Load("lit", MergedDefine) : ShaderFiles.Load("lit");
         lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");

@@ -5,6 +5,11 @@ in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
 in vec4 vertexColor;
+#ifdef MERGED
+// Merged meshes: the position in each piece's own axes (already in texture repeats) and its unturned facing.
+in vec4 vertexTangent;
+in vec2 vertexTexCoord2;
+#endif
 uniform mat4 mvp;
 uniform mat4 matModel;
 uniform mat4 matNormal;
@@ -18,9 +23,14 @@ void main()
     vec4 world = matModel * vec4(vertexPosition, 1.0);
     fragPosition = world.xyz;
     // The world position seen in the shape's own axes: textures follow the shape's turn, not its size.
+#ifdef MERGED
+    fragSurface = vertexTangent.xyz;
+    fragLocalNormal = vec3(vertexTexCoord, vertexTexCoord2.x);
+#else
     mat3 axes = mat3(normalize(matModel[0].xyz), normalize(matModel[1].xyz), normalize(matModel[2].xyz));
     fragSurface = transpose(axes) * world.xyz;
     fragLocalNormal = vertexNormal;
+#endif
     fragColor = vertexColor;
     fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
     gl_Position = mvp * vec4(vertexPosition, 1.0);
