@@ -36,7 +36,10 @@ public sealed class EnemyWindowTests : IClassFixture<XvfbDisplay>
         (HostResult run, Png shot) = Shoot(temp, level: 3, at: 9.0);
 
         Assert.Contains(RealisticBulletEffect.FollowingText, run.StdoutLines);
-        AssertDrawn(shot);
+
+        // The shot may land after the flight, back in the scope, whose mask darkens the edges: the middle shows
+        // the level either way.
+        AssertDrawn(shot, 440, 160, 840, 560);
     }
 
     private (HostResult Run, Png Shot) Shoot(TempFolder temp, int level, double at)
@@ -51,15 +54,16 @@ public sealed class EnemyWindowTests : IClassFixture<XvfbDisplay>
         return (run, Png.Load(shot));
     }
 
-    /// <summary>A level, not a flat or dark frame: many colours and a fair brightness across the picture.</summary>
-    private static void AssertDrawn(Png png)
+    /// <summary>A level, not a flat or dark frame: many colours and a fair brightness across the picture or the
+    /// part of it given.</summary>
+    private static void AssertDrawn(Png png, int x0 = 0, int y0 = 0, int x1 = 1280, int y1 = 720)
     {
         var seen = new HashSet<(int, int, int)>();
         long brightness = 0;
         int samples = 0;
-        for (int y = 0; y < 720; y += 8)
+        for (int y = y0; y < y1; y += 8)
         {
-            for (int x = 0; x < 1280; x += 8)
+            for (int x = x0; x < x1; x += 8)
             {
                 (byte r, byte g, byte b) = png.Pixel(x, y);
                 seen.Add((r / 16, g / 16, b / 16));
