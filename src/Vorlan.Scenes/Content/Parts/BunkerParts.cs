@@ -71,27 +71,6 @@ internal static class BunkerParts
     }
 
     /// <summary>A low wall of sandbags, three rows high, over one hidden block.</summary>
-    private static void BagWall(PartSketch s, Vector3 centre, float length, float yaw)
-    {
-        const float bag = 0.62f;
-        const float thick = 0.28f;
-        const int rows = 3;
-        Color sand = Color.FromBytes(184, 164, 120);
-        Vector3 along = yaw == 0f ? Vector3.UnitX : Vector3.UnitZ;
-        s.Hidden(
-            BoxKind.Cover, centre + new Vector3(0f, rows * thick / 2f, 0f), new Vector3(length, rows * thick, 0.55f),
-            yaw);
-        int perRow = Math.Max(1, (int)(length / (bag * 0.92f)));
-        for (int row = 0; row < rows; row++)
-        {
-            int bags = perRow - (row & 1);
-            for (int i = 0; i < bags; i++)
-            {
-                float offset = (i - ((bags - 1) / 2f)) * (length / perRow);
-                Vector3 at = centre + (along * offset) + new Vector3(0f, (thick * 0.85f * row) + (thick / 2f), 0f);
-                s.Trim(ShapeKind.Capsule, BoxMaterial.Sand, Tints.Shade(sand, 0.92f + (0.08f * (i % 2))), at,
-                    new Vector3(thick, bag, thick * 1.6f), yaw, roll: 90f);
-            }
-        }
-    }
+    private static void BagWall(PartSketch s, Vector3 centre, float length, float yaw) =>
+        WallParts.BagRow(s, centre, length, yaw, rows: 3, Color.FromBytes(184, 164, 120));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorlan.Engine.Mathematics;
 using Vorlan.Engine.Rendering;
 
 namespace Vorlan.Scenes.Content.Parts;
@@ -42,9 +43,9 @@ internal static class WallParts
     {
         Vector3 size = s.Size;
         int rows = Math.Max(1, (int)MathF.Round(size.Y / 0.28f));
-        Row(s, new Vector3(0f, 0f, -(size.Z / 2f) + 0.3f), size.X, 0f, rows);
-        Row(s, new Vector3(-(size.X / 2f) + 0.3f, 0f, 0.3f), size.Z - 0.6f, 90f, rows);
-        Row(s, new Vector3((size.X / 2f) - 0.3f, 0f, 0.3f), size.Z - 0.6f, 90f, rows);
+        BagRow(s, new Vector3(0f, 0f, -(size.Z / 2f) + 0.3f), size.X, 0f, rows, s.Part.Color);
+        BagRow(s, new Vector3(-(size.X / 2f) + 0.3f, 0f, 0.3f), size.Z - 0.6f, 90f, rows, s.Part.Color);
+        BagRow(s, new Vector3((size.X / 2f) - 0.3f, 0f, 0.3f), size.Z - 0.6f, 90f, rows, s.Part.Color);
     }
 
     private static void Segment(PartSketch s, float x, float length)
@@ -59,7 +60,7 @@ internal static class WallParts
 
     /// <summary>Rows of bags lying along the row, each row shifted by half a bag, over one hidden
     /// block.</summary>
-    private static void Row(PartSketch s, Vector3 centre, float length, float yaw, int rows)
+    internal static void BagRow(PartSketch s, Vector3 centre, float length, float yaw, int rows, Color sand)
     {
         const float bag = 0.62f;
         const float thick = 0.28f;
@@ -75,7 +76,7 @@ internal static class WallParts
                 float offset = (i - ((bags - 1) / 2f)) * (length / perRow);
                 Vector3 at = centre + (along * offset) + new Vector3(0f, (thick * 0.85f * row) + (thick / 2f), 0f);
                 s.Trim(
-                    ShapeKind.Capsule, BoxMaterial.Sand, Tints.Shade(s.Part.Color, 0.92f + (0.08f * (i % 2))),
+                    ShapeKind.Capsule, BoxMaterial.Sand, Tints.Shade(sand, 0.92f + (0.08f * (i % 2))),
                     at, new Vector3(thick, bag, thick * 1.6f), yaw, roll: 90f);
             }
         }
