@@ -11,7 +11,9 @@ public sealed class UnitShapeArrays
 {
     private readonly MeshArrays cube = UnitShapes.Cube();
     private readonly MeshArrays sphere = UnitShapes.Sphere(28, 20);
-    private readonly MeshArrays cylinder = UnitShapes.Cylinder(28);
+    // Still shapes are many and seen from a few metres at least; a software renderer pays for every vertex, so
+    // they have fewer faces than the shapes drawn one by one.
+    private readonly MeshArrays cylinder = UnitShapes.Cylinder(14);
     private readonly MeshArrays plane = UnitShapes.Plane();
     private readonly Dictionary<(int Key, bool Small), MeshArrays> capsules = new();
 
@@ -48,8 +50,8 @@ public sealed class UnitShapeArrays
         if (!capsules.TryGetValue((key, small), out MeshArrays? arrays))
         {
             arrays = small
-                ? UnitShapes.Capsule((key / 20f) + 1f, 12, 4)
-                : UnitShapes.Capsule((key / 20f) + 1f, CapsuleMesh.FineSlices, CapsuleMesh.FineCapRings);
+                ? UnitShapes.Capsule((key / 20f) + 1f, 8, 2)
+                : UnitShapes.Capsule((key / 20f) + 1f, 14, 4);
             capsules[(key, small)] = arrays;
         }
 
