@@ -10,7 +10,7 @@ namespace Vorlan.Desktop.Rendering.Geometry;
 public sealed class UnitShapeArrays
 {
     private readonly MeshArrays cube = UnitShapes.Cube();
-    private readonly MeshArrays sphere = UnitShapes.Sphere(28, 20);
+    private readonly MeshArrays sphere = UnitShapes.Sphere(16, 12);
     // Still shapes are many and seen from a few metres at least; a software renderer pays for every vertex, so
     // they have fewer faces than the shapes drawn one by one.
     private readonly MeshArrays cylinder = UnitShapes.Cylinder(14);
