@@ -12,8 +12,7 @@ namespace Vorlan.Benchmarks.Navigation;
 [MemoryDiagnoser]
 public class CrowdScalingBenchmarks
 {
-    private readonly List<NavMeshAgent> agents = new();
-    private readonly List<(Vector3 A, Vector3 B)> legs = new();
+    private readonly AgentShuttle shuttle = new();
     private FixedStepDriver driver = null!;
 
     [Params(10, 30, 100, 300)]
@@ -33,9 +32,7 @@ public class CrowdScalingBenchmarks
             GameObject obj = driver.World.CreateObject($"Agent {i}");
             obj.Transform.Position = east ? a : b;
             NavMeshAgent agent = obj.AddComponent<NavMeshAgent>();
-            agent.SetDestination(east ? b : a);
-            agents.Add(agent);
-            legs.Add((a, b));
+            shuttle.Add(agent, east ? a : b, east ? b : a);
         }
 
         for (int i = 0; i < 240; i++)
@@ -50,14 +47,6 @@ public class CrowdScalingBenchmarks
     private void Frame()
     {
         driver.Frame();
-        for (int i = 0; i < agents.Count; i++)
-        {
-            NavMeshAgent agent = agents[i];
-            if (agent.RemainingDistance < 1f)
-            {
-                (Vector3 a, Vector3 b) = legs[i];
-                agent.SetDestination(Vector3.DistanceSquared(agent.Destination, a) < 1f ? b : a);
-            }
-        }
+        shuttle.TurnArrivals();
     }
 }

@@ -16,8 +16,7 @@ public class NavCrowdBenchmarks
 {
     private const int AgentCount = 30;
 
-    private readonly List<NavMeshAgent> agents = new();
-    private readonly List<(Vector3 A, Vector3 B)> legs = new();
+    private readonly AgentShuttle shuttle = new();
     private FixedStepDriver driver = null!;
 
     [Params(false, true)]
@@ -65,9 +64,7 @@ public class NavCrowdBenchmarks
                 });
             }
 
-            agent.SetDestination(i % 2 == 0 ? b : a);
-            agents.Add(agent);
-            legs.Add((a, b));
+            shuttle.Add(agent, i % 2 == 0 ? a : b, i % 2 == 0 ? b : a);
         }
 
         // Past the start-up frame and into steady walking.
@@ -83,14 +80,6 @@ public class NavCrowdBenchmarks
     private void Frame()
     {
         driver.Frame();
-        for (int i = 0; i < agents.Count; i++)
-        {
-            NavMeshAgent agent = agents[i];
-            if (agent.RemainingDistance < 1f)
-            {
-                (Vector3 a, Vector3 b) = legs[i];
-                agent.SetDestination(Vector3.DistanceSquared(agent.Destination, a) < 1f ? b : a);
-            }
-        }
+        shuttle.TurnArrivals();
     }
 }

@@ -18,6 +18,9 @@ public sealed class WorldRenderer : IDisposable
     private readonly LitShader shader = new();
     private readonly LitShader carriedShader = new(carried: true);
     private readonly LitShader mergedShader = new(merged: true);
+
+    // Every variant of the lit shader is given the same light, eye and shadow each frame.
+    private readonly LitShader[] litShaders;
     private readonly MaterialTextures textures;
     private readonly ScaledView scaled = new();
     private readonly RenderSettings settings;
@@ -31,6 +34,7 @@ public sealed class WorldRenderer : IDisposable
     {
         this.settings = settings;
         textures = new MaterialTextures(pixels, settings.CheapFiltering);
+        litShaders = [shader, carriedShader, mergedShader];
         frame = new RenderFrame(shader, carriedShader, mergedShader, textures);
         var sky = new SkyPass();
         var shapes = new ShapePass();
@@ -81,26 +85,28 @@ public sealed class WorldRenderer : IDisposable
 
         Camera3D raylibCamera = SceneView.ToRaylib(camera);
         LightingSetup lighting = view.Lighting(world, camera);
-        shader.SetFrame(lighting, raylibCamera.Position);
-        carriedShader.SetFrame(lighting, raylibCamera.Position);
-        mergedShader.SetFrame(lighting, raylibCamera.Position);
+        foreach (LitShader lit in litShaders)
+        {
+            lit.SetFrame(lighting, raylibCamera.Position);
+        }
+
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         float aspect = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
         frame.Begin(world, camera.Transform, raylibCamera, camera.NearClip, camera.FarClip, aspect, lighting);
 
         // The sun's map first: it has a target of its own, which ends by going back to the window.
-        if (shadows.IsReady && shader.IsReady)
+        bool shadowed = shadows.IsReady && shader.IsReady;
+        if (shadowed)
         {
             shadows.Render(frame, casters, camera.NearClip, camera.FarClip);
-            shader.SetShadow(shadows.Depth, shadows.LightMatrix, ShadowMap.Resolution);
-            carriedShader.SetShadow(shadows.Depth, shadows.LightMatrix, ShadowMap.Resolution);
-            mergedShader.SetShadow(shadows.Depth, shadows.LightMatrix, ShadowMap.Resolution);
         }
-        else
+
+        foreach (LitShader lit in litShaders)
         {
-            shader.SetShadow(null, System.Numerics.Matrix4x4.Identity, ShadowMap.Resolution);
-            carriedShader.SetShadow(null, System.Numerics.Matrix4x4.Identity, ShadowMap.Resolution);
-            mergedShader.SetShadow(null, System.Numerics.Matrix4x4.Identity, ShadowMap.Resolution);
+            lit.SetShadow(
+                shadowed ? shadows.Depth : null,
+                shadowed ? shadows.LightMatrix : System.Numerics.Matrix4x4.Identity,
+                ShadowMap.Resolution);
         }
 
         bool intoTexture = scaled.Begin(settings.Scale);

@@ -138,17 +138,7 @@ public static class SettingsPanelBuilder
         Text Value) SliderRow(
             Image card, string name, string label, int row, float min, float max, Action<float> changed)
     {
-        float y = 24f + (row * RowHeight);
-        MenuLook.Label(
-            card,
-            name + "Label",
-            label,
-            18f,
-            GameUi.TextPrimary,
-            MenuLook.TopLeft,
-            new Vector2(28f, y + 10f),
-            new Vector2(220f, 26f),
-            bold: true);
+        float y = RowLabel(card, name, label, row);
         Image track = UiFactory.Image(card, name, new Color(1f, 1f, 1f, 0.14f), catchesPointer: true)
             .At(MenuLook.TopLeft, new Vector2(250f, y + 16f), new Vector2(250f, 14f), MenuLook.TopLeft);
         track.CornerRadius = 7f;
@@ -183,7 +173,8 @@ public static class SettingsPanelBuilder
         return (slider, value);
     }
 
-    private static Text ToggleRow(Image card, string name, string label, int row, Action toggle)
+    /// <summary>A row's label on the left; returns the row's top.</summary>
+    private static float RowLabel(Image card, string name, string label, int row)
     {
         float y = 24f + (row * RowHeight);
         MenuLook.Label(
@@ -196,6 +187,12 @@ public static class SettingsPanelBuilder
             new Vector2(28f, y + 10f),
             new Vector2(220f, 26f),
             bold: true);
+        return y;
+    }
+
+    private static Text ToggleRow(Image card, string name, string label, int row, Action toggle)
+    {
+        float y = RowLabel(card, name, label, row);
         Button button = MenuLook.Button(
             card,
             name,
