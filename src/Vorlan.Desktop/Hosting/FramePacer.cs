@@ -5,21 +5,41 @@ namespace Vorlan.Desktop.Hosting;
 
 /// <summary>
 /// The frame cap, kept by the host rather than inside raylib's EndDrawing, so the frame's own work (the drawing
-/// a software renderer finishes while the frame is swapped) can be timed apart from the wait. A frame that ran
-/// late starts the next one at once, without rushing to catch up.
+/// a software renderer finishes while the frame is swapped) can be timed apart from the wait. Frames are due on
+/// a fixed schedule, so the cap holds on average: a frame that ran late is made up by the next ones, which start at
+/// once, but at most one frame is ever owed. After a stall (a load, a hitch of many frames) the schedule starts
+/// afresh rather than rushing to make it up.
 /// </summary>
 public sealed class FramePacer
 {
+    /// <summary>A frame this late (seconds) is a stall: nothing is made up for it.</summary>
+    public const double StallSeconds = 0.1;
+
     private readonly double period;
-    private double next = double.NaN;
+    private readonly Func<double> now;
+    private readonly Action<double> wait;
+    private double next;
 
     /// <param name="cap">Most frames a second; 0 for none.</param>
     public FramePacer(int cap)
+        : this(cap, SystemSeconds, Raylib.WaitTime)
     {
-        period = cap > 0 ? 1.0 / cap : 0;
     }
 
-    /// <summary>Waits until the next frame is due.</summary>
+    /// <param name="cap">Most frames a second; 0 for none.</param>
+    /// <param name="now">The clock, in seconds.</param>
+    /// <param name="wait">Waits the given seconds.</param>
+    public FramePacer(int cap, Func<double> now, Action<double> wait)
+    {
+        period = cap > 0 ? 1.0 / cap : 0;
+        this.now = now;
+        this.wait = wait;
+
+        // The first frame is due now: made before the loop, a load in the first frame is then a stall like any.
+        next = now();
+    }
+
+    /// <summary>Waits, at the end of a frame, until the next one is due.</summary>
     public void Wait()
     {
         if (period <= 0)
@@ -27,16 +47,23 @@ public sealed class FramePacer
             return;
         }
 
-        double now = Now();
-        next = double.IsNaN(next) ? now + period : next + period;
-        if (next <= now)
+        double time = now();
+        next += period;
+        double late = time - next;
+        if (late > StallSeconds)
         {
-            next = now;
-            return;
+            next = time;
+        }
+        else if (late > period)
+        {
+            next = time - period;
         }
 
-        Raylib.WaitTime(next - now);
+        if (next > time)
+        {
+            wait(next - time);
+        }
     }
 
-    private static double Now() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+    private static double SystemSeconds() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
 }
