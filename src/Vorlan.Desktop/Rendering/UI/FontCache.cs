@@ -90,7 +90,11 @@ public sealed class FontCache : IDisposable
         }
 
         Font font = raster.ToFont();
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        if (font.Texture.Mipmaps <= 1)
+        {
+            Raylib.GenTextureMipmaps(ref font.Texture);
+        }
+
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }

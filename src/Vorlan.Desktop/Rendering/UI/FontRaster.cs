@@ -71,6 +71,10 @@ public sealed unsafe class FontRaster
 
             CropToGlyphs(ref atlas, recs, codepoints.Length);
 
+            // The smaller pictures text is drawn from are made here too: made on the GPU, a software renderer
+            // takes a tenth of a second over the first atlas, on the frame that shows the loading screen.
+            Raylib.ImageMipmaps(ref atlas);
+
             return new FontRaster(glyphs, recs, atlas, codepoints.Length, size);
         }
     }
