@@ -30,5 +30,11 @@ public sealed class FontRasterTests
 
         // raylib's guess at the area left up to half of a large atlas empty.
         Assert.InRange(raster.AtlasHeight - lowest, 0f, 12f);
+
+        // Its smaller pictures come made: a software renderer takes a tenth of a second to make them on the frame
+        // that first shows text. Halved down to a pixel, they are at least as many as the rows take to halve.
+        Assert.True(
+            raster.AtlasLevels >= 1 + (int)Math.Log2(raster.AtlasHeight),
+            $"{raster.AtlasLevels} pictures for {raster.AtlasHeight} rows");
     }
 }

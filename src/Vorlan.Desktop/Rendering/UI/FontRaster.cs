@@ -29,6 +29,9 @@ public sealed unsafe class FontRaster
     /// <summary>Rows of the atlas picture while it is on the CPU (0 once sent to the GPU).</summary>
     public int AtlasHeight => atlas.Height;
 
+    /// <summary>Pictures of the atlas while it is on the CPU: itself and each smaller one down to a pixel.</summary>
+    public int AtlasLevels => atlas.Mipmaps;
+
     /// <summary>Where glyph <paramref name="index"/> lies in the atlas.</summary>
     public Rectangle GlyphArea(int index) => (uint)index < (uint)count ? recs[index] : default;
 
