@@ -15,9 +15,9 @@ namespace Vorlan.Desktop.Rendering;
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
-    private readonly LitShader shader;
-    private readonly LitShader carriedShader;
-    private readonly LitShader mergedShader;
+    private readonly LitShader shader = new();
+    private readonly LitShader carriedShader = new(carried: true);
+    private readonly LitShader mergedShader = new(merged: true);
 
     // Every variant of the lit shader is given the same light, eye and shadow each frame.
     private readonly LitShader[] litShaders;
@@ -27,18 +27,12 @@ public sealed class WorldRenderer : IDisposable
     private readonly SceneView view = new();
     private readonly List<IWorldPass> passes = new();
     private readonly List<IShadowCaster> casters = new();
-    private readonly ShadowMap shadows;
+    private readonly ShadowMap shadows = new();
     private readonly RenderFrame frame;
 
     public WorldRenderer(RenderSettings settings, MaterialPixels pixels)
     {
         this.settings = settings;
-
-        // The sun's map first: whether it compares depth itself decides how the lit shader reads it.
-        shadows = new ShadowMap();
-        shader = new LitShader(shadowCompares: shadows.Compares);
-        carriedShader = new LitShader(carried: true, shadowCompares: shadows.Compares);
-        mergedShader = new LitShader(merged: true, shadowCompares: shadows.Compares);
         textures = new MaterialTextures(pixels, settings.CheapFiltering);
         litShaders = [shader, carriedShader, mergedShader];
         frame = new RenderFrame(shader, carriedShader, mergedShader, textures);

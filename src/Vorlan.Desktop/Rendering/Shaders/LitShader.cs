@@ -30,31 +30,12 @@ public sealed unsafe class LitShader : IDisposable
     private float sentUvScale = float.NaN;
     private float sentUnlit = float.NaN;
 
-    /// <summary>The variant for a sun's map that compares depth itself (see <see cref="Shadows.DepthCompare"/>).
-    /// </summary>
-    public const string ShadowCompareDefine = "SHADOW_COMPARE";
-
     /// <param name="carried">For what the camera carries, drawn over the world (its depth squeezed to the eye).</param>
     /// <param name="merged">For meshes merged from many pieces (see <see cref="Geometry.MergedMesh"/>).</param>
-    /// <param name="shadowCompares">Whether the sun's map compares depth on lookup.</param>
-    public LitShader(bool carried = false, bool merged = false, bool shadowCompares = false)
+    public LitShader(bool carried = false, bool merged = false)
     {
-        var defines = new List<string>();
-        if (carried)
-        {
-            defines.Add(CarriedDefine);
-        }
-        else if (merged)
-        {
-            defines.Add(MergedDefine);
-        }
-
-        if (shadowCompares)
-        {
-            defines.Add(ShadowCompareDefine);
-        }
-
-        Shader = ShaderFiles.Load("lit", [.. defines]);
+        Shader = carried ? ShaderFiles.Load("lit", CarriedDefine)
+            : merged ? ShaderFiles.Load("lit", MergedDefine) : ShaderFiles.Load("lit");
         lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");

@@ -22,12 +22,7 @@ uniform vec3 fogColor;
 uniform float fogDensity;
 uniform float uvScale;
 uniform float unlit;
-#ifdef SHADOW_COMPARE
-// The map compares depth itself, filtered between its four nearest texels.
-uniform sampler2DShadow shadowMap;
-#else
 uniform sampler2D shadowMap;
-#endif
 uniform float shadowOn;
 uniform float shadowTexel;
 out vec4 finalColor;
@@ -45,15 +40,11 @@ float sunlight()
         return 1.0;
     }
 
-#ifdef SHADOW_COMPARE
-    float lit = texture(shadowMap, vec3(c.xy, c.z - 0.00015));
-#else
     float lit = 0.0;
     lit += c.z - 0.00015 <= texture(shadowMap, c.xy + vec2(-0.5, -0.5) * shadowTexel).r ? 0.25 : 0.0;
     lit += c.z - 0.00015 <= texture(shadowMap, c.xy + vec2(0.5, -0.5) * shadowTexel).r ? 0.25 : 0.0;
     lit += c.z - 0.00015 <= texture(shadowMap, c.xy + vec2(-0.5, 0.5) * shadowTexel).r ? 0.25 : 0.0;
     lit += c.z - 0.00015 <= texture(shadowMap, c.xy + vec2(0.5, 0.5) * shadowTexel).r ? 0.25 : 0.0;
-#endif
 
     // Fades out towards the map's border instead of ending on a line.
     vec2 e = abs(c.xy - 0.5) * 2.0;
@@ -84,7 +75,14 @@ void main()
     vec3 ambient = ambientColor * (0.75 + 0.25 * n.y);
     vec3 toEye = normalize(viewPos - fragPosition);
     vec3 halfway = normalize(toEye - lightDirection);
-    float shine = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 32.0) * 0.12 : 0.0;
+    // The 32nd power by squaring: a software renderer's pow is an exp and a log for every pixel.
+    float shine = max(dot(n, halfway), 0.0);
+    shine *= shine;
+    shine *= shine;
+    shine *= shine;
+    shine *= shine;
+    shine *= shine;
+    shine = diffuse > 0.0 ? shine * 0.12 : 0.0;
     vec3 lit = albedo * (ambient + lightColor * diffuse * sun) + lightColor * shine * sun;
     float d = length(viewPos - fragPosition) * fogDensity;
     float fog = 1.0 - exp(-d * d);

@@ -54,17 +54,7 @@ public sealed unsafe class ShadowMap : IDisposable
             moving[i] = CreateTarget(out complete);
             IsReady &= complete;
         }
-
-        Compares = IsReady && DepthCompare.Enable(still.Depth.Id);
-        for (int i = 0; i < moving.Length && Compares; i++)
-        {
-            Compares &= DepthCompare.Enable(moving[i].Depth.Id);
-        }
     }
-
-    /// <summary>Whether the maps compare depth on lookup, filtered (read with a shadow sampler), or hold plain
-    /// depth (read and compared by the shader).</summary>
-    public bool Compares { get; }
 
     /// <summary>False where the driver refused the map; the world is then drawn without shadows.</summary>
     public bool IsReady { get; }
