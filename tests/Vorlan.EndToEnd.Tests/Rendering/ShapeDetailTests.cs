@@ -5,24 +5,25 @@ namespace Vorlan.EndToEnd.Tests.Rendering;
 public class ShapeDetailTests
 {
     [Theory]
-    [InlineData(1f)]
-    [InlineData(FigureMeshes.FarDistance)]
-    [InlineData(FigureMeshes.FarDistance + 0.1f)]
-    [InlineData(60f)]
-    public void A_figure_far_from_the_eye_is_built_from_coarser_parts_and_a_near_one_from_the_full_set(float distance)
+    [InlineData(1f, 0)]
+    [InlineData(FigureMeshes.FarDistance, 0)]
+    [InlineData(FigureMeshes.FarDistance + 0.1f, 1)]
+    [InlineData(FigureMeshes.FarthestDistance, 1)]
+    [InlineData(FigureMeshes.FarthestDistance + 0.1f, 2)]
+    [InlineData(300f, 2)]
+    public void A_figure_further_from_the_eye_is_built_from_coarser_parts(float distance, int coarser)
     {
         var near = new FigureMeshes();
-        FigureMeshes chosen = near.At(distance);
-        bool far = distance > FigureMeshes.FarDistance;
+        FigureMeshes[] sets = [near, near.Far, near.Far.Far];
 
-        Assert.Same(far ? near.Far : near, chosen);
-        Assert.Same(near.Far, near.Far.At(1f).Far);
-        if (far)
+        Assert.Same(sets[coarser], near.At(distance));
+        Assert.Same(sets[2], sets[2].Far);
+        for (int i = 1; i < sets.Length; i++)
         {
-            Assert.True(chosen.Sphere.TriangleCount < near.Sphere.TriangleCount);
-            Assert.True(chosen.SmallSphere.TriangleCount < near.SmallSphere.TriangleCount);
-            Assert.True(chosen.Capsule(2.5f).TriangleCount < near.Capsule(2.5f).TriangleCount);
-            Assert.Equal(near.Cube.TriangleCount, chosen.Cube.TriangleCount);
+            Assert.True(sets[i].Sphere.TriangleCount < sets[i - 1].Sphere.TriangleCount);
+            Assert.True(sets[i].SmallSphere.TriangleCount < sets[i - 1].SmallSphere.TriangleCount);
+            Assert.True(sets[i].Capsule(2.5f).TriangleCount < sets[i - 1].Capsule(2.5f).TriangleCount);
+            Assert.Equal(near.Cube.TriangleCount, sets[i].Cube.TriangleCount);
         }
     }
 

@@ -1,12 +1,17 @@
 namespace Vorlan.Desktop.Rendering.Geometry;
 
 /// <summary>The few low-poly unit shapes figures are built from, with capsules kept by proportion (in
-/// twentieths). <see cref="Far"/> is a coarser set for figures seen from afar, where a limb is a few pixels
-/// wide and a software renderer would pay for facets no one can see.</summary>
+/// twentieths). <see cref="Far"/> is a coarser set for figures seen from afar (and its own, coarser still, for
+/// further off), where a limb is a few pixels wide and a software renderer would pay for facets no one can see.
+/// </summary>
 public sealed class FigureMeshes
 {
     /// <summary>Metres from the eye beyond which a figure is built from the coarser set.</summary>
     public const float FarDistance = 12f;
+
+    /// <summary>Metres beyond which it is built from the coarsest, where a whole figure is a few dozen pixels
+    /// tall.</summary>
+    public const float FarthestDistance = 28f;
 
     private readonly int slices;
     private readonly int capRings;
@@ -14,21 +19,24 @@ public sealed class FigureMeshes
 
     /// <summary>The set for figures near the eye.</summary>
     public FigureMeshes()
-        : this(slices: 10, capRings: 3, sphere: UnitShapes.Sphere(12, 8), smallSphere: UnitShapes.Sphere(8, 4))
+        : this(10, 3, UnitShapes.Sphere(12, 8), UnitShapes.Sphere(8, 4), Coarser())
     {
-        Far = new FigureMeshes(slices: 7, capRings: 2, UnitShapes.Sphere(8, 4), UnitShapes.Sphere(6, 2));
     }
 
-    private FigureMeshes(int slices, int capRings, MeshArrays sphere, MeshArrays smallSphere)
+    private FigureMeshes(int slices, int capRings, MeshArrays sphere, MeshArrays smallSphere, FigureMeshes? far)
     {
         this.slices = slices;
         this.capRings = capRings;
         Sphere = sphere;
         SmallSphere = smallSphere;
-        Far = this;
+        Far = far ?? this;
     }
 
-    /// <summary>The coarser set (the far set's own is itself).</summary>
+    private static FigureMeshes Coarser() => new(
+        7, 2, UnitShapes.Sphere(8, 4), UnitShapes.Sphere(6, 2),
+        new FigureMeshes(5, 1, UnitShapes.Sphere(6, 2), UnitShapes.Sphere(4, 2), null));
+
+    /// <summary>The next coarser set (the coarsest's own is itself).</summary>
     public FigureMeshes Far { get; }
 
     public MeshArrays Cube { get; } = UnitShapes.Cube();
@@ -39,7 +47,8 @@ public sealed class FigureMeshes
     public MeshArrays SmallSphere { get; }
 
     /// <summary>The set for a figure <paramref name="distance"/> metres from the eye.</summary>
-    public FigureMeshes At(float distance) => distance > FarDistance ? Far : this;
+    public FigureMeshes At(float distance) =>
+        distance > FarthestDistance ? Far.Far : distance > FarDistance ? Far : this;
 
     /// <summary>A capsule of diameter 1 whose height is <paramref name="heightInDiameters"/> (at least 1).</summary>
     public MeshArrays Capsule(float heightInDiameters)
