@@ -17,10 +17,7 @@ public sealed unsafe class StillShapeBatches : IDisposable
     private readonly Dictionary<StillShapeGroups.Key, Uploaded> uploaded = new();
     private readonly List<StillShapeGroups.Key> gone = new();
     private readonly List<(float Distance, Uploaded Group)> inView = new();
-    private readonly UnitShapeArrays shapes = new();
-    private readonly MergedMesh merging = new();
-    private readonly List<(ShapeRenderer Shape, SolidBox Box)> boxes = new();
-    private readonly List<SolidBox> hiders = new();
+    private readonly StillGroupMerger merger = new();
 
     private Material material = Raylib.LoadMaterialDefault();
 
@@ -62,7 +59,7 @@ public sealed unsafe class StillShapeBatches : IDisposable
             }
 
             target.Unload();
-            Merge(group, target);
+            merger.Merge(group.Members, target.Add);
             group.MarkBuilt();
             Merges++;
         }
@@ -131,65 +128,6 @@ public sealed unsafe class StillShapeBatches : IDisposable
 
         uploaded.Clear();
         Raylib.MemFree(material.Maps);
-    }
-
-    private void Merge(StillShapeGroups.Group group, Uploaded target)
-    {
-        // The group's boxes hide what of the other pieces lies inside them.
-        boxes.Clear();
-        foreach ((ShapeRenderer shape, Matrix4x4 placement) in group.Members)
-        {
-            if (shape.Kind == ShapeKind.Box)
-            {
-                shapes.For(shape, out Matrix4x4 unit);
-                boxes.Add((shape, new SolidBox(unit * placement)));
-            }
-        }
-
-        merging.Clear();
-        foreach ((ShapeRenderer shape, Matrix4x4 placement) in group.Members)
-        {
-            MeshArrays arrays = shapes.For(shape, out Matrix4x4 unit);
-            if (!merging.Fits(arrays.VertexCount))
-            {
-                target.Add(merging);
-                merging.Clear();
-            }
-
-            Matrix4x4 placed = unit * placement;
-            ReadOnlySpan<SolidBox> hiding = HidersOf(shape, arrays, placed);
-            merging.Add(arrays, placed, ColorConvert.ToRaylib(shape.Color), 1f / shape.TextureScale, hiding);
-        }
-
-        if (merging.VertexCount > 0)
-        {
-            target.Add(merging);
-        }
-    }
-
-    /// <summary>The group's boxes (but the piece itself) that reach into the piece's bounds.</summary>
-    private ReadOnlySpan<SolidBox> HidersOf(ShapeRenderer piece, MeshArrays arrays, in Matrix4x4 placed)
-    {
-        hiders.Clear();
-        float reach = 0f;
-        foreach (float coordinate in arrays.Positions)
-        {
-            reach = MathF.Max(reach, MathF.Abs(coordinate));
-        }
-
-        Vector3 centre = placed.Translation;
-        float radius = (new Vector3(placed.M11, placed.M12, placed.M13).Length()
-            + new Vector3(placed.M21, placed.M22, placed.M23).Length()
-            + new Vector3(placed.M31, placed.M32, placed.M33).Length()) * reach;
-        foreach ((ShapeRenderer shape, SolidBox box) in boxes)
-        {
-            if (!ReferenceEquals(shape, piece) && Vector3.Distance(centre, box.Centre) < radius + box.Radius)
-            {
-                hiders.Add(box);
-            }
-        }
-
-        return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(hiders);
     }
 
     private sealed class Uploaded(StillShapeGroups.Key id)
