@@ -1,5 +1,4 @@
 using System.Runtime;
-using System.Runtime.InteropServices;
 
 namespace Vorlan.Desktop.Hosting;
 
@@ -7,36 +6,15 @@ namespace Vorlan.Desktop.Hosting;
 /// Gives back what a scene change leaves behind: building a level makes tens of megabytes of short-lived arrays
 /// (the last scene's objects, the path tables' scratch), and without a full collection they stay resident for the
 /// whole level, because play itself allocates almost nothing and so never triggers one. Done once per scene, as it
-/// is built, before the renderer and the driver take their own memory for it, so the run's peak is lower too; on
-/// Linux the C heap's free pages go back as well.
+/// is built, before the renderer and the driver take their own memory for it, so the run's peak is lower too; the
+/// C heap's free pages go back as well.
 /// </summary>
-public static partial class MemoryRelease
+public static class MemoryRelease
 {
     public static void AfterSceneChange()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        TrimNativeHeap();
+        NativeHeap.Trim();
     }
-
-    /// <summary>Hands the C heap's free pages back to the system (glibc only; elsewhere nothing).</summary>
-    public static void TrimNativeHeap()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
-        try
-        {
-            _ = MallocTrim(0);
-        }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // A C library without malloc_trim (musl): its heap stays as it is.
-        }
-    }
-
-    [LibraryImport("libc", EntryPoint = "malloc_trim")]
-    private static partial int MallocTrim(nuint pad);
 }
