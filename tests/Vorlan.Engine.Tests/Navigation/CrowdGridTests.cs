@@ -62,12 +62,12 @@ public class CrowdGridTests
         Assert.Empty(grid.NeighboursOf(2).ToArray());
     }
 
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
-
-    [Fact]
-    public void Three_hundred_agents_walking_through_each_other_keep_apart()
+    [Theory]
+    [MemberData(nameof(FrameSchedules.Names), MemberType = typeof(FrameSchedules))]
+    public void Three_hundred_agents_walking_through_each_other_keep_apart(string schedule)
     {
         var scene = new AgentScene(TestAreas.Open(130f));
+        scene.Driver.FrameTimes = FrameSchedules.Named(schedule);
         var agents = new List<NavMeshAgent>();
         for (int i = 0; i < 300; i++)
         {
@@ -79,16 +79,81 @@ public class CrowdGridTests
             agents.Add(agent);
         }
 
-        scene.Run(12.0);
+        // Through the middle of the crossing, where the blocks meet.
+        scene.Driver.Run(12.0);
 
+        float closest = ClosestPair(agents, out int a, out int b);
+        Assert.True(closest >= 0.9f, $"agents {a} and {b} are {closest} apart");
+    }
+
+    [Theory]
+    [MemberData(nameof(FrameSchedules.Names), MemberType = typeof(FrameSchedules))]
+    public void Two_squads_crossing_among_cover_reach_their_places_without_overlapping_or_entering_cover(
+        string schedule)
+    {
+        var cover = new List<(float MinX, float MinZ, float MaxX, float MaxZ)>
+        {
+            (24f, 6f, 26f, 9f), (24f, 13f, 26f, 16f), (30f, 9f, 32f, 13f), (18f, 9f, 20f, 13f),
+        };
+        var sources = new List<NavMeshBuildSource> { TestAreas.Floor(0, 0, 50, 22) };
+        sources.AddRange(cover.Select(c => TestAreas.Block(c.MinX, c.MinZ, c.MaxX, c.MaxZ)));
+        var scene = new AgentScene(NavMeshBaker.Bake(sources, TestAreas.Agent));
+        scene.Driver.FrameTimes = FrameSchedules.Named(schedule);
+        var agents = new List<NavMeshAgent>();
+        var places = new List<Vector3>();
+        for (int i = 0; i < 40; i++)
+        {
+            // Squads of 20 in four ranks of five, bound for places on the far side in the same order, the front rank
+            // to the farthest, spaced beyond the reach where one standing in its place makes another gather round it.
+            bool west = i % 2 == 0;
+            int rank = i / 10;
+            float z = 6f + (i / 2 % 5 * 2.5f);
+            float x = 2f + (rank * 1.5f);
+            float place = 48f - ((3 - rank) * 4.5f);
+            agents.Add(scene.Agent(new Vector3(west ? x : 50f - x, 0f, z), $"Agent {i}"));
+            places.Add(new Vector3(west ? place : 50f - place, 0f, z));
+            agents[i].SetDestination(places[i]);
+        }
+
+        float closest = float.MaxValue;
+        int inCover = -1;
+        while (scene.Driver.Clock.Now < 35.0 && inCover < 0)
+        {
+            scene.Driver.Frame();
+            closest = MathF.Min(closest, ClosestPair(agents, out _, out _));
+            inCover = agents.FindIndex(agent => cover.Exists(c =>
+                agent.Transform.Position.X > c.MinX && agent.Transform.Position.X < c.MaxX
+                && agent.Transform.Position.Z > c.MinZ && agent.Transform.Position.Z < c.MaxZ));
+        }
+
+        Assert.Equal(-1, inCover);
+        Assert.True(closest >= 0.9f, $"agents came within {closest}");
+        for (int i = 0; i < agents.Count; i++)
+        {
+            Assert.True(
+                Flat(agents[i].Transform.Position - places[i]).Length() < 0.05f,
+                $"agent {i} ended at {agents[i].Transform.Position}, not {places[i]}");
+        }
+    }
+
+    private static float ClosestPair(List<NavMeshAgent> agents, out int a, out int b)
+    {
+        float closest = float.MaxValue;
+        (a, b) = (-1, -1);
         for (int i = 0; i < agents.Count; i++)
         {
             for (int j = i + 1; j < agents.Count; j++)
             {
-                Vector3 d = agents[i].Position - agents[j].Position;
-                float apart = new Vector2(d.X, d.Z).Length();
-                Assert.True(apart >= 0.9f, $"agents {i} and {j} are {apart} apart");
+                float apart = Flat(agents[i].Transform.Position - agents[j].Transform.Position).Length();
+                if (apart < closest)
+                {
+                    (closest, a, b) = (apart, i, j);
+                }
             }
         }
+
+        return closest;
     }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 }
