@@ -3,8 +3,12 @@ using Vorlan.Desktop.Hosting;
 
 namespace Vorlan.EndToEnd.Tests.Host;
 
+// Alone: another test's collection in between would take the garbage before the release is measured.
+[Collection(Alone)]
 public sealed class MemoryReleaseTests
 {
+    public const string Alone = "Memory release, alone";
+
     private const int Megabyte = 1 << 20;
 
     [Fact]
@@ -40,3 +44,6 @@ public sealed class MemoryReleaseTests
         GC.KeepAlive(arrays);
     }
 }
+
+[CollectionDefinition(MemoryReleaseTests.Alone, DisableParallelization = true)]
+public sealed class MemoryReleaseAlone;
