@@ -59,7 +59,7 @@ public sealed unsafe class StillShapeBatches : IDisposable
             }
 
             target.Unload();
-            merger.Merge(group.Members, target.Add);
+            merger.Merge(group.Members, target.AddMesh);
             group.MarkBuilt();
             Merges++;
         }
@@ -130,9 +130,18 @@ public sealed unsafe class StillShapeBatches : IDisposable
         Raylib.MemFree(material.Maps);
     }
 
-    private sealed class Uploaded(StillShapeGroups.Key id)
+    private sealed class Uploaded
     {
-        public StillShapeGroups.Key Id { get; } = id;
+        public Uploaded(StillShapeGroups.Key id)
+        {
+            Id = id;
+            AddMesh = Add;
+        }
+
+        public StillShapeGroups.Key Id { get; }
+
+        /// <summary><see cref="Add"/>, made once: a group merged again costs no garbage.</summary>
+        public Action<MergedMesh> AddMesh { get; }
 
         public List<(Mesh Mesh, Vector3 Centre, float Radius)> Meshes { get; } = new();
 
