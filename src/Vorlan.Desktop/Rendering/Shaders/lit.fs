@@ -1,4 +1,5 @@
 #version 330
+#extension GL_ARB_texture_gather : enable
 // Solid shapes: one directional light, a sky-and-ground ambient term and distance fog towards the horizon
 // colour. Materials are laid on by box mapping in the shape's own axes but anchored to the world, so neighbouring
 // slabs and walls run on without a seam; the texture's alpha says how much the shape's tint colours each texel.
@@ -40,11 +41,16 @@ float sunlight()
         return 1.0;
     }
 
-    float lit = 0.0;
-    lit += c.z - 0.00015 <= texture(shadowMap, c.xy + vec2(-0.5, -0.5) * shadowTexel).r ? 0.25 : 0.0;
-    lit += c.z - 0.00015 <= texture(shadowMap, c.xy + vec2(0.5, -0.5) * shadowTexel).r ? 0.25 : 0.0;
-    lit += c.z - 0.00015 <= texture(shadowMap, c.xy + vec2(-0.5, 0.5) * shadowTexel).r ? 0.25 : 0.0;
-    lit += c.z - 0.00015 <= texture(shadowMap, c.xy + vec2(0.5, 0.5) * shadowTexel).r ? 0.25 : 0.0;
+    // The four texels round the point, each lit or not; a gather fetches them in one lookup where the driver has it.
+#ifdef GL_ARB_texture_gather
+    vec4 depths = textureGather(shadowMap, c.xy);
+#else
+    vec4 depths = vec4(texture(shadowMap, c.xy + vec2(-0.5, -0.5) * shadowTexel).r,
+        texture(shadowMap, c.xy + vec2(0.5, -0.5) * shadowTexel).r,
+        texture(shadowMap, c.xy + vec2(-0.5, 0.5) * shadowTexel).r,
+        texture(shadowMap, c.xy + vec2(0.5, 0.5) * shadowTexel).r);
+#endif
+    float lit = dot(step(vec4(c.z - 0.00015), depths), vec4(0.25));
 
     // Fades out towards the map's border instead of ending on a line.
     vec2 e = abs(c.xy - 0.5) * 2.0;
