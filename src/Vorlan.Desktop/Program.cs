@@ -15,6 +15,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        NativeHeap.Configure();
         if (args.Contains("--" + OptionTable.Help) || args.Contains("-h"))
         {
             Console.Out.WriteLine(OptionHelp.Text());

@@ -10,6 +10,7 @@ namespace Vorlan.Benchmarks.Navigation;
 /// largest level and back, keeping apart. The cost should grow in proportion to the agents.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class CrowdScalingBenchmarks
 {
     private readonly AgentShuttle shuttle = new();

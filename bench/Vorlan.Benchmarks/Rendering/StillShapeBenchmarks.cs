@@ -15,7 +15,7 @@ namespace Vorlan.Benchmarks.Rendering;
 /// <summary>
 /// The CPU side of drawing a level's still shapes merged: sorting them into their groups each frame (nothing
 /// changed, the steady state, which should allocate nothing) and merging every group again (a level's first
-/// frame).
+/// frame), all in one mesh or group by group leaving out what the groups' boxes hide.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -24,9 +24,13 @@ public class StillShapeBenchmarks
     private readonly StillShapeGroups groups = new();
     private readonly UnitShapeArrays arrays = new();
     private readonly MergedMesh merged = new();
+    private readonly StillGroupMerger merger = new();
+    private readonly List<List<(ShapeRenderer Shape, Matrix4x4 Placement)>> members = new();
     private List<(ShapeRenderer Shape, Matrix4x4 Placement)> shapes = null!;
+    private int triangles;
 
-    [Params(0, 19)]
+    // Mountain Pass: cliffs of many slabs with rock caps half sunk in them.
+    [Params(0, 16, 19)]
     public int Level { get; set; }
 
     [GlobalSetup]
@@ -47,6 +51,7 @@ public class StillShapeBenchmarks
         Group();
         foreach (StillShapeGroups.Group group in groups.Changed())
         {
+            members.Add([.. group.Members]);
             group.MarkBuilt();
         }
     }
@@ -75,6 +80,22 @@ public class StillShapeBenchmarks
 
         return vertices + merged.VertexCount;
     }
+
+    /// <summary>Every group merged as the renderer does, leaving out what the group's boxes hide; returns the
+    /// triangles kept.</summary>
+    [Benchmark]
+    public int MergeGroupsHidden()
+    {
+        triangles = 0;
+        foreach (List<(ShapeRenderer Shape, Matrix4x4 Placement)> group in members)
+        {
+            merger.Merge(group, CountTriangles);
+        }
+
+        return triangles;
+    }
+
+    private void CountTriangles(MergedMesh mesh) => triangles += mesh.IndexCount / 3;
 
     private int Group()
     {

@@ -81,7 +81,7 @@ public sealed class LateStart : IDisposable
 
     private WorldRenderer Create()
     {
-        var created = new WorldRenderer(settings, startup.Pixels.Result);
+        var created = new WorldRenderer(settings, startup.TakePixels());
         if (!created.ShaderReady)
         {
             session.Log.Error("The lit shader could not be built; shapes are drawn without light.");

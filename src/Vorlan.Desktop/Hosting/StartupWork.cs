@@ -12,18 +12,30 @@ namespace Vorlan.Desktop.Hosting;
 /// </summary>
 public sealed class StartupWork
 {
+    private Task<MaterialPixels>? pixels;
+
     private StartupWork(Task<FontFiles> fonts, Task<MaterialPixels> pixels, Task<StandardSounds> sounds)
     {
         Fonts = fonts;
-        Pixels = pixels;
+        this.pixels = pixels;
         Sounds = sounds;
     }
 
     public Task<FontFiles> Fonts { get; }
 
-    public Task<MaterialPixels> Pixels { get; }
-
     public Task<StandardSounds> Sounds { get; }
+
+    /// <summary>
+    /// The pictures, handed over once (waiting for them if need be): the driver keeps its own copy of what is sent
+    /// to it, so ours is not kept beside it.
+    /// </summary>
+    public MaterialPixels TakePixels()
+    {
+        MaterialPixels made = (pixels ?? throw new InvalidOperationException("The pictures were taken already."))
+            .Result;
+        pixels = null;
+        return made;
+    }
 
     public static StartupWork Begin() => new(
         Task.Run(FontFiles.Find),

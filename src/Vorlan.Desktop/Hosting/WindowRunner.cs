@@ -151,6 +151,9 @@ public static class WindowRunner
         var pacer = new FramePacer(options.FpsCap);
         bool overlay = false;
         int exitCode = ExitCodes.Ok;
+        // What a scene change leaves behind goes before the renderer and the driver take their share for the new
+        // scene (one pause of a few milliseconds, while the scene is being shown for the first time).
+        world.Scenes.SceneLoaded += _ => MemoryRelease.AfterSceneChange();
         clock.Start();
         session.LoadFirstScene();
         while (!Raylib.WindowShouldClose() && !world.QuitRequested && !stop.Requested)

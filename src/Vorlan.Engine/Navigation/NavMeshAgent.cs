@@ -25,6 +25,8 @@ public sealed class NavMeshAgent : Component
     private Vector3 stepStart;
     private float repathCooldown;
     private bool offMeshLogged;
+    private Quaternion writtenRotation = new(float.NaN, float.NaN, float.NaN, float.NaN);
+    private float writtenYaw;
 
     public float Speed { get; set; } = 3.5f;
 
@@ -107,6 +109,9 @@ public sealed class NavMeshAgent : Component
 
     internal Vector3 Preferred { get; private set; }
 
+    /// <summary>Where in the cadence of looking at the way ahead this agent falls, from 0 to 1.</summary>
+    internal float CheckPhase { get; set; }
+
     internal bool HeadingForEnd => HasPath && nextCorner == path.CornerCount - 1;
 
     public void Stop() => IsStopped = true;
@@ -129,15 +134,13 @@ public sealed class NavMeshAgent : Component
             return true;
         }
 
-        if (!mesh.SharedQuery.CalculatePath(Position, target, AreaMask, path))
+        if (!PlanPath(mesh, target))
         {
             return false;
         }
 
         destination = target;
         hasDestination = true;
-        nextCorner = 1;
-        repathCooldown = RepathInterval;
         return true;
     }
 
@@ -232,22 +235,38 @@ public sealed class NavMeshAgent : Component
         }
 
         AdvanceCorners(mesh);
-        ReadOnlySpan<Vector3> corners = path.Corners;
-        Vector3 corner = corners[nextCorner];
-        if (!NavMeshLine.IsClear(mesh, Position, corner, AreaMask) && repathCooldown <= 0f)
+
+        // The way ahead is looked at again on a cadence, not every frame: a long line to the next corner costs
+        // more than the steering itself, and the crowd pushes an agent off it only slowly.
+        bool due = repathCooldown <= 0f;
+        if (due)
         {
-            // Pushed off the line to the next corner (by the crowd): plan again from here.
-            SetDestination(destination);
-            corners = path.Corners;
-            corner = corners[nextCorner];
+            repathCooldown += RepathInterval;
+            if (repathCooldown <= 0f)
+            {
+                repathCooldown = RepathInterval;
+            }
         }
 
+        bool clear = !due || NavMeshLine.IsClear(mesh, Position, path.Corners[nextCorner], AreaMask);
+        if (!clear)
+        {
+            // Pushed off the line to the next corner (by the crowd): plan again from here.
+            Replan(mesh);
+            if (!HasPath)
+            {
+                return;
+            }
+        }
+
+        Vector3 corner = path.Corners[nextCorner];
         float remaining = RemainingDistance;
         if (HeadingForEnd && remaining <= StoppingDistance + ArriveTolerance)
         {
-            if (path.BudgetExhausted && repathCooldown <= 0f)
+            if (path.BudgetExhausted && due && clear)
             {
-                SetDestination(destination);
+                // The search ran out before the destination: try again from nearer.
+                Replan(mesh);
             }
 
             return;
@@ -319,12 +338,17 @@ public sealed class NavMeshAgent : Component
         Vector3 v = Flat(Velocity);
         if (UpdateRotation && v.LengthSquared() > 0.0025f)
         {
-            float current = Transform.EulerAngles.Y;
+            // The yaw the agent wrote last is known; reading it back from the rotation costs three arc functions.
+            Quaternion rotation = Transform.Rotation;
+            float current = rotation == writtenRotation ? writtenYaw : Transform.EulerAngles.Y;
             float wanted = MathF.Atan2(v.X, v.Z) * Euler.Rad2Deg;
             float delta = Euler.DeltaAngle(current, wanted);
             float turn = AngularSpeed * dt;
             float yaw = MathF.Abs(delta) <= turn ? wanted : current + (MathF.Sign(delta) * turn);
-            Transform.Rotation = Euler.ToQuaternion(0f, yaw, 0f);
+            (float sin, float cos) = MathF.SinCos(yaw * Euler.Deg2Rad * 0.5f);
+            Transform.Rotation = new Quaternion(0f, sin, 0f, cos);
+            writtenRotation = Transform.Rotation;
+            writtenYaw = yaw;
         }
     }
 
@@ -353,6 +377,23 @@ public sealed class NavMeshAgent : Component
             break;
         }
     }
+
+    private bool PlanPath(NavMesh mesh, Vector3 target)
+    {
+        if (!mesh.SharedQuery.CalculatePath(Position, target, AreaMask, path))
+        {
+            return false;
+        }
+
+        nextCorner = 1;
+
+        // Agents given paths in the same frame look at them again in different ones.
+        repathCooldown = RepathInterval * (0.5f + CheckPhase);
+        return true;
+    }
+
+    // The same destination from where the agent stands now; a path that only moved its end is not enough here.
+    private void Replan(NavMesh mesh) => PlanPath(mesh, destination);
 
     // A destination that moved within the cell the path already ends in only moves the path's end.
     private bool TryMoveEndWithinCell(NavMesh mesh, Vector3 target)

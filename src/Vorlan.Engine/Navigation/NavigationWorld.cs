@@ -20,10 +20,8 @@ public sealed class NavigationWorld : IFrameSystem
     private readonly List<NavMeshAgent> agents = new();
     private readonly List<NavMeshAgent> stepping = new();
     private readonly CrowdGrid grid = new();
-    private readonly List<int> near = new();
-    private readonly List<int> touched = new();
-    private float cellSize = 1f;
     private float largestRadius;
+    private int registered;
 
     // What the crowd's passes read of each stepping agent, side by side in arrays so the neighbour loops stay in
     // the cache instead of chasing every agent's object; kept in step with the agents as they move.
@@ -100,6 +98,7 @@ public sealed class NavigationWorld : IFrameSystem
     {
         if (!agents.Contains(agent))
         {
+            agent.CheckPhase = registered++ * 0.618034f % 1f;
             agents.Add(agent);
         }
     }
@@ -128,9 +127,9 @@ public sealed class NavigationWorld : IFrameSystem
             agent.PlanStep(mesh, dt);
         }
 
-        cellSize = CellSize(dt);
+        float reach = NeighbourReach(dt);
         TakeSnapshot();
-        grid.Build(positions.AsSpan(0, stepping.Count), cellSize);
+        grid.Link(positions.AsSpan(0, stepping.Count), reach);
         SettleCrowd();
         for (int i = 0; i < stepping.Count; i++)
         {
@@ -141,8 +140,11 @@ public sealed class NavigationWorld : IFrameSystem
 
         for (int pass = 0; pass < OverlapPasses; pass++)
         {
-            grid.Build(positions.AsSpan(0, stepping.Count), cellSize);
-            ResolveOverlaps(mesh);
+            if (!ResolveOverlaps(mesh))
+            {
+                // Nothing was parted, so another pass would find nothing either.
+                break;
+            }
         }
 
         foreach (NavMeshAgent agent in stepping)
@@ -152,10 +154,10 @@ public sealed class NavigationWorld : IFrameSystem
     }
 
     /// <summary>
-    /// Wide enough that every agent within reach of another (for keeping apart, settling or overlapping) lies in
-    /// the nine cells round it, even after the agents before it in the frame have taken their step.
+    /// Far enough that every agent within reach of another (for keeping apart, settling or overlapping) is listed as
+    /// its neighbour at the frame's start, even after both have taken their step.
     /// </summary>
-    private float CellSize(float dt)
+    private float NeighbourReach(float dt)
     {
         float radius = 0f;
         float speed = 0f;
@@ -246,8 +248,7 @@ public sealed class NavigationWorld : IFrameSystem
                     stepping[i].WantsToMove = false;
                     moving[i] = false;
                     changed = true;
-                    grid.Near(positions[i], i, touched);
-                    foreach (int j in touched)
+                    foreach (int j in grid.NeighboursOf(i))
                     {
                         unsettled[j] = moving[j] && stepping[j].HeadingForEnd;
                     }
@@ -263,8 +264,7 @@ public sealed class NavigationWorld : IFrameSystem
         Vector3 goal = self.Path.GetCorner(self.Path.CornerCount - 1);
         float ownGoalDistance = NavMeshAgent.Flat(goal - at).Length();
         float remaining = self.RemainingDistance;
-        grid.Near(at, index, near);
-        foreach (int j in near)
+        foreach (int j in grid.NeighboursOf(index))
         {
             if (!onMesh[j])
             {
@@ -311,8 +311,7 @@ public sealed class NavigationWorld : IFrameSystem
         Vector3 heading = preferredSpeed > 1e-5f ? preferred / preferredSpeed : Vector3.Zero;
         Vector3 push = Vector3.Zero;
         Vector3 at = positions[index];
-        grid.Near(at, index, near);
-        foreach (int j in near)
+        foreach (int j in grid.NeighboursOf(index))
         {
             if (!onMesh[j])
             {
@@ -356,8 +355,11 @@ public sealed class NavigationWorld : IFrameSystem
     }
 
     // Agents that still overlap after moving are pushed apart; one that stands still is not pushed by one that moves.
-    private void ResolveOverlaps(NavMesh mesh)
+    // The neighbour lists of the frame's start serve, as they reach far enough for the steps taken since. True when
+    // some pair was parted.
+    private bool ResolveOverlaps(NavMesh mesh)
     {
+        bool parted = false;
         for (int i = 0; i < stepping.Count; i++)
         {
             if (!onMesh[i])
@@ -365,10 +367,9 @@ public sealed class NavigationWorld : IFrameSystem
                 continue;
             }
 
-            grid.Near(positions[i], i, after: i, near);
-            foreach (int j in near)
+            foreach (int j in grid.NeighboursOf(i))
             {
-                if (!onMesh[j])
+                if (j <= i || !onMesh[j])
                 {
                     continue;
                 }
@@ -403,8 +404,11 @@ public sealed class NavigationWorld : IFrameSystem
                 b.Position = MoveOnMesh(mesh, b.Position, b.Position - (apart * (overlap * shareB)), b.AreaMask);
                 positions[i] = a.Position;
                 positions[j] = b.Position;
+                parted = true;
             }
         }
+
+        return parted;
     }
 
     // Agents on the very same spot part along a direction fixed by their order, so runs repeat.

@@ -2,6 +2,7 @@ using System.Globalization;
 using Vorlan.Engine;
 using Vorlan.Engine.UI;
 using Vorlan.Kit.FirstPerson;
+using Vorlan.Kit.Hud;
 
 namespace Vorlan.Game.Player;
 
@@ -46,6 +47,9 @@ public sealed class GunDataManager : Component
 
     // The grenade count last written, so the label is not rebuilt every frame.
     private int shownGrenades = int.MinValue;
+
+    // Each "loaded/reserve" text is made once, so the shots of a firefight allocate nothing.
+    private readonly RoundsLabel rounds = new();
 
     public void setWeapon(int wID, int b)
     {
@@ -188,7 +192,7 @@ public sealed class GunDataManager : Component
     {
         if (GunBullets is not null)
         {
-            GunBullets.Value = string.Create(CultureInfo.InvariantCulture, $"{clipBullet}/{totalBullets}");
+            GunBullets.Value = rounds.For(clipBullet, totalBullets);
         }
     }
 }

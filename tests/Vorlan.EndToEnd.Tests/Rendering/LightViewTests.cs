@@ -54,4 +54,28 @@ public class LightViewTests
         float steps = Vector3.Dot(far.Target - at.Target, right) / texel;
         Assert.Equal(MathF.Round(steps), steps, 2);
     }
+
+    [Fact]
+    public void A_kept_view_serves_small_moves_and_turns_but_not_a_long_walk_a_wide_turn_or_a_turned_sun()
+    {
+        var eye = new Vector3(3f, 1.7f, -8f);
+        LightView kept = LightView.Around(eye, Vector3.UnitZ, Sun, 60f, 1024);
+
+        // Walking to and fro and glancing aside move the wanted centre a little: the kept map serves on.
+        foreach (Vector3 step in (Vector3[])[new(0.5f, 0f, 0f), new(-1f, 0f, 2f), new(0f, 0.4f, -2.5f)])
+        {
+            Assert.True(kept.Keeps(LightView.Around(eye + step, Vector3.UnitZ, Sun, 60f, 1024), 5f), $"{step}");
+        }
+
+        Vector3 glance = Vector3.Normalize(new Vector3(0.15f, 0f, 1f));
+        Assert.True(kept.Keeps(LightView.Around(eye, glance, Sun, 60f, 1024), 5f));
+        Assert.True(kept.Keeps(kept, 0f));
+
+        // A long walk, a turn about, or a sun that moved need the map drawn again.
+        Assert.False(kept.Keeps(LightView.Around(eye + new Vector3(8f, 0f, 0f), Vector3.UnitZ, Sun, 60f, 1024), 5f));
+        Assert.False(kept.Keeps(LightView.Around(eye, -Vector3.UnitZ, Sun, 60f, 1024), 5f));
+        Vector3 later = Vector3.Normalize(new Vector3(0.42f, -1f, 0.3f));
+        Assert.False(kept.Keeps(LightView.Around(eye, Vector3.UnitZ, later, 60f, 1024), 5f));
+        Assert.False(kept.Keeps(LightView.Around(eye, Vector3.UnitZ, Sun, 80f, 1024), 5f));
+    }
 }

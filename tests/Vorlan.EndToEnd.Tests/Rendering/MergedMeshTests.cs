@@ -58,7 +58,8 @@ public class MergedMeshTests
             merged.Add(units[k], placements[k], Tint, 1f);
         }
 
-        Assert.Equal(units.Sum(u => u.VertexCount), merged.VertexCount);
+        // Each piece brings the vertices its triangles use.
+        Assert.Equal(units.Sum(u => u.Indices.Distinct().Count()), merged.VertexCount);
         Assert.Equal(units.Sum(u => u.Indices.Length), merged.IndexCount);
         int firstIndex = 0;
         for (int k = 0; k < units.Length; k++)
@@ -169,7 +170,7 @@ public class MergedMeshTests
         }
 
         Assert.True(merged.VertexCount <= MergedMesh.MaxVertices);
-        Assert.Equal(added * sphere.VertexCount, merged.VertexCount);
+        Assert.Equal(added * sphere.Indices.Distinct().Count(), merged.VertexCount);
         Assert.Throws<InvalidOperationException>(() => merged.Add(sphere, Matrix4x4.Identity, Tint, 1f));
         Assert.Equal(merged.VertexCount - 1, merged.Indices.ToArray().Max());
 
@@ -193,5 +194,81 @@ public class MergedMeshTests
 
         Assert.True(towardsFirst.MayShow(merged.Centre, merged.Radius));
         Assert.False(awayFromBoth.MayShow(merged.Centre, merged.Radius));
+    }
+
+    public static TheoryData<string, Matrix4x4, bool> HiddenCases() => new()
+    {
+        // A rock cap half sunk in its slab: the half inside goes, the half above stays.
+        { "sphere", Matrix4x4.CreateScale(3f, 2f, 3f) * Matrix4x4.CreateTranslation(0f, 2f, 0f), true },
+        // A crate standing on the slab touches it face to face: nothing of it lies inside.
+        { "cube", Matrix4x4.CreateScale(1f) * Matrix4x4.CreateTranslation(0f, 2.5f, 0f), false },
+        // A pole through the slab: its middle is inside, both ends stay.
+        { "capsule", Matrix4x4.CreateScale(0.3f, 1.5f, 0.3f) * Matrix4x4.CreateTranslation(0f, 2f, 0f), true },
+        // Wholly above the slab.
+        { "sphere", Matrix4x4.CreateTranslation(0f, 4f, 0f), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(HiddenCases))]
+    public void Triangles_inside_a_solid_box_are_left_out_and_the_rest_kept_whole(
+        string name, Matrix4x4 placement, bool partlyInside)
+    {
+        // A 6 x 2 x 6 m slab from the ground up to 2 m.
+        Matrix4x4 slabPlacement = Matrix4x4.CreateScale(6f, 2f, 6f) * Matrix4x4.CreateTranslation(0f, 1f, 0f);
+        var slab = new SolidBox(slabPlacement);
+        MeshArrays unit = Unit(name);
+        var plain = new MergedMesh();
+        plain.Add(unit, placement, Tint, 1f);
+        var culled = new MergedMesh();
+        culled.Add(unit, placement, Tint, 1f, [slab]);
+
+        if (!partlyInside)
+        {
+            Assert.Equal(plain.IndexCount, culled.IndexCount);
+            return;
+        }
+
+        Assert.InRange(culled.IndexCount, 1, plain.IndexCount - 1);
+
+        // No kept triangle lies wholly inside; every dropped one did; every vertex kept is used.
+        var kept = new HashSet<(int, int, int)>();
+        for (int t = 0; t < culled.IndexCount; t += 3)
+        {
+            Vector3[] corners = [.. Enumerable.Range(0, 3).Select(k => At(culled.Positions, culled.Indices[t + k]))];
+            Assert.False(corners.All(slab.Holds), $"triangle {t / 3} is hidden in the slab but kept");
+            kept.Add(Key(corners));
+        }
+
+        for (int t = 0; t < plain.IndexCount; t += 3)
+        {
+            Vector3[] corners = [.. Enumerable.Range(0, 3).Select(k => At(plain.Positions, plain.Indices[t + k]))];
+            Assert.Equal(!corners.All(slab.Holds), kept.Contains(Key(corners)));
+        }
+
+        Assert.Equal(culled.VertexCount, culled.Indices.ToArray().Distinct().Count());
+        Assert.Equal(culled.VertexCount - 1, culled.Indices.ToArray().Max());
+    }
+
+    private static (int, int, int) Key(Vector3[] corners)
+    {
+        Vector3 sum = corners[0] + corners[1] + corners[2];
+        return ((int)MathF.Round(sum.X * 1000f), (int)MathF.Round(sum.Y * 1000f), (int)MathF.Round(sum.Z * 1000f));
+    }
+
+    [Fact]
+    public void A_box_hides_only_what_is_inside_it_by_more_than_its_margin()
+    {
+        Matrix4x4 turn = Matrix4x4.CreateRotationY(0.5f);
+        var centre = new Vector3(3f, 0f, 0f);
+        var box = new SolidBox(Matrix4x4.CreateScale(2f, 1f, 4f) * turn * Matrix4x4.CreateTranslation(centre));
+        Vector3 At(float x, float y, float z) => centre + Vector3.TransformNormal(new Vector3(x, y, z), turn);
+
+        Assert.True(box.Holds(centre));
+        Assert.True(box.Holds(At(0.99f, 0.49f, 1.99f)));
+        Assert.False(box.Holds(At(1f, 0f, 0f)));
+        Assert.False(box.Holds(At(0f, 0.5f, 0f)));
+        Assert.False(box.Holds(At(0f, 0f, 2.01f)));
+        Assert.True(Vector3.Distance(box.Centre, new Vector3(3f, 0f, 0f)) < 1e-5f);
+        Assert.InRange(box.Radius, new Vector3(2f, 1f, 4f).Length() / 2f, 10f);
     }
 }

@@ -36,12 +36,9 @@ public class UnitShapesTests
             Vector3 b = At(mesh.Positions, mesh.Indices[(t * 3) + 1]);
             Vector3 c = At(mesh.Positions, mesh.Indices[(t * 3) + 2]);
             Vector3 facing = Vector3.Cross(b - a, c - a);
-            if (facing.LengthSquared() < 1e-10f)
-            {
-                // A sliver where a sphere's two equator rows meet, or at a pole.
-                continue;
-            }
 
+            // A software renderer pays for every triangle, seen or not: none may be of no size.
+            Assert.True(facing.LengthSquared() > 1e-10f, $"{name}: triangle {t} has no size");
             Assert.True(Vector3.Dot(facing, (a + b + c) / 3f) > 0f, $"{name}: triangle {t} faces inwards");
         }
     }

@@ -183,6 +183,33 @@ public class NavMeshAgentTests
         Assert.Equal(new Vector3(10, 0, 10), standing.Transform.Position);
     }
 
+    [Theory]
+    [MemberData(nameof(FrameSchedules.Names), MemberType = typeof(FrameSchedules))]
+    public void An_agent_moved_where_its_next_corner_is_out_of_sight_plans_again_from_there(string schedule)
+    {
+        var scene = new AgentScene(TestAreas.Wall());
+        scene.Driver.FrameTimes = FrameSchedules.Named(schedule);
+        NavMeshAgent agent = scene.Agent(new Vector3(5, 0, 5));
+        var target = new Vector3(15, 0, 5);
+        agent.SetDestination(target);
+        scene.Driver.Run(1.0);
+
+        // Set down beyond the wall, with the way round its far end still ahead in the path.
+        agent.Transform.Position = new Vector3(12, 0, 3);
+        double movedAt = scene.Driver.Clock.Now;
+        bool inWall = false;
+        while (scene.Driver.Clock.Now < movedAt + 2.5)
+        {
+            scene.Driver.Frame();
+            Vector3 at = agent.Transform.Position;
+            inWall |= at.X > 9.5f && at.X < 10.5f && at.Z < 14f;
+        }
+
+        Assert.False(inWall);
+        Assert.True(Vector3.Distance(agent.Transform.Position, target) < 0.05f, $"agent at {agent.Transform.Position}");
+        Assert.True(agent.Path.Length < 5f, $"path {agent.Path.Length} long");
+    }
+
     [Fact]
     public void Warp_places_the_agent_on_the_mesh_and_drops_its_path()
     {

@@ -168,6 +168,29 @@ public sealed class GunDataManagerTests
     }
 
     [Fact]
+    public void Counts_shown_before_reuse_their_text_so_the_shots_of_a_firefight_allocate_nothing()
+    {
+        LevelPlayRig rig = LevelPlayRig.Start(TestContent.Mission(1));
+        WeaponSlot pistol = rig.Weapons.CurrentSlot!;
+        pistol.Reserve = 90;
+        var first = new Dictionary<int, string>();
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int loaded = 12; loaded >= 0; loaded--)
+            {
+                pistol.LoadedRounds = loaded;
+                rig.Frame();
+                string shown = rig.Loadout.GunBullets!.Value;
+                Assert.Equal($"{loaded}/90", shown);
+                if (!first.TryAdd(loaded, shown))
+                {
+                    Assert.Same(first[loaded], shown);
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void Another_weapon_in_hand_shows_its_own_rounds_at_once()
     {
         LevelPlayRig rig = LevelPlayRig.Start(TestContent.Mission(1));

@@ -20,6 +20,9 @@ public sealed class MergedMesh
     private float[] facing = new float[1024 * 3];
     private byte[] colors = new byte[1024 * 4];
     private ushort[] indices = new ushort[1024 * 3];
+    private Vector3[] scratch = new Vector3[256];
+    private ulong[] inside = new ulong[256];
+    private int[] remap = new int[256];
     private Vector3 min = new(float.MaxValue);
     private Vector3 max = new(float.MinValue);
 
@@ -64,9 +67,13 @@ public sealed class MergedMesh
 
     /// <summary>
     /// Adds a copy of <paramref name="shape"/> placed by <paramref name="placement"/> (raylib's axes, row vectors,
-    /// its size included). The caller checks <see cref="Fits"/> first.
+    /// its size included). The caller checks <see cref="Fits"/> first. Triangles that lie wholly inside one of the
+    /// <paramref name="hiders"/> (solid boxes merged with it) can never be seen nor cast a shadow of their own, so
+    /// they and the vertices only they use are left out: a rock's cap half sunk in its slab costs half as much.
     /// </summary>
-    public void Add(MeshArrays shape, in Matrix4x4 placement, Color color, float repeatsPerMetre)
+    public void Add(
+        MeshArrays shape, in Matrix4x4 placement, Color color, float repeatsPerMetre,
+        ReadOnlySpan<SolidBox> hiders = default)
     {
         int first = VertexCount;
         int count = shape.VertexCount;
@@ -85,13 +92,65 @@ public sealed class MergedMesh
         Vector3 az = Axis(placement.M31, placement.M32, placement.M33);
         float[] p = shape.Positions;
         float[] n = shape.Normals;
+        ushort[] source = shape.Indices;
+        if (scratch.Length < count)
+        {
+            scratch = new Vector3[Math.Max(count, scratch.Length * 2)];
+            inside = new ulong[scratch.Length];
+            remap = new int[scratch.Length];
+        }
+
+        int hiderCount = Math.Min(hiders.Length, 64);
         for (int v = 0; v < count; v++)
         {
             int i = v * 3;
-            int o = (first + v) * 3;
-            var local = new Vector3(p[i], p[i + 1], p[i + 2]);
+            scratch[v] = Vector3.Transform(new Vector3(p[i], p[i + 1], p[i + 2]), placement);
+            ulong mask = 0;
+            for (int h = 0; h < hiderCount; h++)
+            {
+                mask |= hiders[h].Holds(scratch[v]) ? 1UL << h : 0UL;
+            }
+
+            inside[v] = mask;
+            remap[v] = -1;
+        }
+
+        // Keep the triangles not wholly inside one box (a triangle is as convex as the box, so three corners
+        // inside mean all of it is), numbering the vertices they use as they come.
+        int kept = 0;
+        int used = 0;
+        for (int k = 0; k < source.Length; k += 3)
+        {
+            int a = source[k];
+            int b = source[k + 1];
+            int c = source[k + 2];
+            if ((inside[a] & inside[b] & inside[c]) != 0)
+            {
+                continue;
+            }
+
+            foreach (int corner in (ReadOnlySpan<int>)[a, b, c])
+            {
+                if (remap[corner] < 0)
+                {
+                    remap[corner] = used++;
+                }
+
+                indices[IndexCount + kept++] = (ushort)(first + remap[corner]);
+            }
+        }
+
+        for (int v = 0; v < count; v++)
+        {
+            if (remap[v] < 0)
+            {
+                continue;
+            }
+
+            int i = v * 3;
+            int o = (first + remap[v]) * 3;
+            Vector3 at = scratch[v];
             var localNormal = new Vector3(n[i], n[i + 1], n[i + 2]);
-            Vector3 at = Vector3.Transform(local, placement);
             Vector3 turned = Vector3.TransformNormal(localNormal, normalMatrix);
             float length = turned.Length();
             turned = length > 1e-8f ? turned / length : Vector3.UnitY;
@@ -100,7 +159,7 @@ public sealed class MergedMesh
             var inPieceAxes = new Vector3(Vector3.Dot(ax, at), Vector3.Dot(ay, at), Vector3.Dot(az, at));
             Put(surface, o, inPieceAxes * repeatsPerMetre);
             Put(facing, o, Vector3.Abs(localNormal));
-            int c = (first + v) * 4;
+            int c = (first + remap[v]) * 4;
             colors[c] = color.R;
             colors[c + 1] = color.G;
             colors[c + 2] = color.B;
@@ -109,14 +168,8 @@ public sealed class MergedMesh
             max = Vector3.Max(max, at);
         }
 
-        ushort[] source = shape.Indices;
-        for (int k = 0; k < source.Length; k++)
-        {
-            indices[IndexCount + k] = (ushort)(source[k] + first);
-        }
-
-        VertexCount += count;
-        IndexCount += source.Length;
+        VertexCount += used;
+        IndexCount += kept;
     }
 
     private static Vector3 Axis(float x, float y, float z)

@@ -10,12 +10,17 @@ namespace Vorlan.Desktop.Rendering.Geometry;
 public sealed class UnitShapeArrays
 {
     private readonly MeshArrays cube = UnitShapes.Cube();
-    private readonly MeshArrays sphere = UnitShapes.Sphere(16, 12);
+
     // Still shapes are many and seen from a few metres at least; a software renderer pays for every vertex, so
     // they have fewer faces than the shapes drawn one by one.
     private readonly MeshArrays cylinder = UnitShapes.Cylinder(14);
     private readonly MeshArrays plane = UnitShapes.Plane();
     private readonly Dictionary<(int Key, bool Small), MeshArrays> capsules = new();
+    private readonly Dictionary<int, MeshArrays> spheres = new();
+
+    /// <summary>Around how many faces a sphere of this radius (metres) is cut into: a stone the size of a fist
+    /// shows no facets with a few, a boulder or a rock cap needs more to keep a round outline.</summary>
+    public static int SphereSlices(float radius) => Math.Clamp((int)MathF.Round(6f + (4f * radius)), 8, 16);
 
     public MeshArrays For(ShapeRenderer shape, out Matrix4x4 unit)
     {
@@ -24,7 +29,7 @@ public sealed class UnitShapeArrays
         {
             case ShapeKind.Sphere:
                 unit = Matrix4x4.CreateScale(size);
-                return sphere;
+                return Sphere(shape);
             case ShapeKind.Plane:
                 unit = Matrix4x4.CreateScale(size.X, 1f, size.Z);
                 return plane;
@@ -38,6 +43,20 @@ public sealed class UnitShapeArrays
                 unit = Matrix4x4.CreateScale(size);
                 return cube;
         }
+    }
+
+    private MeshArrays Sphere(ShapeRenderer shape)
+    {
+        Vector3 size = shape.Size * shape.Transform.LossyScale;
+        int slices = SphereSlices(MathF.Max(size.X, MathF.Max(size.Y, size.Z)) / 2f);
+        if (!spheres.TryGetValue(slices, out MeshArrays? arrays))
+        {
+            // Rows of latitude about three for every four faces round, in whole pairs (one per half).
+            arrays = UnitShapes.Sphere(slices, Math.Max(4, (slices * 3 / 4) & ~1));
+            spheres[slices] = arrays;
+        }
+
+        return arrays;
     }
 
     private MeshArrays Capsule(ShapeRenderer shape)

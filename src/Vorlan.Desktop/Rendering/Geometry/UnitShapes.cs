@@ -63,18 +63,21 @@ public static class UnitShapes
         const float radius = 0.5f;
         float half = MathF.Max(0f, height - 1f) / 2f;
 
-        // Rows of vertices from the top pole to the bottom pole; the two middle rows bound the tube.
-        int rows = (2 * capRings) + 2;
+        // Rows of vertices from the top pole to the bottom pole; the two middle rows bound the tube. A sphere has
+        // no tube, and its equator once: a repeated one would only add triangles of no size.
+        bool tube = half > 0f;
+        int rows = (2 * capRings) + (tube ? 2 : 1);
         int columns = slices + 1;
         var positions = new float[rows * columns * 3];
         var normals = new float[rows * columns * 3];
-        var indices = new ushort[(rows - 1) * slices * 6];
+        // The rows next to the poles are fans: their other half would be triangles of no size.
+        var indices = new ushort[((rows - 1) * slices * 6) - (slices * 6)];
         int v = 0;
         for (int row = 0; row < rows; row++)
         {
             // Latitude from +90° (top) to −90° (bottom); the equator is repeated, once for each end of the tube.
             bool upper = row <= capRings;
-            int ring = upper ? row : row - 1;
+            int ring = upper || !tube ? row : row - 1;
             float latitude = MathF.PI / 2f * (1f - (ring / (float)capRings));
             float y = MathF.Sin(latitude);
             float ringRadius = MathF.Cos(latitude);
@@ -103,12 +106,19 @@ public static class UnitShapes
                 ushort b = (ushort)(a + 1);
                 ushort c = (ushort)(a + columns);
                 ushort d = (ushort)(c + 1);
-                indices[i++] = a;
-                indices[i++] = c;
-                indices[i++] = b;
-                indices[i++] = b;
-                indices[i++] = c;
-                indices[i++] = d;
+                if (row > 0)
+                {
+                    indices[i++] = a;
+                    indices[i++] = c;
+                    indices[i++] = b;
+                }
+
+                if (row < rows - 2)
+                {
+                    indices[i++] = b;
+                    indices[i++] = c;
+                    indices[i++] = d;
+                }
             }
         }
 

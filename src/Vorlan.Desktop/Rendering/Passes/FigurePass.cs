@@ -9,7 +9,8 @@ namespace Vorlan.Desktop.Rendering.Passes;
 
 /// <summary>
 /// Draws every enabled <see cref="HumanoidFigure"/>: posed from its animation state, built from a few low-poly
-/// unit shapes merged into one batch (a crowd is one draw), lit like the world, with a soft shadow under it.
+/// unit shapes (coarser ones far from the eye) merged into one batch (a crowd is one draw), lit like the world,
+/// with a soft shadow under it.
 /// </summary>
 public sealed unsafe class FigurePass : IWorldPass, IShadowCaster
 {
@@ -73,16 +74,17 @@ public sealed unsafe class FigurePass : IWorldPass, IShadowCaster
         {
             // Figures neither in view nor in the sun's map are not posed at all.
             Vector3 middle = figure.Transform.Position + new Vector3(0f, figure.Height / 2f, 0f);
-            if (frame.MayMatter(Handedness.ToRaylib(middle), figure.Height))
+            Vector3 centre = Handedness.ToRaylib(middle);
+            if (frame.MayMatter(centre, figure.Height))
             {
-                AddFigure(figure);
+                AddFigure(figure, meshes.At(Vector3.Distance(centre, frame.Eye)));
             }
         }
 
         batch.End();
     }
 
-    private void AddFigure(HumanoidFigure figure)
+    private void AddFigure(HumanoidFigure figure, FigureMeshes set)
     {
         FigurePose pose = FigurePoser.Pose(figure.ReadState());
         int count = FigureSkeleton.Build(pose, figure.Height, parts, out FigureJoints joints);
@@ -92,10 +94,10 @@ public sealed unsafe class FigurePass : IWorldPass, IShadowCaster
             ref readonly FigurePart part = ref parts[i];
             MeshArrays mesh = part.Shape switch
             {
-                FigureShape.Capsule => meshes.Capsule(part.Proportion),
-                FigureShape.Sphere => meshes.Sphere,
-                FigureShape.SmallSphere => meshes.SmallSphere,
-                _ => meshes.Cube,
+                FigureShape.Capsule => set.Capsule(part.Proportion),
+                FigureShape.Sphere => set.Sphere,
+                FigureShape.SmallSphere => set.SmallSphere,
+                _ => set.Cube,
             };
             batch.Add(
                 mesh, Handedness.ToRaylib(part.Placement * placement),

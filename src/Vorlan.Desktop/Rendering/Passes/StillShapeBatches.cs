@@ -17,8 +17,8 @@ public sealed unsafe class StillShapeBatches : IDisposable
     private readonly Dictionary<StillShapeGroups.Key, Uploaded> uploaded = new();
     private readonly List<StillShapeGroups.Key> gone = new();
     private readonly List<(float Distance, Uploaded Group)> inView = new();
-    private readonly UnitShapeArrays shapes = new();
-    private readonly MergedMesh merging = new();
+    private readonly StillGroupMerger merger = new();
+
     private Material material = Raylib.LoadMaterialDefault();
 
     /// <summary>Draw calls the last <see cref="Draw"/> made.</summary>
@@ -59,7 +59,7 @@ public sealed unsafe class StillShapeBatches : IDisposable
             }
 
             target.Unload();
-            Merge(group, target);
+            merger.Merge(group.Members, target.AddMesh);
             group.MarkBuilt();
             Merges++;
         }
@@ -130,30 +130,18 @@ public sealed unsafe class StillShapeBatches : IDisposable
         Raylib.MemFree(material.Maps);
     }
 
-    private void Merge(StillShapeGroups.Group group, Uploaded target)
+    private sealed class Uploaded
     {
-        merging.Clear();
-        foreach ((ShapeRenderer shape, Matrix4x4 placement) in group.Members)
+        public Uploaded(StillShapeGroups.Key id)
         {
-            MeshArrays arrays = shapes.For(shape, out Matrix4x4 unit);
-            if (!merging.Fits(arrays.VertexCount))
-            {
-                target.Add(merging);
-                merging.Clear();
-            }
-
-            merging.Add(arrays, unit * placement, ColorConvert.ToRaylib(shape.Color), 1f / shape.TextureScale);
+            Id = id;
+            AddMesh = Add;
         }
 
-        if (merging.VertexCount > 0)
-        {
-            target.Add(merging);
-        }
-    }
+        public StillShapeGroups.Key Id { get; }
 
-    private sealed class Uploaded(StillShapeGroups.Key id)
-    {
-        public StillShapeGroups.Key Id { get; } = id;
+        /// <summary><see cref="Add"/>, made once: a group merged again costs no garbage.</summary>
+        public Action<MergedMesh> AddMesh { get; }
 
         public List<(Mesh Mesh, Vector3 Centre, float Radius)> Meshes { get; } = new();
 

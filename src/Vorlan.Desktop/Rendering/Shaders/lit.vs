@@ -13,11 +13,15 @@ in vec2 vertexTexCoord2;
 uniform mat4 mvp;
 uniform mat4 matModel;
 uniform mat4 matNormal;
+uniform mat4 lightVP;
 out vec3 fragPosition;
 out vec3 fragSurface;
 out vec3 fragLocalNormal;
 out vec4 fragColor;
 out vec3 fragNormal;
+// Where the point lies in the sun's map, pushed off the surface along its normal so a face never shades itself.
+// The map's projection is orthographic, so this is as exact per vertex as per pixel, and far cheaper.
+out vec3 fragLight;
 void main()
 {
     vec4 world = matModel * vec4(vertexPosition, 1.0);
@@ -33,5 +37,7 @@ void main()
 #endif
     fragColor = vertexColor;
     fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+    vec4 lp = lightVP * vec4(world.xyz + fragNormal * 0.05, 1.0);
+    fragLight = lp.xyz / lp.w * 0.5 + 0.5;
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

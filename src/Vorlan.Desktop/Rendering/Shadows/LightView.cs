@@ -7,6 +7,8 @@ namespace Vorlan.Desktop.Rendering.Shadows;
 /// ahead of the eye (where shadows are seen), looking along the light. The centre moves in whole texels of
 /// the map, in the light's own plane, so shadow edges stay still while the camera moves; with a coarser step
 /// it stays put for metres at a time, so the same view (and a map drawn for it) serves many frames.
+/// <see cref="Keeps"/> lets a view drawn earlier serve on while the wanted one stays near it, so an eye that
+/// turns a little or walks to and fro over a step's edge does not have the map drawn again each time.
 /// </summary>
 public readonly record struct LightView(Vector3 Position, Vector3 Target, Vector3 Up, float Extent)
 {
@@ -33,5 +35,26 @@ public readonly record struct LightView(Vector3 Position, Vector3 Target, Vector
         float y = MathF.Round(Vector3.Dot(centre, mapUp) / grid) * grid;
         Vector3 snapped = (right * x) + (mapUp * y) + (light * along);
         return new LightView(snapped - (light * Distance), snapped, mapUp, extent);
+    }
+
+    /// <summary>
+    /// Whether this view still serves where <paramref name="wanted"/> is asked for: the light has not turned and
+    /// the wanted centre lies within <paramref name="slack"/> metres of this one across the light (along it, the
+    /// map sees deep enough either way).
+    /// </summary>
+    public bool Keeps(in LightView wanted, float slack)
+    {
+        Vector3 look = Vector3.Normalize(Target - Position);
+        Vector3 wantedLook = Vector3.Normalize(wanted.Target - wanted.Position);
+        if (Extent != wanted.Extent || Vector3.Dot(look, wantedLook) < 0.99999f
+            || Vector3.Dot(Up, wanted.Up) < 0.99999f)
+        {
+            return false;
+        }
+
+        Vector3 shift = wanted.Target - Target;
+        float along = Vector3.Dot(shift, look);
+        Vector3 across = shift - (look * along);
+        return across.LengthSquared() <= slack * slack && MathF.Abs(along) <= Distance * 0.25f;
     }
 }

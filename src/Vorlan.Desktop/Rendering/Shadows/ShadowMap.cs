@@ -7,7 +7,7 @@ namespace Vorlan.Desktop.Rendering.Shadows;
 /// <summary>
 /// The sun's depth map: the shadow casters drawn from the light into a depth texture, and the matrix that takes
 /// a world point into it. The lit shader reads both to leave shaded what the sun cannot see. What stands still
-/// is drawn into a kept map, again only when the light's view moves (it steps by <see cref="Step"/> metres) or a
+/// is drawn into a kept map, again only when the light's view moves (by <see cref="Slack"/> metres) or a
 /// still caster's key changes; casters that move (people) are drawn each frame over a copy of it. Those copies
 /// are two, drawn in turn: the view reads the one finished a frame earlier, so a driver that draws on the CPU
 /// need not stop to finish this frame's map before the view can use it. Moving shadows lag one frame.
@@ -19,9 +19,10 @@ public sealed unsafe class ShadowMap : IDisposable
     /// <summary>Metres across the map covers around the eye; beyond it nothing is shaded.</summary>
     public const float Extent = 60f;
 
-    /// <summary>Metres the map's centre moves by at a time, so walking redraws the kept map only now and then.
-    /// </summary>
-    public const float Step = 4f;
+    /// <summary>Metres the wanted centre may wander from the kept map's before it is drawn again, so walking and
+    /// looking about redraw it only now and then. The map reaches far enough ahead of the eye that a centre this
+    /// far off still covers where shadows are seen.</summary>
+    public const float Slack = 5f;
 
     // raylib's own number for a 24-bit depth texture, as its render textures use.
     private const PixelFormat DepthFormat = (PixelFormat)19;
@@ -103,7 +104,12 @@ public sealed unsafe class ShadowMap : IDisposable
     /// <summary>Brings the map up to date for this frame: after BeginDrawing, before the view's BeginMode3D.</summary>
     public void Render(RenderFrame frame, List<IShadowCaster> casters, float nearClip, float farClip)
     {
-        LightView view = LightView.Around(frame.Eye, frame.Forward, frame.Lighting.Direction, Extent, Resolution, Step);
+        LightView view = LightView.Around(frame.Eye, frame.Forward, frame.Lighting.Direction, Extent, Resolution);
+        if (stillDrawn && stillView.Keeps(view, Slack))
+        {
+            view = stillView;
+        }
+
         bool redraw = !stillDrawn || view != stillView;
         if (!redraw)
         {

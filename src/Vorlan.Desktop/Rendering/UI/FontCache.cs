@@ -6,7 +6,9 @@ namespace Vorlan.Desktop.Rendering.UI;
 /// The UI fonts: a regular and a bold TrueType font found among the system's fonts, each rasterised at a few
 /// sizes: on another thread from the start (<see cref="Prepare"/>), or on first use. Text is drawn from the
 /// smallest size at least as large as wanted, with mipmaps, so it is always scaled down and stays smooth.
-/// raylib's built-in font stands in where no font file is found.
+/// The largest size (megabytes an atlas, and only wanted for big text on big screens) is rasterised on another
+/// thread when first asked for, the next size standing in until it is done. raylib's built-in font stands in
+/// where no font file is found.
 /// </summary>
 public sealed class FontCache : IDisposable
 {
@@ -33,18 +35,18 @@ public sealed class FontCache : IDisposable
         this.files = files;
     }
 
-    /// <summary>Starts rasterising every size of both fonts on other threads, so first use finds them made.</summary>
+    /// <summary>The size made only when first asked for.</summary>
+    public static int OnDemandSize => Tiers[^1];
+
+    /// <summary>
+    /// Starts rasterising every size of both fonts but the largest on other threads, so first use finds them made.
+    /// </summary>
     public void Prepare()
     {
-        for (int tier = 0; tier < Tiers.Length; tier++)
+        for (int tier = 0; tier < Tiers.Length - 1; tier++)
         {
-            int size = Tiers[tier];
-            preparedBold[tier] = files.ContinueWith(
-                f => f.Result.Bold is { } file ? FontRaster.Rasterise(file, size, Codepoints) : null,
-                TaskScheduler.Default);
-            preparedRegular[tier] = files.ContinueWith(
-                f => f.Result.Regular is { } file ? FontRaster.Rasterise(file, size, Codepoints) : null,
-                TaskScheduler.Default);
+            Rasterise(tier, isBold: true);
+            Rasterise(tier, isBold: false);
         }
     }
 
@@ -58,9 +60,21 @@ public sealed class FontCache : IDisposable
         }
 
         Font?[] fonts = isBold ? bold : regular;
-        Task<FontRaster?>? prepared = (isBold ? preparedBold : preparedRegular)[tier];
-        fonts[tier] ??= prepared is not null
-            ? Finish(prepared.Result)
+        if (fonts[tier] is { } made)
+        {
+            return made;
+        }
+
+        Task<FontRaster?>?[] prepared = isBold ? preparedBold : preparedRegular;
+        if (tier == Tiers.Length - 1 && tier > 0 && prepared[tier]?.IsCompleted != true)
+        {
+            // Not waited for: the next size down is drawn scaled up until this one is made.
+            prepared[tier] ??= Rasterise(tier, isBold);
+            return Get(isBold, Tiers[tier - 1]);
+        }
+
+        fonts[tier] = prepared[tier] is { } task
+            ? Finish(task.Result)
             : Load(isBold ? files.Result.Bold : files.Result.Regular, Tiers[tier]);
         return fonts[tier]!.Value;
     }
@@ -80,6 +94,18 @@ public sealed class FontCache : IDisposable
                 Raylib.UnloadFont(f);
             }
         }
+    }
+
+    private Task<FontRaster?> Rasterise(int tier, bool isBold)
+    {
+        int size = Tiers[tier];
+        Task<FontRaster?> task = files.ContinueWith(
+            f => (isBold ? f.Result.Bold : f.Result.Regular) is { } file
+                ? FontRaster.Rasterise(file, size, Codepoints)
+                : null,
+            TaskScheduler.Default);
+        (isBold ? preparedBold : preparedRegular)[tier] = task;
+        return task;
     }
 
     private Font Finish(FontRaster? raster)
