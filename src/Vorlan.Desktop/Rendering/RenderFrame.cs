@@ -15,8 +15,11 @@ public sealed class RenderFrame
 {
     private GameWorld? world;
 
-    public RenderFrame(LitShader shader, LitShader carriedShader, LitShader mergedShader, MaterialTextures textures)
+    public RenderFrame(
+        LitShader shader, LitShader carriedShader, LitShader mergedShader, LitShader carriedMergedShader,
+        MaterialTextures textures)
     {
+        CarriedMergedShader = carriedMergedShader;
         Shader = shader;
         CarriedShader = carriedShader;
         MergedShader = mergedShader;
@@ -48,6 +51,9 @@ public sealed class RenderFrame
 
     /// <summary>The lit shader for meshes merged from many still pieces.</summary>
     public LitShader MergedShader { get; }
+
+    /// <summary>The lit shader for what the camera carries, merged into a mesh per material each frame.</summary>
+    public LitShader CarriedMergedShader { get; }
 
     /// <summary>The drawing camera's placement: shapes under it are carried by it.</summary>
     public Vorlan.Engine.Transform? CameraTransform { get; private set; }

@@ -18,6 +18,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly LitShader shader = new();
     private readonly LitShader carriedShader = new(carried: true);
     private readonly LitShader mergedShader = new(merged: true);
+    private readonly LitShader carriedMergedShader = new(carried: true, merged: true);
 
     // Every variant of the lit shader is given the same light, eye and shadow each frame.
     private readonly LitShader[] litShaders;
@@ -34,8 +35,8 @@ public sealed class WorldRenderer : IDisposable
     {
         this.settings = settings;
         textures = new MaterialTextures(pixels, settings.CheapFiltering);
-        litShaders = [shader, carriedShader, mergedShader];
-        frame = new RenderFrame(shader, carriedShader, mergedShader, textures);
+        litShaders = [shader, carriedShader, mergedShader, carriedMergedShader];
+        frame = new RenderFrame(shader, carriedShader, mergedShader, carriedMergedShader, textures);
         var sky = new SkyPass();
         var shapes = new ShapePass();
         passes.Add(shapes);
@@ -135,6 +136,7 @@ public sealed class WorldRenderer : IDisposable
         scaled.Dispose();
         textures.Dispose();
         mergedShader.Dispose();
+        carriedMergedShader.Dispose();
         carriedShader.Dispose();
         shader.Dispose();
     }

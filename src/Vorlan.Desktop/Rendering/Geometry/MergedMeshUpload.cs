@@ -3,8 +3,7 @@ using Raylib_cs;
 namespace Vorlan.Desktop.Rendering.Geometry;
 
 /// <summary>
-/// A <see cref="MergedMesh"/> sent to the GPU: the piece-axes position rides in the tangents, the facing in the
-/// two texture coordinate sets (x, y in the first, z in the second), where the merged lit shader reads them.
+/// A <see cref="MergedMesh"/> sent to the GPU once, its own values laid out by <see cref="MergedVertexLayout"/>.
 /// </summary>
 public static unsafe class MergedMeshUpload
 {
@@ -23,19 +22,11 @@ public static unsafe class MergedMeshUpload
         merged.Normals.CopyTo(mesh.NormalsAs<float>());
         merged.Colors.CopyTo(mesh.ColorsAs<byte>());
         merged.Indices.CopyTo(mesh.IndicesAs<ushort>());
-        ReadOnlySpan<float> surface = merged.Surface;
-        ReadOnlySpan<float> facing = merged.Facing;
-        for (int v = 0; v < vertices; v++)
-        {
-            mesh.Tangents[(v * 4) + 0] = surface[(v * 3) + 0];
-            mesh.Tangents[(v * 4) + 1] = surface[(v * 3) + 1];
-            mesh.Tangents[(v * 4) + 2] = surface[(v * 3) + 2];
-            mesh.Tangents[(v * 4) + 3] = 1f;
-            mesh.TexCoords[(v * 2) + 0] = facing[(v * 3) + 0];
-            mesh.TexCoords[(v * 2) + 1] = facing[(v * 3) + 1];
-            mesh.TexCoords2[(v * 2) + 0] = facing[(v * 3) + 2];
-            mesh.TexCoords2[(v * 2) + 1] = 0f;
-        }
+        MergedVertexLayout.Write(
+            merged,
+            new Span<float>(mesh.Tangents, vertices * 4),
+            new Span<float>(mesh.TexCoords, vertices * 2),
+            new Span<float>(mesh.TexCoords2, vertices * 2));
 
         Raylib.UploadMesh(ref mesh, false);
 

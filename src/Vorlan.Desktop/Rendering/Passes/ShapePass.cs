@@ -21,8 +21,12 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
     private readonly List<ShapeRenderer> solid = new();
     private readonly List<(float Distance, ShapeRenderer Shape)> inView = new();
 
-    // Shapes the camera carries (the first-person weapon): drawn with the carried shader, casting no shadow.
+    // Shapes the camera carries (the first-person weapon): drawn with the carried shader, casting no shadow. The
+    // lit ones are merged into a mesh per material each frame, so a weapon of forty pieces costs a few draws.
     private readonly HashSet<ShapeRenderer> carried = new(ReferenceEqualityComparer.Instance);
+    private readonly CarriedShapeMerger carriedMerger = new();
+    private readonly List<DynamicMergedMesh> carriedMeshes = new();
+    private Material carriedMaterial = Raylib.LoadMaterialDefault();
     private readonly CapsuleMeshes capsules = new();
     private readonly ModelShapeMeshes modelShapes = new();
 
@@ -111,11 +115,15 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
         // Near to far, the carried weapon first: hidden pixels then fail the depth test before they are shaded,
         // which is most of the cost where the CPU draws.
         inView.Clear();
+        carriedMerger.BeginFrame();
         foreach (ShapeRenderer shape in solid)
         {
             if (carried.Contains(shape))
             {
-                DrawShape(shape);
+                if (shape.Unlit || !carriedMerger.Add(shape))
+                {
+                    DrawShape(shape);
+                }
             }
             else if (!merged.Contains(shape) && Bounds(shape, out Vector3 centre, out float radius)
                 && frame.ViewFrustum.MayShow(centre, radius))
@@ -124,6 +132,7 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
             }
         }
 
+        DrawCarriedMerged(frame);
         still.Draw(frame);
         inView.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach ((_, ShapeRenderer shape) in inView)
@@ -133,6 +142,22 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
 
         Rlgl.EnableColorBlend();
         frame.Shader.SetSurface(1f, false);
+    }
+
+    private void DrawCarriedMerged(RenderFrame current)
+    {
+        carriedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        for (int i = 0; i < carriedMerger.Count; i++)
+        {
+            if (carriedMeshes.Count == i)
+            {
+                carriedMeshes.Add(new DynamicMergedMesh());
+            }
+
+            carriedMeshes[i].Update(carriedMerger.MeshAt(i));
+            current.CarriedMergedShader.Bind(ref carriedMaterial, current.Textures.For(carriedMerger.MaterialAt(i)));
+            carriedMeshes[i].Draw(carriedMaterial);
+        }
     }
 
     /// <summary>Sorts the frame's shapes once into solid and see-through, for the sun's map and the view
@@ -206,6 +231,12 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
     public void Dispose()
     {
         still.Dispose();
+        foreach (DynamicMergedMesh mesh in carriedMeshes)
+        {
+            mesh.Dispose();
+        }
+
+        Raylib.MemFree(carriedMaterial.Maps);
         meshes.Dispose();
         capsules.Dispose();
         smallCapsules.Dispose();

@@ -34,8 +34,13 @@ public sealed unsafe class LitShader : IDisposable
     /// <param name="merged">For meshes merged from many pieces (see <see cref="Geometry.MergedMesh"/>).</param>
     public LitShader(bool carried = false, bool merged = false)
     {
-        Shader = carried ? ShaderFiles.Load("lit", CarriedDefine)
-            : merged ? ShaderFiles.Load("lit", MergedDefine) : ShaderFiles.Load("lit");
+        Shader = (carried, merged) switch
+        {
+            (true, true) => ShaderFiles.Load("lit", CarriedDefine, MergedDefine),
+            (true, false) => ShaderFiles.Load("lit", CarriedDefine),
+            (false, true) => ShaderFiles.Load("lit", MergedDefine),
+            _ => ShaderFiles.Load("lit"),
+        };
         lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
