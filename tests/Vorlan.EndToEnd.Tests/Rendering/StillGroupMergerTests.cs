@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorlan.Desktop.Rendering.Geometry;
 using Vorlan.Desktop.Rendering.Passes;
 using Vorlan.Engine;
 using Vorlan.Engine.Rendering;
@@ -68,5 +69,24 @@ public class StillGroupMergerTests
         (ShapeRenderer, Matrix4x4) crate = Piece(world, ShapeKind.Box, Vector3.One, Vector3.Zero);
         Assert.Equal(Triangles([ball]) + Triangles([crate]), Triangles([ball, crate]));
         Assert.Equal(12, Triangles([crate]));
+    }
+
+    public static TheoryData<ShapeKind, int> ModelPieces() => new()
+    {
+        { ShapeKind.Cone, ModelShapes.Cone(0.5f).TriangleCount },
+        { ShapeKind.Chamfered, ModelShapes.Chamfered(0.5f).TriangleCount },
+        { ShapeKind.Blade, ModelShapes.Blade().TriangleCount },
+    };
+
+    [Theory]
+    [MemberData(nameof(ModelPieces))]
+    public void A_gun_lying_still_keeps_its_model_pieces_shapes_rather_than_becoming_boxes(
+        ShapeKind kind, int triangles)
+    {
+        var size = new Vector3(0.1f, 0.2f, 0.5f);
+        (ShapeRenderer shape, Matrix4x4 placement) = Piece(new GameWorld(), kind, size, Vector3.Zero);
+        shape.Taper = 0.5f;
+
+        Assert.Equal(triangles, Triangles([(shape, placement)]));
     }
 }
