@@ -38,6 +38,10 @@ public static class VorlanGameScene
 
     public static void Build(GameWorld world, GameContent content)
     {
+        // Only the area played is built now; the others are built if the controller ever activates one.
+        LaunchOptions? launch = world.Services.Get<LaunchOptions>();
+        int played = PlayedLevel(world, launch, content.Areas.Count);
+
         // Waking order matters: the ads controller first, so the level's first ad requests find it; then the
         // catalogue, so the controller finds it when it wakes.
         AdsObjects.AddTo(world);
@@ -51,7 +55,9 @@ public static class VorlanGameScene
         var designs = new GameplayController.LevelDesing[content.Areas.Count];
         for (int i = 0; i < content.Areas.Count; i++)
         {
-            designs[i] = LevelAreaBuilder.Build(world, i, content.Areas[i], tracers);
+            designs[i] = i == played
+                ? LevelAreaBuilder.Build(world, i, content.Areas[i], tracers, bakeAhead: true)
+                : LevelAreaBuilder.Later(world, i, content.Areas, tracers);
         }
 
         // Enemies (style 0) and pickups (style 1) are marked at the screen's edge while out of view.
@@ -93,7 +99,6 @@ public static class VorlanGameScene
         AudioSource hurt = controllerObj.AddComponent<AudioSource>(a => a.Clip = GameSounds.Standard.Hurt);
 
         // A level asked for on the command line opens directly, as the controller's test setting does.
-        LaunchOptions? launch = world.Services.Get<LaunchOptions>();
         int? level = launch?.Level;
         controller.Testing = level is not null;
         controller.SelectedLevel = level ?? 0;
@@ -136,5 +141,12 @@ public static class VorlanGameScene
         {
             play.AddComponent<PlayMouseCapture>(m => m.Controller = controller);
         }
+    }
+
+    // The level the controller will open: the asked-for one, else the saved one; one out of range opens level 0.
+    private static int PlayedLevel(GameWorld world, LaunchOptions? launch, int count)
+    {
+        int level = launch?.Level ?? world.Prefs.GetInt(PrefKeys.SelectedLevel);
+        return level >= 0 && level < count ? level : 0;
     }
 }

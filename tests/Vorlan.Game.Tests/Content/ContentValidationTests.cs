@@ -273,6 +273,44 @@ public sealed class ContentValidationTests
         }
     }
 
+    [Fact]
+    public void Of_several_broken_area_files_the_first_level_s_is_named_every_time()
+    {
+        // The areas are read side by side; which one fails first must not depend on the threads.
+        string root = Directory.CreateTempSubdirectory("vorlan-content-").FullName;
+        try
+        {
+            const int count = 12;
+            string level = "{\"objective\": \"Go.\", \"reward\": 100, \"target\": 1, \"isSniperLevel\": false}";
+            string levels = string.Join(", ", Enumerable.Repeat(level, count));
+            File.WriteAllText(
+                Path.Combine(root, ContentFiles.CatalogueFile),
+                $"{{\"missions\": [{{\"name\": \"M\", \"description\": \"D\", \"levels\": [{levels}]}}]}}");
+            Directory.CreateDirectory(Path.Combine(root, ContentFiles.LevelFolder));
+            for (int i = 0; i < count; i++)
+            {
+                File.WriteAllText(ContentFiles.LevelPath(root, i), i is 4 or 9 or 11 ? "{" : GoodArea);
+            }
+
+            for (int run = 0; run < 5; run++)
+            {
+                ContentException error = Assert.Throws<ContentException>(() => GameContentLoader.Load(root));
+                Assert.StartsWith("level05.json: ", error.Message);
+            }
+
+            File.WriteAllText(ContentFiles.LevelPath(root, 4), GoodArea);
+            File.WriteAllText(ContentFiles.LevelPath(root, 9), GoodArea);
+            File.WriteAllText(ContentFiles.LevelPath(root, 11), GoodArea);
+            GameContent content = GameContentLoader.Load(root);
+            Assert.Equal(count, content.Areas.Count);
+            Assert.All(content.Areas, a => Assert.Equal(LevelAreaReader.Parse("x.json", GoodArea).Name, a.Name));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     private static int CountIn(string json, string list)
     {
         using var document = System.Text.Json.JsonDocument.Parse(json);

@@ -35,7 +35,7 @@ public sealed class VorlanGameSceneTests
         Assert.True(controller.Testing);
         Assert.Equal(n, controller.SelectedLevel);
         Assert.Equal(20, controller.AllLevels.Length);
-        GameObject active = Assert.Single(controller.AllLevels, d => d.LevelObj!.ActiveSelf).LevelObj!;
+        GameObject active = Assert.Single(controller.AllLevels, d => d.LevelObj is { ActiveSelf: true }).LevelObj!;
         Assert.Equal(LevelAreaBuilder.AreaObjectName(n, area), active.Name);
 
         // The area is its data: a coloured, solid box per entry, a figure per enemy and a weapon per pickup.
