@@ -58,6 +58,31 @@ public static class GameContentLoader
         return new GameContent(missions, areas);
     }
 
+    /// <summary>
+    /// The catalogue and every level file of mission 0, read now, with the played level's area parsed and checked
+    /// now (level 0 for one out of range) and the others when first asked for: loading to play one level does not
+    /// parse the other nineteen.
+    /// </summary>
+    public static GameContent LoadForPlay(string root, int played, IProgress<float>? progress = null)
+    {
+        IReadOnlyList<Mission> missions = LoadCatalogue(root);
+        int count = missions[0].Levels.Count;
+        var files = new (string File, string Json)[count];
+        for (int i = 0; i < count; i++)
+        {
+            string file = ContentFiles.LevelFileName(i);
+            files[i] = (file, ReadFile(file, ContentFiles.LevelPath(root, i)));
+            progress?.Report((i + 1f) / (count + 1));
+        }
+
+        // A level out of range is played as level 0, as the controller does.
+        var areas = new LevelAreaList(files);
+        _ = areas[played >= 0 && played < count ? played : 0];
+
+        progress?.Report(1f);
+        return new GameContent(missions, areas);
+    }
+
     private static string ReadFile(string file, string path)
     {
         try

@@ -31,10 +31,21 @@ public static class VorlanGameScene
     public const string SettingsName = "Play settings";
     public const string TracersName = "Tracers";
 
-    public static SceneDefinition Definition(string? contentRoot = null) => new(
-        SceneNames.VorlanGame,
-        (world, prepared) => Build(world, (GameContent)prepared!),
-        progress => GameContentLoader.Load(contentRoot ?? ContentFiles.DefaultRoot, progress));
+    /// <summary>
+    /// The scene's entry: the level to be played is read from the world when the load is asked for, so only its area
+    /// is parsed and checked with the load (a broken file there stops it); the other areas wait until wanted.
+    /// </summary>
+    public static SceneDefinition Definition(string? contentRoot = null)
+    {
+        int played = 0;
+        return new SceneDefinition(
+            SceneNames.VorlanGame,
+            (world, prepared) => Build(world, (GameContent)prepared!),
+            progress => GameContentLoader.LoadForPlay(contentRoot ?? ContentFiles.DefaultRoot, played, progress))
+        {
+            BeforePrepare = world => played = PlayedLevel(world, world.Services.Get<LaunchOptions>(), int.MaxValue),
+        };
+    }
 
     public static void Build(GameWorld world, GameContent content)
     {
@@ -64,7 +75,7 @@ public static class VorlanGameScene
         OffScreenIndicator indicators = world.CreateObject(IndicatorsName).AddComponent<OffScreenIndicator>();
         PlayerParts player = PlayerBuilder.Build(world);
         RealisticBulletEffect bulletCamera = BulletCameraBuilder.Build(world);
-        string[] levelNames = [.. content.Areas.Select(a => a.Name)];
+        IReadOnlyList<string> levelNames = content.LevelNames;
         HudParts hud = HudBuilder.Build(world, player, () => controller, levelNames);
         bulletCamera.hideDuringFlight = hud.Canvas.GameObject;
         indicators.KeepOut.AddRange(hud.Panels);

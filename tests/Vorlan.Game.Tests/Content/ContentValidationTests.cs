@@ -311,6 +311,30 @@ public sealed class ContentValidationTests
         }
     }
 
+    [Fact]
+    public void Areas_parsed_on_demand_for_play_are_the_areas_parsed_at_once()
+    {
+        GameContent eager = TestContent.Real;
+        GameContent forPlay = GameContentLoader.LoadForPlay(ContentFiles.DefaultRoot, played: 5);
+
+        Assert.IsType<LevelAreaList>(forPlay.Areas);
+        Assert.Equal(eager.Missions[0].Levels.Count, forPlay.Missions[0].Levels.Count);
+        Assert.Equal(eager.Areas.Select(a => a.Name), forPlay.LevelNames);
+        for (int i = 0; i < eager.Areas.Count; i++)
+        {
+            LevelArea a = eager.Areas[i];
+            LevelArea b = forPlay.Areas[i];
+            Assert.Equal((a.File, a.Name, a.Bounds, a.Light, a.PlayerStart, a.SniperRounds),
+                (b.File, b.Name, b.Bounds, b.Light, b.PlayerStart, b.SniperRounds));
+            Assert.Equal(a.Boxes, b.Boxes);
+            Assert.Equal(a.Pieces, b.Pieces);
+            Assert.Equal(a.Pickups, b.Pickups);
+            Assert.Equal(
+                a.Enemies.Select(e => (e.Position, e.Yaw, e.Waypoints.Count)),
+                b.Enemies.Select(e => (e.Position, e.Yaw, e.Waypoints.Count)));
+        }
+    }
+
     private static int CountIn(string json, string list)
     {
         using var document = System.Text.Json.JsonDocument.Parse(json);
