@@ -39,7 +39,7 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>Begins the line that <c>--stats</c> adds for the first scene's build.</summary>
-    public const string FirstLoadText = "stats: first_scene_load_ms=";
+    public const string FirstLoadText = "First scene built in ";
 
     public GameWorld World { get; }
 
@@ -124,7 +124,7 @@ public sealed class GameSession : IDisposable
         if (tell)
         {
             double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            Log.Notice(string.Create(CultureInfo.InvariantCulture, $"{FirstLoadText}{ms:F1} ms"));
+            Log.Notice(string.Create(CultureInfo.InvariantCulture, $"{FirstLoadText}{ms:F1} ms."));
         }
     }
 

@@ -1,3 +1,4 @@
+using Vorlan.Game.Tests.Support;
 using Vorlan.Scenes.Content;
 
 namespace Vorlan.Game.Tests.Content;
