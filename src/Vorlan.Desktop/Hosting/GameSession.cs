@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Vorlan.Autoplay;
 using Vorlan.Desktop.CommandLine;
 using Vorlan.Desktop.Platform;
@@ -35,6 +37,9 @@ public sealed class GameSession : IDisposable
         World = world;
         this.firstScene = firstScene;
     }
+
+    /// <summary>Begins the line that <c>--stats</c> adds for the first scene's build.</summary>
+    public const string FirstLoadText = "First scene built in ";
 
     public GameWorld World { get; }
 
@@ -110,7 +115,18 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    public void LoadFirstScene() => World.Scenes.LoadImmediately(firstScene);
+    /// <summary>Builds the first scene; with <paramref name="tell"/> the log says how long that took.</summary>
+    public void LoadFirstScene(bool tell = false)
+    {
+        long started = Stopwatch.GetTimestamp();
+        World.Scenes.LoadImmediately(firstScene);
+
+        if (tell)
+        {
+            double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            Log.Notice(string.Create(CultureInfo.InvariantCulture, $"{FirstLoadText}{ms:F1} ms."));
+        }
+    }
 
     /// <summary>Ends the run: the store's last writes reach the disk.</summary>
     public void Shutdown()

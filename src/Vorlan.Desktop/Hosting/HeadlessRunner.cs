@@ -54,7 +54,7 @@ public static class HeadlessRunner
 
         // Frames are only measured when asked for; the statistics keep a fixed size however long the run.
         FrameStats? stats = options.Stats ? new FrameStats() : null;
-        session.LoadFirstScene();
+        session.LoadFirstScene(options.Stats);
         for (int i = 0; Continues(driver, i, frames, seconds) && !world.QuitRequested && !stop.Requested
             && !(endsWithLevel && session.AutoplayEnded is not null); i++)
         {

@@ -155,7 +155,7 @@ public static class WindowRunner
         // scene (one pause of a few milliseconds, while the scene is being shown for the first time).
         world.Scenes.SceneLoaded += _ => MemoryRelease.AfterSceneChange();
         clock.Start();
-        session.LoadFirstScene();
+        session.LoadFirstScene(options.Stats);
         while (!Raylib.WindowShouldClose() && !world.QuitRequested && !stop.Requested)
         {
             var probe = FrameStats.Probe.Start();

@@ -23,5 +23,11 @@ public sealed class SceneDefinition
 
     public Func<IProgress<float>, object?>? Prepare { get; }
 
+    /// <summary>
+    /// Runs on the main thread when a load of this scene is asked for, before <see cref="Prepare"/> starts: reads
+    /// from the world what the preparation needs to know.
+    /// </summary>
+    public Action<GameWorld>? BeforePrepare { get; init; }
+
     public Action<GameWorld, object?> Build { get; }
 }

@@ -49,6 +49,7 @@ public sealed class SceneManager
     {
         CheckIndex(buildIndex);
         var operation = new SceneLoadOperation(buildList[buildIndex], buildIndex);
+        operation.Definition.BeforePrepare?.Invoke(world);
         Func<IProgress<float>, object?>? prepare = operation.Definition.Prepare;
         if (prepare is null)
         {
@@ -75,6 +76,7 @@ public sealed class SceneManager
     {
         CheckIndex(buildIndex);
         SceneDefinition definition = buildList[buildIndex];
+        definition.BeforePrepare?.Invoke(world);
         Replace(definition, buildIndex, definition.Prepare?.Invoke(new Progress<float>()));
     }
 
@@ -142,6 +144,7 @@ public sealed class SceneManager
             object? prepared;
             try
             {
+                definition.BeforePrepare?.Invoke(world);
                 prepared = definition.Prepare?.Invoke(new Progress<float>());
             }
             catch (Exception ex)

@@ -210,6 +210,7 @@ public sealed class GameplayController : Component
                 continue;
             }
 
+            design.EnsureBuilt();
             design.LevelObj?.SetActive(true);
             if (Player is not null && design.PlayerStartPose is not null)
             {
@@ -311,5 +312,16 @@ public sealed class GameplayController : Component
 
         /// <summary>Rounds handed over with the sniper rifle on a sniper level.</summary>
         public int SniperBullets = 5;
+
+        /// <summary>Builds an area not built with the scene, the first time it is activated.</summary>
+        public Action<LevelDesing>? BuildLater;
+
+        /// <summary>Builds the area now if it was left for later; its objects are then in place.</summary>
+        public void EnsureBuilt()
+        {
+            Action<LevelDesing>? build = BuildLater;
+            BuildLater = null;
+            build?.Invoke(this);
+        }
     }
 }

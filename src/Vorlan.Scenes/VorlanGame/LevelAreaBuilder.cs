@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Vorlan.Engine;
+using Vorlan.Engine.Navigation;
 using Vorlan.Engine.Physics;
 using Vorlan.Engine.Rendering;
 using Vorlan.Game;
@@ -15,6 +16,7 @@ namespace Vorlan.Scenes.VorlanGame;
 /// <summary>
 /// Builds one level area from its data: the boxes with their colours and colliders, the sun, the start
 /// pose, the enemies and the weapon pickups. Areas are built inactive; the controller activates one.
+/// Only the area played is built with the scene; the others are built if the controller ever activates them.
 /// </summary>
 public static class LevelAreaBuilder
 {
@@ -27,13 +29,20 @@ public static class LevelAreaBuilder
     /// <summary>How high a lying weapon's origin sits over the floor, so its model rests on it.</summary>
     public const float PickupLift = 0.12f;
 
+    /// <param name="bakeAhead">Starts the navigation bake now on another thread, for the area about to be played:
+    /// it is pure work on the area's data, done while the rest of the scene is built.</param>
     public static GameplayController.LevelDesing Build(
-        GameWorld world, int index, LevelArea area, TracerPool? tracers = null)
+        GameWorld world, int index, LevelArea area, TracerPool? tracers = null, bool bakeAhead = false)
     {
+        Task<NavMesh>? baking = bakeAhead ? Task.Run(() => LevelNavigation.Bake(area)) : null;
         GameObject root = world.CreateObject(AreaObjectName(index, area));
         root.SetActive(false);
         root.AddComponent<LevelAmbience>(a => a.Sky = area.Light.Sky);
-        root.AddComponent<LevelNavMesh>(n => n.Area = area);
+        root.AddComponent<LevelNavMesh>(n =>
+        {
+            n.Area = area;
+            n.Baking = baking;
+        });
 
         GameObject sun = world.CreateObject("Sun", root.Transform);
         sun.Transform.EulerAngles = new Vector3(area.Light.SunPitch, area.Light.SunYaw, 0f);
@@ -82,6 +91,22 @@ public static class LevelAreaBuilder
             SniperBullets = area.SniperRounds,
         };
     }
+
+    /// <summary>
+    /// An area left unbuilt: its objects are made, inactive as <see cref="Build"/> makes them, the first time the
+    /// controller activates it. Its data is parsed then too, if it was left unparsed.
+    /// </summary>
+    public static GameplayController.LevelDesing Later(
+        GameWorld world, int index, IReadOnlyList<LevelArea> areas, TracerPool? tracers = null) => new()
+        {
+            BuildLater = design => world.Scenes.Build(w =>
+            {
+                GameplayController.LevelDesing built = Build(w, index, areas[index], tracers);
+                design.LevelObj = built.LevelObj;
+                design.PlayerStartPose = built.PlayerStartPose;
+                design.SniperBullets = built.SniperBullets;
+            }),
+        };
 
     public static string AreaObjectName(int index, LevelArea area) =>
         $"Level {(index + 1).ToString("00", CultureInfo.InvariantCulture)} - {area.Name}";

@@ -6,13 +6,17 @@ namespace Vorlan.Scenes.VorlanGame;
 
 /// <summary>
 /// On a level area: the area's walkable ground becomes the world's navigation mesh while the area is active.
-/// It is baked the first time the area is switched on, so the levels not played cost nothing.
+/// It is baked the first time the area is switched on, so the levels not played cost nothing;
+/// the area played has its bake started with the scene's build, on another thread.
 /// </summary>
 public sealed class LevelNavMesh : Component
 {
     private NavMesh? mesh;
 
     public LevelArea? Area { get; set; }
+
+    /// <summary>The same bake started on another thread while the scene is built; waited for when enabled.</summary>
+    public Task<NavMesh>? Baking { get; set; }
 
     public NavMesh? Mesh => mesh;
 
@@ -23,7 +27,8 @@ public sealed class LevelNavMesh : Component
             return;
         }
 
-        mesh ??= LevelNavigation.Bake(Area);
+        mesh ??= Baking is { } baking ? baking.GetAwaiter().GetResult() : LevelNavigation.Bake(Area);
+        Baking = null;
         NavigationWorld.For(World).Mesh = mesh;
     }
 

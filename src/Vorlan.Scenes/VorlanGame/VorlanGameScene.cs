@@ -31,13 +31,28 @@ public static class VorlanGameScene
     public const string SettingsName = "Play settings";
     public const string TracersName = "Tracers";
 
-    public static SceneDefinition Definition(string? contentRoot = null) => new(
-        SceneNames.VorlanGame,
-        (world, prepared) => Build(world, (GameContent)prepared!),
-        progress => GameContentLoader.Load(contentRoot ?? ContentFiles.DefaultRoot, progress));
+    /// <summary>
+    /// The scene's entry: the level to be played is read from the world when the load is asked for, so only its area
+    /// is parsed and checked with the load (a broken file there stops it); the other areas wait until wanted.
+    /// </summary>
+    public static SceneDefinition Definition(string? contentRoot = null)
+    {
+        int played = 0;
+        return new SceneDefinition(
+            SceneNames.VorlanGame,
+            (world, prepared) => Build(world, (GameContent)prepared!),
+            progress => GameContentLoader.LoadForPlay(contentRoot ?? ContentFiles.DefaultRoot, played, progress))
+        {
+            BeforePrepare = world => played = PlayedLevel(world, world.Services.Get<LaunchOptions>(), int.MaxValue),
+        };
+    }
 
     public static void Build(GameWorld world, GameContent content)
     {
+        // Only the area played is built now; the others are built if the controller ever activates one.
+        LaunchOptions? launch = world.Services.Get<LaunchOptions>();
+        int played = PlayedLevel(world, launch, content.Areas.Count);
+
         // Waking order matters: the ads controller first, so the level's first ad requests find it; then the
         // catalogue, so the controller finds it when it wakes.
         AdsObjects.AddTo(world);
@@ -51,14 +66,16 @@ public static class VorlanGameScene
         var designs = new GameplayController.LevelDesing[content.Areas.Count];
         for (int i = 0; i < content.Areas.Count; i++)
         {
-            designs[i] = LevelAreaBuilder.Build(world, i, content.Areas[i], tracers);
+            designs[i] = i == played
+                ? LevelAreaBuilder.Build(world, i, content.Areas[i], tracers, bakeAhead: true)
+                : LevelAreaBuilder.Later(world, i, content.Areas, tracers);
         }
 
         // Enemies (style 0) and pickups (style 1) are marked at the screen's edge while out of view.
         OffScreenIndicator indicators = world.CreateObject(IndicatorsName).AddComponent<OffScreenIndicator>();
         PlayerParts player = PlayerBuilder.Build(world);
         RealisticBulletEffect bulletCamera = BulletCameraBuilder.Build(world);
-        string[] levelNames = [.. content.Areas.Select(a => a.Name)];
+        IReadOnlyList<string> levelNames = content.LevelNames;
         HudParts hud = HudBuilder.Build(world, player, () => controller, levelNames);
         bulletCamera.hideDuringFlight = hud.Canvas.GameObject;
         indicators.KeepOut.AddRange(hud.Panels);
@@ -93,7 +110,6 @@ public static class VorlanGameScene
         AudioSource hurt = controllerObj.AddComponent<AudioSource>(a => a.Clip = GameSounds.Standard.Hurt);
 
         // A level asked for on the command line opens directly, as the controller's test setting does.
-        LaunchOptions? launch = world.Services.Get<LaunchOptions>();
         int? level = launch?.Level;
         controller.Testing = level is not null;
         controller.SelectedLevel = level ?? 0;
@@ -136,5 +152,12 @@ public static class VorlanGameScene
         {
             play.AddComponent<PlayMouseCapture>(m => m.Controller = controller);
         }
+    }
+
+    // The level the controller will open: the asked-for one, else the saved one; one out of range opens level 0.
+    private static int PlayedLevel(GameWorld world, LaunchOptions? launch, int count)
+    {
+        int level = launch?.Level ?? world.Prefs.GetInt(PrefKeys.SelectedLevel);
+        return level >= 0 && level < count ? level : 0;
     }
 }

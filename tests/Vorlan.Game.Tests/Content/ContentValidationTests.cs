@@ -1,3 +1,4 @@
+using Vorlan.Game.Tests.Support;
 using Vorlan.Scenes.Content;
 
 namespace Vorlan.Game.Tests.Content;
@@ -270,6 +271,68 @@ public sealed class ContentValidationTests
         finally
         {
             Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Of_several_broken_area_files_the_first_level_s_is_named_every_time()
+    {
+        // The areas are read side by side; which one fails first must not depend on the threads.
+        string root = Directory.CreateTempSubdirectory("vorlan-content-").FullName;
+        try
+        {
+            const int count = 12;
+            string level = "{\"objective\": \"Go.\", \"reward\": 100, \"target\": 1, \"isSniperLevel\": false}";
+            string levels = string.Join(", ", Enumerable.Repeat(level, count));
+            File.WriteAllText(
+                Path.Combine(root, ContentFiles.CatalogueFile),
+                $"{{\"missions\": [{{\"name\": \"M\", \"description\": \"D\", \"levels\": [{levels}]}}]}}");
+            Directory.CreateDirectory(Path.Combine(root, ContentFiles.LevelFolder));
+            for (int i = 0; i < count; i++)
+            {
+                File.WriteAllText(ContentFiles.LevelPath(root, i), i is 4 or 9 or 11 ? "{" : GoodArea);
+            }
+
+            for (int run = 0; run < 5; run++)
+            {
+                ContentException error = Assert.Throws<ContentException>(() => GameContentLoader.Load(root));
+                Assert.StartsWith("level05.json: ", error.Message);
+            }
+
+            File.WriteAllText(ContentFiles.LevelPath(root, 4), GoodArea);
+            File.WriteAllText(ContentFiles.LevelPath(root, 9), GoodArea);
+            File.WriteAllText(ContentFiles.LevelPath(root, 11), GoodArea);
+            GameContent content = GameContentLoader.Load(root);
+            Assert.Equal(count, content.Areas.Count);
+            Assert.All(content.Areas, a => Assert.Equal(LevelAreaReader.Parse("x.json", GoodArea).Name, a.Name));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Areas_parsed_on_demand_for_play_are_the_areas_parsed_at_once()
+    {
+        GameContent eager = TestContent.Real;
+        GameContent forPlay = GameContentLoader.LoadForPlay(ContentFiles.DefaultRoot, played: 5);
+
+        Assert.IsType<LevelAreaList>(forPlay.Areas);
+        Assert.Equal(eager.Missions[0].Levels.Count, forPlay.Missions[0].Levels.Count);
+        Assert.Equal(eager.Areas.Select(a => a.Name), forPlay.LevelNames);
+        for (int i = 0; i < eager.Areas.Count; i++)
+        {
+            LevelArea a = eager.Areas[i];
+            LevelArea b = forPlay.Areas[i];
+            Assert.Equal((a.File, a.Name, a.Bounds, a.Light, a.PlayerStart, a.SniperRounds),
+                (b.File, b.Name, b.Bounds, b.Light, b.PlayerStart, b.SniperRounds));
+            Assert.Equal(a.Boxes, b.Boxes);
+            Assert.Equal(a.Pieces, b.Pieces);
+            Assert.Equal(a.Pickups, b.Pickups);
+            Assert.Equal(
+                a.Enemies.Select(e => (e.Position, e.Yaw, e.Waypoints.Count)),
+                b.Enemies.Select(e => (e.Position, e.Yaw, e.Waypoints.Count)));
         }
     }
 

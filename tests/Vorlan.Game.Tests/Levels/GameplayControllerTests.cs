@@ -193,7 +193,7 @@ public sealed class GameplayControllerTests
         LevelObjective objective = rig.ObjectivePanel.GetComponent<LevelObjective>()!;
         Assert.Equal("Clear the yard.", objective._objectiveTxt!.Value);
         Assert.Equal("425", objective._rewardTxt!.Value);
-        Assert.False(controller.AllLevels[0].LevelObj!.ActiveSelf);
+        Assert.False(controller.AllLevels[0].LevelObj is { ActiveSelf: true });
         Assert.True(controller.AllLevels[1].LevelObj!.ActiveSelf);
         Assert.Equal(controller.AllLevels[1].PlayerStartPose!.Position, controller.Player!.Position);
         Assert.Equal(90f, controller.Player.EulerAngles.Y, 3);

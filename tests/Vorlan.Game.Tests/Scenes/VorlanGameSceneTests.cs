@@ -35,7 +35,7 @@ public sealed class VorlanGameSceneTests
         Assert.True(controller.Testing);
         Assert.Equal(n, controller.SelectedLevel);
         Assert.Equal(20, controller.AllLevels.Length);
-        GameObject active = Assert.Single(controller.AllLevels, d => d.LevelObj!.ActiveSelf).LevelObj!;
+        GameObject active = Assert.Single(controller.AllLevels, d => d.LevelObj is { ActiveSelf: true }).LevelObj!;
         Assert.Equal(LevelAreaBuilder.AreaObjectName(n, area), active.Name);
 
         // The area is its data: a coloured, solid box per entry, a figure per enemy and a weapon per pickup.
@@ -218,7 +218,7 @@ public sealed class VorlanGameSceneTests
     }
 
     [Fact]
-    public void A_broken_level_file_stops_the_load_before_anything_is_built()
+    public void A_broken_level_file_stops_the_load_of_its_level_before_anything_is_built_and_not_another_s()
     {
         string root = Directory.CreateTempSubdirectory("vorlan-content-").FullName;
         try
@@ -241,6 +241,7 @@ public sealed class VorlanGameSceneTests
             test.World.Scenes.Add(VorlanGameScene.Definition(root));
             test.World.Scenes.LoadImmediately("Start");
 
+            test.World.Prefs.SetInt(PrefKeys.SelectedLevel, 6);
             test.World.Scenes.LoadScene(SceneNames.VorlanGame);
             test.Driver.Frame();
 
@@ -249,6 +250,14 @@ public sealed class VorlanGameSceneTests
             Assert.Equal(
                 ["Scene 'VorlanGame' failed to load: level07.json: enemies[0].waypoints[0]: not a number"],
                 test.Errors);
+
+            // Another level plays; the broken one is not read for it.
+            test.World.Prefs.SetInt(PrefKeys.SelectedLevel, 2);
+            test.World.Scenes.LoadScene(SceneNames.VorlanGame);
+            test.Driver.Frame();
+            Assert.Equal(SceneNames.VorlanGame, test.World.Scenes.Active.Name);
+            Assert.Equal(2, test.World.FindObjectOfType<GameplayController>()!.SelectedLevel);
+            Assert.Single(test.Errors);
         }
         finally
         {
