@@ -14,7 +14,7 @@ public sealed class CarriedShapeArrays
     private readonly MeshArrays cylinder = UnitShapes.Cylinder(28);
     private readonly MeshArrays plane = UnitShapes.Plane();
     private readonly Dictionary<(int Key, bool Small), MeshArrays> capsules = new();
-    private readonly Dictionary<(ShapeKind Kind, int Taper), MeshArrays> models = new();
+    private readonly ModelPieceArrays models = new();
 
     /// <summary>The shape's arrays and the matrix that gives them its size; null for a shape drawn as
     /// nothing (a capsule of no width).</summary>
@@ -42,7 +42,7 @@ public sealed class CarriedShapeArrays
                 unit = Matrix4x4.CreateScale(size.X, size.X, size.Z);
                 return Capsule(shape);
             case ShapeKind.Cone or ShapeKind.Chamfered or ShapeKind.Blade:
-                return Model(shape.Kind, shape.Taper);
+                return models.For(shape.Kind, shape.Taper);
             default:
                 return null;
         }
@@ -60,23 +60,6 @@ public sealed class CarriedShapeArrays
                 ? UnitShapes.Capsule((key / 20f) + 1f, 12, 4)
                 : UnitShapes.Capsule((key / 20f) + 1f, CapsuleMesh.FineSlices, CapsuleMesh.FineCapRings);
             capsules[(key, small)] = arrays;
-        }
-
-        return arrays;
-    }
-
-    private MeshArrays Model(ShapeKind kind, float taper)
-    {
-        int key = kind == ShapeKind.Blade ? 0 : (int)MathF.Round(Math.Clamp(taper, 0f, 1f) * 20f);
-        if (!models.TryGetValue((kind, key), out MeshArrays? arrays))
-        {
-            arrays = kind switch
-            {
-                ShapeKind.Cone => ModelShapes.Cone(key / 20f),
-                ShapeKind.Chamfered => ModelShapes.Chamfered(key / 20f),
-                _ => ModelShapes.Blade(),
-            };
-            models[(kind, key)] = arrays;
         }
 
         return arrays;

@@ -17,7 +17,7 @@ public sealed class UnitShapeArrays
     private readonly MeshArrays plane = UnitShapes.Plane();
     private readonly Dictionary<(int Key, bool Small), MeshArrays> capsules = new();
     private readonly Dictionary<int, MeshArrays> spheres = new();
-    private readonly Dictionary<(ShapeKind Kind, int Taper), MeshArrays> models = new();
+    private readonly ModelPieceArrays models = new();
 
     /// <summary>Around how many faces a sphere of this radius (metres) is cut into: a stone the size of a fist
     /// shows no facets with a few, a boulder or a rock cap needs more to keep a round outline.</summary>
@@ -42,30 +42,13 @@ public sealed class UnitShapeArrays
                 return Capsule(shape);
             case ShapeKind.Cone or ShapeKind.Chamfered or ShapeKind.Blade:
                 unit = Matrix4x4.CreateScale(size);
-                return Model(shape.Kind, shape.Taper);
+                return models.For(shape.Kind, shape.Taper);
             default:
                 unit = Matrix4x4.CreateScale(size);
                 return cube;
         }
     }
 
-    /// <summary>A model piece (a gun's cone, chamfered block or blade) as its single draw has it.</summary>
-    private MeshArrays Model(ShapeKind kind, float taper)
-    {
-        int key = kind == ShapeKind.Blade ? 0 : (int)MathF.Round(Math.Clamp(taper, 0f, 1f) * 20f);
-        if (!models.TryGetValue((kind, key), out MeshArrays? arrays))
-        {
-            arrays = kind switch
-            {
-                ShapeKind.Cone => ModelShapes.Cone(key / 20f),
-                ShapeKind.Chamfered => ModelShapes.Chamfered(key / 20f),
-                _ => ModelShapes.Blade(),
-            };
-            models[(kind, key)] = arrays;
-        }
-
-        return arrays;
-    }
 
     private MeshArrays Sphere(ShapeRenderer shape)
     {
