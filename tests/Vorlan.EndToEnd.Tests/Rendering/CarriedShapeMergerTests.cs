@@ -65,7 +65,7 @@ public class CarriedShapeMergerTests
             hand.Transform, ShapeKind.Capsule, SurfaceMaterial.Plain, new Vector3(0f, 0.4f, 0f), Vector3.Zero);
 
         var merger = new CarriedShapeMerger();
-        var arrays = new CarriedShapeArrays();
+        var arrays = new UnitShapeArrays(likeSingleDraws: true);
         MergedMesh[]? firstFrame = null;
         for (int frame = 0; frame < 2; frame++)
         {
@@ -89,7 +89,7 @@ public class CarriedShapeMergerTests
             {
                 int m = Array.IndexOf(materials, piece.Material);
                 MergedMesh mesh = meshes[m];
-                MeshArrays unit = arrays.For(piece, out _)!;
+                MeshArrays unit = arrays.For(piece, out _);
                 Matrix4x4 model = SingleDraw(piece);
                 Vector3[] axes =
                 [
@@ -154,7 +154,7 @@ public class CarriedShapeMergerTests
         GameObject hand = new GameWorld().CreateObject("Hand");
         ShapeRenderer sleeve = Piece(
             hand.Transform, ShapeKind.Capsule, SurfaceMaterial.Plain, new Vector3(0.9f, 3f, 0.9f), Vector3.Zero);
-        int perPiece = new CarriedShapeArrays().For(sleeve, out _)!.VertexCount;
+        int perPiece = new UnitShapeArrays(likeSingleDraws: true).For(sleeve, out _).VertexCount;
         var merger = new CarriedShapeMerger();
         merger.BeginFrame();
         int taken = 0;

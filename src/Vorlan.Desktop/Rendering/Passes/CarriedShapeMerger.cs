@@ -11,7 +11,7 @@ namespace Vorlan.Desktop.Rendering.Passes;
 /// </summary>
 public sealed class CarriedShapeMerger
 {
-    private readonly CarriedShapeArrays arrays = new();
+    private readonly UnitShapeArrays arrays = new(likeSingleDraws: true);
     private readonly List<(SurfaceMaterial Material, MergedMesh Mesh)> batches = new();
 
     /// <summary>How many materials the current frame's batches hold, in the order first met.</summary>
@@ -29,11 +29,12 @@ public sealed class CarriedShapeMerger
     /// </summary>
     public bool Add(ShapeRenderer shape)
     {
-        MeshArrays? unitArrays = arrays.For(shape, out Matrix4x4 unit);
-        if (unitArrays is null)
+        if (shape.Kind == ShapeKind.Capsule && shape.Size.X <= 0f)
         {
             return true;
         }
+
+        MeshArrays unitArrays = arrays.For(shape, out Matrix4x4 unit);
 
         MergedMesh mesh = MeshFor(shape.Material);
         if (!mesh.Fits(unitArrays.VertexCount))
