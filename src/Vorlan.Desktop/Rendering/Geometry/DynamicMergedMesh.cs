@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Vorlan.Desktop.Rendering.Geometry;
 
 /// <summary>
-/// A <see cref="MergedMesh"/> sent to the GPU again every frame into the same buffers, for pieces that move
-/// together (what the camera carries). The buffers grow only when a frame needs more than any before.
+/// A <see cref="MergedMesh"/> sent to the GPU again whenever it changes, into the same buffers, for pieces that move
+/// together (what the camera carries). The buffers grow only when a mesh needs more than any before.
 /// </summary>
 public sealed unsafe class DynamicMergedMesh : IDisposable
 {
@@ -56,8 +56,9 @@ public sealed unsafe class DynamicMergedMesh : IDisposable
         Rlgl.UpdateVertexBufferElements(mesh.VboId[IndexSlot], mesh.Indices, indexCount * sizeof(ushort), 0);
     }
 
-    /// <summary>Draws what the last <see cref="Update"/> sent; nothing if it was empty.</summary>
-    public void Draw(Material material)
+    /// <summary>Draws what the last <see cref="Update"/> sent, placed by <paramref name="model"/> (raylib's layout);
+    /// nothing if it was empty.</summary>
+    public void Draw(Material material, Matrix4x4 model)
     {
         if (indexCount == 0 || vertexCapacity == 0)
         {
@@ -66,7 +67,7 @@ public sealed unsafe class DynamicMergedMesh : IDisposable
 
         Mesh drawn = mesh;
         drawn.TriangleCount = indexCount / 3;
-        Raylib.DrawMesh(drawn, material, Matrix4x4.Identity);
+        Raylib.DrawMesh(drawn, material, model);
     }
 
     public void Dispose() => Unload();

@@ -19,6 +19,7 @@ public sealed unsafe class FigurePass : IWorldPass, IShadowCaster
     private readonly SceneComponents<HumanoidFigure> figures = new();
     private readonly FigurePart[] parts = new FigurePart[FigureSkeleton.MaxParts];
     private readonly List<(Vector3 Centre, Vector3 Along, Vector3 Across)> shadows = new();
+    private readonly List<(Vector3 Centre, float Radius)> posed = new();
     private readonly FigureMeshes meshes = new();
     private readonly MeshBatch batch = new();
     private Material material = Raylib.LoadMaterialDefault();
@@ -36,6 +37,12 @@ public sealed unsafe class FigurePass : IWorldPass, IShadowCaster
     {
         Prepare(frame);
         batch.Draw(depth);
+    }
+
+    public void AddShadowBounds(RenderFrame frame, List<(Vector3 Centre, float Radius)> bounds)
+    {
+        Prepare(frame);
+        bounds.AddRange(posed);
     }
 
     public void Draw(RenderFrame frame)
@@ -69,6 +76,7 @@ public sealed unsafe class FigurePass : IWorldPass, IShadowCaster
 
         preparedFrame = frame.Number;
         shadows.Clear();
+        posed.Clear();
         batch.Begin();
         foreach (HumanoidFigure figure in figures.Gather(frame.World))
         {
@@ -78,6 +86,9 @@ public sealed unsafe class FigurePass : IWorldPass, IShadowCaster
             if (frame.MayMatter(centre, figure.Height))
             {
                 AddFigure(figure, meshes.At(Vector3.Distance(centre, frame.Eye)));
+
+                // Its height round its middle holds a figure standing or lying, with a little more for its rifle.
+                posed.Add((centre, figure.Height * 1.2f));
             }
         }
 

@@ -5,16 +5,18 @@ namespace Vorlan.Desktop.Rendering.Passes;
 
 /// <summary>
 /// Which shapes moved lately: each shape's placement is compared with the one of the frame before, and a shape
-/// counts as moving until it has stood still for <see cref="SettleFrames"/> frames. A change of colour, material
-/// or texture scale counts as a move too, so a flashing shape leaves the merged meshes instead of having its group
-/// merged again every frame. Shapes not seen for a while (destroyed, switched off) are forgotten.
+/// counts as moving until it has stood still for <see cref="SettleFrames"/> frames. A change of colour, material,
+/// texture scale, kind, offset or light counts as a move too, so a flashing shape leaves the merged meshes instead
+/// of having its group merged again every frame. Each shape's <see cref="ShapeRecord"/> keeps what is worked out
+/// from its placement (its bounds, whether it is a floor), made again only when the shape changed. Shapes not seen
+/// for a while (destroyed, switched off) are forgotten.
 /// </summary>
 public sealed class ShapeMotion
 {
     public const int SettleFrames = 30;
     private const int ForgetFrames = 300;
 
-    private readonly Dictionary<ShapeRenderer, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<ShapeRenderer, ShapeRecord> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<ShapeRenderer> stale = new();
     private long frame;
 
@@ -27,7 +29,7 @@ public sealed class ShapeMotion
         }
 
         stale.Clear();
-        foreach ((ShapeRenderer shape, Entry entry) in entries)
+        foreach ((ShapeRenderer shape, ShapeRecord entry) in entries)
         {
             if (frame - entry.SeenFrame > ForgetFrames)
             {
@@ -41,44 +43,35 @@ public sealed class ShapeMotion
         }
     }
 
-    /// <summary>Notes the shape's placement this frame.</summary>
-    public void See(ShapeRenderer shape)
+    /// <summary>Notes the shape's placement and looks this frame and whether the camera carries it.</summary>
+    /// <param name="stillChanged">True when what the merged meshes hold of this shape may differ from the frame
+    /// before: it is new, it changed, or it has just stood still long enough to count as still again.</param>
+    public ShapeRecord See(ShapeRenderer shape, bool carried, out bool stillChanged)
     {
         Matrix4x4 placement = shape.Transform.LocalToWorldMatrix;
-        if (!entries.TryGetValue(shape, out Entry? entry))
+        if (!entries.TryGetValue(shape, out ShapeRecord? entry))
         {
             // A shape first seen counts as still: a level's walls are all new on its first frame.
-            entries[shape] = new Entry
-            {
-                Placement = placement,
-                ChangedFrame = long.MinValue / 2,
-                SeenFrame = frame,
-                Size = shape.Size,
-                Look = LookOf(shape),
-            };
-            return;
+            entry = new ShapeRecord(shape) { ChangedFrame = long.MinValue / 2 };
+            entry.Take(placement, carried);
+            entry.SeenFrame = frame;
+            entries[shape] = entry;
+            stillChanged = true;
+            return entry;
         }
 
-        (Vorlan.Engine.Mathematics.Color, SurfaceMaterial, float) look = LookOf(shape);
-        if (entry.Placement != placement || entry.Size != shape.Size || entry.Look != look)
+        stillChanged = frame - entry.ChangedFrame == SettleFrames || entry.SeenFrame != frame - 1;
+        if (entry.Differs(placement, carried))
         {
-            entry.Placement = placement;
-            entry.Size = shape.Size;
-            entry.Look = look;
+            entry.Take(placement, carried);
             entry.ChangedFrame = frame;
+            stillChanged = true;
         }
 
         entry.SeenFrame = frame;
+        entry.Moving = frame - entry.ChangedFrame < SettleFrames;
+        return entry;
     }
-
-    private static (Vorlan.Engine.Mathematics.Color, SurfaceMaterial, float) LookOf(ShapeRenderer shape) =>
-        (shape.Color, shape.Material, shape.TextureScale);
-
-    public bool Moving(ShapeRenderer shape) =>
-        entries.TryGetValue(shape, out Entry? e) && frame - e.ChangedFrame < SettleFrames;
-
-    public Matrix4x4 Placement(ShapeRenderer shape) =>
-        entries.TryGetValue(shape, out Entry? e) ? e.Placement : shape.Transform.LocalToWorldMatrix;
 
     /// <summary>Folds a shape's kind, size and placement into a key.</summary>
     public static ulong Mix(ulong key, ShapeRenderer shape, in Matrix4x4 placement)
@@ -106,13 +99,4 @@ public sealed class ShapeMotion
     }
 
     private static ulong Fold(ulong h, float value) => (h ^ BitConverter.SingleToUInt32Bits(value)) * 0x100000001B3UL;
-
-    private sealed class Entry
-    {
-        public Matrix4x4 Placement;
-        public Vector3 Size;
-        public (Vorlan.Engine.Mathematics.Color, SurfaceMaterial, float) Look;
-        public long ChangedFrame;
-        public long SeenFrame;
-    }
 }

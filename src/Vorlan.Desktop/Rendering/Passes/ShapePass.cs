@@ -18,7 +18,9 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
     private readonly ShapeMeshes meshes = new();
     private readonly SceneComponents<ShapeRenderer> shapes = new();
     private readonly List<(float Distance, ShapeRenderer Shape)> seeThrough = new();
-    private readonly List<ShapeRenderer> solid = new();
+    private readonly List<ShapeRecord> solid = new();
+    private readonly List<ShapeRecord> lastSolid = new();
+    private readonly List<ShapeRecord> movingCasters = new();
     private readonly List<(float Distance, ShapeRenderer Shape)> inView = new();
 
     // Shapes the camera carries (the first-person weapon): drawn with the carried shader, casting no shadow. The
@@ -43,6 +45,9 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
     private readonly StillShapeBatches still = new();
     private readonly HashSet<ShapeRenderer> merged = new(ReferenceEqualityComparer.Instance);
 
+    // Counts changes to the still casters' merged groups: the kept sun's map is drawn again when it moves on.
+    private ulong stillCastersVersion = 1;
+
     public ShapePass()
     {
         SeeThroughPass = new SeeThroughShapes(this);
@@ -57,21 +62,44 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
 
     public bool Moves => false;
 
-    public ulong ShadowKey(RenderFrame frame) => CastersKey(frame, moving: false);
+    /// <summary>The still casters all stand in merged groups, so their key is how often those groups changed.
+    /// </summary>
+    public ulong ShadowKey(RenderFrame frame)
+    {
+        Gather(frame);
+        return stillCastersVersion;
+    }
 
     public void DrawShadow(RenderFrame frame, Material depth) => DrawCasters(frame, depth, moving: false);
 
-    /// <summary>What the still or the moving casters in the sun's view are, as a number; 0 for none.</summary>
-    private ulong CastersKey(RenderFrame current, bool moving)
+    public void AddShadowBounds(RenderFrame frame, List<(Vector3 Centre, float Radius)> bounds)
+    {
+    }
+
+    private void AddMovingBounds(RenderFrame current, List<(Vector3 Centre, float Radius)> bounds)
+    {
+        Gather(current);
+        Frustum light = current.LightFrustum ?? current.ViewFrustum;
+        foreach (ShapeRecord record in movingCasters)
+        {
+            if (light.MayShow(record.Centre, record.Radius))
+            {
+                bounds.Add((record.Centre, record.Radius));
+            }
+        }
+    }
+
+    /// <summary>What the moving casters in the sun's view are, as a number; 0 for none.</summary>
+    private ulong MovingCastersKey(RenderFrame current)
     {
         Gather(current);
         Frustum light = current.LightFrustum ?? current.ViewFrustum;
         ulong key = 0;
-        foreach (ShapeRenderer shape in solid)
+        foreach (ShapeRecord record in movingCasters)
         {
-            if (motion.Moving(shape) == moving && Casts(shape, light))
+            if (light.MayShow(record.Centre, record.Radius))
             {
-                key = ShapeMotion.Mix(key, shape, motion.Placement(shape));
+                key = ShapeMotion.Mix(key, record.Shape, record.Placement);
             }
         }
 
@@ -84,25 +112,23 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
         depthMaterial = depth;
         drawingDepth = true;
         Frustum light = current.LightFrustum ?? current.ViewFrustum;
-        if (!moving)
+        if (moving)
+        {
+            foreach (ShapeRecord record in movingCasters)
+            {
+                if (light.MayShow(record.Centre, record.Radius))
+                {
+                    DrawShape(record.Shape);
+                }
+            }
+        }
+        else
         {
             still.DrawShadow(light, depth);
         }
 
-        foreach (ShapeRenderer shape in solid)
-        {
-            if (motion.Moving(shape) == moving && !merged.Contains(shape) && Casts(shape, light))
-            {
-                DrawShape(shape);
-            }
-        }
-
         drawingDepth = false;
     }
-
-    private bool Casts(ShapeRenderer shape, in Frustum light) =>
-        !shape.Unlit && !carried.Contains(shape) && !IsFloor(shape)
-        && Bounds(shape, out Vector3 centre, out float radius) && light.MayShow(centre, radius);
 
     public void Draw(RenderFrame frame)
     {
@@ -115,20 +141,25 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
         // Near to far, the carried weapon first: hidden pixels then fail the depth test before they are shaded,
         // which is most of the cost where the CPU draws.
         inView.Clear();
-        carriedMerger.BeginFrame();
-        foreach (ShapeRenderer shape in solid)
+        carriedMerger.BeginFrame(CarriedAnchor());
+        foreach (ShapeRecord record in solid)
         {
-            if (carried.Contains(shape))
+            ShapeRenderer shape = record.Shape;
+            if (record.Carried)
             {
-                if (shape.Unlit || !carriedMerger.Add(shape))
+                if (shape.Unlit)
                 {
                     DrawShape(shape);
                 }
+                else
+                {
+                    carriedMerger.Add(shape);
+                }
             }
-            else if (!merged.Contains(shape) && Bounds(shape, out Vector3 centre, out float radius)
-                && frame.ViewFrustum.MayShow(centre, radius))
+            else if (record.Radius > 0f && !merged.Contains(shape)
+                && frame.ViewFrustum.MayShow(record.Centre, record.Radius))
             {
-                inView.Add((Vector3.DistanceSquared(centre, frame.Eye), shape));
+                inView.Add((Vector3.DistanceSquared(record.Centre, frame.Eye), shape));
             }
         }
 
@@ -144,8 +175,47 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
         frame.Shader.SetSurface(1f, false);
     }
 
+    /// <summary>The nearest transform all the lit carried shapes hang under: what moves them together.</summary>
+    private Vorlan.Engine.Transform? CarriedAnchor()
+    {
+        Vorlan.Engine.Transform? anchor = null;
+        foreach (ShapeRecord record in solid)
+        {
+            if (!record.Carried || record.Shape.Unlit)
+            {
+                continue;
+            }
+
+            Vorlan.Engine.Transform t = record.Shape.Transform;
+            if (anchor is null)
+            {
+                anchor = t.Parent;
+                continue;
+            }
+
+            while (anchor is not null && !t.IsChildOf(anchor))
+            {
+                anchor = anchor.Parent;
+            }
+        }
+
+        return anchor;
+    }
+
     private void DrawCarriedMerged(RenderFrame current)
     {
+        bool remerged = carriedMerger.EndFrame();
+        foreach (ShapeRenderer shape in carriedMerger.Overflow)
+        {
+            DrawShape(shape);
+        }
+
+        if (carriedMerger.Anchor is not { } anchor)
+        {
+            return;
+        }
+
+        Matrix4x4 model = Handedness.ToRaylibLayout(anchor.LocalToWorldMatrix);
         carriedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         for (int i = 0; i < carriedMerger.Count; i++)
         {
@@ -154,9 +224,13 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
                 carriedMeshes.Add(new DynamicMergedMesh());
             }
 
-            carriedMeshes[i].Update(carriedMerger.MeshAt(i));
+            if (remerged)
+            {
+                carriedMeshes[i].Update(carriedMerger.MeshAt(i));
+            }
+
             current.CarriedMergedShader.Bind(ref carriedMaterial, current.Textures.For(carriedMerger.MaterialAt(i)));
-            carriedMeshes[i].Draw(carriedMaterial);
+            carriedMeshes[i].Draw(carriedMaterial, model);
         }
     }
 
@@ -172,9 +246,13 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
 
         gatheredFrame = current.Number;
         motion.BeginFrame(current.Number);
+        lastSolid.Clear();
+        lastSolid.AddRange(solid);
         solid.Clear();
         seeThrough.Clear();
         carried.Clear();
+        movingCasters.Clear();
+        bool stillChanged = false;
         Vector3 eye = current.Eye;
         foreach (ShapeRenderer shape in shapes.Gather(current.World))
         {
@@ -184,7 +262,8 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
                 continue;
             }
 
-            if (current.IsCarried(shape.Transform))
+            bool isCarried = current.IsCarried(shape.Transform);
+            if (isCarried)
             {
                 carried.Add(shape);
             }
@@ -192,15 +271,23 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
             if (alpha < 1f)
             {
                 seeThrough.Add((Vector3.DistanceSquared(Handedness.ToRaylib(shape.Transform.Position), eye), shape));
+                continue;
             }
-            else
+
+            ShapeRecord record = motion.See(shape, isCarried, out bool changed);
+            stillChanged |= changed || solid.Count >= lastSolid.Count || lastSolid[solid.Count] != record;
+            solid.Add(record);
+            if (record.Moving && record.CastsShadow)
             {
-                solid.Add(shape);
-                motion.See(shape);
+                movingCasters.Add(record);
             }
         }
 
-        OfferStill();
+        // Nothing the merged groups hold has changed: they, and the set of merged shapes, stay as they are.
+        if (stillChanged || solid.Count != lastSolid.Count)
+        {
+            OfferStill();
+        }
     }
 
     /// <summary>Hands the shapes that stand still, are lit and are not carried to the merged groups.</summary>
@@ -208,21 +295,23 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
     {
         merged.Clear();
         still.BeginFrame();
-        foreach (ShapeRenderer shape in solid)
+        foreach (ShapeRecord record in solid)
         {
-            if (shape.Unlit || carried.Contains(shape) || motion.Moving(shape) || !Bounds(shape, out _, out _)
+            ShapeRenderer shape = record.Shape;
+            if (shape.Unlit || record.Carried || record.Moving || record.Radius <= 0f
                 || (shape.Kind == ShapeKind.Capsule && shape.Size.X <= 0f))
             {
                 continue;
             }
 
-            Matrix4x4 placement = Handedness.ToRaylib(
-                Matrix4x4.CreateTranslation(shape.Offset) * shape.Transform.LocalToWorldMatrix);
-            still.Offer(shape, placement, castsShadow: !IsFloor(shape));
+            still.Offer(shape, record.Merging, castsShadow: !record.Floor);
             merged.Add(shape);
         }
 
-        still.EndFrame();
+        if (still.EndFrame())
+        {
+            stillCastersVersion++;
+        }
     }
 
     /// <summary>Draw calls the merged groups made in the last view.</summary>
@@ -261,25 +350,6 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
         }
 
         current.Shader.SetSurface(1f, false);
-    }
-
-    /// <summary>A sphere round the shape in raylib's axes; false for a shape of no size.</summary>
-    private static bool Bounds(ShapeRenderer shape, out Vector3 centre, out float radius)
-    {
-        Vorlan.Engine.Transform t = shape.Transform;
-        centre = Handedness.ToRaylib(t.TransformPoint(shape.Offset));
-        radius = (shape.Size * t.LossyScale).Length() / 2f;
-        return radius > 0f;
-    }
-
-    /// <summary>
-    /// A wide, thin slab: a floor or the ground. Nothing lies under one to be shaded, so it casts no shadow;
-    /// skipping it spares the sun's map its largest fill.
-    /// </summary>
-    private static bool IsFloor(ShapeRenderer shape)
-    {
-        Vector3 size = shape.Size * shape.Transform.LossyScale;
-        return shape.Kind is ShapeKind.Box or ShapeKind.Plane && size.Y <= 1.2f && size.X >= 30f && size.Z >= 30f;
     }
 
     private void DrawShape(ShapeRenderer shape)
@@ -334,9 +404,12 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
     {
         public bool Moves => true;
 
-        public ulong ShadowKey(RenderFrame frame) => owner.CastersKey(frame, moving: true);
+        public ulong ShadowKey(RenderFrame frame) => owner.MovingCastersKey(frame);
 
         public void DrawShadow(RenderFrame frame, Material depth) => owner.DrawCasters(frame, depth, moving: true);
+
+        public void AddShadowBounds(RenderFrame frame, List<(Vector3 Centre, float Radius)> bounds) =>
+            owner.AddMovingBounds(frame, bounds);
     }
 
     private sealed class SeeThroughShapes(ShapePass owner) : IWorldPass

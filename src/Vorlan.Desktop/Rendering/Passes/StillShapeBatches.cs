@@ -32,9 +32,11 @@ public sealed unsafe class StillShapeBatches : IDisposable
     public void Offer(ShapeRenderer shape, in Matrix4x4 placement, bool castsShadow) =>
         groups.Offer(shape, placement, castsShadow);
 
-    /// <summary>Merges again the groups that changed and lets go of the emptied ones.</summary>
-    public void EndFrame()
+    /// <summary>Merges again the groups that changed and lets go of the emptied ones; true when one of them casts
+    /// shadows.</summary>
+    public bool EndFrame()
     {
+        bool castersChanged = false;
         gone.Clear();
         foreach ((StillShapeGroups.Key key, Uploaded group) in uploaded)
         {
@@ -46,6 +48,7 @@ public sealed unsafe class StillShapeBatches : IDisposable
 
         foreach (StillShapeGroups.Key key in gone)
         {
+            castersChanged |= key.CastsShadow;
             uploaded[key].Unload();
             uploaded.Remove(key);
         }
@@ -62,7 +65,10 @@ public sealed unsafe class StillShapeBatches : IDisposable
             merger.Merge(group.Members, target.AddMesh);
             group.MarkBuilt();
             Merges++;
+            castersChanged |= group.Id.CastsShadow;
         }
+
+        return castersChanged;
     }
 
     /// <summary>Draws the groups in view near to far with the merged lit shader.</summary>

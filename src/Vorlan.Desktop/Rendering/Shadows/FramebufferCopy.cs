@@ -13,10 +13,13 @@ public static partial class FramebufferCopy
     private const int DepthBufferBit = 0x100;
 
     /// <summary>Copies the depth of <paramref name="from"/> into <paramref name="into"/>, both of this size.</summary>
-    public static void Depth(uint from, uint into, int width, int height)
+    public static void Depth(uint from, uint into, int width, int height) => Depth(from, into, 0, 0, width, height);
+
+    /// <summary>Copies one rectangle of depth, in texels from the lower left, to the same place.</summary>
+    public static void Depth(uint from, uint into, int x, int y, int width, int height)
     {
         Rlgl.BindFramebuffer(ReadFramebuffer, from);
-        Blit(0, 0, width, height, 0, 0, width, height, DepthBufferBit);
+        Blit(x, y, width, height, x, y, width, height, DepthBufferBit);
         Rlgl.EnableFramebuffer(into);
     }
 

@@ -10,7 +10,9 @@ namespace Vorlan.Desktop.Rendering.Shadows;
 /// is drawn into a kept map, again only when the light's view moves (by <see cref="Slack"/> metres) or a
 /// still caster's key changes; casters that move (people) are drawn each frame over a copy of it. Those copies
 /// are two, drawn in turn: the view reads the one finished a frame earlier, so a driver that draws on the CPU
-/// need not stop to finish this frame's map before the view can use it. Moving shadows lag one frame.
+/// need not stop to finish this frame's map before the view can use it. Moving shadows lag one frame. A copy
+/// keeps the kept map's depth between its turns, so it is mended only in the squares where moving casters were
+/// drawn into it last time (a few figures' worth of texels), and copied whole only after the kept map changed.
 /// </summary>
 public sealed unsafe class ShadowMap : IDisposable
 {
@@ -31,6 +33,8 @@ public sealed unsafe class ShadowMap : IDisposable
     private readonly RenderTexture2D still;
     private readonly RenderTexture2D[] moving = new RenderTexture2D[2];
     private readonly Matrix4x4[] movingMatrices = new Matrix4x4[2];
+    private readonly MapPatches[] patches = [new(), new()];
+    private readonly List<(Vector3 Centre, float Radius)> movingBounds = new();
     private Material material = Raylib.LoadMaterialDefault();
     private LightView stillView;
     private bool stillDrawn;
@@ -61,6 +65,9 @@ public sealed unsafe class ShadowMap : IDisposable
 
     /// <summary>How many times the kept map of still casters has been drawn.</summary>
     public int StillRedraws { get; private set; }
+
+    /// <summary>How many times a moving map was copied whole from the kept one.</summary>
+    public int WholeCopies { get; private set; }
 
     /// <summary>The depth texture the lit shader samples this frame.</summary>
     public Texture2D Depth => readStill ? still.Depth : moving[ReadableMoving].Depth;
@@ -218,8 +225,34 @@ public sealed unsafe class ShadowMap : IDisposable
         RenderTexture2D target = moving[slot];
         Raylib.BeginTextureMode(target);
 
-        // The still casters' depth, copied in, then the moving ones drawn over it.
-        FramebufferCopy.Depth(still.Id, target.Id, Resolution, Resolution);
+        // The still casters' depth, copied in where it is not already, then the moving ones drawn over it.
+        movingBounds.Clear();
+        foreach (IShadowCaster caster in casters)
+        {
+            if (caster.Moves)
+            {
+                caster.AddShadowBounds(frame, movingBounds);
+            }
+        }
+
+        MapPatches patch = patches[slot];
+        if (patch.Mend(StillRedraws, out bool whole))
+        {
+            if (whole)
+            {
+                FramebufferCopy.Depth(still.Id, target.Id, Resolution, Resolution);
+                WholeCopies++;
+            }
+            else
+            {
+                foreach (MapPatches.Patch mended in patch.Patches)
+                {
+                    FramebufferCopy.Depth(still.Id, target.Id, mended.X, mended.Y, mended.Width, mended.Height);
+                }
+            }
+        }
+
+        patch.Cover(stillMatrix, movingBounds, Resolution);
         Rlgl.ColorMask(false, false, false, false);
         Rlgl.SetClipPlanes(1f, LightView.Distance * 2f);
         Raylib.BeginMode3D(stillCamera);
