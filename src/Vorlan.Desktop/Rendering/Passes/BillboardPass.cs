@@ -11,11 +11,10 @@ namespace Vorlan.Desktop.Rendering.Passes;
 /// </summary>
 public sealed class BillboardPass : IWorldPass
 {
-    private readonly SceneComponents<Billboard> billboards = new();
 
     public void Draw(RenderFrame frame)
     {
-        List<Billboard> found = billboards.Gather(frame.World);
+        List<Billboard> found = frame.Scene.Of<Billboard>(frame.World);
         if (found.Count == 0)
         {
             return;
