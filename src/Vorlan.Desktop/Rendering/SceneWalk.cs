@@ -98,12 +98,16 @@ public sealed class SceneWalk
     {
         if (!byComponentType.TryGetValue(type, out IFound[]? into))
         {
-            into = byType.Where(pair => pair.Key.IsAssignableFrom(type)).Select(pair => pair.Value).ToArray();
+            into = Taking(type);
             byComponentType[type] = into;
         }
 
         return into;
     }
+
+    // Apart from Into, whose every call would otherwise pay for this query's closure.
+    private IFound[] Taking(Type type) =>
+        byType.Where(pair => pair.Key.IsAssignableFrom(type)).Select(pair => pair.Value).ToArray();
 
     private interface IFound
     {
