@@ -71,7 +71,7 @@ public sealed unsafe class StillShapeBatches : IDisposable
         return castersChanged;
     }
 
-    /// <summary>Draws the groups in view near to far with the merged lit shader.</summary>
+    /// <summary>Draws the groups in view near to far with the merged lit shader, in one run of meshes.</summary>
     public void Draw(RenderFrame frame)
     {
         inView.Clear();
@@ -90,24 +90,34 @@ public sealed unsafe class StillShapeBatches : IDisposable
 
         inView.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         LastDraws = 0;
+        if (inView.Count == 0)
+        {
+            return;
+        }
+
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        frame.MergedShader.Bind(ref material, frame.Textures.For(inView[0].Group.Id.Material));
+        MeshRun.Begin(material, Matrix4x4.Identity);
         foreach ((_, Uploaded group) in inView)
         {
-            frame.MergedShader.Bind(ref material, frame.Textures.For(group.Id.Material));
+            MeshRun.Albedo(frame.Textures.For(group.Id.Material));
             foreach ((Mesh mesh, Vector3 centre, float radius) in group.Meshes)
             {
                 if (frame.ViewFrustum.MayShow(centre, radius))
                 {
-                    Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+                    MeshRun.Draw(mesh);
                     LastDraws++;
                 }
             }
         }
+
+        MeshRun.End(material);
     }
 
     /// <summary>Draws the groups that cast into the sun's map and lie in its view.</summary>
     public void DrawShadow(in Frustum light, Material depth)
     {
+        MeshRun.Begin(depth, Matrix4x4.Identity);
         foreach (Uploaded group in uploaded.Values)
         {
             if (!group.Id.CastsShadow)
@@ -119,10 +129,12 @@ public sealed unsafe class StillShapeBatches : IDisposable
             {
                 if (light.MayShow(centre, radius))
                 {
-                    Raylib.DrawMesh(mesh, depth, Matrix4x4.Identity);
+                    MeshRun.Draw(mesh);
                 }
             }
         }
+
+        MeshRun.End(depth);
     }
 
     public void Dispose()
