@@ -18,7 +18,7 @@ public static class KitAudio
     /// </summary>
     public static void PrepareInBackground()
     {
-        if (!Sounds.IsValueCreated && Environment.GetEnvironmentVariable("TMP_NOSND") is null)
+        if (!Sounds.IsValueCreated)
         {
             _ = Task.Run(() => Sounds.Value);
         }
