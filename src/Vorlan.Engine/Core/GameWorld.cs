@@ -99,6 +99,8 @@ public sealed class GameWorld
     /// <summary>Counts changes of any transform's placement, scale or parent.</summary>
     internal long PlacementVersion { get; set; }
 
+    internal MovedTransforms MovedTransforms { get; } = new();
+
     public void MakeCurrent() => current = this;
 
     /// <summary>Adds a system that runs each frame right after the per-frame methods, in the order added.</summary>

@@ -305,9 +305,14 @@ public sealed class Transform
     }
 
     // The physics world compares these counts to know what moved since it last looked.
+    /// <summary>Set while this transform is in the world's list of moved transforms.</summary>
+    internal bool MovedListed { get; set; }
+
     private void Moved()
     {
-        PlacementStamp = ++GameObject.World.PlacementVersion;
+        GameWorld world = GameObject.World;
+        PlacementStamp = ++world.PlacementVersion;
+        world.MovedTransforms.Note(this);
         MarkStale();
     }
 

@@ -45,6 +45,9 @@ internal sealed class PhysicsBody
     /// <summary>Index in the world's body list, for removal by swap.</summary>
     public int Index { get; set; } = -1;
 
+    /// <summary>The physics world's sync pass that last listed this body.</summary>
+    public int SyncPass { get; set; }
+
     /// <summary>The transform's placement when the body last matched it.</summary>
     public Vector3 Position { get; private set; }
 
