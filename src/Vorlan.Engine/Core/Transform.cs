@@ -239,8 +239,10 @@ public sealed class Transform
 
         Parent?.children.Remove(this);
         Transform? oldParent = Parent;
+        oldParent?.CountBodies(-BodiesBelow);
         Parent = parent;
         parent?.children.Add(this);
+        parent?.CountBodies(BodiesBelow);
 
         if (keepWorldPlacement)
         {
@@ -305,6 +307,22 @@ public sealed class Transform
     }
 
     // The physics world compares these counts to know what moved since it last looked.
+    /// <summary>Physics bodies on this transform and under it, so a sync can pass over what holds none.</summary>
+    internal int BodiesBelow { get; private set; }
+
+    internal void CountBodies(int change)
+    {
+        if (change == 0)
+        {
+            return;
+        }
+
+        for (Transform? t = this; t is not null; t = t.Parent)
+        {
+            t.BodiesBelow += change;
+        }
+    }
+
     /// <summary>Set while this transform is in the world's list of moved transforms.</summary>
     internal bool MovedListed { get; set; }
 

@@ -351,6 +351,11 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
 
     private void CollectBodies(Transform t)
     {
+        if (t.BodiesBelow == 0)
+        {
+            return;
+        }
+
         if (bodiesByObject.TryGetValue(t.GameObject, out PhysicsBody? body) && body.SyncPass != syncPass)
         {
             body.SyncPass = syncPass;
@@ -379,6 +384,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
         body = new PhysicsBody(this, obj) { Index = bodies.Count };
         bodies.Add(body);
         bodiesByObject.Add(obj, body);
+        obj.Transform.CountBodies(1);
         return body;
     }
 
@@ -396,6 +402,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
         bodies.RemoveAt(bodies.Count - 1);
         body.Index = -1;
         bodiesByObject.Remove(body.Owner);
+        body.Owner.Transform.CountBodies(-1);
         Jitter.Remove(body.Jitter);
     }
 

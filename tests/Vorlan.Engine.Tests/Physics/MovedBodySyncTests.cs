@@ -17,8 +17,8 @@ public sealed class MovedBodySyncTests
         var data = new TheoryData<string, bool>();
         foreach (string how in new[]
         {
-            "itself", "its parent", "its grandparent", "a new parent", "a new parent in place", "after many moves",
-            "after a controller move",
+            "itself", "its parent", "its grandparent", "a new parent", "a new parent in place",
+            "its new parent, moved later", "after many moves", "after a controller move",
         })
         {
             data.Add(how, false);
@@ -78,6 +78,12 @@ public sealed class MovedBodySyncTests
                 box.SetParent(carrier);
                 carrier.Position = NewPlace * 2f;
                 box.Position = NewPlace;
+                break;
+            case "its new parent, moved later":
+                // Handed over in place and synced there; then only the new parent moves.
+                box.SetParent(carrier);
+                Assert.True(HitsAt(scene, Vector3.Zero));
+                carrier.Position = NewPlace * 2f;
                 break;
             case "after many moves":
                 for (int i = 0; i <= MovedTransforms.Capacity; i++)
