@@ -43,6 +43,7 @@ public sealed class GameWorld
         Messages = new MessageDispatcher(this);
         Scenes = new SceneManager(this);
         Ui = new UiSystem(this);
+        Components = new ComponentRegistry(this);
         MakeCurrent();
     }
 
@@ -65,6 +66,9 @@ public sealed class GameWorld
     public SceneManager Scenes { get; }
 
     public UiSystem Ui { get; }
+
+    /// <summary>Live lists of the world's components by type.</summary>
+    public ComponentRegistry Components { get; }
 
     /// <summary>The collision world, when the game uses physics.</summary>
     public IPhysicsSimulation? Physics { get; set; }
