@@ -25,6 +25,7 @@ public static class LevelAreaBuilder
     public const string EnemiesName = "Enemies";
     public const string PickupsName = "Pickups";
     public const string PlayerStartName = "PlayerStart";
+    public const string NavigationName = "Navigation";
 
     /// <summary>How high a lying weapon's origin sits over the floor, so its model rests on it.</summary>
     public const float PickupLift = 0.12f;
@@ -40,12 +41,6 @@ public static class LevelAreaBuilder
         GameObject root = world.CreateObject(AreaObjectName(index, area));
         root.SetActive(false);
         root.AddComponent<LevelAmbience>(a => a.Sky = area.Light.Sky);
-        root.AddComponent<LevelNavMesh>(n =>
-        {
-            n.Area = area;
-            n.Baking = baking;
-        });
-
         GameObject sun = world.CreateObject("Sun", root.Transform);
         sun.Transform.EulerAngles = new Vector3(area.Light.SunPitch, area.Light.SunYaw, 0f);
         sun.AddComponent<DirectionalLight>(l =>
@@ -86,6 +81,13 @@ public static class LevelAreaBuilder
         GameObject start = world.CreateObject(PlayerStartName, root.Transform);
         start.Transform.Position = area.PlayerStart.Position;
         start.Transform.EulerAngles = new Vector3(0f, area.PlayerStart.Yaw, 0f);
+
+        // Switched on last of the area, so the rest of the area wakes while the bake may still run.
+        world.CreateObject(NavigationName, root.Transform).AddComponent<LevelNavMesh>(n =>
+        {
+            n.Area = area;
+            n.Baking = baking;
+        });
 
         return new GameplayController.LevelDesing
         {
