@@ -11,6 +11,7 @@ using Vorlan.Kit.Indicators;
 using Vorlan.Kit.TouchControls;
 using Vorlan.Scenes.Ads;
 using Vorlan.Scenes.Content;
+using Vorlan.Scenes.Figures;
 
 namespace Vorlan.Scenes.VorlanGame;
 
@@ -47,8 +48,16 @@ public static class VorlanGameScene
         {
             BeforePrepare = world =>
             {
-                // The sounds are made meanwhile on another thread (a window run began them at its start).
+                // The sounds, and the pictures and animations the build shares, are made meanwhile on other threads
+                // (a window run began the sounds at its start).
                 KitAudio.PrepareInBackground();
+                _ = Task.Run(() =>
+                {
+                    _ = TerroristAnimations.Controller;
+                    _ = WeaponIcons.ByIndex;
+                    _ = WeaponIcons.Grenade;
+                    _ = ScopePicture.Sprite;
+                });
                 played = PlayedLevel(world, world.Services.Get<LaunchOptions>(), int.MaxValue);
             },
         };
