@@ -44,6 +44,28 @@ public sealed class ComponentRegistry
         return added.Live();
     }
 
+    /// <summary>
+    /// Fills <paramref name="into"/> (cleared first) with the components of type <typeparamref name="T"/> that are
+    /// active and enabled in the loaded scenes, in the registry's order: a renderer's per-frame gathering without
+    /// a walk over every object.
+    /// </summary>
+    public void GatherEnabled<T>(List<T> into)
+        where T : Component
+    {
+        into.Clear();
+        IReadOnlyList<T> all = Of<T>();
+        Scene active = world.Scenes.Active;
+        Scene persistent = world.Scenes.Persistent;
+        for (int i = 0; i < all.Count; i++)
+        {
+            T c = all[i];
+            if (c.IsActiveAndEnabled && (c.GameObject.Scene == active || c.GameObject.Scene == persistent))
+            {
+                into.Add(c);
+            }
+        }
+    }
+
     internal void OnAdded(Component component)
     {
         for (int i = 0; i < tracked.Count; i++)

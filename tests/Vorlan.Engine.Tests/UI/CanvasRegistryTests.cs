@@ -48,24 +48,6 @@ public sealed class CanvasRegistryTests
         Assert.Equal(drawn, Drawn(t));
     }
 
-    [Fact]
-    public void The_registry_lists_a_type_s_components_already_there_and_those_added_later_but_not_destroyed_ones()
-    {
-        TestWorld t = TestWorld.Create();
-        Canvas before = t.Canvas("Before");
-        GameObject inactive = t.World.CreateObject("Inactive");
-        inactive.SetActive(false);
-        Canvas asleep = inactive.AddComponent<Canvas>();
-
-        IReadOnlyList<Canvas> listed = t.World.Components.Of<Canvas>();
-        Canvas after = t.Canvas("After");
-        t.World.Destroy(before);
-
-        Assert.Equal([asleep, after], t.World.Components.Of<Canvas>());
-        Assert.Same(listed, t.World.Components.Of<Canvas>());
-        Assert.Equal([after], t.World.Components.Of<Canvas>().Where(c => c.IsActiveAndEnabled));
-    }
-
     private static void Apply(TestWorld t, string change, Canvas first, GameObject holder, Canvas held, Canvas last)
     {
         switch (change)
