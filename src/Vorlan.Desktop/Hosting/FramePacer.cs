@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Vorlan.Desktop.Hosting;
 
 /// <summary>
-/// The frame cap, kept by the host rather than inside raylib's EndDrawing, so the frame's own work (the drawing
+/// The frame cap, kept by the host rather than inside raylib's frame end, so the frame's own work (the drawing
 /// a software renderer finishes while the frame is swapped) can be timed apart from the wait. Frames are due on
 /// a fixed schedule, so the cap holds on average: a frame that ran late is made up by the next ones, which start at
 /// once, but at most one frame is ever owed. After a stall (a load, a hitch of many frames) the schedule starts

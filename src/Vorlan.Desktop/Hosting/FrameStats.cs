@@ -5,7 +5,7 @@ namespace Vorlan.Desktop.Hosting;
 
 /// <summary>
 /// Per-frame cost of a run, kept in fixed memory: the time of the frame's whole work (in a window that includes
-/// the drawing raylib finishes in EndDrawing, but not the wait for the frame cap), the frames a second actually
+/// the drawing the driver finishes by the swap, but not the wait for the frame cap), the frames a second actually
 /// shown, bytes allocated on the main thread and garbage collections. The first second is left out: it holds
 /// start-up and warm-up.
 /// </summary>

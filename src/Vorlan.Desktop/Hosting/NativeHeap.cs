@@ -14,9 +14,18 @@ public static partial class NativeHeap
     // mallopt's parameter numbers (malloc.h).
     private const int TrimThreshold = -1;
     private const int MmapThreshold = -3;
+    private const int ArenaMax = -8;
 
     /// <summary>glibc's largest threshold for mapping a block on its own (half its 64 MB heap size).</summary>
     public const int MapAbove = 32 << 20;
+
+    /// <summary>
+    /// The most heaps glibc makes for threads. Left to itself it gives each new thread a heap of its own (up to
+    /// eight a core): the driver's fifteen drawing threads, the thread pool's and the loading threads' each kept
+    /// their freed blocks apart, about 55 heaps holding 15 MB. The runtime has made a few before this is set;
+    /// no more are made after it, and new threads share those.
+    /// </summary>
+    public const int Arenas = 2;
 
     /// <summary>Call first thing, before the driver is loaded.</summary>
     public static void Configure()
@@ -27,6 +36,7 @@ public static partial class NativeHeap
             {
                 _ = MallOpt(MmapThreshold, MapAbove);
                 _ = MallOpt(TrimThreshold, 2 * MapAbove);
+                _ = MallOpt(ArenaMax, Arenas);
             });
         }
     }

@@ -57,6 +57,7 @@ public sealed class GameObject
         configure?.Invoke(component);
         components.Add(component);
         component.Added = true;
+        World.Components.OnAdded(component);
         World.Lifecycle.OnComponentAdded(component);
         return component;
     }

@@ -43,6 +43,7 @@ public sealed class GameWorld
         Messages = new MessageDispatcher(this);
         Scenes = new SceneManager(this);
         Ui = new UiSystem(this);
+        Components = new ComponentRegistry(this);
         MakeCurrent();
     }
 
@@ -65,6 +66,9 @@ public sealed class GameWorld
     public SceneManager Scenes { get; }
 
     public UiSystem Ui { get; }
+
+    /// <summary>Live lists of the world's components by type.</summary>
+    public ComponentRegistry Components { get; }
 
     /// <summary>The collision world, when the game uses physics.</summary>
     public IPhysicsSimulation? Physics { get; set; }
@@ -98,6 +102,8 @@ public sealed class GameWorld
 
     /// <summary>Counts changes of any transform's placement, scale or parent.</summary>
     internal long PlacementVersion { get; set; }
+
+    internal MovedTransforms MovedTransforms { get; } = new();
 
     public void MakeCurrent() => current = this;
 

@@ -193,6 +193,7 @@ internal sealed class Lifecycle
 
         c.IsDestroyed = true;
         needsCompaction = true;
+        world.Components.OnDestroyed(c);
     }
 
     /// <summary>Destroys the components of objects that go together: every one is disabled before any is

@@ -11,6 +11,15 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    // The placement in the world, worked out when first read after a change here or above. A stale transform has
+    // only stale descendants (reading one reads its parents first), so marking stops at one already stale.
+    private bool stale = true;
+    private bool matrixFresh;
+    private Vector3 worldPosition;
+    private Quaternion worldRotation;
+    private Vector3 worldScale;
+    private Matrix4x4 worldMatrix;
+
     internal Transform(GameObject owner)
     {
         GameObject = owner;
@@ -62,13 +71,21 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
+        get
+        {
+            Refresh();
+            return worldPosition;
+        }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            Refresh();
+            return worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -79,7 +96,14 @@ public sealed class Transform
     }
 
     /// <summary>Scale in the world, ignoring any shear that rotated parents may introduce.</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return worldScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -105,15 +129,25 @@ public sealed class Transform
     {
         get
         {
-            Matrix4x4 local = Matrix4x4.CreateScale(localScale)
-                * Matrix4x4.CreateFromQuaternion(localRotation)
-                * Matrix4x4.CreateTranslation(localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorldMatrix;
+            Refresh();
+            if (!matrixFresh)
+            {
+                Matrix4x4 local = Matrix4x4.CreateScale(localScale)
+                    * Matrix4x4.CreateFromQuaternion(localRotation)
+                    * Matrix4x4.CreateTranslation(localPosition);
+                worldMatrix = Parent is null ? local : local * Parent.LocalToWorldMatrix;
+                matrixFresh = true;
+            }
+
+            return worldMatrix;
         }
     }
 
-    public Vector3 TransformPoint(Vector3 local) =>
-        Vector3.Transform(local * LossyScale, Rotation) + Position;
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        Refresh();
+        return Vector3.Transform(local * worldScale, worldRotation) + worldPosition;
+    }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
@@ -199,23 +233,25 @@ public sealed class Transform
             }
         }
 
-        Vector3 worldPosition = Position;
-        Quaternion worldRotation = Rotation;
-        Vector3 worldScale = LossyScale;
+        Vector3 keptPosition = Position;
+        Quaternion keptRotation = Rotation;
+        Vector3 keptScale = LossyScale;
 
         Parent?.children.Remove(this);
         Transform? oldParent = Parent;
+        oldParent?.CountBodies(-BodiesBelow);
         Parent = parent;
         parent?.children.Add(this);
+        parent?.CountBodies(BodiesBelow);
 
         if (keepWorldPlacement)
         {
-            Position = worldPosition;
-            Rotation = worldRotation;
+            Position = keptPosition;
+            Rotation = keptRotation;
             Vector3 parentScale = parent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(
-                Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y),
-                Divide(worldScale.Z, parentScale.Z));
+                Divide(keptScale.X, parentScale.X), Divide(keptScale.Y, parentScale.Y),
+                Divide(keptScale.Z, parentScale.Z));
         }
 
         Moved();
@@ -271,7 +307,73 @@ public sealed class Transform
     }
 
     // The physics world compares these counts to know what moved since it last looked.
-    private void Moved() => PlacementStamp = ++GameObject.World.PlacementVersion;
+    /// <summary>Physics bodies on this transform and under it, so a sync can pass over what holds none.</summary>
+    internal int BodiesBelow { get; private set; }
+
+    internal void CountBodies(int change)
+    {
+        if (change == 0)
+        {
+            return;
+        }
+
+        for (Transform? t = this; t is not null; t = t.Parent)
+        {
+            t.BodiesBelow += change;
+        }
+    }
+
+    /// <summary>Set while this transform is in the world's list of moved transforms.</summary>
+    internal bool MovedListed { get; set; }
+
+    private void Moved()
+    {
+        GameWorld world = GameObject.World;
+        PlacementStamp = ++world.PlacementVersion;
+        world.MovedTransforms.Note(this);
+        MarkStale();
+    }
+
+    private void MarkStale()
+    {
+        if (stale)
+        {
+            return;
+        }
+
+        stale = true;
+        matrixFresh = false;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].MarkStale();
+        }
+    }
+
+    // The same sums the placement was always worked out with, parent first, so the figures do not change.
+    private void Refresh()
+    {
+        if (!stale)
+        {
+            return;
+        }
+
+        if (Parent is not { } parent)
+        {
+            worldPosition = localPosition;
+            worldRotation = localRotation;
+            worldScale = localScale;
+        }
+        else
+        {
+            parent.Refresh();
+            worldPosition = Vector3.Transform(localPosition * parent.worldScale, parent.worldRotation)
+                + parent.worldPosition;
+            worldRotation = Quaternion.Normalize(parent.worldRotation * localRotation);
+            worldScale = parent.worldScale * localScale;
+        }
+
+        stale = false;
+    }
 
     private static float Divide(float value, float by) => MathF.Abs(by) < 1e-12f ? 0f : value / by;
 }

@@ -45,6 +45,9 @@ internal sealed class PhysicsBody
     /// <summary>Index in the world's body list, for removal by swap.</summary>
     public int Index { get; set; } = -1;
 
+    /// <summary>The physics world's sync pass that last listed this body.</summary>
+    public int SyncPass { get; set; }
+
     /// <summary>The transform's placement when the body last matched it.</summary>
     public Vector3 Position { get; private set; }
 
@@ -138,8 +141,7 @@ internal sealed class PhysicsBody
         Touch();
         if (!IsKinematic || teleportKinematic)
         {
-            Jitter.Position = position.ToJ();
-            Jitter.Orientation = Upright(rotation).ToJ();
+            PlaceJitter(position, rotation);
         }
 
         return true;
@@ -200,8 +202,23 @@ internal sealed class PhysicsBody
         Position = position;
         Rotation = rotation;
         StepPosition = position;
-        Jitter.Position = position.ToJ();
-        Jitter.Orientation = Upright(rotation).ToJ();
+        PlaceJitter(position, rotation);
+    }
+
+    // Each setter refits the body in the broad phase, so only what differs is set.
+    private void PlaceJitter(Vector3 position, Quaternion rotation)
+    {
+        JVector p = position.ToJ();
+        if (Jitter.Position != p)
+        {
+            Jitter.Position = p;
+        }
+
+        JQuaternion q = Upright(rotation).ToJ();
+        if (Jitter.Orientation != q)
+        {
+            Jitter.Orientation = q;
+        }
     }
 
     /// <summary>A character controller's capsule never tilts or turns with its object.</summary>

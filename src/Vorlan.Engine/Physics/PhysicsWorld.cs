@@ -18,7 +18,10 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
     private readonly SceneQuery query;
     private readonly TriggerTracker triggers;
     private readonly CharacterMotor motor;
+    private static readonly Comparison<PhysicsBody> ByIndex = static (a, b) => a.Index.CompareTo(b.Index);
+    private readonly List<PhysicsBody> toSync = new();
     private long syncedVersion = -1;
+    private int syncPass;
     private bool disposed;
 
     private PhysicsWorld(GameWorld world)
@@ -113,7 +116,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
         }
 
         // Everything was in line before the step and the write-backs keep it so.
-        syncedVersion = GameWorld.PlacementVersion;
+        MarkSynced();
         StepCount++;
         LastStepSeconds = seconds;
         triggers.Update();
@@ -301,7 +304,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
         controller.Body!.Teleport(end, t.Rotation);
 
         // Only the controller moved since the last sync, and its body already follows.
-        syncedVersion = GameWorld.PlacementVersion;
+        MarkSynced();
         return flags;
     }
 
@@ -316,11 +319,59 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
     private void SyncTransforms(bool teleportKinematic)
     {
         long since = syncedVersion;
-        syncedVersion = GameWorld.PlacementVersion;
-        foreach (PhysicsBody body in bodies)
+        MovedTransforms moved = GameWorld.MovedTransforms;
+        if (moved.Overflowed)
         {
-            body.SyncFromTransform(teleportKinematic, since);
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                bodies[i].SyncFromTransform(teleportKinematic, since);
+            }
         }
+        else
+        {
+            // Only bodies on or under a moved transform can be out of line; they go in the body list's order.
+            syncPass++;
+            IReadOnlyList<Transform> listed = moved.Listed;
+            for (int i = 0; i < listed.Count; i++)
+            {
+                CollectBodies(listed[i]);
+            }
+
+            toSync.Sort(ByIndex);
+            for (int i = 0; i < toSync.Count; i++)
+            {
+                toSync[i].SyncFromTransform(teleportKinematic, since);
+            }
+
+            toSync.Clear();
+        }
+
+        MarkSynced();
+    }
+
+    private void CollectBodies(Transform t)
+    {
+        if (t.BodiesBelow == 0)
+        {
+            return;
+        }
+
+        if (bodiesByObject.TryGetValue(t.GameObject, out PhysicsBody? body) && body.SyncPass != syncPass)
+        {
+            body.SyncPass = syncPass;
+            toSync.Add(body);
+        }
+
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            CollectBodies(t.GetChild(i));
+        }
+    }
+
+    private void MarkSynced()
+    {
+        syncedVersion = GameWorld.PlacementVersion;
+        GameWorld.MovedTransforms.Clear();
     }
 
     private PhysicsBody BodyFor(GameObject obj)
@@ -333,6 +384,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
         body = new PhysicsBody(this, obj) { Index = bodies.Count };
         bodies.Add(body);
         bodiesByObject.Add(obj, body);
+        obj.Transform.CountBodies(1);
         return body;
     }
 
@@ -350,6 +402,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
         bodies.RemoveAt(bodies.Count - 1);
         body.Index = -1;
         bodiesByObject.Remove(body.Owner);
+        body.Owner.Transform.CountBodies(-1);
         Jitter.Remove(body.Jitter);
     }
 

@@ -220,12 +220,14 @@ public sealed class UiSystem
     }
 
     // The draw list is collected every frame, so these walks use index loops: a foreach over the
-    // read-only lists would allocate an enumerator per object.
+    // read-only lists would allocate an enumerator per object. The canvases come from the world's registry
+    // rather than a walk over every object of the scene.
     private void CollectCanvases()
     {
         canvases.Clear();
-        CollectCanvasRoots(world.Scenes.Active);
-        CollectCanvasRoots(world.Scenes.Persistent);
+        IReadOnlyList<Canvas> all = world.Components.Of<Canvas>();
+        AddRootCanvases(all, world.Scenes.Active);
+        AddRootCanvases(all, world.Scenes.Persistent);
 
         // Insertion sort: stable, so canvases of one sort order draw in scene order; there are only a few.
         for (int i = 1; i < canvases.Count; i++)
@@ -242,33 +244,116 @@ public sealed class UiSystem
         }
     }
 
-    private void CollectCanvasRoots(Scene scene)
+    // A scene's outermost live canvases (one under another draws as part of it), in the scene's order:
+    // roots first to last, parents before children.
+    private void AddRootCanvases(IReadOnlyList<Canvas> all, Scene scene)
     {
-        IReadOnlyList<GameObject> roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
+        int first = canvases.Count;
+        for (int i = 0; i < all.Count; i++)
         {
-            CollectCanvasRoots(roots[i]);
+            Canvas c = all[i];
+            if (c.GameObject.Scene != scene || !IsRootCanvas(c))
+            {
+                continue;
+            }
+
+            int at = canvases.Count;
+            while (at > first && ScenePrecedes(c.Transform, canvases[at - 1].Transform, scene))
+            {
+                at--;
+            }
+
+            canvases.Insert(at, c);
         }
     }
 
-    private void CollectCanvasRoots(GameObject obj)
+    private static bool IsRootCanvas(Canvas canvas)
     {
-        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        GameObject obj = canvas.GameObject;
+        if (!canvas.IsActiveAndEnabled || !obj.ActiveInHierarchy || obj.GetComponent<Canvas>() != canvas)
         {
-            return;
+            return false;
         }
 
-        if (obj.GetComponent<Canvas>() is { IsActiveAndEnabled: true } canvas)
+        for (Transform? t = obj.Transform; t is not null; t = t.Parent)
         {
-            canvases.Add(canvas);
-            return;
+            if (t.GameObject.IsDestroyed
+                || (t != obj.Transform && t.GameObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true }))
+            {
+                return false;
+            }
         }
 
-        for (int i = 0; i < obj.Transform.ChildCount; i++)
+        return true;
+    }
+
+    // Whether a comes before b in a walk of the scene: roots in order, each parent before its children.
+    private static bool ScenePrecedes(Transform a, Transform b, Scene scene)
+    {
+        int depthA = Depth(a);
+        int depthB = Depth(b);
+        Transform upA = a;
+        Transform upB = b;
+        for (int d = depthA; d > depthB; d--)
         {
-            Transform child = obj.Transform.GetChild(i);
-            CollectCanvasRoots(child.GameObject);
+            upA = upA.Parent!;
         }
+
+        for (int d = depthB; d > depthA; d--)
+        {
+            upB = upB.Parent!;
+        }
+
+        if (upA == upB)
+        {
+            return depthA < depthB;
+        }
+
+        while (upA.Parent != upB.Parent)
+        {
+            upA = upA.Parent!;
+            upB = upB.Parent!;
+        }
+
+        if (upA.Parent is { } parent)
+        {
+            return IndexAmong(parent.Children, upA) < IndexAmong(parent.Children, upB);
+        }
+
+        IReadOnlyList<GameObject> roots = scene.Roots;
+        int rootA = -1;
+        int rootB = -1;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            rootA = roots[i] == upA.GameObject ? i : rootA;
+            rootB = roots[i] == upB.GameObject ? i : rootB;
+        }
+
+        return rootA < rootB;
+    }
+
+    private static int Depth(Transform t)
+    {
+        int depth = 0;
+        for (Transform? p = t.Parent; p is not null; p = p.Parent)
+        {
+            depth++;
+        }
+
+        return depth;
+    }
+
+    private static int IndexAmong(IReadOnlyList<Transform> siblings, Transform t)
+    {
+        for (int i = 0; i < siblings.Count; i++)
+        {
+            if (siblings[i] == t)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private static void Collect(GameObject obj, List<Graphic> into, bool forHitTest)

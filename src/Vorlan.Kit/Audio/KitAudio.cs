@@ -12,6 +12,18 @@ public static class KitAudio
     /// <summary>The synthesised sound set, made once per process on first use.</summary>
     public static StandardSounds Standard => Sounds.Value;
 
+    /// <summary>
+    /// Starts making the sound set on the thread pool unless that has begun: a scene about to be built calls it
+    /// first, so its build finds the sounds made (or waits only for the rest) instead of making them itself.
+    /// </summary>
+    public static void PrepareInBackground()
+    {
+        if (!Sounds.IsValueCreated)
+        {
+            _ = Task.Run(() => Sounds.Value);
+        }
+    }
+
     /// <summary>Plays a clip once at a point of the world; nothing happens without a clip.</summary>
     public static void PlayClipAtPoint(
         GameWorld world,

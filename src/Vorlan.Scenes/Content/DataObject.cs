@@ -260,12 +260,12 @@ internal sealed class DataObject
         return colour;
     }
 
-    public T Choice<T>(string name, IReadOnlyDictionary<string, T> choices, T? fallback = null)
-        where T : struct
+    /// <summary>A text that must be one of <paramref name="names"/>; gives its index there.</summary>
+    public int Choice(string name, string[] names, int fallback = -1)
     {
-        if (fallback is T f && !Has(name))
+        if (fallback >= 0 && !Has(name))
         {
-            return f;
+            return fallback;
         }
 
         JsonElement v = Required(name);
@@ -275,12 +275,13 @@ internal sealed class DataObject
         }
 
         string text = v.GetString()!;
-        if (!choices.TryGetValue(text, out T value))
+        int index = Array.IndexOf(names, text);
+        if (index < 0)
         {
-            throw Error(name, $"unknown value \"{text}\" (expected {JoinChoices(choices.Keys)})");
+            throw Error(name, $"unknown value \"{text}\" (expected {JoinChoices(names)})");
         }
 
-        return value;
+        return index;
     }
 
     public DataObject Child(string name)

@@ -11,35 +11,14 @@ namespace Vorlan.Scenes.Content;
 /// <summary>Reads one level area file into its records, checking every field on the way.</summary>
 public static class LevelAreaReader
 {
-    private static readonly Dictionary<string, BoxKind> Kinds = new(StringComparer.Ordinal)
-    {
-        ["floor"] = BoxKind.Floor,
-        ["building"] = BoxKind.Building,
-        ["wall"] = BoxKind.Wall,
-        ["crate"] = BoxKind.Crate,
-        ["cover"] = BoxKind.Cover,
-    };
+    // In the order of each enum, so a name's index is its value.
+    private static readonly string[] Kinds = ["floor", "building", "wall", "crate", "cover"];
 
-    private static readonly Dictionary<string, BoxMaterial> Materials = new(StringComparer.Ordinal)
-    {
-        ["sand"] = BoxMaterial.Sand,
-        ["concrete"] = BoxMaterial.Concrete,
-        ["brick"] = BoxMaterial.Brick,
-        ["wood"] = BoxMaterial.Wood,
-        ["metal"] = BoxMaterial.Metal,
-    };
+    private static readonly string[] Materials = ["sand", "concrete", "brick", "wood", "metal"];
 
-    private static readonly Dictionary<string, StartBehave> StartBehaviours = new(StringComparer.Ordinal)
-    {
-        ["IDLE"] = StartBehave.IDLE,
-        ["WALKER"] = StartBehave.WALKER,
-    };
+    private static readonly string[] StartBehaviours = ["IDLE", "WALKER"];
 
-    private static readonly Dictionary<string, AlertBehave> AlertBehaviours = new(StringComparer.Ordinal)
-    {
-        ["WAYPOINTS"] = AlertBehave.WAYPOINTS,
-        ["FOLLOWER"] = AlertBehave.FOLLOWER,
-    };
+    private static readonly string[] AlertBehaviours = ["WAYPOINTS", "FOLLOWER"];
 
     public static LevelArea Parse(string file, string json)
     {
@@ -128,8 +107,8 @@ public static class LevelAreaReader
 
     private static AreaBox ReadBox(DataObject node)
     {
-        BoxKind kind = node.Choice("kind", Kinds);
-        BoxMaterial material = node.Choice("material", Materials);
+        var kind = (BoxKind)node.Choice("kind", Kinds);
+        var material = (BoxMaterial)node.Choice("material", Materials);
         var box = new AreaBox(
             kind,
             material,
@@ -143,7 +122,7 @@ public static class LevelAreaReader
 
     private static AreaPart ReadPart(DataObject node)
     {
-        PartKind kind = node.Choice("part", PartKit.Names);
+        var kind = (PartKind)node.Choice("part", PartKit.Names);
         Vector3 position = node.Vector("position");
         float yaw = Yaw(node, "yaw");
         Vector3 size = PartKit.StockSize(kind);
@@ -158,7 +137,7 @@ public static class LevelAreaReader
             }
         }
 
-        BoxMaterial material = node.Choice("material", Materials, PartKit.StockMaterial(kind));
+        var material = (BoxMaterial)node.Choice("material", Materials, (int)PartKit.StockMaterial(kind));
         Color colour = node.Colour("color", PartKit.StockColour(kind));
         node.Finish();
         return new AreaPart(kind, position, yaw, size, material, colour);
@@ -171,8 +150,8 @@ public static class LevelAreaReader
     {
         Vector3 position = node.Vector("position");
         float yaw = Yaw(node, "yaw");
-        StartBehave start = node.Choice("startBehave", StartBehaviours, StartBehave.IDLE);
-        AlertBehave alert = node.Choice("alertBehave", AlertBehaviours, AlertBehave.WAYPOINTS);
+        var start = (StartBehave)node.Choice("startBehave", StartBehaviours, (int)StartBehave.IDLE);
+        var alert = (AlertBehave)node.Choice("alertBehave", AlertBehaviours, (int)AlertBehave.WAYPOINTS);
         IReadOnlyList<Vector3> waypoints = node.Vectors("waypoints", required: false, LevelLimits.MaxWaypoints);
         bool isRandom = node.Flag("isRandom", false);
         bool canAlertOther = node.Flag("canAlertOther", false);

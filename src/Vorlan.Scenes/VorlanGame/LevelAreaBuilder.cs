@@ -25,25 +25,22 @@ public static class LevelAreaBuilder
     public const string EnemiesName = "Enemies";
     public const string PickupsName = "Pickups";
     public const string PlayerStartName = "PlayerStart";
+    public const string NavigationName = "Navigation";
 
     /// <summary>How high a lying weapon's origin sits over the floor, so its model rests on it.</summary>
     public const float PickupLift = 0.12f;
 
-    /// <param name="bakeAhead">Starts the navigation bake now on another thread, for the area about to be played:
-    /// it is pure work on the area's data, done while the rest of the scene is built.</param>
+    // Box objects are named by kind, in the enum's order (written out: formatting an enum is slow the first time).
+    private static readonly string[] BoxNames = ["Floor", "Building", "Wall", "Crate", "Cover"];
+
+    /// <param name="baking">The area's navigation bake, begun on another thread for the area about to be played
+    /// (<see cref="BakeAhead"/>); without one the area bakes when first switched on.</param>
     public static GameplayController.LevelDesing Build(
-        GameWorld world, int index, LevelArea area, TracerPool? tracers = null, bool bakeAhead = false)
+        GameWorld world, int index, LevelArea area, TracerPool? tracers = null, Task<NavMesh>? baking = null)
     {
-        Task<NavMesh>? baking = bakeAhead ? Task.Run(() => LevelNavigation.Bake(area)) : null;
         GameObject root = world.CreateObject(AreaObjectName(index, area));
         root.SetActive(false);
         root.AddComponent<LevelAmbience>(a => a.Sky = area.Light.Sky);
-        root.AddComponent<LevelNavMesh>(n =>
-        {
-            n.Area = area;
-            n.Baking = baking;
-        });
-
         GameObject sun = world.CreateObject("Sun", root.Transform);
         sun.Transform.EulerAngles = new Vector3(area.Light.SunPitch, area.Light.SunYaw, 0f);
         sun.AddComponent<DirectionalLight>(l =>
@@ -53,11 +50,12 @@ public static class LevelAreaBuilder
         });
 
         GameObject geometry = world.CreateObject(GeometryName, root.Transform);
-        int[] counts = new int[Enum.GetValues<BoxKind>().Length];
+        int[] counts = new int[BoxNames.Length];
         foreach (AreaBox box in area.Boxes)
         {
             int n = ++counts[(int)box.Kind];
-            BuildBox(world, geometry.Transform, $"{box.Kind} {n.ToString(CultureInfo.InvariantCulture)}", box);
+            string name = $"{BoxNames[(int)box.Kind]} {n.ToString(CultureInfo.InvariantCulture)}";
+            BuildBox(world, geometry.Transform, name, box);
         }
 
         GameObject parts = world.CreateObject(PartsName, root.Transform);
@@ -84,6 +82,13 @@ public static class LevelAreaBuilder
         start.Transform.Position = area.PlayerStart.Position;
         start.Transform.EulerAngles = new Vector3(0f, area.PlayerStart.Yaw, 0f);
 
+        // Switched on last of the area, so the rest of the area wakes while the bake may still run.
+        world.CreateObject(NavigationName, root.Transform).AddComponent<LevelNavMesh>(n =>
+        {
+            n.Area = area;
+            n.Baking = baking;
+        });
+
         return new GameplayController.LevelDesing
         {
             LevelObj = root,
@@ -96,6 +101,10 @@ public static class LevelAreaBuilder
     /// An area left unbuilt: its objects are made, inactive as <see cref="Build"/> makes them, the first time the
     /// controller activates it. Its data is parsed then too, if it was left unparsed.
     /// </summary>
+    /// <summary>Starts the area's navigation bake on the thread pool: pure work on the area's data, done while the
+    /// scene is built.</summary>
+    public static Task<NavMesh> BakeAhead(LevelArea area) => Task.Run(() => LevelNavigation.Bake(area));
+
     public static GameplayController.LevelDesing Later(
         GameWorld world, int index, IReadOnlyList<LevelArea> areas, TracerPool? tracers = null) => new()
         {

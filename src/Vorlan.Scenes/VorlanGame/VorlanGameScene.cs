@@ -1,14 +1,17 @@
 using Vorlan.Engine;
 using Vorlan.Engine.Audio;
+using Vorlan.Engine.Navigation;
 using Vorlan.Engine.Platform;
 using Vorlan.Engine.UI;
 using Vorlan.Game;
 using Vorlan.Game.Player;
+using Vorlan.Kit.Audio;
 using Vorlan.Kit.Hud;
 using Vorlan.Kit.Indicators;
 using Vorlan.Kit.TouchControls;
 using Vorlan.Scenes.Ads;
 using Vorlan.Scenes.Content;
+using Vorlan.Scenes.Figures;
 
 namespace Vorlan.Scenes.VorlanGame;
 
@@ -40,18 +43,45 @@ public static class VorlanGameScene
         int played = 0;
         return new SceneDefinition(
             SceneNames.VorlanGame,
-            (world, prepared) => Build(world, (GameContent)prepared!),
-            progress => GameContentLoader.LoadForPlay(contentRoot ?? ContentFiles.DefaultRoot, played, progress))
+            (world, prepared) => Build(world, (PlayContent)prepared!),
+            progress => Prepare(contentRoot ?? ContentFiles.DefaultRoot, played, progress))
         {
-            BeforePrepare = world => played = PlayedLevel(world, world.Services.Get<LaunchOptions>(), int.MaxValue),
+            BeforePrepare = world =>
+            {
+                // The sounds, and the pictures and animations the build shares, are made meanwhile on other threads
+                // (a window run began the sounds at its start).
+                KitAudio.PrepareInBackground();
+                _ = Task.Run(() =>
+                {
+                    _ = TerroristAnimations.Controller;
+                    _ = WeaponIcons.ByIndex;
+                    _ = WeaponIcons.Grenade;
+                    _ = ScopePicture.Sprite;
+                });
+                played = PlayedLevel(world, world.Services.Get<LaunchOptions>(), int.MaxValue);
+            },
         };
     }
 
-    public static void Build(GameWorld world, GameContent content)
+    public static void Build(GameWorld world, GameContent content) => Build(world, new PlayContent(content, null));
+
+    // The played area's navigation bake starts as soon as the area is read, beside the rest of the load.
+    private static PlayContent Prepare(string root, int played, IProgress<float> progress)
+    {
+        GameContent content = GameContentLoader.LoadForPlay(root, played, progress);
+        int level = played >= 0 && played < content.Areas.Count ? played : 0;
+        return new PlayContent(content, (level, LevelAreaBuilder.BakeAhead(content.Areas[level])));
+    }
+
+    private static void Build(GameWorld world, PlayContent ready)
     {
         // Only the area played is built now; the others are built if the controller ever activates one.
+        GameContent content = ready.Content;
         LaunchOptions? launch = world.Services.Get<LaunchOptions>();
         int played = PlayedLevel(world, launch, content.Areas.Count);
+        Task<NavMesh> baking = ready.Bake is { } bake && bake.Level == played
+            ? bake.Baking
+            : LevelAreaBuilder.BakeAhead(content.Areas[played]);
 
         // Waking order matters: the ads controller first, so the level's first ad requests find it; then the
         // catalogue, so the controller finds it when it wakes.
@@ -67,7 +97,7 @@ public static class VorlanGameScene
         for (int i = 0; i < content.Areas.Count; i++)
         {
             designs[i] = i == played
-                ? LevelAreaBuilder.Build(world, i, content.Areas[i], tracers, bakeAhead: true)
+                ? LevelAreaBuilder.Build(world, i, content.Areas[i], tracers, baking)
                 : LevelAreaBuilder.Later(world, i, content.Areas, tracers);
         }
 
@@ -160,4 +190,6 @@ public static class VorlanGameScene
         int level = launch?.Level ?? world.Prefs.GetInt(PrefKeys.SelectedLevel);
         return level >= 0 && level < count ? level : 0;
     }
+
+    private sealed record PlayContent(GameContent Content, (int Level, Task<NavMesh> Baking)? Bake);
 }

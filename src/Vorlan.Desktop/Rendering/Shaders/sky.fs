@@ -15,9 +15,11 @@ void main()
 {
     vec3 dir = normalize(fragDirection);
     float h = dir.y;
+    // Square roots for the gradient's curves and repeated squaring for the sun's powers: a software renderer
+    // pays a logarithm and an exponential for every pow, in every sky pixel.
     vec3 sky = h >= 0.0
-        ? mix(horizonColor, zenithColor, pow(clamp(h, 0.0, 1.0), 0.55))
-        : mix(horizonColor, groundColor, pow(clamp(-h * 4.0, 0.0, 1.0), 0.6));
+        ? mix(horizonColor, zenithColor, sqrt(clamp(h, 0.0, 1.0)))
+        : mix(horizonColor, groundColor, sqrt(clamp(-h * 4.0, 0.0, 1.0)));
 
     float toSun = max(dot(dir, sunDirection), 0.0);
     if (h > 0.0)
@@ -31,6 +33,17 @@ void main()
         sky = mix(sky, shade, cover * 0.85);
     }
 
-    sky += sunColor * (pow(toSun, 900.0) * 3.0 + pow(toSun, 40.0) * 0.18 + pow(toSun, 6.0) * 0.08);
+    float s2 = toSun * toSun;
+    float s4 = s2 * s2;
+    float s8 = s4 * s4;
+    float s16 = s8 * s8;
+    float s32 = s16 * s16;
+    float s64 = s32 * s32;
+    float s128 = s64 * s64;
+    float s256 = s128 * s128;
+    float s512 = s256 * s256;
+
+    // The disc (the 896th power), the glow (40th) and the wide haze (6th).
+    sky += sunColor * (s512 * s256 * s128 * 3.0 + s32 * s8 * 0.18 + s4 * s2 * 0.08);
     finalColor = vec4(sky, 1.0);
 }

@@ -12,135 +12,174 @@ public static class PartKit
     /// <summary>Pieces one part may lay out at most, so a file's parts bound the colliders and draws.</summary>
     public const int MaxPiecesPerPart = 120;
 
-    private static readonly Dictionary<PartKind, PartDesign> Designs = new()
-    {
-        [PartKind.House] = new(
+    // In the order of the kinds, so a kind is its design's index.
+    private static readonly PartDesign[] Designs = InKindOrder(
+    [
+        new(
+            PartKind.House,
             "house", new(8f, 3.2f, 6f), new(3f, 2.6f, 3f), new(24f, 8f, 24f), BoxMaterial.Brick,
             Color.FromBytes(196, 170, 132), BuildingParts.House),
-        [PartKind.RoofHouse] = new(
+        new(
+            PartKind.RoofHouse,
             "roofHouse", new(8f, 3.4f, 7f), new(3f, 2.6f, 3f), new(24f, 8f, 24f), BoxMaterial.Concrete,
             Color.FromBytes(214, 200, 172), BuildingParts.RoofHouse),
-        [PartKind.Warehouse] = new(
+        new(
+            PartKind.Warehouse,
             "warehouse", new(12f, 6f, 18f), new(4f, 3f, 4f), new(60f, 16f, 60f), BoxMaterial.Metal,
             Color.FromBytes(118, 132, 128), BuildingParts.Warehouse),
-        [PartKind.Wall] = new(
+        new(
+            PartKind.Wall,
             "wall", new(10f, 2.6f, 0.5f), new(0.5f, 0.5f, 0.2f), new(80f, 8f, 2f), BoxMaterial.Concrete,
             Color.FromBytes(200, 186, 160), WallParts.Wall),
-        [PartKind.GateWall] = new(
+        new(
+            PartKind.GateWall,
             "gateWall", new(14f, 2.8f, 0.6f), new(6f, 1f, 0.2f), new(80f, 8f, 2f), BoxMaterial.Concrete,
             Color.FromBytes(200, 186, 160), WallParts.GateWall),
-        [PartKind.Watchtower] = new(
+        new(
+            PartKind.Watchtower,
             "watchtower", new(2.6f, 6.5f, 2.6f), new(1.6f, 3.5f, 1.6f), new(6f, 14f, 6f), BoxMaterial.Wood,
             Color.FromBytes(150, 110, 70), BuildingParts.Watchtower),
-        [PartKind.Sandbags] = new(
+        new(
+            PartKind.Sandbags,
             "sandbags", new(3f, 1.1f, 2.4f), new(1.5f, 0.3f, 1.5f), new(5f, 1.2f, 5f), BoxMaterial.Sand,
             Color.FromBytes(184, 164, 120), WallParts.Sandbags),
-        [PartKind.Barrels] = Fixed(
+        Fixed(
+            PartKind.Barrels,
             "barrels", new(1.6f, 1.2f, 1.5f), BoxMaterial.Metal, Color.FromBytes(160, 52, 40), PropParts.Barrels),
-        [PartKind.Crates] = new(
+        new(
+            PartKind.Crates,
             "crates", new(2.4f, 2.4f, 1.3f), new(1.2f, 1.2f, 0.7f), new(4f, 4f, 2.2f), BoxMaterial.Wood,
             Color.FromBytes(150, 110, 66), PropParts.Crates),
-        [PartKind.Truck] = Fixed(
+        Fixed(
+            PartKind.Truck,
             "truck", new(2.4f, 3f, 6.5f), BoxMaterial.Metal, Color.FromBytes(96, 104, 70), PropParts.Truck),
-        [PartKind.Car] = Fixed(
+        Fixed(
+            PartKind.Car,
             "car", new(1.8f, 1.5f, 4.3f), BoxMaterial.Metal, Color.FromBytes(190, 190, 182), PropParts.Car),
-        [PartKind.LampPost] = new(
+        new(
+            PartKind.LampPost,
             "lampPost", new(0.4f, 4.4f, 0.4f), new(0.4f, 2.5f, 0.4f), new(0.4f, 8f, 0.4f), BoxMaterial.Metal,
             Tints.Steel, PropParts.LampPost),
-        [PartKind.Stall] = new(
+        new(
+            PartKind.Stall,
             "stall", new(3f, 2.4f, 2f), new(1.6f, 2f, 1.4f), new(6f, 3.2f, 4f), BoxMaterial.Wood,
             Color.FromBytes(180, 50, 40), PropParts.Stall),
-        [PartKind.Palm] = new(
+        new(
+            PartKind.Palm,
             "palm", new(0.4f, 6f, 0.4f), new(0.4f, 3f, 0.4f), new(0.4f, 12f, 0.4f), BoxMaterial.Wood, Tints.Leaf,
             PropParts.Palm),
-        [PartKind.Rock] = new(
+        new(
+            PartKind.Rock,
             "rock", new(2.4f, 1.5f, 2f), new(0.5f, 0.3f, 0.5f), new(12f, 8f, 12f), BoxMaterial.Concrete, Tints.Stone,
             PropParts.Rock),
-        [PartKind.Tank] = new(
+        new(
+            PartKind.Tank,
             "tank", new(7f, 3.4f, 2.8f), new(3f, 1.6f, 1.2f), new(16f, 6f, 5f), BoxMaterial.Metal,
             Color.FromBytes(210, 210, 200), PropParts.Tank),
-        [PartKind.Mast] = new(
+        new(
+            PartKind.Mast,
             "mast", new(1.4f, 16f, 1.4f), new(1.4f, 4f, 1.4f), new(1.4f, 40f, 1.4f), BoxMaterial.Metal,
             Color.FromBytes(200, 60, 45), PropParts.Mast),
-        [PartKind.WaterTower] = new(
+        new(
+            PartKind.WaterTower,
             "waterTower", new(5f, 18f, 5f), new(3f, 8f, 3f), new(10f, 30f, 10f), BoxMaterial.Metal,
             Color.FromBytes(128, 146, 160), WaterTowerParts.WaterTower),
-        [PartKind.Fence] = new(
+        new(
+            PartKind.Fence,
             "fence", new(10f, 2.4f, 0.3f), new(2f, 1.2f, 0.1f), new(40f, 4f, 0.6f), BoxMaterial.Metal,
             Color.FromBytes(168, 174, 176), FenceParts.Fence),
-        [PartKind.FenceGate] = new(
+        new(
+            PartKind.FenceGate,
             "fenceGate", new(12f, 2.4f, 0.3f), new(6f, 1.2f, 0.1f), new(24f, 4f, 0.6f), BoxMaterial.Metal,
             Color.FromBytes(168, 174, 176), FenceParts.FenceGate),
-        [PartKind.Hut] = new(
+        new(
+            PartKind.Hut,
             "hut", new(14f, 3f, 6f), new(4f, 2.4f, 3f), new(30f, 5f, 10f), BoxMaterial.Wood,
             Color.FromBytes(122, 130, 92), HutParts.Hut),
-        [PartKind.Tent] = new(
+        new(
+            PartKind.Tent,
             "tent", new(4f, 2.2f, 5f), new(2f, 1.4f, 2f), new(8f, 4f, 10f), BoxMaterial.Plain,
             Color.FromBytes(118, 122, 84), HutParts.Tent),
-        [PartKind.Bunker] = new(
+        new(
+            PartKind.Bunker,
             "bunker", new(8f, 2.6f, 6f), new(4f, 2f, 3f), new(20f, 4f, 14f), BoxMaterial.Concrete,
             Color.FromBytes(168, 166, 154), BunkerParts.Bunker),
-        [PartKind.Shed] = new(
+        new(
+            PartKind.Shed,
             "shed", new(14f, 5f, 12f), new(4f, 2.6f, 3f), new(30f, 8f, 24f), BoxMaterial.Concrete,
             Color.FromBytes(176, 170, 150), ShedParts.Shed),
-        [PartKind.Trench] = new(
+        new(
+            PartKind.Trench,
             "trench", new(10f, 1.2f, 1f), new(2f, 0.6f, 0.6f), new(40f, 1.6f, 3f), BoxMaterial.Sand,
             Color.FromBytes(138, 116, 82), TrenchParts.Trench),
-        [PartKind.Container] = new(
+        new(
+            PartKind.Container,
             "container", new(2.44f, 2.6f, 6.1f), new(2.2f, 2.2f, 3f), new(2.6f, 3f, 12.2f), BoxMaterial.Metal,
             Color.FromBytes(168, 70, 48), YardParts.Container),
-        [PartKind.Crane] = new(
+        new(
+            PartKind.Crane,
             "crane", new(6f, 20.5f, 22f), new(5f, 10f, 10f), new(10f, 40f, 60f), BoxMaterial.Metal,
             Color.FromBytes(212, 162, 50), YardParts.Crane),
-        [PartKind.Forklift] = Fixed(
+        Fixed(
+            PartKind.Forklift,
             "forklift", new(1.2f, 2.2f, 2.6f), BoxMaterial.Metal, Color.FromBytes(222, 164, 36), YardParts.Forklift),
-        [PartKind.LoadingDock] = new(
+        new(
+            PartKind.LoadingDock,
             "loadingDock", new(12f, 5f, 2.5f), new(4f, 3f, 1.5f), new(40f, 8f, 5f), BoxMaterial.Concrete,
             Color.FromBytes(168, 164, 154), YardParts.LoadingDock),
-        [PartKind.FuelTank] = new(
+        new(
+            PartKind.FuelTank,
             "fuelTank", new(8f, 7f, 8f), new(3f, 3f, 3f), new(20f, 16f, 20f), BoxMaterial.Metal,
             Color.FromBytes(218, 216, 206), FuelParts.FuelTank),
-        [PartKind.Pipeline] = new(
+        new(
+            PartKind.Pipeline,
             "pipeline", new(10f, 1.4f, 1.2f), new(2f, 0.6f, 0.4f), new(60f, 3f, 3f), BoxMaterial.Metal,
             Color.FromBytes(170, 174, 170), FuelParts.Pipeline),
-        [PartKind.Boat] = new(
+        new(
+            PartKind.Boat,
             "boat", new(3.2f, 5.5f, 10f), new(2.2f, 3.5f, 6f), new(5f, 9f, 18f), BoxMaterial.Wood,
             Color.FromBytes(46, 92, 140), HarbourParts.Boat),
-        [PartKind.Bollard] = new(
+        new(
+            PartKind.Bollard,
             "bollard", new(0.4f, 0.6f, 0.4f), new(0.25f, 0.4f, 0.25f), new(0.8f, 1.2f, 0.8f), BoxMaterial.Metal,
             Color.FromBytes(60, 62, 66), HarbourParts.Bollard),
-        [PartKind.Hangar] = new(
+        new(
+            PartKind.Hangar,
             "hangar", new(18f, 9f, 20f), new(8f, 4f, 8f), new(48f, 16f, 48f), BoxMaterial.Metal,
             Color.FromBytes(170, 178, 180), AirfieldParts.Hangar),
-        [PartKind.Plane] = Fixed(
+        Fixed(
+            PartKind.Plane,
             "plane", new(14f, 4.6f, 13f), BoxMaterial.Metal, Color.FromBytes(214, 218, 210), AirfieldParts.Plane),
-        [PartKind.ControlTower] = new(
+        new(
+            PartKind.ControlTower,
             "controlTower", new(6f, 21f, 6f), new(3f, 8f, 3f), new(12f, 40f, 12f), BoxMaterial.Concrete,
             Color.FromBytes(222, 218, 206), AirfieldParts.ControlTower),
-        [PartKind.Dish] = new(
+        new(
+            PartKind.Dish,
             "dish", new(3.5f, 4f, 3.5f), new(1.2f, 1.2f, 1.2f), new(12f, 14f, 12f), BoxMaterial.Metal,
             Color.FromBytes(232, 232, 226), StationParts.Dish),
-        [PartKind.Checkpoint] = new(
+        new(
+            PartKind.Checkpoint,
             "checkpoint", new(8f, 3f, 3f), new(4f, 2.4f, 2f), new(16f, 4f, 6f), BoxMaterial.Concrete,
             Color.FromBytes(206, 196, 170), StationParts.Checkpoint),
-        [PartKind.Cliff] = new(
+        new(
+            PartKind.Cliff,
             "cliff", new(16f, 9f, 5f), new(3f, 2f, 2f), new(60f, 30f, 20f), BoxMaterial.Concrete, Tints.Stone,
             CliffParts.Cliff),
-    };
+    ]);
 
     /// <summary>Part names as a level file writes them.</summary>
-    public static readonly IReadOnlyDictionary<string, PartKind> Names =
-        Designs.ToDictionary(d => d.Value.Name, d => d.Key, StringComparer.Ordinal);
+    public static readonly string[] Names = Array.ConvertAll(Designs, d => d.Name);
 
-    public static Vector3 StockSize(PartKind kind) => Designs[kind].Size;
+    public static Vector3 StockSize(PartKind kind) => Designs[(int)kind].Size;
 
-    public static Vector3 MinSize(PartKind kind) => Designs[kind].Min;
+    public static Vector3 MinSize(PartKind kind) => Designs[(int)kind].Min;
 
-    public static Vector3 MaxSize(PartKind kind) => Designs[kind].Max;
+    public static Vector3 MaxSize(PartKind kind) => Designs[(int)kind].Max;
 
-    public static BoxMaterial StockMaterial(PartKind kind) => Designs[kind].Material;
+    public static BoxMaterial StockMaterial(PartKind kind) => Designs[(int)kind].Material;
 
-    public static Color StockColour(PartKind kind) => Designs[kind].Colour;
+    public static Color StockColour(PartKind kind) => Designs[(int)kind].Colour;
 
     /// <summary>The height above a crane's foot of the deck a floor is laid on for a body to stand there.</summary>
     public static float CraneDeckHeight(Vector3 size) => YardParts.DeckHeight(size.Y);
@@ -149,7 +188,7 @@ public static class PartKit
     public static void Expand(AreaPart part, List<AreaBox> pieces)
     {
         var sketch = new PartSketch(part, pieces);
-        Designs[part.Kind].Lay(sketch);
+        Designs[(int)part.Kind].Lay(sketch);
     }
 
     public static List<AreaBox> Expand(IEnumerable<AreaPart> parts)
@@ -164,10 +203,23 @@ public static class PartKit
     }
 
     private static PartDesign Fixed(
-        string name, Vector3 size, BoxMaterial material, Color colour, Action<PartSketch> lay) =>
-        new(name, size, size, size, material, colour, lay);
+        PartKind kind, string name, Vector3 size, BoxMaterial material, Color colour, Action<PartSketch> lay) =>
+        new(kind, name, size, size, size, material, colour, lay);
+
+    private static PartDesign[] InKindOrder(PartDesign[] designs)
+    {
+        for (int i = 0; i < designs.Length; i++)
+        {
+            if ((int)designs[i].Kind != i)
+            {
+                throw new InvalidOperationException($"The design of part kind {i} is out of place.");
+            }
+        }
+
+        return designs;
+    }
 
     private sealed record PartDesign(
-        string Name, Vector3 Size, Vector3 Min, Vector3 Max, BoxMaterial Material, Color Colour,
+        PartKind Kind, string Name, Vector3 Size, Vector3 Min, Vector3 Max, BoxMaterial Material, Color Colour,
         Action<PartSketch> Lay);
 }
