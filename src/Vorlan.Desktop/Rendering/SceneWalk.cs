@@ -98,16 +98,12 @@ public sealed class SceneWalk
     {
         if (!byComponentType.TryGetValue(type, out IFound[]? into))
         {
-            into = Taking(type);
+            into = byType.Where(pair => pair.Key.IsAssignableFrom(type)).Select(pair => pair.Value).ToArray();
             byComponentType[type] = into;
         }
 
         return into;
     }
-
-    // Apart from Into, whose every call would otherwise pay for this query's closure.
-    private IFound[] Taking(Type type) =>
-        byType.Where(pair => pair.Key.IsAssignableFrom(type)).Select(pair => pair.Value).ToArray();
 
     private interface IFound
     {
