@@ -60,9 +60,6 @@ public sealed class RenderFrame
 
     public MaterialTextures Textures { get; }
 
-    /// <summary>The frame's enabled components by type, found in one walk over the world.</summary>
-    public SceneWalk Scene { get; } = new();
-
     public float GameTime { get; private set; }
 
     /// <summary>Counts frames, so a pass can do once-a-frame work for whichever of its draws comes first.</summary>
@@ -108,7 +105,6 @@ public sealed class RenderFrame
         ViewFrustum = new Frustum(Matrix4x4.Transpose(look * lens));
         world = frameWorld;
         Number++;
-        Scene.NextFrame();
         View = view;
         FarClip = farClip;
         Lighting = lighting;

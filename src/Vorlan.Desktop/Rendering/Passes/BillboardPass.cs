@@ -11,10 +11,11 @@ namespace Vorlan.Desktop.Rendering.Passes;
 /// </summary>
 public sealed class BillboardPass : IWorldPass
 {
+    private readonly SceneComponents<Billboard> billboards = new();
 
     public void Draw(RenderFrame frame)
     {
-        List<Billboard> found = frame.Scene.Of<Billboard>(frame.World);
+        List<Billboard> found = billboards.Gather(frame.World);
         if (found.Count == 0)
         {
             return;

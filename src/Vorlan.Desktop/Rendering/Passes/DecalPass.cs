@@ -15,10 +15,11 @@ public sealed class DecalPass : IWorldPass
     /// <summary>How far a mark floats off its surface, in metres.</summary>
     public const float Lift = 0.006f;
 
+    private readonly SceneComponents<DecalMark> marks = new();
 
     public void Draw(RenderFrame frame)
     {
-        List<DecalMark> found = frame.Scene.Of<DecalMark>(frame.World);
+        List<DecalMark> found = marks.Gather(frame.World);
         if (found.Count == 0)
         {
             return;

@@ -16,6 +16,7 @@ public sealed unsafe class FigurePass : IWorldPass, IShadowCaster
 {
     private static readonly Color ShadowTint = new(255, 255, 255, 130);
 
+    private readonly SceneComponents<HumanoidFigure> figures = new();
     private readonly FigurePart[] parts = new FigurePart[FigureSkeleton.MaxParts];
     private readonly List<(Vector3 Centre, Vector3 Along, Vector3 Across)> shadows = new();
     private readonly List<(Vector3 Centre, float Radius)> posed = new();
@@ -77,7 +78,7 @@ public sealed unsafe class FigurePass : IWorldPass, IShadowCaster
         shadows.Clear();
         posed.Clear();
         batch.Begin();
-        foreach (HumanoidFigure figure in frame.Scene.Of<HumanoidFigure>(frame.World))
+        foreach (HumanoidFigure figure in figures.Gather(frame.World))
         {
             // Figures neither in view nor in the sun's map are not posed at all.
             Vector3 middle = figure.Transform.Position + new Vector3(0f, figure.Height / 2f, 0f);

@@ -14,10 +14,11 @@ public sealed class HealthBarPass : IWorldPass
 
     private static readonly Color Frame = new(10, 10, 12, 170);
 
+    private readonly SceneComponents<WorldHealthBar> bars = new();
 
     public void Draw(RenderFrame frame)
     {
-        List<WorldHealthBar> found = frame.Scene.Of<WorldHealthBar>(frame.World);
+        List<WorldHealthBar> found = bars.Gather(frame.World);
         if (found.Count == 0)
         {
             return;

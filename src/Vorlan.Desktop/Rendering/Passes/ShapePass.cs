@@ -16,6 +16,7 @@ namespace Vorlan.Desktop.Rendering.Passes;
 public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
 {
     private readonly ShapeMeshes meshes = new();
+    private readonly SceneComponents<ShapeRenderer> shapes = new();
     private readonly List<(float Distance, ShapeRenderer Shape)> seeThrough = new();
     private readonly List<ShapeRecord> solid = new();
     private readonly List<ShapeRecord> lastSolid = new();
@@ -253,7 +254,7 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
         movingCasters.Clear();
         bool stillChanged = false;
         Vector3 eye = current.Eye;
-        foreach (ShapeRenderer shape in current.Scene.Of<ShapeRenderer>(current.World))
+        foreach (ShapeRenderer shape in shapes.Gather(current.World))
         {
             float alpha = shape.Color.A;
             if (alpha <= 0f)
