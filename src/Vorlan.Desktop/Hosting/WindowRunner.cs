@@ -13,10 +13,9 @@ using Vorlan.Scenes.Content;
 namespace Vorlan.Desktop.Hosting;
 
 /// <summary>
-/// Runs the game in a window on the real clock, scenes loading in the background: draw the world and the UI, end
-/// of frame, hand the frame to the driver, read input and step the next frame while it is drawn, swap, then wait
-/// for the frame cap (60 a second unless set). The first frame is drawn as soon as the window is open; the 3D
-/// renderer and the sound device come on the frame after it.
+/// Runs the game in a window on the real clock, scenes loading in the background: input, step, draw the world
+/// and the UI, end of frame, swap, then wait for the frame cap (60 a second unless set). The first frame is
+/// drawn as soon as the window is open; the 3D renderer and the sound device come on the frame after it.
 /// </summary>
 public static class WindowRunner
 {
@@ -116,16 +115,6 @@ public static class WindowRunner
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
-        else if (OperatingSystem.IsLinux())
-        {
-            List<string> set = SoftwareGlTuning.Apply(NativeEnvironment.Get, NativeEnvironment.Set);
-            if (set.Count > 0)
-            {
-                session.Log.Info(
-                    "OpenGL is likely drawn in software; set for it: "
-                    + string.Join(", ", set.Select(name => $"{name}={NativeEnvironment.Get(name)}")) + ".");
-            }
-        }
 
         RaylibLog.BeginWindowStart();
         Raylib.SetConfigFlags(flags);
@@ -167,16 +156,13 @@ public static class WindowRunner
         world.Scenes.SceneLoaded += _ => MemoryRelease.AfterSceneChange();
         clock.Start();
         session.LoadFirstScene(options.Stats);
-        var probe = FrameStats.Probe.Start();
-        bool stepped = false;
-        int drawn = 0;
         while (!Raylib.WindowShouldClose() && !world.QuitRequested && !stop.Requested)
         {
-            if (!stepped)
-            {
-                overlay = Step(world, late, input, overlay);
-            }
-
+            var probe = FrameStats.Probe.Start();
+            late.Step();
+            overlay ^= Raylib.IsKeyPressed(OverlayKey);
+            input.Read(world.Input);
+            world.Step();
             Raylib.BeginDrawing();
             late.DrawWorld(world);
             ui.Draw(world);
@@ -193,38 +179,17 @@ public static class WindowRunner
             }
 
             world.EndFrame();
-            bool last = shoot || now >= options.Seconds;
-
-            // What raylib's EndDrawing does, with the next frame's step between handing this frame to the driver and
-            // the swap, so the step runs while a software renderer rasterises. Input is read just before the step, as
-            // before. The first frames are shown as soon as they are drawn: the late start runs in their steps.
-            Rlgl.DrawRenderBatchActive();
-            stepped = !last && drawn >= 2;
-            if (stepped)
-            {
-                GlFlush.Now();
-                Raylib.PollInputEvents();
-                overlay = Step(world, late, input, overlay);
-            }
-
-            Raylib.SwapScreenBuffer();
-            if (!stepped)
-            {
-                Raylib.PollInputEvents();
-            }
-
-            drawn = Math.Min(drawn + 1, 2);
+            Raylib.EndDrawing();
 
             // The frame's work ends once the swap has taken what was drawn; the wait for the cap is not in it.
             probe.Stop(stats, now);
             live.Add(probe.Elapsed, Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency);
-            if (last)
+            if (shoot || now >= options.Seconds)
             {
                 break;
             }
 
             pacer.Wait();
-            probe = FrameStats.Probe.Start();
         }
 
         session.Shutdown();
@@ -234,16 +199,6 @@ public static class WindowRunner
         }
 
         return exitCode;
-    }
-
-    /// <summary>One step of the game: the late parts of the start, the overlay's key, input, then the world.</summary>
-    private static bool Step(GameWorld world, LateStart late, InputMapper input, bool overlay)
-    {
-        late.Step();
-        overlay ^= Raylib.IsKeyPressed(OverlayKey);
-        input.Read(world.Input);
-        world.Step();
-        return overlay;
     }
 
     private static int SaveScreenshot(GameSession session, string path)

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Vorlan.Desktop.Hosting;
 using Vorlan.Desktop.Rendering;
 
@@ -51,50 +50,4 @@ public class SoftwareGlTests
     public void A_software_renderer_draws_the_view_smaller_and_filters_cheaply_unless_a_scale_is_set(
         bool software, double? setting, float scale, bool cheap) =>
         Assert.Equal(new RenderSettings(scale, cheap), RenderSettings.For(software, setting));
-
-    [Theory]
-    [InlineData(null, "true")]
-    [InlineData("false", "false")]
-    [InlineData("", "")]
-    public void Mesas_gl_thread_is_turned_on_for_software_gl_unless_the_user_set_it(string? user, string expected)
-    {
-        var environment = new Dictionary<string, string?> { ["mesa_glthread"] = user };
-
-        List<string> applied = SoftwareGlTuning.Apply(
-            name => environment.GetValueOrDefault(name), (name, value) => environment[name] = value);
-
-        Assert.Equal(expected, environment["mesa_glthread"]);
-        Assert.Equal(user is null, applied.Contains("mesa_glthread"));
-        Assert.Equal("silent", environment["MESA_DEBUG"]);
-    }
-
-    [Fact]
-    public void A_mesa_debug_setting_the_user_made_is_kept()
-    {
-        var environment = new Dictionary<string, string?> { ["MESA_DEBUG"] = "flush" };
-
-        List<string> applied = SoftwareGlTuning.Apply(
-            name => environment.GetValueOrDefault(name), (name, value) => environment[name] = value);
-
-        Assert.Equal("flush", environment["MESA_DEBUG"]);
-        Assert.Equal(["mesa_glthread"], applied);
-    }
-
-    [Fact]
-    public void A_variable_set_for_native_libraries_is_seen_by_the_c_library()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
-        string name = "VORLAN_NATIVE_ENVIRONMENT_TEST";
-        NativeEnvironment.Set(name, "on");
-
-        Assert.Equal("on", Marshal.PtrToStringUTF8(NativeGetEnvironment(name)));
-        Assert.Equal("on", NativeEnvironment.Get(name));
-    }
-
-    [DllImport("libc", EntryPoint = "getenv")]
-    private static extern IntPtr NativeGetEnvironment([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
 }
