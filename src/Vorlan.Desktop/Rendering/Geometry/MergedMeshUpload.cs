@@ -4,6 +4,8 @@ namespace Vorlan.Desktop.Rendering.Geometry;
 
 /// <summary>
 /// A <see cref="MergedMesh"/> sent to the GPU once, its own values laid out by <see cref="MergedVertexLayout"/>.
+/// It keeps no CPU arrays, so it is drawn with <see cref="MeshRun"/>, not DrawMesh (which would take it for a
+/// plain list of triangles).
 /// </summary>
 public static unsafe class MergedMeshUpload
 {
@@ -30,20 +32,11 @@ public static unsafe class MergedMeshUpload
 
         Raylib.UploadMesh(ref mesh, false);
 
-        // Drawn from its GPU buffers: the CPU copies would only double the level's memory. The indices stay,
-        // as raylib draws a mesh without them as a plain list of triangles.
-        Raylib.MemFree(mesh.Vertices);
-        Raylib.MemFree(mesh.Normals);
-        Raylib.MemFree(mesh.TexCoords);
-        Raylib.MemFree(mesh.TexCoords2);
-        Raylib.MemFree(mesh.Tangents);
-        Raylib.MemFree(mesh.Colors);
-        mesh.Vertices = null;
-        mesh.Normals = null;
-        mesh.TexCoords = null;
-        mesh.TexCoords2 = null;
-        mesh.Tangents = null;
-        mesh.Colors = null;
+        // Drawn from its GPU buffers by MeshRun, which needs only the vertex array and its element buffer: the CPU
+        // copies, indices too, would only double the level's memory.
+        MeshUpload.FreeVertexArrays(ref mesh);
+        Raylib.MemFree(mesh.Indices);
+        mesh.Indices = null;
         return mesh;
     }
 }

@@ -151,6 +151,10 @@ public sealed unsafe class MeshBatch : IDisposable
             mesh.AllocColors();
             mesh.AllocIndices();
             Raylib.UploadMesh(ref mesh, true);
+
+            // Figures are not textured: the zeroed texture coordinates go up once and are never sent again.
+            Raylib.MemFree(mesh.TexCoords);
+            mesh.TexCoords = null;
             Mesh = mesh;
         }
 

@@ -7,10 +7,10 @@ public sealed class ShapeMeshes : IDisposable
 {
     public ShapeMeshes()
     {
-        Cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        Sphere = Raylib.GenMeshSphere(0.5f, 20, 28);
-        Cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 28);
-        Plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        Cube = Uploaded(Raylib.GenMeshCube(1f, 1f, 1f));
+        Sphere = Uploaded(Raylib.GenMeshSphere(0.5f, 20, 28));
+        Cylinder = Uploaded(Raylib.GenMeshCylinder(0.5f, 1f, 28));
+        Plane = Uploaded(Raylib.GenMeshPlane(1f, 1f, 1, 1));
     }
 
     public Mesh Cube { get; }
@@ -22,6 +22,13 @@ public sealed class ShapeMeshes : IDisposable
 
     /// <summary>Lies in x and z, facing +y.</summary>
     public Mesh Plane { get; }
+
+    // raylib uploads what it generates; drawn only from the GPU, the mesh keeps just its indices (if it has any).
+    private static Mesh Uploaded(Mesh generated)
+    {
+        MeshUpload.FreeVertexArrays(ref generated);
+        return generated;
+    }
 
     public void Dispose()
     {
