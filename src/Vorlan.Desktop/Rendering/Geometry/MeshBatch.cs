@@ -6,15 +6,13 @@ namespace Vorlan.Desktop.Rendering.Geometry;
 /// <summary>
 /// Many placed, coloured copies of small meshes merged on the CPU into GPU meshes, each drawn with one call:
 /// a crowd of figures costs a draw or two, not one per limb. Filled once a frame and then drawn as often as
-/// needed (for the shadow and for the view). Meshes are made at full size once and refilled; when one is
-/// full the next one takes over.
+/// needed (for the shadow and for the view). Meshes are made once and refilled; when one is full the next one
+/// takes over, and <see cref="MeshBatchSizing"/> decides how large they are.
 /// </summary>
 public sealed unsafe class MeshBatch : IDisposable
 {
-    public const int VertexCapacity = 60000;
-    public const int IndexCapacity = VertexCapacity * 3;
-
     private readonly List<Chunk> chunks = new();
+    private readonly MeshBatchSizing sizing = new();
     private int current;
 
     /// <summary>GPU meshes in use after the last <see cref="End"/>.</summary>
@@ -22,6 +20,19 @@ public sealed unsafe class MeshBatch : IDisposable
 
     public void Begin()
     {
+        int vertices = 0;
+        int indices = 0;
+        for (int i = 0; i < ChunksInUse; i++)
+        {
+            vertices += chunks[i].Vertices;
+            indices += chunks[i].Indices;
+        }
+
+        if (sizing.Grow(ChunksInUse, vertices, indices))
+        {
+            Unload();
+        }
+
         current = 0;
         ChunksInUse = 0;
         foreach (Chunk chunk in chunks)
@@ -110,7 +121,9 @@ public sealed unsafe class MeshBatch : IDisposable
         }
     }
 
-    public void Dispose()
+    public void Dispose() => Unload();
+
+    private void Unload()
     {
         foreach (Chunk chunk in chunks)
         {
@@ -122,16 +135,23 @@ public sealed unsafe class MeshBatch : IDisposable
 
     private Chunk Room(MeshArrays shape)
     {
+        if (!MeshBatchSizing.Holds(shape.VertexCount, shape.Indices.Length))
+        {
+            throw new ArgumentException(
+                $"A shape of {shape.VertexCount} vertices is more than one mesh of the batch holds.", nameof(shape));
+        }
+
         while (true)
         {
             if (current == chunks.Count)
             {
-                chunks.Add(new Chunk());
+                chunks.Add(new Chunk(
+                    Math.Max(sizing.Vertices, shape.VertexCount), Math.Max(sizing.Indices, shape.Indices.Length)));
             }
 
             Chunk chunk = chunks[current];
-            if (chunk.Vertices + shape.VertexCount <= VertexCapacity
-                && chunk.Indices + shape.Indices.Length <= IndexCapacity)
+            if (chunk.Vertices + shape.VertexCount <= chunk.VertexCapacity
+                && chunk.Indices + shape.Indices.Length <= chunk.IndexCapacity)
             {
                 return chunk;
             }
@@ -142,9 +162,11 @@ public sealed unsafe class MeshBatch : IDisposable
 
     private sealed class Chunk
     {
-        public Chunk()
+        public Chunk(int vertexCapacity, int indexCapacity)
         {
-            var mesh = new Mesh(VertexCapacity, IndexCapacity / 3);
+            VertexCapacity = vertexCapacity;
+            IndexCapacity = indexCapacity;
+            var mesh = new Mesh(vertexCapacity, indexCapacity / 3);
             mesh.AllocVertices();
             mesh.AllocNormals();
             mesh.AllocTexCoords();
@@ -159,6 +181,10 @@ public sealed unsafe class MeshBatch : IDisposable
         }
 
         public Mesh Mesh { get; }
+
+        public int VertexCapacity { get; }
+
+        public int IndexCapacity { get; }
 
         public int Vertices { get; set; }
 
