@@ -81,8 +81,50 @@ public sealed unsafe class ShadowMap : IDisposable
 
     private static RenderTexture2D CreateTarget(out bool complete)
     {
+        if (DepthTargetGl.IsAvailable)
+        {
+            RenderTexture2D lean = CreateDepthOnlyTarget(out complete);
+            if (complete)
+            {
+                return lean;
+            }
+
+            Unload(lean);
+        }
+
+        return CreateRlglTarget(out complete);
+    }
+
+    // 16 bits of depth a texel (ample for the light's 300 metres against the lit shader's bias) and no colour
+    // buffer: 2 MB a map where rlgl's way costs 5.
+    private static RenderTexture2D CreateDepthOnlyTarget(out bool complete)
+    {
         uint id = Rlgl.LoadFramebuffer();
-        // Never written (colour writes are off), but a framebuffer needs one: one byte a texel, not four.
+        Texture2D depth = new()
+        {
+            Id = DepthTargetGl.LoadDepth16(Resolution, Resolution),
+            Width = Resolution,
+            Height = Resolution,
+            Mipmaps = 1,
+            Format = DepthFormat,
+        };
+        Rlgl.FramebufferAttach(id, depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+
+        // Bound again: the attach leaves the window's framebuffer bound, which must keep its colour buffer.
+        Rlgl.EnableFramebuffer(id);
+        DepthTargetGl.NoColourBuffer();
+        complete = depth.Id != 0 && Rlgl.FramebufferComplete(id);
+        Rlgl.DisableFramebuffer();
+
+        // No colour texture; its size still tells BeginTextureMode the viewport.
+        Texture2D color = new() { Id = 0, Width = Resolution, Height = Resolution, Mipmaps = 1 };
+        return new RenderTexture2D { Id = id, Texture = color, Depth = depth };
+    }
+
+    private static RenderTexture2D CreateRlglTarget(out bool complete)
+    {
+        uint id = Rlgl.LoadFramebuffer();
+        // Never written (colour writes are off), but this framebuffer needs one: one byte a texel, not four.
         Texture2D color = new()
         {
             Id = Rlgl.LoadTexture(null, Resolution, Resolution, PixelFormat.UncompressedGrayscale, 1),
@@ -159,8 +201,15 @@ public sealed unsafe class ShadowMap : IDisposable
     private static void Unload(RenderTexture2D target)
     {
         Rlgl.UnloadFramebuffer(target.Id);
-        Rlgl.UnloadTexture(target.Texture.Id);
-        Rlgl.UnloadTexture(target.Depth.Id);
+        if (target.Texture.Id != 0)
+        {
+            Rlgl.UnloadTexture(target.Texture.Id);
+        }
+
+        if (target.Depth.Id != 0)
+        {
+            Rlgl.UnloadTexture(target.Depth.Id);
+        }
     }
 
     private static ulong StillKey(RenderFrame frame, List<IShadowCaster> casters)
