@@ -14,8 +14,6 @@ public static unsafe class MeshRun
     // raylib's number of maps a material holds.
     private const int MaterialMaps = 12;
 
-    private static Matrix4x4 view;
-    private static Matrix4x4 projection;
     private static uint albedo;
 
     /// <summary>Starts a run of meshes placed by <paramref name="model"/> (raylib's layout, as DrawMesh takes
@@ -27,8 +25,8 @@ public static unsafe class MeshRun
         Rlgl.EnableShader(shader.Id);
         SetColor(locs[(int)ShaderLocationIndex.ColorDiffuse], material.Maps[(int)MaterialMapIndex.Albedo].Color);
         SetColor(locs[(int)ShaderLocationIndex.ColorSpecular], material.Maps[(int)MaterialMapIndex.Specular].Color);
-        view = Rlgl.GetMatrixModelview();
-        projection = Rlgl.GetMatrixProjection();
+        Matrix4x4 view = Rlgl.GetMatrixModelview();
+        Matrix4x4 projection = Rlgl.GetMatrixProjection();
         SetMatrix(locs[(int)ShaderLocationIndex.MatrixView], view);
         SetMatrix(locs[(int)ShaderLocationIndex.MatrixProjection], projection);
         Matrix4x4 placed = Raymath.MatrixMultiply(model, Rlgl.GetMatrixTransform());
