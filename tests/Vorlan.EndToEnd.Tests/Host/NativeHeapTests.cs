@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Vorlan.Desktop.Hosting;
+using Vorlan.Testing;
 
 namespace Vorlan.EndToEnd.Tests.Host;
 
@@ -28,7 +29,7 @@ public sealed class NativeHeapTests
     {
         string program = Path.Combine(AppContext.BaseDirectory, "heap-probe", "Vorlan.HeapProbe.dll");
         Assert.True(File.Exists(program), $"The heap probe should be built beside the tests at {program}.");
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(DotnetHost.Find())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -49,17 +50,5 @@ public sealed class NativeHeapTests
             process.ExitCode == 0 && words.Length == 4 && words[0] == "heaps",
             $"The probe said '{output.Trim()}' (exit {process.ExitCode}): {errors}");
         return (int.Parse(words[1]), int.Parse(words[2]), int.Parse(words[3]));
-    }
-
-    private static string DotnetHost()
-    {
-        string? host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host))
-        {
-            return host;
-        }
-
-        string? current = Environment.ProcessPath;
-        return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
     }
 }

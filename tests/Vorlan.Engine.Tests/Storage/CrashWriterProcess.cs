@@ -24,7 +24,7 @@ internal sealed class CrashWriterProcess : IDisposable
     {
         string program = Path.Combine(AppContext.BaseDirectory, "prefs-crash-writer", "Vorlan.PrefsCrashWriter.dll");
         Assert.True(File.Exists(program), $"The crash writer should be built beside the tests at {program}.");
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(DotnetHost.Find())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -84,18 +84,5 @@ internal sealed class CrashWriterProcess : IDisposable
         }
 
         process.Dispose();
-    }
-
-    // The muxer that runs these tests runs the child too; the SDK names it in DOTNET_HOST_PATH.
-    private static string DotnetHost()
-    {
-        string? host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host))
-        {
-            return host;
-        }
-
-        string? current = Environment.ProcessPath;
-        return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
     }
 }
