@@ -8,7 +8,8 @@ internal sealed class DestroyQueue
 {
     private readonly GameWorld world;
     private readonly List<GameObject> pending = new();
-    private readonly List<(GameObject Target, double Due)> timed = new();
+    // Sized for a fight's bodies, shells and effects waiting at once, so a kill in play does not grow it.
+    private readonly List<(GameObject Target, double Due)> timed = new(64);
     private readonly List<GameObject> batch = new();
     private readonly List<GameObject> doomedScratch = new();
     private readonly HashSet<GameObject> seenScratch = new();
