@@ -12,7 +12,7 @@ namespace Vorlan.Engine.Physics;
 internal sealed class TriggerTracker
 {
     private readonly PhysicsWorld world;
-    private readonly List<IDynamicTreeProxy> candidates = new();
+    private readonly List<IDynamicTreeProxy> candidates = new(256);
     private readonly List<(Collider Trigger, Collider Other)> entries = new();
     private readonly List<Component> receivers = new();
     private HashSet<ulong> touching = new();
