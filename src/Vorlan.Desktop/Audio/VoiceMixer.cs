@@ -213,7 +213,8 @@ public sealed class VoiceMixer
         // Gains glide at most a full swing per RampFrames, carried on into the next mix if it is short.
         float gapLeft = targetLeft - p.Left;
         float gapRight = targetRight - p.Right;
-        int glide = (int)MathF.Ceiling(MathF.Max(MathF.Abs(gapLeft), MathF.Abs(gapRight)) * RampFrames);
+        // (The slack keeps a glide split across mixes from gaining a frame to rounding.)
+        int glide = (int)MathF.Ceiling((MathF.Max(MathF.Abs(gapLeft), MathF.Abs(gapRight)) * RampFrames) - 0.001f);
         if (p.Stopping && glide == 0)
         {
             End(ref p);
