@@ -8,10 +8,12 @@ internal sealed class DestroyQueue
 {
     private readonly GameWorld world;
     private readonly List<GameObject> pending = new();
-    private readonly List<(GameObject Target, double Due)> timed = new();
+    // Sized for a fight's bodies, shells and effects waiting at once, so a kill in play does not grow it.
+    private readonly List<(GameObject Target, double Due)> timed = new(64);
     private readonly List<GameObject> batch = new();
-    private readonly List<GameObject> doomedScratch = new();
-    private readonly HashSet<GameObject> seenScratch = new();
+    // Sized for an enemy's body with its parts, so the first removal in play does not grow them.
+    private readonly List<GameObject> doomedScratch = new(128);
+    private readonly HashSet<GameObject> seenScratch = new(128);
     private bool busy;
 
     public DestroyQueue(GameWorld world)

@@ -9,7 +9,8 @@ internal sealed class Lifecycle
     private readonly List<Component> pendingStarts = new();
     private readonly List<Component> startBatch = new();
     private readonly List<Component> updaters = new();
-    private readonly List<Component> componentScratch = new();
+    // Sized for an enemy's components, so its removal in play does not grow it.
+    private readonly List<Component> componentScratch = new(128);
     private bool destroyingComponents;
     private readonly List<Component> fixedUpdaters = new();
     private readonly List<Component> lateUpdaters = new();

@@ -13,7 +13,9 @@ public sealed class ConsoleLogSink : ILogSink
         this.verbose = verbose;
     }
 
-    public void Write(LogLevel level, string text)
+    public void Write(LogLevel level, string text) => Write(level, text.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> text)
     {
         switch (level)
         {

@@ -12,12 +12,21 @@ public sealed class FileLogSink : ILogSink, IDisposable
         Path = path;
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
         var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
-        writer = new StreamWriter(stream) { AutoFlush = true };
+        writer = new StreamWriter(stream);
     }
 
     public string Path { get; }
 
-    public void Write(LogLevel level, string text) => writer.WriteLine(Prefix(level) + text);
+    // The mark and the text go into the writer's buffer apart (no joined string per line) and reach the file
+    // together with one flush.
+    public void Write(LogLevel level, string text) => Write(level, text.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> text)
+    {
+        writer.Write(Prefix(level));
+        writer.WriteLine(text);
+        writer.Flush();
+    }
 
     public void Dispose()
     {

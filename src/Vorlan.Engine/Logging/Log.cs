@@ -37,6 +37,10 @@ public sealed class Log
 
     public void Info(string text) => Write(LogLevel.Info, text);
 
+    /// <summary>An information line made in the caller's buffer: the file and the console take it without a
+    /// string, so a line logged on every hit of a fight allocates nothing.</summary>
+    public void Info(ReadOnlySpan<char> text) => Write(LogLevel.Info, text);
+
     public void Warning(string text) => Write(LogLevel.Warning, text);
 
     public void Error(string text) => Write(LogLevel.Error, text);
@@ -46,6 +50,24 @@ public sealed class Log
 
     // Locked because background scene preparation and the platform's audio or web threads may log too.
     public void Write(LogLevel level, string text)
+    {
+        lock (gate)
+        {
+            foreach (ILogSink sink in sinks)
+            {
+                try
+                {
+                    sink.Write(level, text);
+                }
+                catch (Exception ex)
+                {
+                    ReportOnce(sink, ex);
+                }
+            }
+        }
+    }
+
+    public void Write(LogLevel level, ReadOnlySpan<char> text)
     {
         lock (gate)
         {

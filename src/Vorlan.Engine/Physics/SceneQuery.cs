@@ -19,7 +19,8 @@ internal sealed class SceneQuery
     private const float TouchProbe = 1e-3f;
 
     private readonly PhysicsWorld world;
-    private readonly List<IDynamicTreeProxy> candidates = new();
+    // Sized for the proxies around a blast or an impact in a busy level, so a query in play does not grow it.
+    private readonly List<IDynamicTreeProxy> candidates = new(256);
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.RayCastFilterPost rayPost;
     private readonly DynamicTree.SweepCastFilterPre sweepPre;

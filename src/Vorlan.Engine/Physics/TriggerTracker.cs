@@ -12,15 +12,23 @@ namespace Vorlan.Engine.Physics;
 internal sealed class TriggerTracker
 {
     private readonly PhysicsWorld world;
-    private readonly List<IDynamicTreeProxy> candidates = new();
+    private readonly List<IDynamicTreeProxy> candidates = new(256);
     private readonly List<(Collider Trigger, Collider Other)> entries = new();
     private readonly List<Component> receivers = new();
     private HashSet<ulong> touching = new();
     private HashSet<ulong> touchingNext = new();
 
+    // Made once with the fields they read, so a death or a trigger entry in play allocates no closure.
+    private readonly Predicate<ulong> involvesForgotten;
+    private readonly Action<Component> enterTrigger;
+    private int forgottenId;
+    private Collider? entering;
+
     public TriggerTracker(PhysicsWorld world)
     {
         this.world = world;
+        involvesForgotten = key => (int)(key >> 32) == forgottenId || (int)(key & 0xFFFF_FFFF) == forgottenId;
+        enterTrigger = comp => comp.OnTriggerEnter(entering!);
     }
 
     /// <summary>Counts passes; a pair whose bodies have not changed since the last pass keeps its last
@@ -35,8 +43,8 @@ internal sealed class TriggerTracker
             return;
         }
 
-        int id = collider.Id;
-        touching.RemoveWhere(key => (int)(key >> 32) == id || (int)(key & 0xFFFF_FFFF) == id);
+        forgottenId = collider.Id;
+        touching.RemoveWhere(involvesForgotten);
     }
 
     /// <summary>Works out this step's pairs, then tells both sides of every new one.</summary>
@@ -132,9 +140,13 @@ internal sealed class TriggerTracker
         {
             if (!c.IsDestroyed)
             {
-                world.GameWorld.Guard(c, comp => comp.OnTriggerEnter(other));
+                // Set for each call: a receiver's own trigger work may report another pair in between.
+                entering = other;
+                world.GameWorld.Guard(c, enterTrigger);
             }
         }
+
+        entering = null;
 
         receivers.Clear();
     }

@@ -9,4 +9,19 @@ public sealed class WaitForSeconds
     }
 
     public float Seconds { get; }
+
+    /// <summary>
+    /// The wait kept in <paramref name="kept"/> when it is for these seconds, else a new one kept there: a routine
+    /// run on every weapon switch or throw then makes no new wait each time. A wait holds no state, so one can be
+    /// yielded by any number of routines.
+    /// </summary>
+    public static WaitForSeconds Reuse(ref WaitForSeconds? kept, float seconds)
+    {
+        if (kept is null || kept.Seconds != seconds)
+        {
+            kept = new WaitForSeconds(seconds);
+        }
+
+        return kept;
+    }
 }

@@ -42,8 +42,6 @@ public sealed class GameplayController : Component
     public GameObject? _levelPaused;
     public bool gamePaused;
 
-    private const int MaxHealthLines = 1024;
-    private readonly Dictionary<float, string> healthLines = new();
     public LevelDesing[] AllLevels = Array.Empty<LevelDesing>();
 
     /// <summary>The outcome shown for this level, once one has been; a level ends one way, once.</summary>
@@ -52,7 +50,8 @@ public sealed class GameplayController : Component
     public void SetPlayerHealth(float h)
     {
         float f = h / 100f;
-        World.Log.Info(HealthLine(f));
+        Span<char> line = stackalloc char[HealthLines.MaxLength];
+        World.Log.Info(line[..HealthLines.Write(f, line)]);
         demagesound?.Play();
         if (PlayerHealthBar is not null)
         {
@@ -273,22 +272,6 @@ public sealed class GameplayController : Component
         {
             look.SetSensitivity(World.Prefs.GetFloat(PrefKeys.SensAim));
         }
-    }
-
-    // Each damage report logs the health left; the few distinct values keep their texts, so a fight
-    // allocates no new string per shot.
-    private string HealthLine(float f)
-    {
-        if (!healthLines.TryGetValue(f, out string? line))
-        {
-            line = f.ToString(CultureInfo.InvariantCulture) + "Remaining Health";
-            if (healthLines.Count < MaxHealthLines)
-            {
-                healthLines[f] = line;
-            }
-        }
-
-        return line;
     }
 
     private GameManager? Manager => GameManager.instance is { IsDestroyed: false } m && m.World == World ? m : null;

@@ -125,6 +125,9 @@ public sealed partial class TerroristAI : Component, IHitZoneOwner
     protected override void Awake()
     {
         startHealth = Health;
+
+        // The world's particle list (a few kilobytes) is made as the level wakes, not at the first muzzle flash.
+        ParticleEffects.For(World);
         agent ??= GetComponent<NavMeshAgent>();
         animator ??= GetComponent<Animator>();
         model ??= GameObject;

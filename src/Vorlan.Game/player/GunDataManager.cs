@@ -88,8 +88,10 @@ public sealed class GunDataManager : Component
             return;
         }
 
-        foreach ((string key, int index) in WeaponKeys)
+        // An index loop: a foreach over the read-only list would box its enumerator.
+        for (int i = 0; i < WeaponKeys.Count; i++)
         {
+            (string key, int index) = WeaponKeys[i];
             if (World.Prefs.GetInt(key) == 1 && Weapons.SlotAt(index) is { } slot)
             {
                 Grant(slot);

@@ -14,8 +14,10 @@ public sealed class HitZoneQuery
     /// <summary>Hit zones live on the characters' layer.</summary>
     public const int DefaultMask = 1 << PhysicsLayers.Characters;
 
-    private readonly List<Collider> overlaps = new();
-    private readonly List<ZoneAt> found = new();
+    // Sized for a crowd of enemies (a few zones each) around one impact, so a shot into a group in play does not
+    // grow them.
+    private readonly List<Collider> overlaps = new(128);
+    private readonly List<ZoneAt> found = new(32);
 
     public IReadOnlyList<ZoneAt> Found => found;
 

@@ -10,6 +10,8 @@ namespace Vorlan.Kit.FirstPerson;
 /// </summary>
 public sealed class WeaponList : Component
 {
+    private Engine.Routines.WaitForSeconds? switchWait;
+
     public List<WeaponSlot> Slots { get; } = new();
 
     public WeaponSlot? GrenadeSlot { get; set; }
@@ -68,7 +70,7 @@ public sealed class WeaponList : Component
         Switching = true;
         if (index != CurrentIndex && SwitchHalfTime > 0f)
         {
-            yield return new Engine.Routines.WaitForSeconds(SwitchHalfTime);
+            yield return Engine.Routines.WaitForSeconds.Reuse(ref switchWait, SwitchHalfTime);
         }
 
         // Ownership may have been taken away while the old weapon was being lowered.

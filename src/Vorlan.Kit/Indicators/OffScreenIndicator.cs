@@ -380,7 +380,19 @@ public sealed class OffScreenIndicator : Component
         entry.Arrow.SizeDelta = style.Size;
     }
 
-    private int IndexOf(GameObject target) => entries.FindIndex(e => e.Target == target);
+    // A loop, not FindIndex with a lambda: the lambda would capture the target, an allocation per death.
+    private int IndexOf(GameObject target)
+    {
+        for (int i = 0; i < entries.Count; i++)
+        {
+            if (entries[i].Target == target)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 
     private void RemoveAt(int index)
     {

@@ -27,6 +27,8 @@ public sealed class WeaponController : Component
     private bool lastGrenade;
     private bool lastDrop;
     private int lastNumber;
+    private WaitForSeconds? windUpWait;
+    private WaitForSeconds? recoveryWait;
 
     public FirstPersonPlayer? Player { get; set; }
 
@@ -250,7 +252,7 @@ public sealed class WeaponController : Component
     {
         ThrowingGrenade = true;
         Zoomed = false;
-        yield return new WaitForSeconds(GrenadeWindUp);
+        yield return WaitForSeconds.Reuse(ref windUpWait, GrenadeWindUp);
 
         WeaponSlot? slot = List.GrenadeSlot;
         if (slot is { Owned: true, Reserve: > 0 } && Player is { IsDead: false, restarting: false })
@@ -266,7 +268,7 @@ public sealed class WeaponController : Component
             KitAudio.PlayAt(World, ThrowSound, start, 0.5f);
         }
 
-        yield return new WaitForSeconds(GrenadeRecovery);
+        yield return WaitForSeconds.Reuse(ref recoveryWait, GrenadeRecovery);
         ThrowingGrenade = false;
     }
 

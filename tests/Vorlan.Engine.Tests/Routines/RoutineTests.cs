@@ -52,6 +52,34 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void A_kept_wait_is_used_again_for_the_same_seconds_and_made_anew_when_the_seconds_change()
+    {
+        RoutineHost host = Host("weapons");
+        WaitForSeconds? kept = null;
+        float seconds = 0.5f;
+
+        // Each turn takes its wait when it starts, as a routine run on every throw does.
+        IEnumerator Turn(string what)
+        {
+            yield return WaitForSeconds.Reuse(ref kept, seconds);
+            steps.Add(Stamp(what));
+        }
+
+        host.StartCoroutine(Turn("first"));
+        WaitForSeconds first = kept!;
+        host.StartCoroutine(Turn("same"));
+        Assert.Same(first, kept);
+
+        seconds = 1f;
+        host.StartCoroutine(Turn("longer"));
+        Assert.NotSame(first, kept);
+        Assert.Equal(1f, kept!.Seconds);
+
+        t.Run(1.05);
+        Assert.Equal(["first@0.50", "same@0.50", "longer@1.00"], steps);
+    }
+
+    [Fact]
     public void Time_scale_0_holds_game_time_waits_while_real_time_waits_go_on()
     {
         RoutineHost host = Host("bridge");

@@ -294,8 +294,11 @@ public sealed unsafe class ShadowMap : IDisposable
             }
             else
             {
-                foreach (MapPatches.Patch mended in patch.Patches)
+                // An index loop: a foreach over the read-only list would box its enumerator every frame.
+                IReadOnlyList<MapPatches.Patch> mends = patch.Patches;
+                for (int i = 0; i < mends.Count; i++)
                 {
+                    MapPatches.Patch mended = mends[i];
                     FramebufferCopy.Depth(still.Id, target.Id, mended.X, mended.Y, mended.Width, mended.Height);
                 }
             }

@@ -20,6 +20,10 @@ public sealed class UiRenderer : IDisposable
     private readonly SpriteTextures sprites = new();
     private readonly Dictionary<Text, TextBlock> textBlocks = new(ReferenceEqualityComparer.Instance);
     private readonly List<Text> staleTexts = new();
+
+    // Blocks of swept labels, kept for the next label shown: a pickup's or an arrow's label that comes and goes
+    // in play then allocates no new block.
+    private readonly Stack<TextBlock> spareBlocks = new();
     private long frame;
 
     public UiRenderer(FontCache fonts)
@@ -152,7 +156,7 @@ public sealed class UiRenderer : IDisposable
     {
         if (!textBlocks.TryGetValue(text, out TextBlock? block))
         {
-            block = new TextBlock();
+            block = spareBlocks.TryPop(out TextBlock? spare) ? spare : new TextBlock();
             textBlocks[text] = block;
         }
 
@@ -205,7 +209,13 @@ public sealed class UiRenderer : IDisposable
 
         foreach (Text text in staleTexts)
         {
-            textBlocks.Remove(text);
+            if (textBlocks.Remove(text, out TextBlock? block))
+            {
+                block.Value = string.Empty;
+                block.Lines.Clear();
+                block.LineWidths.Clear();
+                spareBlocks.Push(block);
+            }
         }
     }
 }
