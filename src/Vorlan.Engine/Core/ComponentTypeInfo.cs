@@ -48,7 +48,7 @@ internal sealed class ComponentTypeInfo
 
     private MethodInfo? FindMethod(string name)
     {
-        for (Type? t = Type; t is not null && t != typeof(object); t = BaseOf(t))
+        for (Type? t = Type; t is not null && t != typeof(object); t = ComponentBaseOf(t))
         {
             foreach (MethodInfo method in t.GetMethods(AnyInstance | BindingFlags.DeclaredOnly))
             {
@@ -67,7 +67,7 @@ internal sealed class ComponentTypeInfo
     private static bool Overrides(
         [DynamicallyAccessedMembers(Methods)] Type type, string methodName, params Type[] parameters)
     {
-        for (Type? t = type; t is not null && t != typeof(Component); t = BaseOf(t))
+        for (Type? t = type; t is not null && t != typeof(Component); t = ComponentBaseOf(t))
         {
             MethodInfo? method = t.GetMethod(methodName, AnyInstance | BindingFlags.DeclaredOnly, parameters);
             if (method is not null && method.GetBaseDefinition().DeclaringType == typeof(Component))
@@ -79,11 +79,11 @@ internal sealed class ComponentTypeInfo
         return false;
     }
 
-    // The trimmer keeps a type's public and private methods for the type itself only, not for its bases, so it
-    // cannot follow BaseType. Here every type walked is a component or Component's own base, and the attribute on
-    // Component keeps these methods of every type derived from it.
+    // An annotation keeps a type's own non-public methods, not its bases', so the analyzer cannot carry it across
+    // BaseType. Both walks here start at a component type and stop at Component or object, so every type they reach
+    // is Component or derives from it, and Component's attribute keeps these methods of all of them.
     [UnconditionalSuppressMessage(
         "Trimming", "IL2073", Justification = "Component's attribute keeps the methods of the bases walked.")]
     [return: DynamicallyAccessedMembers(Methods)]
-    private static Type? BaseOf([DynamicallyAccessedMembers(Methods)] Type type) => type.BaseType;
+    private static Type? ComponentBaseOf([DynamicallyAccessedMembers(Methods)] Type type) => type.BaseType;
 }
