@@ -10,7 +10,7 @@ namespace Vorlan.Desktop.Hosting;
 /// The parts of a window run its first frame does without, so that frame is shown as soon as the window is
 /// open: the 3D renderer (shaders, textures, the sun's map) and the sound device come on the second frame (the
 /// renderer on the first if a camera is there to draw with), with the clock held meanwhile so no scene timer
-/// loses time to them; the sound device takes the game's sounds once they are synthesised.
+/// loses time to them.
 /// </summary>
 public sealed class LateStart : IDisposable
 {
@@ -21,7 +21,6 @@ public sealed class LateStart : IDisposable
     private readonly SceneView view = new();
     private WorldRenderer? renderer;
     private RaylibAudioOutput? audio;
-    private bool soundsMade;
     private int frame;
 
     public LateStart(GameSession session, HeldClock clock, StartupWork startup, RenderSettings settings)
@@ -45,13 +44,6 @@ public sealed class LateStart : IDisposable
             audio = RaylibAudioOutput.Open();
             AudioSystem.For(session.World).Output = audio;
             clock.Resume();
-        }
-
-        if (audio is not null && !soundsMade && startup.Sounds.IsCompleted)
-        {
-            // Made into raylib sounds up front, so the first shot does not wait for its sound.
-            soundsMade = true;
-            audio.Preload(startup.Sounds.Result.All);
         }
     }
 

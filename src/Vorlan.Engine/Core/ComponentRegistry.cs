@@ -33,8 +33,12 @@ public sealed class ComponentRegistry
         }
 
         var added = new TrackedList<T>();
+
+        // Those waiting to be destroyed at the frame's end are listed too: a child taken out from under a doomed
+        // parent lives on, and the list leaves out only what is destroyed.
         var existing = new List<T>();
-        ObjectQueries.AllOfType(world.Scenes, includeInactive: true, existing);
+        AddFrom(world.Scenes.Active, existing);
+        AddFrom(world.Scenes.Persistent, existing);
         foreach (T c in existing)
         {
             added.OnAdded(c);
@@ -79,6 +83,16 @@ public sealed class ComponentRegistry
         for (int i = 0; i < tracked.Count; i++)
         {
             tracked[i].OnDestroyed(component);
+        }
+    }
+
+    private static void AddFrom<T>(Scene scene, List<T> into)
+        where T : Component
+    {
+        IReadOnlyList<GameObject> roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            roots[i].GetComponentsInChildren(into, includeInactive: true);
         }
     }
 

@@ -97,14 +97,14 @@ public static class LevelAreaBuilder
         };
     }
 
-    /// <summary>
-    /// An area left unbuilt: its objects are made, inactive as <see cref="Build"/> makes them, the first time the
-    /// controller activates it. Its data is parsed then too, if it was left unparsed.
-    /// </summary>
     /// <summary>Starts the area's navigation bake on the thread pool: pure work on the area's data, done while the
     /// scene is built.</summary>
     public static Task<NavMesh> BakeAhead(LevelArea area) => Task.Run(() => LevelNavigation.Bake(area));
 
+    /// <summary>
+    /// An area left unbuilt: its objects are made, inactive as <see cref="Build"/> makes them, the first time the
+    /// controller activates it. Its data is parsed then too, if it was left unparsed.
+    /// </summary>
     public static GameplayController.LevelDesing Later(
         GameWorld world, int index, IReadOnlyList<LevelArea> areas, TracerPool? tracers = null) => new()
         {

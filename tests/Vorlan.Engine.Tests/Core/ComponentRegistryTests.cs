@@ -49,4 +49,25 @@ public sealed class ComponentRegistryTests
         t.World.Components.GatherEnabled(gathered);
         Assert.Equal([off, under, added], gathered);
     }
+
+    [Fact]
+    public void A_component_under_an_object_waiting_to_be_destroyed_when_its_type_is_first_asked_for_is_still_listed()
+    {
+        // The child is taken out from under its doomed parent before the frame ends, so it lives on.
+        TestWorld t = TestWorld.Create();
+        GameObject doomed = t.World.CreateObject("Doomed");
+        GameObject saved = t.World.CreateObject("Saved", doomed.Transform);
+        Canvas canvas = saved.AddComponent<Canvas>();
+        Canvas gone = doomed.AddComponent<Canvas>();
+        t.World.Destroy(doomed);
+
+        Assert.Equal([gone, canvas], t.World.Components.Of<Canvas>());
+        saved.Transform.SetParent(null);
+        t.Frame();
+
+        Assert.Equal([canvas], t.World.Components.Of<Canvas>());
+        var gathered = new List<Canvas>();
+        t.World.Components.GatherEnabled(gathered);
+        Assert.Equal([canvas], gathered);
+    }
 }
