@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using Vorlan.Desktop.Promo;
 using Vorlan.EndToEnd.Tests.Support;
+using Vorlan.Engine.Audio;
 using Vorlan.Game.Promo;
 
 namespace Vorlan.EndToEnd.Tests.Published;
@@ -88,8 +90,40 @@ public sealed class NativeBuildTests
         Assert.True(header.Distinct() > 20, $"the splash's header is not drawn ({header.Distinct()} colours)\n{all}");
     }
 
+    [SkippableFact]
+    public void The_native_build_plays_a_level_in_a_window_with_its_sound_mixed_on_the_device_thread()
+    {
+        Skip.If(NativeBuild.Folder is null, NativeBuild.NotBuilt);
+        string program = NativeBuild.Program(NativeBuild.Folder!);
+        using XvfbDisplay display = new();
+        Skip.If(display.Display is null, display.Problem);
+        Skip.IfNot(OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libasound.so.2", out _), "no ALSA here");
+        using var temp = new TempFolder();
+
+        // ALSA's file device writing to nothing, in a home folder of the run's own: the device opens, and the
+        // mixer is called back from the device's thread into the native code for the whole run.
+        string home = Directory.CreateDirectory(temp.File("home")).FullName;
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), """
+            pcm.!default {
+              type file
+              slave.pcm "null"
+              file "/dev/null"
+              format "raw"
+            }
+            """);
+        (HostResult run, string data, string shot) = RunWindowed(
+            program, temp, display.Display!, ["--level", "19", "--autoplay", "--seed", "1", "--at", "4"], home);
+
+        Assert.True(run.ExitCode == 0 && File.Exists(shot), run.ToString());
+        string[] log = File.ReadAllLines(Path.Combine(data, "vorlan.log"));
+        Assert.Contains("info: Autoplay: the bot plays level 19", log);
+        Assert.Contains("info: Vorlan stopped.", log);
+        Assert.DoesNotContain(log, l => l.Contains(AudioSystem.NoDeviceMessage, StringComparison.Ordinal)
+            || IsBrokenCall(l));
+    }
+
     private static (HostResult Run, string Data, string Shot) RunWindowed(
-        string program, TempFolder temp, string display, string[] args)
+        string program, TempFolder temp, string display, string[] args, string? home = null)
     {
         // On a busy machine the X server now and then fails to hand out a window: such a start is tried again.
         for (int attempt = 1; ; attempt++)
@@ -97,7 +131,14 @@ public sealed class NativeBuildTests
             string data = temp.File($"data-{attempt}");
             string shot = temp.File($"shot-{attempt}.png");
             HostResult run = HostProcess.RunProgram(
-                program, [.. args, "--screenshot", shot, "--data-dir", data], env => env["DISPLAY"] = display);
+                program, [.. args, "--screenshot", shot, "--data-dir", data], env =>
+                {
+                    env["DISPLAY"] = display;
+                    if (home is not null)
+                    {
+                        env["HOME"] = home;
+                    }
+                });
             if (attempt == 3 || run.ExitCode == 0
                 || !run.ToString().Contains("window could not be opened", StringComparison.Ordinal))
             {
