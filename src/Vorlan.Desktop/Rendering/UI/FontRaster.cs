@@ -32,6 +32,18 @@ public sealed unsafe class FontRaster
     /// <summary>Pictures of the atlas while it is on the CPU: itself and each smaller one down to a pixel.</summary>
     public int AtlasLevels => atlas.Mipmaps;
 
+    /// <summary>The atlas's layout while it is on the CPU: one byte a texel, the glyphs' coverage, where raylib's
+    /// atlas had white in its grey throughout.</summary>
+    public PixelFormat AtlasFormat => atlas.Format;
+
+    /// <summary>A glyph's coverage at a texel of the full-size atlas while it is on the CPU.</summary>
+    public byte Coverage(int x, int y)
+    {
+        byte* texels = (byte*)atlas.Data;
+        int at = (y * atlas.Width) + x;
+        return atlas.Format == PixelFormat.UncompressedGrayscale ? texels[at] : texels[(at * 2) + 1];
+    }
+
     /// <summary>Where glyph <paramref name="index"/> lies in the atlas.</summary>
     public Rectangle GlyphArea(int index) => (uint)index < (uint)count ? recs[index] : default;
 
@@ -73,6 +85,7 @@ public sealed unsafe class FontRaster
             }
 
             CropToGlyphs(ref atlas, recs, codepoints.Length);
+            CoverageTexture.KeepAlpha(ref atlas);
 
             // The smaller pictures text is drawn from are made here too: made on the GPU, a software renderer
             // takes a tenth of a second over the first atlas, on the frame that shows the loading screen.
@@ -113,7 +126,7 @@ public sealed unsafe class FontRaster
             GlyphPadding = Padding,
             Glyphs = glyphs,
             Recs = recs,
-            Texture = Raylib.LoadTextureFromImage(atlas),
+            Texture = CoverageTexture.Load(atlas),
         };
         Raylib.UnloadImage(atlas);
         atlas = default;
