@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Vorlan.Engine.Physics;
 using Vorlan.Engine.Routines;
 
@@ -8,6 +9,9 @@ namespace Vorlan.Engine;
 /// Behaviour attached to an object. Override only the lifecycle methods a component needs:
 /// the engine notices which ones a type overrides and calls only those.
 /// </summary>
+// Methods are found by name (messages, delayed calls) and overrides by reflection: the trimmer of the native build
+// keeps every component type's methods for that.
+[DynamicallyAccessedMembers(ComponentTypeInfo.Methods)]
 public abstract class Component
 {
     private bool enabled = true;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Vorlan.Engine;
@@ -6,12 +7,16 @@ namespace Vorlan.Engine;
 /// <summary>What the engine needs to know about a component type, worked out once per type.</summary>
 internal sealed class ComponentTypeInfo
 {
+    /// <summary>What the reflection here reads; <see cref="Component"/> keeps these of every component type.</summary>
+    internal const DynamicallyAccessedMemberTypes Methods =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private const BindingFlags AnyInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> Cache = new();
 
     private readonly ConcurrentDictionary<string, MethodInfo?> methodsByName = new();
 
-    private ComponentTypeInfo(Type type)
+    private ComponentTypeInfo([DynamicallyAccessedMembers(Methods)] Type type)
     {
         Type = type;
         HasUpdate = Overrides(type, nameof(Component.Update));
@@ -20,6 +25,7 @@ internal sealed class ComponentTypeInfo
         HasTriggerEnter = Overrides(type, nameof(Component.OnTriggerEnter), typeof(Physics.Collider));
     }
 
+    [DynamicallyAccessedMembers(Methods)]
     public Type Type { get; }
 
     public bool HasUpdate { get; }
@@ -30,7 +36,10 @@ internal sealed class ComponentTypeInfo
 
     public bool HasTriggerEnter { get; }
 
-    public static ComponentTypeInfo For(Type type) => Cache.GetOrAdd(type, t => new ComponentTypeInfo(t));
+    public static ComponentTypeInfo For([DynamicallyAccessedMembers(Methods)] Type type) =>
+        Cache.TryGetValue(type, out ComponentTypeInfo? known)
+            ? known
+            : Cache.GetOrAdd(type, new ComponentTypeInfo(type));
 
     /// <summary>A method of the type or its bases with this name and no parameters, public or not; null when there is
     /// none.</summary>
@@ -39,7 +48,7 @@ internal sealed class ComponentTypeInfo
 
     private MethodInfo? FindMethod(string name)
     {
-        for (Type? t = Type; t is not null && t != typeof(object); t = t.BaseType)
+        for (Type? t = Type; t is not null && t != typeof(object); t = ComponentBaseOf(t))
         {
             foreach (MethodInfo method in t.GetMethods(AnyInstance | BindingFlags.DeclaredOnly))
             {
@@ -55,9 +64,10 @@ internal sealed class ComponentTypeInfo
         return null;
     }
 
-    private static bool Overrides(Type type, string methodName, params Type[] parameters)
+    private static bool Overrides(
+        [DynamicallyAccessedMembers(Methods)] Type type, string methodName, params Type[] parameters)
     {
-        for (Type? t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        for (Type? t = type; t is not null && t != typeof(Component); t = ComponentBaseOf(t))
         {
             MethodInfo? method = t.GetMethod(methodName, AnyInstance | BindingFlags.DeclaredOnly, parameters);
             if (method is not null && method.GetBaseDefinition().DeclaringType == typeof(Component))
@@ -68,4 +78,12 @@ internal sealed class ComponentTypeInfo
 
         return false;
     }
+
+    // An annotation keeps a type's own non-public methods, not its bases', so the analyzer cannot carry it across
+    // BaseType. Both walks here start at a component type and stop at Component or object, so every type they reach
+    // is Component or derives from it, and Component's attribute keeps these methods of all of them.
+    [UnconditionalSuppressMessage(
+        "Trimming", "IL2073", Justification = "Component's attribute keeps the methods of the bases walked.")]
+    [return: DynamicallyAccessedMembers(Methods)]
+    private static Type? ComponentBaseOf([DynamicallyAccessedMembers(Methods)] Type type) => type.BaseType;
 }

@@ -33,16 +33,24 @@ public static class HostProcess
 
     /// <summary>Runs a game at another place, such as a copy with its content changed.</summary>
     public static HostResult Run(
-        string gamePath, IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null)
+        string gamePath, IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null) =>
+        Start("dotnet", [gamePath, .. args], environment);
+
+    /// <summary>Runs a program of its own, such as the published native game.</summary>
+    public static HostResult RunProgram(
+        string program, IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null) =>
+        Start(program, args, environment);
+
+    private static HostResult Start(
+        string program, IEnumerable<string> args, Action<IDictionary<string, string?>>? environment)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        start.ArgumentList.Add(gamePath);
         foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);
