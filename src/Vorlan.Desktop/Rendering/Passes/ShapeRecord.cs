@@ -38,6 +38,10 @@ public sealed class ShapeRecord(ShapeRenderer shape)
     /// <summary>Moved or changed within the last few frames, so drawn alone rather than merged.</summary>
     public bool Moving { get; internal set; }
 
+    /// <summary>Handed to the merged groups when they were last offered the solid shapes, so not drawn alone. Set
+    /// anew for every solid shape at each offer; the pass offers again whenever its solid shapes change.</summary>
+    public bool Merged { get; internal set; }
+
     internal long ChangedFrame { get; set; }
 
     internal long SeenFrame { get; set; }
