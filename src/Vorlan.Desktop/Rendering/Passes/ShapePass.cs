@@ -18,8 +18,9 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
     private readonly ShapeMeshes meshes = new();
     private readonly SceneComponents<ShapeRenderer> shapes = new();
     private readonly List<(float Distance, ShapeRenderer Shape)> seeThrough = new();
-    private readonly List<ShapeRecord> solid = new();
-    private readonly List<ShapeRecord> lastSolid = new();
+    // The frame's solid shapes and the frame's before, swapped each frame: what changed between them is merged again.
+    private List<ShapeRecord> solid = new();
+    private List<ShapeRecord> lastSolid = new();
     private readonly List<ShapeRecord> movingCasters = new();
     private readonly List<(float Distance, ShapeRenderer Shape)> inView = new();
 
@@ -245,8 +246,7 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
 
         gatheredFrame = current.Number;
         motion.BeginFrame(current.Number);
-        lastSolid.Clear();
-        lastSolid.AddRange(solid);
+        (lastSolid, solid) = (solid, lastSolid);
         solid.Clear();
         seeThrough.Clear();
         carried.Clear();
