@@ -63,9 +63,7 @@ public sealed class CarriedShapeMerger
                 * Matrix4x4.CreateTranslation(t.LocalPosition);
         }
 
-        var piece = new Piece(
-            shape, relative, shape.Kind, shape.Size, shape.Offset, shape.Taper, shape.Color, shape.Material,
-            shape.TextureScale);
+        var piece = new Piece(shape, relative, ShapeLooks.Of(shape));
         differs |= pieces.Count >= merged.Count || merged[pieces.Count] != piece;
         pieces.Add(piece);
     }
@@ -85,7 +83,7 @@ public sealed class CarriedShapeMerger
         {
             MeshArrays unitArrays = arrays.For(piece.Shape, out Matrix4x4 unit);
 
-            MergedMesh mesh = MeshFor(piece.Material);
+            MergedMesh mesh = MeshFor(piece.Looks.Material);
             if (!mesh.Fits(unitArrays.VertexCount))
             {
                 overflow.Add(piece.Shape);
@@ -93,8 +91,9 @@ public sealed class CarriedShapeMerger
             }
 
             Matrix4x4 placement =
-                unit * Handedness.ToRaylib(Matrix4x4.CreateTranslation(piece.Offset) * piece.Relative);
-            mesh.Add(unitArrays, placement, ColorConvert.ToRaylib(piece.Color), 1f / piece.TextureScale);
+                unit * Handedness.ToRaylib(Matrix4x4.CreateTranslation(piece.Looks.Offset) * piece.Relative);
+            mesh.Add(
+                unitArrays, placement, ColorConvert.ToRaylib(piece.Looks.Color), 1f / piece.Looks.TextureScale);
         }
 
         merged.Clear();
@@ -125,7 +124,5 @@ public sealed class CarriedShapeMerger
         return mesh;
     }
 
-    private readonly record struct Piece(
-        ShapeRenderer Shape, Matrix4x4 Relative, ShapeKind Kind, Vector3 Size, Vector3 Offset, float Taper,
-        Color Color, SurfaceMaterial Material, float TextureScale);
+    private readonly record struct Piece(ShapeRenderer Shape, Matrix4x4 Relative, ShapeLooks Looks);
 }

@@ -18,8 +18,9 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
     private readonly ShapeMeshes meshes = new();
     private readonly SceneComponents<ShapeRenderer> shapes = new();
     private readonly List<(float Distance, ShapeRenderer Shape)> seeThrough = new();
-    private readonly List<ShapeRecord> solid = new();
-    private readonly List<ShapeRecord> lastSolid = new();
+    // The frame's solid shapes and the frame's before, swapped each frame: what changed between them is merged again.
+    private List<ShapeRecord> solid = new();
+    private List<ShapeRecord> lastSolid = new();
     private readonly List<ShapeRecord> movingCasters = new();
     private readonly List<(float Distance, ShapeRenderer Shape)> inView = new();
 
@@ -43,7 +44,6 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
 
     // Still, lit shapes go into merged meshes, drawn a group at a time; the rest are drawn one by one.
     private readonly StillShapeBatches still = new();
-    private readonly HashSet<ShapeRenderer> merged = new(ReferenceEqualityComparer.Instance);
 
     // Counts changes to the still casters' merged groups: the kept sun's map is drawn again when it moves on.
     private ulong stillCastersVersion = 1;
@@ -156,7 +156,7 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
                     carriedMerger.Add(shape);
                 }
             }
-            else if (record.Radius > 0f && !merged.Contains(shape)
+            else if (record.Radius > 0f && !record.Merged
                 && frame.ViewFrustum.MayShow(record.Centre, record.Radius))
             {
                 inView.Add((Vector3.DistanceSquared(record.Centre, frame.Eye), shape));
@@ -246,8 +246,7 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
 
         gatheredFrame = current.Number;
         motion.BeginFrame(current.Number);
-        lastSolid.Clear();
-        lastSolid.AddRange(solid);
+        (lastSolid, solid) = (solid, lastSolid);
         solid.Clear();
         seeThrough.Clear();
         carried.Clear();
@@ -293,19 +292,16 @@ public sealed unsafe class ShapePass : IWorldPass, IShadowCaster
     /// <summary>Hands the shapes that stand still, are lit and are not carried to the merged groups.</summary>
     private void OfferStill()
     {
-        merged.Clear();
         still.BeginFrame();
         foreach (ShapeRecord record in solid)
         {
             ShapeRenderer shape = record.Shape;
-            if (shape.Unlit || record.Carried || record.Moving || record.Radius <= 0f
-                || (shape.Kind == ShapeKind.Capsule && shape.Size.X <= 0f))
+            record.Merged = !shape.Unlit && !record.Carried && !record.Moving && record.Radius > 0f
+                && !(shape.Kind == ShapeKind.Capsule && shape.Size.X <= 0f);
+            if (record.Merged)
             {
-                continue;
+                still.Offer(shape, record.Merging, castsShadow: !record.Floor);
             }
-
-            still.Offer(shape, record.Merging, castsShadow: !record.Floor);
-            merged.Add(shape);
         }
 
         if (still.EndFrame())

@@ -11,14 +11,7 @@ namespace Vorlan.Desktop.Rendering.Passes;
 /// </summary>
 public sealed class ShapeRecord(ShapeRenderer shape)
 {
-    private Vector3 size;
-    private Vector3 offset;
-    private Color color;
-    private SurfaceMaterial material;
-    private float textureScale;
-    private ShapeKind kind;
-    private float taper;
-    private bool unlit;
+    private ShapeLooks looks;
 
     public ShapeRenderer Shape { get; } = shape;
 
@@ -45,35 +38,31 @@ public sealed class ShapeRecord(ShapeRenderer shape)
     /// <summary>Moved or changed within the last few frames, so drawn alone rather than merged.</summary>
     public bool Moving { get; internal set; }
 
+    /// <summary>Handed to the merged groups when they were last offered the solid shapes, so not drawn alone. Set
+    /// anew for every solid shape at each offer; the pass offers again whenever its solid shapes change.</summary>
+    public bool Merged { get; internal set; }
+
     internal long ChangedFrame { get; set; }
 
     internal long SeenFrame { get; set; }
 
     /// <summary>Whether the shape can throw a shadow at all: lit, not carried, not a floor, of some size.</summary>
-    public bool CastsShadow => !unlit && !Carried && !Floor && Radius > 0f;
+    public bool CastsShadow => !looks.Unlit && !Carried && !Floor && Radius > 0f;
 
     internal bool Differs(in Matrix4x4 placement, bool carried) =>
-        placement != Placement || carried != Carried || Shape.Size != size || Shape.Offset != offset
-        || Shape.Color != color || Shape.Material != material || Shape.TextureScale != textureScale
-        || Shape.Kind != kind || Shape.Taper != taper || Shape.Unlit != unlit;
+        placement != Placement || carried != Carried || !looks.Matches(Shape);
 
     internal void Take(in Matrix4x4 placement, bool carried)
     {
         Placement = placement;
         Carried = carried;
-        size = Shape.Size;
-        offset = Shape.Offset;
-        color = Shape.Color;
-        material = Shape.Material;
-        textureScale = Shape.TextureScale;
-        kind = Shape.Kind;
-        taper = Shape.Taper;
-        unlit = Shape.Unlit;
+        looks = ShapeLooks.Of(Shape);
         Vorlan.Engine.Transform t = Shape.Transform;
-        Merging = Handedness.ToRaylib(Matrix4x4.CreateTranslation(offset) * placement);
-        Centre = Handedness.ToRaylib(t.TransformPoint(offset));
-        Vector3 scaled = size * t.LossyScale;
+        Merging = Handedness.ToRaylib(Matrix4x4.CreateTranslation(looks.Offset) * placement);
+        Centre = Handedness.ToRaylib(t.TransformPoint(looks.Offset));
+        Vector3 scaled = looks.Size * t.LossyScale;
         Radius = MathF.Max(0f, scaled.Length() / 2f);
-        Floor = kind is ShapeKind.Box or ShapeKind.Plane && scaled.Y <= 1.2f && scaled.X >= 30f && scaled.Z >= 30f;
+        Floor = looks.Kind is ShapeKind.Box or ShapeKind.Plane
+            && scaled.Y <= 1.2f && scaled.X >= 30f && scaled.Z >= 30f;
     }
 }

@@ -62,19 +62,10 @@ public static unsafe class DepthTargetGl
         return raylib.Complete ? raylib : FromSystem();
     }
 
-    // raylib's loader keeps each GL entry point in an exported variable on some builds (Linux's, for one).
-    private static Entries FromRaylib()
-    {
-        if (!NativeLibrary.TryLoad(Raylib.NativeLibName, typeof(Raylib).Assembly, null, out nint library))
-        {
-            return default;
-        }
-
-        return new Entries(
-            Pointed(library, "glad_glTexImage2D"),
-            Pointed(library, "glad_glDrawBuffer"),
-            Pointed(library, "glad_glReadBuffer"));
-    }
+    private static Entries FromRaylib() => new(
+        RaylibGlEntries.Find("glTexImage2D"),
+        RaylibGlEntries.Find("glDrawBuffer"),
+        RaylibGlEntries.Find("glReadBuffer"));
 
     // OpenGL 1.1 calls, which every system's OpenGL library exports by name.
     private static Entries FromSystem()
@@ -92,9 +83,6 @@ public static unsafe class DepthTargetGl
             Export(library, "glDrawBuffer"),
             Export(library, "glReadBuffer"));
     }
-
-    private static nint Pointed(nint library, string name) =>
-        NativeLibrary.TryGetExport(library, name, out nint variable) ? *(nint*)variable : 0;
 
     private static nint Export(nint library, string name) =>
         NativeLibrary.TryGetExport(library, name, out nint function) ? function : 0;

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Vorlan.Desktop.Rendering.UI;
@@ -106,15 +105,6 @@ public static unsafe class CoverageTexture
         return widened;
     }
 
-    // raylib keeps the entry point in an exported variable, filled in once the window's context is made.
-    private static delegate* unmanaged[Cdecl]<int, int, int*, void> Swizzle()
-    {
-        if (!NativeLibrary.TryLoad(Raylib.NativeLibName, typeof(Raylib).Assembly, null, out nint library)
-            || !NativeLibrary.TryGetExport(library, "glad_glTexParameteriv", out nint variable))
-        {
-            return null;
-        }
-
-        return (delegate* unmanaged[Cdecl]<int, int, int*, void>)*(nint*)variable;
-    }
+    private static delegate* unmanaged[Cdecl]<int, int, int*, void> Swizzle() =>
+        (delegate* unmanaged[Cdecl]<int, int, int*, void>)RaylibGlEntries.Find("glTexParameteriv");
 }
