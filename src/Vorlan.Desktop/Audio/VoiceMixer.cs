@@ -48,7 +48,7 @@ public sealed class VoiceMixer
     public void Start(int voice, AudioClip clip, bool loop, float offsetSeconds)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if ((uint)voice >= (uint)wanted.Length)
+        if (!IsSlot(voice))
         {
             return;
         }
@@ -70,7 +70,7 @@ public sealed class VoiceMixer
     /// factor (its size only, from <see cref="MinimumPitch"/>, as the engine keeps time).</summary>
     public void Set(int voice, float volume, float pan, float pitch)
     {
-        if ((uint)voice >= (uint)wanted.Length)
+        if (!IsSlot(voice))
         {
             return;
         }
@@ -90,7 +90,7 @@ public sealed class VoiceMixer
     /// <summary>Fades the voice out over <see cref="RampFrames"/>; it then stays silent until started again.</summary>
     public void Stop(int voice)
     {
-        if ((uint)voice >= (uint)wanted.Length)
+        if (!IsSlot(voice))
         {
             return;
         }
@@ -102,7 +102,7 @@ public sealed class VoiceMixer
     }
 
     /// <summary>True while the voice sounds in the mix (fading out included).</summary>
-    public bool IsPlaying(int voice) => (uint)voice < (uint)playing.Length && playing[voice].Active;
+    public bool IsPlaying(int voice) => IsSlot(voice) && playing[voice].Active;
 
     /// <summary>Each side's gain: the volume (0 to 1) shared by a sine-shaped pan law, a side's share x (1 for a
     /// voice panned fully to it, 0.5 at the centre) giving 0.5x(3 - x²): 0.6875 a side at the centre, within a
@@ -142,6 +142,9 @@ public sealed class VoiceMixer
     }
 
     private static float Share(float x) => 0.5f * x * (3f - (x * x));
+
+    // A call naming a slot the mixer does not have is ignored.
+    private bool IsSlot(int voice) => (uint)voice < (uint)wanted.Length;
 
     private void TakeWanted()
     {
