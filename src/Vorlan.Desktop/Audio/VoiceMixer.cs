@@ -163,9 +163,11 @@ public sealed class VoiceMixer
                         continue;
                     }
 
+                    // Where the new voice starts; its levels are then taken as any playing voice's are.
                     Begin(ref p, in w);
                 }
-                else if (w.Stopped || w.Clip is null)
+
+                if (w.Stopped || w.Clip is null)
                 {
                     p.Stopping = true;
                 }
@@ -194,9 +196,6 @@ public sealed class VoiceMixer
         p.Loop = w.Loop;
         p.Position = position;
         p.BaseStep = (double)clip.SampleRate / OutputRate;
-        p.Step = w.Pitch * p.BaseStep;
-        p.TargetLeft = w.Left;
-        p.TargetRight = w.Right;
         p.Stopping = w.Stopped;
         p.Active = !w.Stopped && length > 0 && position < length;
 
