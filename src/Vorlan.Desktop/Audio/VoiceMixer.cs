@@ -231,7 +231,6 @@ public sealed class VoiceMixer
         double position = p.Position;
         double step = p.Step;
         bool loop = p.Loop;
-        bool ended = false;
         for (int f = 0; f < frames; f++)
         {
             if (f < ramp)
@@ -251,8 +250,8 @@ public sealed class VoiceMixer
             {
                 if (!loop)
                 {
-                    ended = true;
-                    break;
+                    End(ref p);
+                    return;
                 }
 
                 position %= length;
@@ -260,15 +259,9 @@ public sealed class VoiceMixer
 
             if (p.Stopping && f + 1 >= glide)
             {
-                ended = true;
-                break;
+                End(ref p);
+                return;
             }
-        }
-
-        if (ended)
-        {
-            End(ref p);
-            return;
         }
 
         p.Position = position;
