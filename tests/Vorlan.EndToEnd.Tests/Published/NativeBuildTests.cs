@@ -125,12 +125,14 @@ public sealed class NativeBuildTests
     private static (HostResult Run, string Data, string Shot) RunWindowed(
         string program, TempFolder temp, string display, string[] args, string? home = null)
     {
-        // On a busy machine the X server now and then fails to hand out a window: such a start is tried again.
-        for (int attempt = 1; ; attempt++)
+        // Each attempt in a data folder of its own, so the log read afterwards is the last run's alone.
+        string data = string.Empty;
+        string shot = string.Empty;
+        HostResult run = HostProcess.RetriedWhileNoWindow(attempt =>
         {
-            string data = temp.File($"data-{attempt}");
-            string shot = temp.File($"shot-{attempt}.png");
-            HostResult run = HostProcess.RunProgram(
+            data = temp.File($"data-{attempt}");
+            shot = temp.File($"shot-{attempt}.png");
+            return HostProcess.RunProgram(
                 program, [.. args, "--screenshot", shot, "--data-dir", data], env =>
                 {
                     env["DISPLAY"] = display;
@@ -139,12 +141,8 @@ public sealed class NativeBuildTests
                         env["HOME"] = home;
                     }
                 });
-            if (attempt == 3 || run.ExitCode == 0
-                || !run.ToString().Contains("window could not be opened", StringComparison.Ordinal))
-            {
-                return (run, data, shot);
-            }
-        }
+        });
+        return (run, data, shot);
     }
 
     // The first line names the data folder, which differs between the two runs.
