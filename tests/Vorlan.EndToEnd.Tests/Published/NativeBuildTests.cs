@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Runtime.InteropServices;
 using Vorlan.Desktop.Promo;
 using Vorlan.EndToEnd.Tests.Support;
 using Vorlan.Engine.Audio;
@@ -97,20 +96,12 @@ public sealed class NativeBuildTests
         string program = NativeBuild.Program(NativeBuild.Folder!);
         using XvfbDisplay display = new();
         Skip.If(display.Display is null, display.Problem);
-        Skip.IfNot(OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libasound.so.2", out _), "no ALSA here");
+        Skip.IfNot(DiscardingSoundHome.AlsaIsHere, "no ALSA here");
         using var temp = new TempFolder();
 
-        // ALSA's file device writing to nothing, in a home folder of the run's own: the device opens, and the
-        // mixer is called back from the device's thread into the native code for the whole run.
-        string home = Directory.CreateDirectory(temp.File("home")).FullName;
-        File.WriteAllText(Path.Combine(home, ".asoundrc"), """
-            pcm.!default {
-              type file
-              slave.pcm "null"
-              file "/dev/null"
-              format "raw"
-            }
-            """);
+        // The device opens, and the mixer is called back from the device's thread into the native code for the
+        // whole run.
+        string home = DiscardingSoundHome.Create(temp);
         (HostResult run, string data, string shot) = RunWindowed(
             program, temp, display.Display!, ["--level", "19", "--autoplay", "--seed", "1", "--at", "4"], home);
 
