@@ -192,12 +192,12 @@ public sealed class VoiceMixer
         }
 
         p.Serial = w.Serial;
-        p.Clip = clip;
+        // A voice with nothing to play (stopped already, an empty clip, an offset past its end) holds no clip.
+        p.Clip = !w.Stopped && length > 0 && position < length ? clip : null;
         p.Loop = w.Loop;
         p.Position = position;
         p.BaseStep = (double)clip.SampleRate / OutputRate;
         p.Stopping = w.Stopped;
-        p.Active = !w.Stopped && length > 0 && position < length;
 
         // A clip's own start rises from silence; a voice that joins part-way in fades in instead of jumping.
         bool fromStart = position == 0d;
@@ -269,11 +269,7 @@ public sealed class VoiceMixer
         p.Right = ramp == glide ? targetRight : right;
     }
 
-    private static void End(ref Playing p)
-    {
-        p.Active = false;
-        p.Clip = null;
-    }
+    private static void End(ref Playing p) => p.Clip = null;
 
     /// <summary>What the engine last asked of a slot; written by its thread, read by the mix under the lock.</summary>
     [StructLayout(LayoutKind.Auto)]
@@ -290,12 +286,13 @@ public sealed class VoiceMixer
         public float Pitch;
     }
 
-    /// <summary>A slot as the mix plays it; only the mix touches it.</summary>
+    /// <summary>A slot as the mix plays it; only the mix writes it.</summary>
     [StructLayout(LayoutKind.Auto)]
     private struct Playing
     {
-        public bool Active;
         public int Serial;
+
+        /// <summary>What the slot plays; null while it is silent.</summary>
         public AudioClip? Clip;
         public bool Loop;
         public bool Stopping;
@@ -306,5 +303,7 @@ public sealed class VoiceMixer
         public float Right;
         public float TargetLeft;
         public float TargetRight;
+
+        public readonly bool Active => Clip is not null;
     }
 }
