@@ -284,6 +284,20 @@ public sealed class GameWorld
         }
     }
 
+    /// <summary>As <see cref="Guard(Component, Action{Component})"/>, with an argument for the call, so a static
+    /// call needs no closure.</summary>
+    internal void Guard<TArg>(Component target, TArg arg, Action<Component, TArg> call)
+    {
+        try
+        {
+            call(target, arg);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"{target.GetType().Name} on '{target.GameObject.Name}' failed: {ex}");
+        }
+    }
+
     private void RaiseInputRead()
     {
         Action? listeners = InputRead;

@@ -306,7 +306,6 @@ public sealed class Transform
         return false;
     }
 
-    // The physics world compares these counts to know what moved since it last looked.
     /// <summary>Physics bodies on this transform and under it, so a sync can pass over what holds none.</summary>
     internal int BodiesBelow { get; private set; }
 
@@ -326,6 +325,8 @@ public sealed class Transform
     /// <summary>Set while this transform is in the world's list of moved transforms.</summary>
     internal bool MovedListed { get; set; }
 
+    // The physics world compares these counts, and reads the list of moved transforms, to know what moved since it
+    // last looked.
     private void Moved()
     {
         GameWorld world = GameObject.World;

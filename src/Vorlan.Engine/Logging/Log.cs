@@ -48,26 +48,13 @@ public sealed class Log
     /// <summary>One of the run's own lines (start, stop, statistics, results), which the console shows too.</summary>
     public void Notice(string text) => Write(LogLevel.Notice, text);
 
-    // Locked because background scene preparation and the platform's audio or web threads may log too.
-    public void Write(LogLevel level, string text)
-    {
-        lock (gate)
-        {
-            foreach (ILogSink sink in sinks)
-            {
-                try
-                {
-                    sink.Write(level, text);
-                }
-                catch (Exception ex)
-                {
-                    ReportOnce(sink, ex);
-                }
-            }
-        }
-    }
+    public void Write(LogLevel level, string text) => Write(level, text, text);
 
-    public void Write(LogLevel level, ReadOnlySpan<char> text)
+    public void Write(LogLevel level, ReadOnlySpan<char> text) => Write(level, null, text);
+
+    // Locked because background scene preparation and the platform's audio or web threads may log too. A line
+    // that came as a string goes to the sinks as that string, so one that keeps lines keeps it without a copy.
+    private void Write(LogLevel level, string? whole, ReadOnlySpan<char> text)
     {
         lock (gate)
         {
@@ -75,7 +62,14 @@ public sealed class Log
             {
                 try
                 {
-                    sink.Write(level, text);
+                    if (whole is not null)
+                    {
+                        sink.Write(level, whole);
+                    }
+                    else
+                    {
+                        sink.Write(level, text);
+                    }
                 }
                 catch (Exception ex)
                 {

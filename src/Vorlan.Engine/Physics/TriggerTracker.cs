@@ -18,17 +18,14 @@ internal sealed class TriggerTracker
     private HashSet<ulong> touching = new();
     private HashSet<ulong> touchingNext = new();
 
-    // Made once with the fields they read, so a death or a trigger entry in play allocates no closure.
+    // Made once with the field it reads, so a death in play allocates no closure.
     private readonly Predicate<ulong> involvesForgotten;
-    private readonly Action<Component> enterTrigger;
     private int forgottenId;
-    private Collider? entering;
 
     public TriggerTracker(PhysicsWorld world)
     {
         this.world = world;
         involvesForgotten = key => (int)(key >> 32) == forgottenId || (int)(key & 0xFFFF_FFFF) == forgottenId;
-        enterTrigger = comp => comp.OnTriggerEnter(entering!);
     }
 
     /// <summary>Counts passes; a pair whose bodies have not changed since the last pass keeps its last
@@ -140,13 +137,9 @@ internal sealed class TriggerTracker
         {
             if (!c.IsDestroyed)
             {
-                // Set for each call: a receiver's own trigger work may report another pair in between.
-                entering = other;
-                world.GameWorld.Guard(c, enterTrigger);
+                world.GameWorld.Guard(c, other, static (comp, entered) => comp.OnTriggerEnter(entered));
             }
         }
-
-        entering = null;
 
         receivers.Clear();
     }
