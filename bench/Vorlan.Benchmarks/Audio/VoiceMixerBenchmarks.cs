@@ -13,7 +13,8 @@ namespace Vorlan.Benchmarks.Audio;
 [MedianColumn]
 public class VoiceMixerBenchmarks
 {
-    private const int FramesPerRequest = RaylibAudioOutput.StreamRate / 100;
+    private const int RequestsPerSecond = 100;
+    private const int FramesPerRequest = RaylibAudioOutput.StreamRate / RequestsPerSecond;
 
     private readonly float[] buffer = new float[2 * FramesPerRequest];
     private VoiceMixer mixer = null!;
@@ -37,7 +38,7 @@ public class VoiceMixerBenchmarks
     public float OneSecondOfSound()
     {
         float last = 0f;
-        for (int i = 0; i < 100; i++)
+        for (int i = 0; i < RequestsPerSecond; i++)
         {
             mixer.Mix(buffer);
             last += buffer[^1];

@@ -4,9 +4,7 @@ using Vorlan.Engine;
 using Vorlan.Engine.Platform;
 using Vorlan.Game;
 using Vorlan.Kit.FirstPerson;
-using Vorlan.Scenes;
 using Vorlan.Scenes.Content;
-using Vorlan.Scenes.VorlanGame;
 
 namespace Vorlan.Benchmarks.VorlanGame;
 
@@ -32,11 +30,7 @@ public class EnemyCombatBenchmarks
     public void Setup()
     {
         GameContent content = GameContentLoader.Load(ContentFiles.DefaultRoot);
-        driver = FixedStepDriver.Create();
-        driver.World.Services.Set(new LaunchOptions(1, Level));
-        driver.World.Scenes.Add(
-            new SceneDefinition(SceneNames.VorlanGame, (world, _) => VorlanGameScene.Build(world, content)));
-        driver.World.Scenes.LoadImmediately(0);
+        driver = LevelOpening.Open(content, new LaunchOptions(1, Level));
         driver.Run(5.0);
         driver.World.FindObjectOfType<GameplayController>()!._levelObjectivePanel!.SetActive(false);
 

@@ -3,9 +3,7 @@ using Vorlan.Autoplay;
 using Vorlan.Engine;
 using Vorlan.Engine.Platform;
 using Vorlan.Game;
-using Vorlan.Scenes;
 using Vorlan.Scenes.Content;
-using Vorlan.Scenes.VorlanGame;
 
 namespace Vorlan.Benchmarks.VorlanGame;
 
@@ -42,16 +40,14 @@ public class PlayedLevelBenchmarks
     [IterationSetup]
     public void OpenLevel()
     {
-        driver = FixedStepDriver.Create();
-        GameWorld world = driver.World;
-        world.Input.ScreenSize = new System.Numerics.Vector2(1280, 720);
-        world.Services.Set(new LaunchOptions(1, Level, Autoplay: true));
-        world.Scenes.Add(new SceneDefinition(SceneNames.VorlanGame, (w, _) => VorlanGameScene.Build(w, content)));
         ended = null;
-        AutoplayAttachment.Attach(world, result => ended = result);
-        world.Scenes.LoadImmediately(0);
+        driver = LevelOpening.Open(content, new LaunchOptions(1, Level, Autoplay: true), world =>
+        {
+            world.Input.ScreenSize = new System.Numerics.Vector2(1280, 720);
+            AutoplayAttachment.Attach(world, result => ended = result);
+        });
         driver.Run(WarmUpSeconds);
-        if (world.FindObjectOfType<GameplayController>()!._levelObjectivePanel!.ActiveInHierarchy)
+        if (driver.World.FindObjectOfType<GameplayController>()!._levelObjectivePanel!.ActiveInHierarchy)
         {
             throw new InvalidOperationException("The bot has not closed the objective: the play would be idle.");
         }

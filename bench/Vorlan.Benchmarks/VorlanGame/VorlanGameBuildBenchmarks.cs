@@ -1,9 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Vorlan.Engine;
 using Vorlan.Engine.Platform;
-using Vorlan.Scenes;
 using Vorlan.Scenes.Content;
-using Vorlan.Scenes.VorlanGame;
 
 namespace Vorlan.Benchmarks.VorlanGame;
 
@@ -24,11 +22,7 @@ public class VorlanGameBuildBenchmarks
     [Benchmark]
     public GameWorld BuildSceneAndActivateLevel()
     {
-        FixedStepDriver driver = FixedStepDriver.Create();
-        driver.World.Services.Set(new LaunchOptions(1, Level));
-        driver.World.Scenes.Add(new SceneDefinition(
-            SceneNames.VorlanGame, (world, _) => VorlanGameScene.Build(world, content)));
-        driver.World.Scenes.LoadImmediately(0);
+        FixedStepDriver driver = LevelOpening.Open(content, new LaunchOptions(1, Level));
         driver.Frame();
         return driver.World;
     }

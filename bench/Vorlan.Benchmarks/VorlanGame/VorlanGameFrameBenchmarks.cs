@@ -2,9 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Vorlan.Engine;
 using Vorlan.Engine.Platform;
 using Vorlan.Engine.UI;
-using Vorlan.Scenes;
 using Vorlan.Scenes.Content;
-using Vorlan.Scenes.VorlanGame;
 
 namespace Vorlan.Benchmarks.VorlanGame;
 
@@ -24,11 +22,7 @@ public class VorlanGameFrameBenchmarks
     public void Setup()
     {
         GameContent content = GameContentLoader.Load(ContentFiles.DefaultRoot);
-        driver = FixedStepDriver.Create();
-        driver.World.Services.Set(new LaunchOptions(1, Level));
-        driver.World.Scenes.Add(new SceneDefinition(
-            SceneNames.VorlanGame, (world, _) => VorlanGameScene.Build(world, content)));
-        driver.World.Scenes.LoadImmediately(0);
+        driver = LevelOpening.Open(content, new LaunchOptions(1, Level));
 
         // Past the purchase pass and every start-up step, with the objective closed as a player would.
         driver.Run(5.0);

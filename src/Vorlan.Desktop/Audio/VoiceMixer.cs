@@ -48,7 +48,7 @@ public sealed class VoiceMixer
     public void Start(int voice, AudioClip clip, bool loop, float offsetSeconds)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if ((uint)voice >= (uint)wanted.Length)
+        if (!IsSlot(voice))
         {
             return;
         }
@@ -70,7 +70,7 @@ public sealed class VoiceMixer
     /// factor (its size only, from <see cref="MinimumPitch"/>, as the engine keeps time).</summary>
     public void Set(int voice, float volume, float pan, float pitch)
     {
-        if ((uint)voice >= (uint)wanted.Length)
+        if (!IsSlot(voice))
         {
             return;
         }
@@ -90,7 +90,7 @@ public sealed class VoiceMixer
     /// <summary>Fades the voice out over <see cref="RampFrames"/>; it then stays silent until started again.</summary>
     public void Stop(int voice)
     {
-        if ((uint)voice >= (uint)wanted.Length)
+        if (!IsSlot(voice))
         {
             return;
         }
@@ -102,7 +102,7 @@ public sealed class VoiceMixer
     }
 
     /// <summary>True while the voice sounds in the mix (fading out included).</summary>
-    public bool IsPlaying(int voice) => (uint)voice < (uint)playing.Length && playing[voice].Active;
+    public bool IsPlaying(int voice) => IsSlot(voice) && playing[voice].Active;
 
     /// <summary>Each side's gain: the volume (0 to 1) shared by a sine-shaped pan law, a side's share x (1 for a
     /// voice panned fully to it, 0.5 at the centre) giving 0.5x(3 - x²): 0.6875 a side at the centre, within a
@@ -143,6 +143,9 @@ public sealed class VoiceMixer
 
     private static float Share(float x) => 0.5f * x * (3f - (x * x));
 
+    // A call naming a slot the mixer does not have is ignored.
+    private bool IsSlot(int voice) => (uint)voice < (uint)wanted.Length;
+
     private void TakeWanted()
     {
         lock (gate)
@@ -160,9 +163,11 @@ public sealed class VoiceMixer
                         continue;
                     }
 
+                    // Where the new voice starts; its levels are then taken as any playing voice's are.
                     Begin(ref p, in w);
                 }
-                else if (w.Stopped || w.Clip is null)
+
+                if (w.Stopped || w.Clip is null)
                 {
                     p.Stopping = true;
                 }
@@ -187,15 +192,12 @@ public sealed class VoiceMixer
         }
 
         p.Serial = w.Serial;
-        p.Clip = clip;
+        // A voice with nothing to play (stopped already, an empty clip, an offset past its end) holds no clip.
+        p.Clip = !w.Stopped && length > 0 && position < length ? clip : null;
         p.Loop = w.Loop;
         p.Position = position;
         p.BaseStep = (double)clip.SampleRate / OutputRate;
-        p.Step = w.Pitch * p.BaseStep;
-        p.TargetLeft = w.Left;
-        p.TargetRight = w.Right;
         p.Stopping = w.Stopped;
-        p.Active = !w.Stopped && length > 0 && position < length;
 
         // A clip's own start rises from silence; a voice that joins part-way in fades in instead of jumping.
         bool fromStart = position == 0d;
@@ -229,7 +231,6 @@ public sealed class VoiceMixer
         double position = p.Position;
         double step = p.Step;
         bool loop = p.Loop;
-        bool ended = false;
         for (int f = 0; f < frames; f++)
         {
             if (f < ramp)
@@ -249,8 +250,8 @@ public sealed class VoiceMixer
             {
                 if (!loop)
                 {
-                    ended = true;
-                    break;
+                    End(ref p);
+                    return;
                 }
 
                 position %= length;
@@ -258,15 +259,9 @@ public sealed class VoiceMixer
 
             if (p.Stopping && f + 1 >= glide)
             {
-                ended = true;
-                break;
+                End(ref p);
+                return;
             }
-        }
-
-        if (ended)
-        {
-            End(ref p);
-            return;
         }
 
         p.Position = position;
@@ -274,11 +269,7 @@ public sealed class VoiceMixer
         p.Right = ramp == glide ? targetRight : right;
     }
 
-    private static void End(ref Playing p)
-    {
-        p.Active = false;
-        p.Clip = null;
-    }
+    private static void End(ref Playing p) => p.Clip = null;
 
     /// <summary>What the engine last asked of a slot; written by its thread, read by the mix under the lock.</summary>
     [StructLayout(LayoutKind.Auto)]
@@ -295,12 +286,13 @@ public sealed class VoiceMixer
         public float Pitch;
     }
 
-    /// <summary>A slot as the mix plays it; only the mix touches it.</summary>
+    /// <summary>A slot as the mix plays it; only the mix writes it.</summary>
     [StructLayout(LayoutKind.Auto)]
     private struct Playing
     {
-        public bool Active;
         public int Serial;
+
+        /// <summary>What the slot plays; null while it is silent.</summary>
         public AudioClip? Clip;
         public bool Loop;
         public bool Stopping;
@@ -311,5 +303,7 @@ public sealed class VoiceMixer
         public float Right;
         public float TargetLeft;
         public float TargetRight;
+
+        public readonly bool Active => Clip is not null;
     }
 }

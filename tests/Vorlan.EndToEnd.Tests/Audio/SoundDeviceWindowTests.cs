@@ -1,25 +1,14 @@
-using System.Runtime.InteropServices;
 using Vorlan.EndToEnd.Tests.Support;
 using Vorlan.Engine.Audio;
 
 namespace Vorlan.EndToEnd.Tests.Audio;
 
 /// <summary>
-/// The window's sound on a device that opens: ALSA's file device writing to nothing, set up in a home folder
-/// of the run's own (so the machine's sound settings are left alone). That device takes samples as fast as they
-/// come, so the mixer runs flat out beside the game's calls for the whole run.
+/// The window's sound on a device that opens (<see cref="DiscardingSoundHome"/>), which takes samples as fast as
+/// they come, so the mixer runs flat out beside the game's calls for the whole run.
 /// </summary>
 public sealed class SoundDeviceWindowTests : IClassFixture<XvfbDisplay>
 {
-    private const string DiscardingDevice = """
-        pcm.!default {
-          type file
-          slave.pcm "null"
-          file "/dev/null"
-          format "raw"
-        }
-        """;
-
     private readonly XvfbDisplay display;
 
     public SoundDeviceWindowTests(XvfbDisplay display)
@@ -31,10 +20,9 @@ public sealed class SoundDeviceWindowTests : IClassFixture<XvfbDisplay>
     public void A_played_level_sounds_through_the_stream_and_ends_cleanly()
     {
         Skip.If(display.Display is null, display.Problem);
-        Skip.IfNot(OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libasound.so.2", out _), "no ALSA here");
+        Skip.IfNot(DiscardingSoundHome.AlsaIsHere, "no ALSA here");
         using var temp = new TempFolder();
-        string home = Directory.CreateDirectory(temp.File("home")).FullName;
-        File.WriteAllText(Path.Combine(home, ".asoundrc"), DiscardingDevice);
+        string home = DiscardingSoundHome.Create(temp);
         string data = temp.File("data");
 
         // Footsteps and shots from the first seconds on, a voice at a time and several together.

@@ -1,6 +1,5 @@
-using System.Diagnostics;
 using Vorlan.Desktop.Hosting;
-using Vorlan.Testing;
+using Vorlan.EndToEnd.Tests.Support;
 
 namespace Vorlan.EndToEnd.Tests.Host;
 
@@ -29,26 +28,12 @@ public sealed class NativeHeapTests
     {
         string program = Path.Combine(AppContext.BaseDirectory, "heap-probe", "Vorlan.HeapProbe.dll");
         Assert.True(File.Exists(program), $"The heap probe should be built beside the tests at {program}.");
-        var start = new ProcessStartInfo(DotnetHost.Find())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(program);
-        if (configure)
-        {
-            start.ArgumentList.Add("--configure");
-        }
-
-        using Process process = Process.Start(start) ?? throw new InvalidOperationException("The probe did not start.");
-        string output = process.StandardOutput.ReadToEnd();
-        string errors = process.StandardError.ReadToEnd();
-        process.WaitForExit();
+        HostResult run = HostProcess.Run(program, configure ? ["--configure"] : []);
+        string output = run.Stdout;
         string[] words = output.Trim().Split(' ');
         Assert.True(
-            process.ExitCode == 0 && words.Length == 4 && words[0] == "heaps",
-            $"The probe said '{output.Trim()}' (exit {process.ExitCode}): {errors}");
+            run.ExitCode == 0 && words.Length == 4 && words[0] == "heaps",
+            $"The probe said '{output.Trim()}' (exit {run.ExitCode}): {run.Stderr}");
         return (int.Parse(words[1]), int.Parse(words[2]), int.Parse(words[3]));
     }
 }

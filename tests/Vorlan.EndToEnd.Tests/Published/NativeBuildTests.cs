@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Runtime.InteropServices;
 using Vorlan.Desktop.Promo;
 using Vorlan.EndToEnd.Tests.Support;
 using Vorlan.Engine.Audio;
@@ -97,20 +96,12 @@ public sealed class NativeBuildTests
         string program = NativeBuild.Program(NativeBuild.Folder!);
         using XvfbDisplay display = new();
         Skip.If(display.Display is null, display.Problem);
-        Skip.IfNot(OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libasound.so.2", out _), "no ALSA here");
+        Skip.IfNot(DiscardingSoundHome.AlsaIsHere, "no ALSA here");
         using var temp = new TempFolder();
 
-        // ALSA's file device writing to nothing, in a home folder of the run's own: the device opens, and the
-        // mixer is called back from the device's thread into the native code for the whole run.
-        string home = Directory.CreateDirectory(temp.File("home")).FullName;
-        File.WriteAllText(Path.Combine(home, ".asoundrc"), """
-            pcm.!default {
-              type file
-              slave.pcm "null"
-              file "/dev/null"
-              format "raw"
-            }
-            """);
+        // The device opens, and the mixer is called back from the device's thread into the native code for the
+        // whole run.
+        string home = DiscardingSoundHome.Create(temp);
         (HostResult run, string data, string shot) = RunWindowed(
             program, temp, display.Display!, ["--level", "19", "--autoplay", "--seed", "1", "--at", "4"], home);
 
@@ -125,12 +116,14 @@ public sealed class NativeBuildTests
     private static (HostResult Run, string Data, string Shot) RunWindowed(
         string program, TempFolder temp, string display, string[] args, string? home = null)
     {
-        // On a busy machine the X server now and then fails to hand out a window: such a start is tried again.
-        for (int attempt = 1; ; attempt++)
+        // Each attempt in a data folder of its own, so the log read afterwards is the last run's alone.
+        string data = string.Empty;
+        string shot = string.Empty;
+        HostResult run = HostProcess.RetriedWhileNoWindow(attempt =>
         {
-            string data = temp.File($"data-{attempt}");
-            string shot = temp.File($"shot-{attempt}.png");
-            HostResult run = HostProcess.RunProgram(
+            data = temp.File($"data-{attempt}");
+            shot = temp.File($"shot-{attempt}.png");
+            return HostProcess.RunProgram(
                 program, [.. args, "--screenshot", shot, "--data-dir", data], env =>
                 {
                     env["DISPLAY"] = display;
@@ -139,12 +132,8 @@ public sealed class NativeBuildTests
                         env["HOME"] = home;
                     }
                 });
-            if (attempt == 3 || run.ExitCode == 0
-                || !run.ToString().Contains("window could not be opened", StringComparison.Ordinal))
-            {
-                return (run, data, shot);
-            }
-        }
+        });
+        return (run, data, shot);
     }
 
     // The first line names the data folder, which differs between the two runs.

@@ -21,11 +21,20 @@ public static class HostProcess
         IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, int attempts = 3)
     {
         string[] list = args.ToArray();
-        HostResult result = Run(list, environment);
+        return RetriedWhileNoWindow(_ => Run(list, environment), attempts);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="attempt"/> (given its number, from 1) again, up to <paramref name="attempts"/> times
+    /// in all, while the display refuses the window.
+    /// </summary>
+    public static HostResult RetriedWhileNoWindow(Func<int, HostResult> attempt, int attempts = 3)
+    {
+        HostResult result = attempt(1);
         for (int i = 1; i < attempts && result.ExitCode != 0 && result.ToString().Contains(
             "window could not be opened", StringComparison.Ordinal); i++)
         {
-            result = Run(list, environment);
+            result = attempt(i + 1);
         }
 
         return result;
